@@ -1,0 +1,74 @@
+namespace Bellwood.Platform.Audio;
+
+/// <summary>
+/// Plays one clip at a time. Playback time advances with unscaled frame time, so is-playing stays true
+/// until the clip's length has elapsed whether or not a sound device exists; the desktop mirrors the state
+/// onto real sound.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private AudioClip? _clip;
+
+    public AudioClip? clip
+    {
+        get => _clip;
+        set { if (_clip != value) { _clip = value; isPlaying = false; time = 0f; } }
+    }
+
+    public bool mute { get; set; }
+    public float volume { get; set; } = 1f;
+    public bool loop { get; set; }
+    public bool playOnAwake { get; set; }
+    public bool isPlaying { get; private set; }
+    /// <summary>Playback position in seconds.</summary>
+    public float time { get; private set; }
+    /// <summary>Bumped on every Play, so a sound device knows to restart.</summary>
+    public int playCount { get; private set; }
+
+    public void Play()
+    {
+        if (_clip is null) return;
+        time = 0f;
+        isPlaying = true;
+        playCount++;
+    }
+
+    public void Stop()
+    {
+        isPlaying = false;
+        time = 0f;
+    }
+
+    internal override void InternalAwake()
+    {
+        Engine.Current.Audio.Register(this);
+        if (playOnAwake) Play();
+    }
+
+    internal override void InternalDestroy() => Engine.Current.Audio.Unregister(this);
+
+    /// <summary>Advances playback by one frame of unscaled time.</summary>
+    internal void Advance(float dt)
+    {
+        if (!isPlaying || _clip is null) return;
+        time += dt;
+        float len = _clip.length;
+        if (time < len) return;
+        if (loop && len > 0f) time %= len;
+        else { isPlaying = false; time = 0f; }
+    }
+}
+
+/// <summary>Every audio source of the loaded scenes; advanced once a frame, read by the sound device.</summary>
+public sealed class AudioSystem
+{
+    private readonly List<AudioSource> sources = new();
+    public IReadOnlyList<AudioSource> Sources => sources;
+    internal void Register(AudioSource s) { if (!sources.Contains(s)) sources.Add(s); }
+    internal void Unregister(AudioSource s) => sources.Remove(s);
+
+    internal void Advance(float dt)
+    {
+        for (int i = 0; i < sources.Count; i++) sources[i].Advance(dt);
+    }
+}

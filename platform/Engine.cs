@@ -1,0 +1,171 @@
+using Bellwood.Platform.Audio;
+using Bellwood.Platform.Content;
+using Bellwood.Platform.Input;
+using Bellwood.Platform.Scenes;
+using Bellwood.Platform.Scheduling;
+using Bellwood.Platform.Services;
+
+namespace Bellwood.Platform;
+
+/// <summary>What an engine is built with; hosts and tests fill it in.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>Folder for prefs.json and settings.json; null keeps the store in memory.</summary>
+    public string? DataFolder { get; init; }
+    public IDeviceServices? Device { get; init; }
+    public IHttpTransport? Transport { get; init; }
+    public Settings? Settings { get; init; }
+    public int ScreenWidth { get; init; } = 1280;
+    public int ScreenHeight { get; init; } = 720;
+}
+
+/// <summary>
+/// One running game: scene graph, clock, scheduler and services. All on one thread; the current engine of
+/// that thread is what the static facades (Time, Input, PlayerPrefs…) reach.
+/// </summary>
+/// <remarks>
+/// The order of one frame:
+/// 1. advance time (scaled by the time scale), 2. latch input, 3. finish asset loads and HTTP requests,
+/// 4. activate a loaded scene, 5. before-first-frame calls, 6. fixed physics steps with their trigger and
+/// collision callbacks, 7. per-frame calls (engine systems such as the UI event system first, then the
+/// fade, then behaviours), 8. due delayed calls, then resumed routines, 9. late per-frame calls,
+/// 10. audio playback time, 11. end-of-frame destruction.
+/// </remarks>
+public sealed class Engine : IDisposable
+{
+    [ThreadStatic] private static Engine? current;
+
+    private readonly List<EngineSystem> systems = new();
+    private double fixedAccumulator;
+
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        var previous = current;
+        current = this;
+        try
+        {
+            Log = new EngineLog();
+            Time = new GameTime();
+            Input = new InputState();
+            Scheduler = new Scheduler(this);
+            Lifecycle = new Lifecycle(this);
+            Scenes = new SceneManager(this);
+            Fader = new Fader(this);
+            Assets = new AssetLoader(this);
+            Audio = new AudioSystem();
+            Settings = options.Settings ?? new Settings();
+            if (options.DataFolder is not null) Settings.LoadFile(Path.Combine(options.DataFolder, "settings.json"), Log);
+            Prefs = new PreferenceStore(options.DataFolder, Log);
+            Device = options.Device ?? new RecordingDevice();
+            Http = new HttpService(options.Transport ?? new HttpClientTransport());
+            Quality = new QualitySettings();
+            Clock = new LocalClock();
+            ScreenWidth = options.ScreenWidth;
+            ScreenHeight = options.ScreenHeight;
+        }
+        finally { current = previous ?? this; }
+        current = this;
+    }
+
+    /// <summary>The engine running on this thread.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
+    public static bool HasCurrent => current is not null;
+
+    public EngineLog Log { get; }
+    public GameTime Time { get; }
+    public InputState Input { get; }
+    public Scheduler Scheduler { get; }
+    internal Lifecycle Lifecycle { get; }
+    public SceneManager Scenes { get; }
+    public Fader Fader { get; }
+    public AssetLoader Assets { get; }
+    public AudioSystem Audio { get; }
+    public PreferenceStore Prefs { get; }
+    public Settings Settings { get; }
+    public IDeviceServices Device { get; set; }
+    public HttpService Http { get; }
+    public QualitySettings Quality { get; }
+    public LocalClock Clock { get; }
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
+
+    /// <summary>Every exception a component threw (logged, and the frame went on).</summary>
+    public List<Exception> Errors { get; } = new();
+    public event Action<Component?, Exception>? ErrorRaised;
+    /// <summary>Raised when an object is destroyed (systems drop what they hold for it).</summary>
+    public event Action<GameObject>? ObjectDestroyed;
+
+    /// <summary>The live instance of each persistent singleton class in this engine.</summary>
+    internal Dictionary<Type, object> Singletons { get; } = new();
+
+    public int UpdateBehaviourCount => Lifecycle.UpdateCount;
+
+    public void MakeCurrent() => current = this;
+
+    public T? GetSystem<T>() where T : EngineSystem
+    {
+        foreach (var s in systems) if (s is T t) return t;
+        return null;
+    }
+
+    public void AddSystem(EngineSystem system)
+    {
+        systems.Add(system);
+        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>Builds content with activation deferred until it is wired (see <see cref="Prefab"/>).</summary>
+    public IDisposable BeginBuild() => Lifecycle.Defer();
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> (scaled by the time scale for game time).</summary>
+    public void Frame(double realSeconds)
+    {
+        current = this;
+        Time.Advance(realSeconds);
+        Input.Latch();
+        Http.Poll();
+        Assets.Process();
+        Scenes.ProcessActivation();
+        Lifecycle.RunStarts();
+
+        fixedAccumulator += Time.deltaTime;
+        float step = Time.fixedDeltaTime;
+        int steps = 0;
+        while (fixedAccumulator >= step - 1e-6 && steps < 8)
+        {
+            fixedAccumulator -= step;
+            steps++;
+            for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(step);
+        }
+        if (steps == 8) fixedAccumulator = 0; // far behind: drop the backlog rather than spiral
+
+        for (int i = 0; i < systems.Count; i++) systems[i].PreUpdate();
+        Fader.Update();
+        Lifecycle.RunUpdates();
+        Lifecycle.RunTimedDestroys();
+        Scheduler.RunDueCalls();
+        Scheduler.ResumeRoutines();
+        Lifecycle.RunLateUpdates();
+        for (int i = 0; i < systems.Count; i++) systems[i].PostLateUpdate();
+        Audio.Advance(Time.unscaledDeltaTime);
+        Lifecycle.RunEndOfFrameDestroys();
+    }
+
+    internal void ReportError(Component? c, Exception ex)
+    {
+        Errors.Add(ex);
+        var where = c is null ? "content" : $"{c.GetType().Name} on \"{c.gameObject.name}\"";
+        Log.Error($"Exception in {where}: {ex}");
+        ErrorRaised?.Invoke(c, ex);
+    }
+
+    internal void NotifyDestroyed(GameObject go) => ObjectDestroyed?.Invoke(go);
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        if (Http.Transport is IDisposable d) d.Dispose();
+        if (current == this) current = null;
+    }
+}

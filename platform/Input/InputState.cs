@@ -1,0 +1,82 @@
+using System.Numerics;
+using System.Text;
+
+namespace Bellwood.Platform.Input;
+
+/// <summary>
+/// The input of one frame. A host (the desktop window, the headless host, a test) writes events into it
+/// before the frame; the frame's input phase latches them so every reader sees the same state all frame.
+/// Screen coordinates are pixels with the origin at the top left.
+/// </summary>
+public sealed class InputState
+{
+    private const int KeyCount = 128;
+    private readonly bool[] held = new bool[KeyCount];
+    private readonly bool[] pressedNext = new bool[KeyCount];
+    private readonly bool[] releasedNext = new bool[KeyCount];
+    private readonly bool[] pressed = new bool[KeyCount];
+    private readonly bool[] released = new bool[KeyCount];
+    private readonly StringBuilder textNext = new();
+    private bool pointerDownNext, pointerUpNext, pointerHeldNext;
+    private Vector2 pointerNext;
+    private Vector2 pointerDeltaAccum;
+    private float scrollNext;
+
+    public Vector2 pointerPosition { get; private set; }
+    public Vector2 pointerDelta { get; private set; }
+    public bool pointerDown { get; private set; }
+    public bool pointerUp { get; private set; }
+    public bool pointerHeld { get; private set; }
+    public float scroll { get; private set; }
+    /// <summary>Printable text typed this frame.</summary>
+    public string text { get; private set; } = "";
+    /// <summary>Left stick of a gamepad (x right, y up), zero without one.</summary>
+    public Vector2 gamepadMove { get; set; }
+    /// <summary>Right stick of a gamepad, for the camera.</summary>
+    public Vector2 gamepadLook { get; set; }
+    public bool gamepadConnected { get; set; }
+    /// <summary>Text that a paste shortcut inserts; the desktop fills it from the clipboard.</summary>
+    public Func<string>? clipboard { get; set; }
+
+    // ---- writing (hosts) --------------------------------------------------------------------
+
+    public void SetPointer(Vector2 position)
+    {
+        pointerDeltaAccum += position - pointerNext;
+        pointerNext = position;
+    }
+
+    public void PressPointer(Vector2 position) { SetPointer(position); pointerDownNext = true; pointerHeldNext = true; }
+    public void ReleasePointer(Vector2 position) { SetPointer(position); pointerUpNext = true; pointerHeldNext = false; }
+    public void Scroll(float amount) => scrollNext += amount;
+
+    public void PressKey(Key k) { pressedNext[(int)k] = true; held[(int)k] = true; }
+    public void ReleaseKey(Key k) { releasedNext[(int)k] = true; held[(int)k] = false; }
+    public void TypeText(string s) => textNext.Append(s);
+
+    /// <summary>Frame phase: what was written since the last frame becomes this frame's input.</summary>
+    internal void Latch()
+    {
+        pointerPosition = pointerNext;
+        pointerDelta = pointerDeltaAccum;
+        pointerDeltaAccum = Vector2.Zero;
+        pointerDown = pointerDownNext;
+        pointerUp = pointerUpNext;
+        pointerHeld = pointerHeldNext || (pointerDown && !pointerUp);
+        pointerDownNext = pointerUpNext = false;
+        scroll = scrollNext; scrollNext = 0;
+        for (int i = 0; i < KeyCount; i++)
+        {
+            pressed[i] = pressedNext[i]; pressedNext[i] = false;
+            released[i] = releasedNext[i]; releasedNext[i] = false;
+        }
+        text = textNext.Length == 0 ? "" : textNext.ToString();
+        textNext.Clear();
+    }
+
+    // ---- reading (game) ---------------------------------------------------------------------
+
+    public bool GetKey(Key k) => held[(int)k];
+    public bool GetKeyDown(Key k) => pressed[(int)k];
+    public bool GetKeyUp(Key k) => released[(int)k];
+}
