@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace Bellwood.Platform.Rendering;
+
+public enum CameraClearFlags { Skybox, SolidColor }
+
+/// <summary>
+/// A perspective camera looking along its object's +z. Of all enabled cameras on active objects the one
+/// with the highest depth renders. Screen points are pixels with the origin at the top left.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    public float fieldOfView { get; set; } = 60f;
+    public float nearClipPlane { get; set; } = 0.1f;
+    public float farClipPlane { get; set; } = 400f;
+    public float depth { get; set; }
+    public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.Skybox;
+    public Color backgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
+
+    /// <summary>The camera that renders now: enabled, on an active object, highest depth (first one wins a tie).</summary>
+    public static Camera? main
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in Objects.FindObjectsOfType<Camera>())
+                if (c.isActiveAndEnabled && (best is null || c.depth > best.depth)) best = c;
+            return best;
+        }
+    }
+
+    private float Aspect => Screen.height <= 0 ? 1f : Screen.width / (float)Screen.height;
+
+    public Ray ScreenPointToRay(Vector2 screen)
+    {
+        float w = Math.Max(1, Screen.width), h = Math.Max(1, Screen.height);
+        float nx = 2f * screen.X / w - 1f;
+        float ny = 1f - 2f * screen.Y / h;
+        float t = MathF.Tan(fieldOfView * Mathf.Deg2Rad / 2f);
+        var local = Vector3.Normalize(new Vector3(nx * t * Aspect, ny * t, 1f));
+        return new Ray(transform.position, Vector3.Normalize(transform.TransformDirection(local)));
+    }
+
+    /// <summary>The screen pixel of a world point, with z = distance along the view axis (negative behind).</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var local = transform.InverseTransformDirection(world - transform.position);
+        float t = MathF.Tan(fieldOfView * Mathf.Deg2Rad / 2f);
+        if (MathF.Abs(local.Z) < 1e-6f) local.Z = 1e-6f;
+        float nx = local.X / (local.Z * t * Aspect);
+        float ny = local.Y / (local.Z * t);
+        return new Vector3((nx + 1f) / 2f * Screen.width, (1f - ny) / 2f * Screen.height, local.Z);
+    }
+}
