@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bellwood.Platform.Input;
 
 namespace Bellwood.Platform.Rendering;
 
