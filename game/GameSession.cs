@@ -1,0 +1,64 @@
+using Bellwood.Platform;
+using Bellwood.Platform.Services;
+
+namespace Bellwood.Game;
+
+/// <summary>
+/// One run of the game on an engine: registers the content, opens the first scene, and watches for the
+/// moments a command-line run ends (a result scene, a game-time limit). Hosts call <see cref="AfterFrame"/>
+/// after every frame and stop when <see cref="ExitCode"/> is set.
+/// </summary>
+public sealed class GameSession
+{
+    public const int ExitPassed = 0;
+    public const int ExitTimeLimit = 2;
+    public const int ExitFailed = 3;
+
+    private readonly Engine engine;
+
+    private GameSession(Engine engine, LaunchOptions options)
+    {
+        this.engine = engine;
+        Options = options;
+    }
+
+    public LaunchOptions Options { get; }
+    public int? ExitCode { get; private set; }
+    /// <summary>The one line a command-line run prints when it ends.</summary>
+    public string? ExitSummary { get; private set; }
+
+    public static GameSession Start(Engine engine, LaunchOptions options)
+    {
+        engine.MakeCurrent();
+        GameContent.Register(engine);
+        var session = new GameSession(engine, options);
+        string first = options.StartScene ?? engine.Scenes.NameAt(0);
+        if (!engine.Scenes.Exists(first))
+        {
+            engine.Log.Error($"There is no scene \"{first}\"; starting from the first scene.");
+            first = engine.Scenes.NameAt(0);
+        }
+        if (options.Chapter is int chapter && first == "MainGame")
+            engine.Prefs.SetInt("LevelSelected", chapter);
+        engine.Scenes.Activate(first);
+        return session;
+    }
+
+    public void AfterFrame()
+    {
+        if (ExitCode.HasValue) return;
+        var scene = engine.Scenes.ActiveScene.name;
+        if (Options.ExitOnResult && (scene == "LevelComplete" || scene == "LevelFailed"))
+            End(scene == "LevelComplete" ? ExitPassed : ExitFailed, scene);
+        else if (Options.MaxGameSeconds is double max && engine.Time.timeAsDouble >= max)
+            End(ExitTimeLimit, scene);
+    }
+
+    private void End(int code, string scene)
+    {
+        ExitCode = code;
+        int chapter = Options.Chapter ?? engine.Prefs.GetInt("LevelSelected");
+        ExitSummary = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"autoplay: chapter {chapter} {scene} after {engine.Time.timeAsDouble:0.0} s game time, {engine.Time.frameCount} frames");
+    }
+}

@@ -1,0 +1,17 @@
+namespace Bellwood.Game;
+
+/// <summary>How this run of the game was started (from the command line or a test).</summary>
+public sealed class LaunchOptions
+{
+    /// <summary>Scene to start in instead of the boot scene.</summary>
+    public string? StartScene { get; init; }
+    /// <summary>The chapter to play: stored under "LevelSelected" when starting straight in "MainGame"; the bot picks it on the chapter screen.</summary>
+    public int? Chapter { get; init; }
+    public bool Autoplay { get; init; }
+    /// <summary>"right" (default) or "wrong": how the bot answers the quiz.</summary>
+    public string AutoplayAnswers { get; init; } = "right";
+    /// <summary>End the process when a result scene appears (0 for "LevelComplete", 3 for "LevelFailed").</summary>
+    public bool ExitOnResult { get; init; }
+    /// <summary>End the process with exit code 2 when this much game time has passed.</summary>
+    public double? MaxGameSeconds { get; init; }
+}
