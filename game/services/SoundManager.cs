@@ -1,0 +1,33 @@
+using Bellwood.Platform;
+using Bellwood.Platform.Audio;
+
+namespace Bellwood.Game.Services;
+
+/// <summary>Plays the short effects on one source: a new effect cuts off the one still playing.</summary>
+public sealed class SoundManager : PersistentSingleton<SoundManager>
+{
+    public AudioClip? ButtonSound;
+    public AudioClip? StartingBell;
+    public AudioClip? wrongStep;
+    public AudioClip? doorOpenClip;
+
+    private AudioSource? source;
+
+    /// <summary>The effect source (the chapter screen's sound switch mutes it directly).</summary>
+    public AudioSource Source => source ??= GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+
+    protected override void SingletonAwake() => source = Source;
+
+    protected override void Start() => DontDestroyOnLoad(gameObject);
+
+    public void ButtonSoundClip() => PlayEffect(ButtonSound);
+    public void BellSoundClip() => PlayEffect(StartingBell);
+    public void WrongSoundClip() => PlayEffect(wrongStep);
+    public void DoorOpen() => PlayEffect(doorOpenClip);
+
+    private void PlayEffect(AudioClip? clip)
+    {
+        Source.clip = clip;
+        Source.Play();
+    }
+}
