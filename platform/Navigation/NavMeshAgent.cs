@@ -221,13 +221,14 @@ public sealed class NavMeshAgent : Behaviour
         }
         currentVelocity = new Vector3((float)((posX - fromX) / dt), 0f, (float)((posZ - fromZ) / dt));
         UpdateArrived();
-        if (arrived) currentSpeed = 0;
+        if (updateRotation) Turn(dt);
+        // Standing on the spot reads as standing still, though this step's last stride got it there.
+        if (arrived) Halt();
         if (updatePosition)
         {
             var p = transform.position;
             transform.position = new Vector3((float)posX, p.Y, (float)posZ);
         }
-        if (updateRotation) Turn(dt);
     }
 
     private void Turn(float dt)
