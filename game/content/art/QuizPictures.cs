@@ -1,0 +1,47 @@
+using Bellwood.Platform.Content;
+using Bellwood.Platform.Rendering;
+
+namespace Bellwood.Game.Content.Art;
+
+/// <summary>
+/// The 91 quiz pictures "QuizData/images/1" … "QuizData/images/91"; picture n illustrates bank index n − 1.
+/// Each is painted in code on first load, so registering them costs nothing until a quiz shows one.
+/// </summary>
+public static class QuizPictures
+{
+    public const string Prefix = "QuizData/images/";
+    public const int Count = 91;
+
+    public static string NameFor(int index) => Prefix + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static void Register(AssetLoader assets)
+    {
+        for (int i = 0; i < Count; i++)
+        {
+            int index = i;
+            assets.Register(NameFor(index), () => PaintPicture(index));
+        }
+    }
+
+    /// <summary>Paints the picture of bank index 0..90 as a fresh sprite.</summary>
+    public static Sprite PaintPicture(int index)
+    {
+        if ((uint)index >= Count) throw new ArgumentOutOfRangeException(nameof(index));
+        var subject = QuizCard.SubjectOf(index);
+        var p = QuizCard.Blank(subject);
+        switch (index)
+        {
+            case <= 15: HistoryPictures.Draw(index, p); break;
+            case <= 29: SciencePictures.Draw(index, p); break;
+            case <= 44: WorldPictures.Draw(index, p); break;
+            case <= 58: CulturePictures.Draw(index, p); break;
+            case <= 70: NaturePictures.Draw(index, p); break;
+            default: MathPictures.Draw(index, p); break;
+        }
+        QuizCard.Finish(p, subject);
+        var name = NameFor(index);
+        var texture = p.ToTexture(name);
+        texture.mipmaps = true;
+        return new Sprite(name, texture);
+    }
+}
