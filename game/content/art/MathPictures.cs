@@ -294,23 +294,28 @@ internal static class MathPictures
 
     private static void NumberLine(Painter p)
     {
-        float y = 132;
-        p.Line(22, y, 234, y, 4, Ink);
-        p.Polygon(Ink, V(236, y - 8), V(246, y), V(236, y + 8));
-        p.Polygon(Ink, V(20, y - 8), V(10, y), V(20, y + 8));
+        float y = 150;
+        p.Shadow(new RoundRectShape(130, y + 8, 228, 70, 14), 8, 0.2f);
+        p.Fill(new RoundRectShape(128, y + 4, 228, 70, 14), White);
+        // Hops from 0 out to 6 and to the mystery opposite, as shaded arches above the line.
+        p.Fill(new PolygonShape([.. ArcPoints(176, y, 48, 62, 180, 360, 18)]), C("3DBE6A").WithAlpha(0.25f));
+        p.Fill(new PolygonShape([.. ArcPoints(80, y, 48, 62, 180, 360, 18)]), C("F39C34").WithAlpha(0.25f));
+        p.Fill(new StrokeShape(3, [.. ArcPoints(176, y, 48, 62, 180, 360, 18)]), C("3DBE6A"));
+        p.Fill(new StrokeShape(3, [.. ArcPoints(80, y, 48, 62, 360, 180, 18)]), C("F39C34"));
+        p.Line(22, y, 234, y, 5, Ink);
+        p.Polygon(Ink, V(232, y - 9), V(244, y), V(232, y + 9));
+        p.Polygon(Ink, V(24, y - 9), V(12, y), V(24, y + 9));
         for (int i = -6; i <= 6; i++)
         {
             float x = 128 + i * 16;
             p.Line(x, y - (i % 3 == 0 ? 10 : 6), x, y + (i % 3 == 0 ? 10 : 6), 2, Ink);
         }
-        Label(p, "0", 128, y + 26, 14, Ink);
-        // Hops from 0 to 6 and to the mystery opposite.
-        p.Fill(new StrokeShape(2.5f, [.. ArcPoints(176, y, 48, 40, 180, 360, 18)]), C("3DBE6A"));
-        p.Fill(new StrokeShape(2.5f, [.. ArcPoints(80, y, 48, 40, 360, 180, 18)]), C("F39C34"));
-        p.Circle(224, y, 12, C("3DBE6A"));
-        Label(p, "6", 224, y, 14, White);
-        p.Circle(32, y, 12, C("F39C34"));
-        Label(p, "?", 32, y, 14, White);
+        Label(p, "0", 128, y + 28, 16, Ink);
+        p.Circle(224, y, 18, C("3DBE6A"));
+        Label(p, "6", 224, y, 18, White);
+        p.Circle(32, y, 18, C("F39C34"));
+        Label(p, "?", 32, y, 18, White);
+        Tag(p, "OPPOSITE", 128, 48, 14, Purple, White);
     }
 
     private static void MonthsInCentury(Painter p)
