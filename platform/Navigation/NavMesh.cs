@@ -27,7 +27,7 @@ public sealed class NavMesh
     internal readonly double[] pieceAx, pieceAz, pieceBx, pieceBz;
     internal readonly int[] pieceRegion;
 
-    private double[] scratch = Array.Empty<double>();
+    private double[] scratch = Array.Empty<double>(), pieceScratch = Array.Empty<double>();
 
     internal NavMesh(float agentRadius, ConvexSet floors, ConvexSet obstacles, NavMeshBaker.Graph g)
     {
@@ -198,8 +198,35 @@ public sealed class NavMesh
         int region = RegionOf(startX, startZ);
         if (region >= 0 && NearestOnPieces(dx, dz, region, out goalX, out goalZ))
             return NavMeshPathStatus.PathPartial;
-        // A pocket without corners: go straight as far as the way is clear.
-        RaycastXZ(startX, startZ, dx, dz, out goalX, out goalZ);
+        // A part without corners to bend at is convex: all of its outline is in sight, and nothing else is.
+        if (!NearestSeenOnPieces(startX, startZ, dx, dz, out goalX, out goalZ)) { goalX = startX; goalZ = startZ; }
         return NavMeshPathStatus.PathPartial;
+    }
+
+    /// <summary>The nearest point to d, over the outline pieces, that is in sight of s.</summary>
+    private bool NearestSeenOnPieces(double sx, double sz, double dx, double dz, out double gx, out double gz)
+    {
+        if (pieceScratch.Length < pieceCount * 3) pieceScratch = new double[pieceCount * 3];
+        var p = pieceScratch;
+        for (int i = 0; i < pieceCount; i++)
+        {
+            double ax = pieceAx[i], az = pieceAz[i], ex = pieceBx[i] - ax, ez = pieceBz[i] - az;
+            double len2 = ex * ex + ez * ez;
+            double t = len2 > 0 ? Math.Clamp(((dx - ax) * ex + (dz - az) * ez) / len2, 0, 1) : 0;
+            p[3 * i] = ax + ex * t; p[3 * i + 1] = az + ez * t;
+            p[3 * i + 2] = (p[3 * i] - dx) * (p[3 * i] - dx) + (p[3 * i + 1] - dz) * (p[3 * i + 1] - dz);
+        }
+        for (int round = 0; round < pieceCount; round++)
+        {
+            int bi = -1;
+            double bd = double.PositiveInfinity;
+            for (int i = 0; i < pieceCount; i++)
+                if (p[3 * i + 2] < bd) { bd = p[3 * i + 2]; bi = i; }
+            if (bi < 0) break;
+            p[3 * bi + 2] = double.PositiveInfinity;
+            if (Clear(sx, sz, p[3 * bi], p[3 * bi + 1])) { gx = p[3 * bi]; gz = p[3 * bi + 1]; return true; }
+        }
+        gx = sx; gz = sz;
+        return false;
     }
 }

@@ -181,6 +181,7 @@ internal static class NavMeshBaker
     private static int[] BuildNodes(ConvexSet floors, ConvexSet obstacles, Graph g)
     {
         var vertexNode = new int[obstacles.Vx.Length];
+        var near = new List<int>();
         var xs = new List<double>(); var zs = new List<double>();
         var pdx = new List<double>(); var pdz = new List<double>(); var ndx = new List<double>(); var ndz = new List<double>();
         for (int i = 0; i < obstacles.Count; i++)
@@ -192,6 +193,7 @@ internal static class NavMeshBaker
                 vertexNode[v] = -1;
                 double x = obstacles.Vx[v], z = obstacles.Vz[v];
                 if (floors.FindContaining(x, z, 1e-6) < 0 || obstacles.FindContaining(x, z, -Eps) >= 0) continue;
+                if (OnAnotherEdge(obstacles, i, x, z, near)) continue;
                 int a = s + (k + n - 1) % n, b = s + (k + 1) % n;
                 vertexNode[v] = xs.Count;
                 xs.Add(x); zs.Add(z);
@@ -202,6 +204,30 @@ internal static class NavMeshBaker
         g.NodeX = xs.ToArray(); g.NodeZ = zs.ToArray();
         g.PrevDx = pdx.ToArray(); g.PrevDz = pdz.ToArray(); g.NextDx = ndx.ToArray(); g.NextDz = ndz.ToArray();
         return vertexNode;
+    }
+
+    /// <summary>
+    /// A corner lying on the side of another obstacle (walls built from tiles, a desk against a wall) has obstacle on a
+    /// whole half-plane round it: no shortest path bends there, so it is no corner to keep.
+    /// </summary>
+    private static bool OnAnotherEdge(ConvexSet obstacles, int own, double x, double z, List<int> near)
+    {
+        near.Clear();
+        obstacles.Query(x - Eps, z - Eps, x + Eps, z + Eps, near);
+        foreach (int j in near)
+        {
+            if (j == own) continue;
+            int touching = 0;
+            bool outside = false;
+            for (int k = obstacles.VertStart[j]; k < obstacles.VertStart[j + 1]; k++)
+            {
+                double f = obstacles.Nx[k] * x + obstacles.Nz[k] * z - obstacles.C[k];
+                if (f > Eps) { outside = true; break; }
+                if (f > -Eps) touching++;
+            }
+            if (!outside && touching == 1) return true;
+        }
+        return false;
     }
 
     private static void Unit(double x, double z, List<double> lx, List<double> lz)

@@ -15,8 +15,8 @@ internal sealed class NavSearch
     private NavMesh? mesh;
     private double gx, gz, sx, sz;
     private bool grown;
-    private double[] dist = Array.Empty<double>(), best = Array.Empty<double>();
-    private int[] parent = Array.Empty<int>(), seen = Array.Empty<int>(), done = Array.Empty<int>(), settled = Array.Empty<int>();
+    private double[] dist = Array.Empty<double>(), best = Array.Empty<double>(), toStart = Array.Empty<double>();
+    private int[] parent = Array.Empty<int>(), seen = Array.Empty<int>(), done = Array.Empty<int>(), settled = Array.Empty<int>(), measured = Array.Empty<int>();
     private int settledCount, stamp;
     private readonly NavHeap open = new();
     private readonly NavHeap candidates = new();
@@ -30,8 +30,8 @@ internal sealed class NavSearch
         if (!ReferenceEquals(mesh, navMesh) || dist.Length < navMesh.nodeCount)
         {
             int n = navMesh.nodeCount;
-            dist = new double[n]; best = new double[n];
-            parent = new int[n]; seen = new int[n]; done = new int[n]; settled = new int[n];
+            dist = new double[n]; best = new double[n]; toStart = new double[n];
+            parent = new int[n]; seen = new int[n]; done = new int[n]; settled = new int[n]; measured = new int[n];
             stamp = 0;
         }
         mesh = navMesh;
@@ -102,7 +102,7 @@ internal sealed class NavSearch
         var m = mesh!;
         if (++stamp == int.MaxValue)
         {
-            Array.Clear(seen); Array.Clear(done);
+            Array.Clear(seen); Array.Clear(done); Array.Clear(measured);
             stamp = 1;
         }
         open.Clear();
@@ -111,7 +111,7 @@ internal sealed class NavSearch
         {
             if (!m.Tangent(v, gx, gz)) continue;
             double g = Dist(gx, gz, m.nodeX[v], m.nodeZ[v]);
-            open.AddUnordered(g + Dist(m.nodeX[v], m.nodeZ[v], sx, sz), g, v, Goal);
+            open.AddUnordered(g + ToStart(v), g, v, Goal);
         }
         open.Heapify();
         grown = true;
@@ -137,9 +137,20 @@ internal sealed class NavSearch
             if (seen[w] == stamp && g >= best[w]) continue;
             seen[w] = stamp;
             best[w] = g;
-            open.Push(g + Dist(m.nodeX[w], m.nodeZ[w], sx, sz), g, w, u);
+            open.Push(g + ToStart(w), g, w, u);
         }
         return u;
+    }
+
+    /// <summary>The A* estimate (straight line to the aimed-at start), worked out once per corner and search.</summary>
+    private double ToStart(int v)
+    {
+        if (measured[v] != stamp)
+        {
+            measured[v] = stamp;
+            toStart[v] = Dist(mesh!.nodeX[v], mesh.nodeZ[v], sx, sz);
+        }
+        return toStart[v];
     }
 
     private static double Dist(double ax, double az, double bx, double bz)

@@ -20,6 +20,12 @@ public class NavMeshPathTests
         new[] { Footprint.Rectangle(0, 0, 20, 10) },
         new[] { Footprint.Rectangle(9.9f, 0, 10.1f, 6), Footprint.Rectangle(9.9f, 7.5f, 10.1f, 10) }, radius);
 
+    // The same wall laid as half-metre tiles, as a floor plan drawn in cells would give it.
+    private static readonly Level TiledWall = new("tiled wall with a door",
+        new[] { Footprint.Rectangle(0, 0, 20, 10) },
+        Enumerable.Range(0, 12).Select(i => Footprint.Rectangle(9.9f, i * 0.5f, 10.1f, i * 0.5f + 0.5f))
+            .Concat(Enumerable.Range(0, 5).Select(i => Footprint.Rectangle(9.9f, 7.5f + i * 0.5f, 10.1f, 8 + i * 0.5f))).ToArray(), 0.4f);
+
     private static readonly Level LShapedFloor = new("L-shaped floor",
         new[] { Footprint.Rectangle(0, 0, 10, 3), Footprint.Rectangle(7, 0, 10, 12) },
         Array.Empty<Footprint>(), 0.5f);
@@ -63,6 +69,7 @@ public class NavMeshPathTests
         // Through the door, hugging the grown wall ends.
         { WallWithDoor(0.4f), new(2, 0, 2), new(18, 0, 2), NavMeshPathStatus.PathComplete, new Vector2[] { new(2, 2), new(9.5f, 6.4f), new(10.5f, 6.4f), new(18, 2) } },
         { WallWithDoor(0.4f), new(2, 0, 9), new(18, 0, 9.5f), NavMeshPathStatus.PathComplete, new Vector2[] { new(2, 9), new(9.5f, 7.1f), new(10.5f, 7.1f), new(18, 9.5f) } },
+        { TiledWall, new(2, 0, 2), new(18, 0, 2), NavMeshPathStatus.PathComplete, new Vector2[] { new(2, 2), new(9.5f, 6.4f), new(10.5f, 6.4f), new(18, 2) } },
         // Too narrow for this radius: the far side is closed off, so the path ends at the wall, nearest to the destination.
         { WallWithDoor(0.8f), new(2, 0, 2), new(18, 0, 2), NavMeshPathStatus.PathPartial, new Vector2[] { new(2, 2), new(9.1f, 2) } },
         // Round the inside corner of an L, kept a radius off both floor edges.
@@ -76,6 +83,8 @@ public class NavMeshPathTests
         // Destination in a closed room: the nearest point outside its walls.
         { ClosedRoom, new(2, 0, 10), new(23, 0, 10), NavMeshPathStatus.PathPartial, new Vector2[] { new(2, 10), new(19.4f, 10) } },
         { ClosedRoom, new(2, 0, 17), new(24, 0, 13), NavMeshPathStatus.PathPartial, new Vector2[] { new(2, 17), new(24, 15.6f) } },
+        // From inside the closed room (a part with no corner to bend at) out: the nearest point of the room to the destination.
+        { ClosedRoom, new(24, 0, 10), new(2, 0, 17), NavMeshPathStatus.PathPartial, new Vector2[] { new(24, 10), new(20.6f, 14.4f) } },
         // Over the top corner of a turned box.
         { Diamond, new(2, 0, 10.5f), new(18, 0, 10.5f), NavMeshPathStatus.PathComplete, new Vector2[] { new(2, 10.5f), new(10, Top), new(18, 10.5f) } },
     };
@@ -96,7 +105,7 @@ public class NavMeshPathTests
         AssertClearance(level, got);
     }
 
-    public static TheoryData<Level> Levels => new() { BoxInRoom, WallWithDoor(0.4f), LShapedFloor, ClosedRoom, Diamond, Desks };
+    public static TheoryData<Level> Levels => new() { BoxInRoom, WallWithDoor(0.4f), TiledWall, LShapedFloor, ClosedRoom, Diamond, Desks };
 
     /// <summary>
     /// Paths between many pairs of points keep the clearance, bend only at grown corners, and are never longer than
@@ -151,6 +160,12 @@ public class NavMeshPathTests
         var l = LShapedFloor.Bake();
         Assert.Contains(Enumerable.Range(0, l.cornerCount).Select(l.Corner), c => Vector2.Distance(c, new Vector2(7.5f, 2.5f)) < 1e-4f);
         Assert.All(corners, c => Assert.True(mesh.IsWalkable(new Vector3(c.X, 0, c.Y)), $"{c} is a corner but not walkable"));
+    }
+
+    [Fact]
+    public void A_wall_laid_in_tiles_has_only_the_corners_of_the_whole_wall()
+    {
+        Assert.Equal(WallWithDoor(0.4f).Bake().cornerCount, TiledWall.Bake().cornerCount);
     }
 
     [Theory]
