@@ -83,6 +83,8 @@ internal static class BackgroundTune
             // Notes on the beat are leaned on a little; slightly detached playing keeps the line bouncy.
             float accent = start % 2 == 0 ? 1f : 0.85f;
             band.Lead(lead, t0 + start * Eighth, length * Eighth * 0.88, m, 0.30f * accent);
+            // The closing section doubles the tune an octave up on a glockenspiel, a lift before it all goes round again.
+            if (bar.Sparkle) band.Glockenspiel(lead, t0 + start * Eighth, m + 12, 0.09f * accent);
         }
     }
 
@@ -144,7 +146,7 @@ internal static class BackgroundTune
         for (int e = 0; e < hats; e++)
         {
             bool open = e == 7 && b % 4 == 3;
-            band.Hat(drums, t0 + e * Eighth, e % 2 == 0 ? 0.07f : 0.045f, open);
+            band.Hat(drums, t0 + e * Eighth, e % 2 == 0 ? 0.07f : 0.045f, open, e % 3);
         }
         if (b % 8 == 0) band.Cymbal(drums, t0, 0.05f);
     }

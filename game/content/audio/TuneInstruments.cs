@@ -29,11 +29,13 @@ internal sealed class TuneInstruments
             double hz = Pitch.Hz(midi);
             var x = new float[Samples(leadEnvelope.Length(g))];
             float brightness = 1f, fade = MathF.Exp(-1f / (0.18f * sampleRate));
+            double phase = 0;
             for (int i = 0; i < x.Length; i++)
             {
                 float t = i / (float)sampleRate;
-                double vibrato = 1 + 0.0028 * Math.Clamp((t - 0.18) / 0.25, 0.0, 1.0) * SineTable.Sin(5.2 * t);
-                double phase = hz * vibrato * t;
+                // Vibrato bends the frequency, so the phase is accumulated rather than computed from t.
+                double vibrato = 1 + 0.004 * Math.Clamp((t - 0.18) / 0.25, 0.0, 1.0) * SineTable.Sin(5.2 * t);
+                phase += hz * vibrato / sampleRate;
                 float index = 0.9f * brightness + 0.35f;
                 brightness *= fade;
                 float s = SineTable.Sin(phase + index * 0.16 * SineTable.Sin(phase)) + 0.12f * SineTable.Sin(2 * phase);
@@ -66,6 +68,25 @@ internal sealed class TuneInstruments
                     amp[k] *= fall[k];
                 }
                 x[i] = pluckEnvelope.At(t, g) * s;
+            }
+            return x;
+        }));
+
+    /// <summary>
+    /// A glockenspiel: a bright struck bar whose inharmonic overtone (2.76 times the fundamental, as on a real
+    /// bar) dies away almost at once, leaving a clean ring.
+    /// </summary>
+    public void Glockenspiel(float[] bus, double start, int midi, float level)
+        => Mix(bus, start, level, Note("glockenspiel", midi, 0, _ =>
+        {
+            const float length = 0.9f;
+            double hz = Pitch.Hz(midi);
+            var x = new float[Samples(length)];
+            for (int i = 0; i < x.Length; i++)
+            {
+                float t = i / (float)sampleRate;
+                float ring = MathF.Exp(-t / 0.28f) * SineTable.Sin(hz * t) + 0.35f * MathF.Exp(-t / 0.03f) * SineTable.Sin(2.76 * hz * t);
+                x[i] = MathF.Min(1f, t / 0.001f) * Tail(t, length) * ring;
             }
             return x;
         }));
@@ -133,10 +154,11 @@ internal sealed class TuneInstruments
         }));
 
     /// <summary>A hi-hat: high-passed noise; an open one rings longer.</summary>
-    public void Hat(float[] bus, double start, float level, bool open)
-        => Mix(bus, start, level, Note(open ? "open hat" : "hat", 0, 0, _ =>
+    /// <param name="variant">Which of a few differently seeded hits to use, so a row of hats is not one sample repeated.</param>
+    public void Hat(float[] bus, double start, float level, bool open, int variant)
+        => Mix(bus, start, level, Note(open ? "open hat" : "hat", variant, 0, _ =>
         {
-            var noise = new NoiseSource(open ? 0x0FE4u : 0x4A7u);
+            var noise = new NoiseSource((open ? 0x0FE4u : 0x4A7u) + 977u * (uint)variant);
             var shimmer = Biquad.HighPass(sampleRate, 7500, 0.8);
             float decay = open ? 0.11f : 0.028f, length = open ? 0.4f : 0.12f;
             var x = new float[Samples(length)];

@@ -11,7 +11,9 @@ internal static class TuneScore
     public const int Bpm = 120;
     public const int EighthsPerBar = 8;
 
-    public readonly record struct Bar(string Chord, string Melody, bool Bridge);
+    /// <param name="Bridge">Part of the B section: arpeggios and driving bass instead of off-beat stabs.</param>
+    /// <param name="Sparkle">Part of the closing section, where a glockenspiel doubles the melody.</param>
+    public readonly record struct Bar(string Chord, string Melody, bool Bridge, bool Sparkle = false);
 
     public static readonly Bar[] Bars =
     [
@@ -27,10 +29,10 @@ internal static class TuneScore
         new("F",  "F5/2 F5/1 C6/1 C6/2 A5/2", true),
         new("C",  "G5/1 E5/1 G5/1 C6/1 B5/2 G5/2", true),
         new("G",  "D5/2 G5/1 A5/1 B5/4", true),
-        new("C",  "C6/2 G5/1 E5/1 G5/2 E5/1 C5/1", false),
-        new("G",  "D5/1 G5/1 B5/2 A5/1 G5/1 D5/2", false),
-        new("Am", "C5/1 E5/1 A5/2 G5/1 E5/1 C5/2", false),
-        new("F",  "F5/2 E5/2 D5/3 r/1", false),
+        new("C",  "C6/2 G5/1 E5/1 G5/2 E5/1 C5/1", false, true),
+        new("G",  "D5/1 G5/1 B5/2 A5/1 G5/1 D5/2", false, true),
+        new("Am", "C5/1 E5/1 A5/2 G5/1 E5/1 C5/2", false, true),
+        new("F",  "F5/2 E5/2 D5/3 r/1", false, true),
     ];
 
     /// <summary>Close voicings around middle C, chosen so each chord moves to the next by steps.</summary>
