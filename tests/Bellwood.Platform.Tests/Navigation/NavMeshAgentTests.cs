@@ -184,6 +184,39 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void Carried_anywhere_the_agent_finds_the_same_shortest_way_as_a_fresh_plan_from_there()
+    {
+        using var host = new HeadlessHost();
+        var obstacles = new[]
+        {
+            Footprint.Rectangle(6, 2, 9, 4), Footprint.Rectangle(8.5f, 3, 11, 5), Footprint.Rectangle(11, 4, 14, 6),
+            Footprint.Rectangle(6, 7, 14, 8), Footprint.Box(new Vector3(16, 0, 9), 3, 0.8f, 30), Footprint.Rectangle(3, 5, 3.4f, 12),
+        };
+        var mesh = NavigationSystem.Of(host.Engine).Bake(new[] { Footprint.Rectangle(0, 0, 20, 12) }, obstacles, 0.4f);
+        var player = new GameObject("Player");
+        var agent = new GameObject("TargetPointer", player.transform).AddComponent<NavMeshAgent>();
+        agent.speed = 0;
+        var goal = new Vector3(10, 0, 6.5f);
+        agent.SetDestination(goal);
+        var fresh = new NavMeshPath();
+        var rng = new Random(3);
+        int checkedPositions = 0;
+        while (checkedPositions < 60)
+        {
+            var p = new Vector3((float)rng.NextDouble() * 20, 0, (float)rng.NextDouble() * 12);
+            if (!mesh.IsWalkable(p)) continue;
+            player.transform.position = p;
+            host.Frame();
+            Assert.True(mesh.CalculatePath(p, goal, fresh));
+            Assert.True(MathF.Abs(fresh.length - agent.remainingDistance) < 2e-3f, $"from {p}: agent {agent.remainingDistance}, fresh plan {fresh.length}");
+            // The steering target is a corner the agent can walk to straight away.
+            Assert.False(mesh.Raycast(p, agent.steeringTarget, out _), $"from {p} the steering target {agent.steeringTarget} is out of sight");
+            checkedPositions++;
+        }
+        Assert.Equal(1, agent.planCount);
+    }
+
+    [Fact]
     public void A_pinned_agent_with_a_speed_keeps_its_local_position_and_still_steers()
     {
         using var host = HostWithBox();

@@ -162,6 +162,43 @@ public class NavMeshPathTests
         Assert.All(corners, c => Assert.True(mesh.IsWalkable(new Vector3(c.X, 0, c.Y)), $"{c} is a corner but not walkable"));
     }
 
+    public static TheoryData<Level> OneRoomLevels => new() { BoxInRoom, WallWithDoor(0.4f), TiledWall, ClosedRoom, Diamond, Desks };
+
+    /// <summary>Against a slow planner with no shortcuts: the same length for every pair, both ways round.</summary>
+    [Theory]
+    [MemberData(nameof(OneRoomLevels))]
+    public void Path_lengths_match_a_brute_force_planner(Level level)
+    {
+        var mesh = level.Bake();
+        var reference = new BruteForcePaths(level.Floors[0], level.Obstacles, level.Radius);
+        var path = new NavMeshPath();
+        var rng = new Random(11);
+        var floor = level.Floors[0].Corners;
+        int compared = 0;
+        for (int n = 0; n < 40; n++)
+        {
+            var a = new Vector2(floor.Min(c => c.X) + (float)rng.NextDouble() * (floor.Max(c => c.X) - floor.Min(c => c.X)),
+                                floor.Min(c => c.Y) + (float)rng.NextDouble() * (floor.Max(c => c.Y) - floor.Min(c => c.Y)));
+            var b = new Vector2(floor.Min(c => c.X) + (float)rng.NextDouble() * (floor.Max(c => c.X) - floor.Min(c => c.X)),
+                                floor.Min(c => c.Y) + (float)rng.NextDouble() * (floor.Max(c => c.Y) - floor.Min(c => c.Y)));
+            if (!reference.Walkable(a) || !reference.Walkable(b)) continue;
+            double expected = reference.Length(a, b);
+            foreach (var (p, q) in new[] { (a, b), (b, a) })
+            {
+                Assert.True(mesh.CalculatePath(new Vector3(p.X, 0, p.Y), new Vector3(q.X, 0, q.Y), path));
+                if (double.IsInfinity(expected))
+                    Assert.Equal(NavMeshPathStatus.PathPartial, path.status);
+                else
+                {
+                    Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+                    Assert.True(Math.Abs(path.length - expected) < 2e-3, $"{p}->{q}: {path.length}, brute force {expected} ({level})");
+                }
+            }
+            compared++;
+        }
+        Assert.True(compared >= 10, $"only {compared} pairs were walkable in {level}");
+    }
+
     [Fact]
     public void A_wall_laid_in_tiles_has_only_the_corners_of_the_whole_wall()
     {
