@@ -129,7 +129,18 @@ public sealed class Scheduler
     {
         int w = 0;
         for (int i = 0; i < list.Count; i++)
-            if (!list[i].isDone) list[w++] = list[i];
+        {
+            var r = list[i];
+            if (!r.isDone) { list[w++] = r; continue; }
+            // A routine stopped part-way still runs its finally blocks (a request it owns is released).
+            for (int k = r.stack.Count - 1; k >= 0; k--)
+                if (r.stack[k] is IDisposable d)
+                {
+                    try { d.Dispose(); }
+                    catch (Exception) { /* a failing cleanup must not take the frame down */ }
+                }
+            r.stack.Clear();
+        }
         if (w < list.Count) list.RemoveRange(w, list.Count - w);
     }
 
