@@ -1,3 +1,5 @@
+using Bellwood.Game.Content.Art;
+using Bellwood.Game.Content.Scenes;
 using Bellwood.Platform;
 
 namespace Bellwood.Game;
@@ -10,6 +12,10 @@ public static class GameContent
 {
     public static void Register(Engine engine)
     {
-        // Scenes and assets are added here as the game grows; tool scenes go last so the game's positions stay fixed.
+        engine.Scenes.Register(BootScene.Name, BootScene.Build);
+
+        QuizPictures.Register(engine.Assets);
+
+        // Tool scenes go last so the game's positions in the build list stay fixed.
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Bellwood.Platform;
 using Bellwood.Platform.Services;
 
@@ -5,18 +6,35 @@ namespace Bellwood.Game.Profile;
 
 /// <summary>
 /// The persistent holder of the player's profile: writes the first-run values of every preference key once
-/// per installation, the first time it becomes active in a run.
+/// per installation, and carries the registration data to the server until the server has accepted it.
 /// </summary>
 public sealed class GameStats : PersistentSingleton<GameStats>
 {
+    /// <summary>The setting that holds the registration endpoint.</summary>
+    public const string SignupUrlSetting = "registration.url";
+    public const string DefaultSignupUrl = "https://bellwood.example/phpfiles/registration.php";
+
     /// <summary>Filled in the component's layout; nothing reads it.</summary>
     public List<GameObject> DownloadDataList = new();
+    private string SignupURL = DefaultSignupUrl;
+
+    /// <summary>The live instance, for the registration form.</summary>
+    internal static GameStats? instance => Instance;
+
+    protected override void SingletonAwake()
+    {
+        var url = Engine.Current.Settings.Get(SignupUrlSetting);
+        if (!string.IsNullOrWhiteSpace(url)) SignupURL = url;
+    }
 
     protected override void Start()
     {
         FirstRunInitialisation();
+        if (NetworkReachable) StartCoroutine(postdata());
         DontDestroyOnLoad(gameObject);
     }
+
+    internal static bool NetworkReachable => Engine.Current.Device.Reachability != NetworkReachability.NotReachable;
 
     /// <summary>The defaults go in once: only the marker's presence is tested, never its value.</summary>
     internal static void FirstRunInitialisation()
@@ -36,6 +54,25 @@ public sealed class GameStats : PersistentSingleton<GameStats>
         PlayerPrefs.SetInt("Chapter8", 1);
         PlayerPrefs.SetInt("Chapter9", 1);
         PlayerPrefs.SetInt("DataSaved", 0);
+        PlayerPrefs.Save();
+    }
+
+    /// <summary>
+    /// Posts the registered profile once: nothing for an unregistered player or one already accepted.
+    /// The request is released however the routine ends, also when its owner goes away first.
+    /// </summary>
+    public IEnumerator postdata()
+    {
+        if (PlayerPrefs.GetInt("DataSaved") != 0 || PlayerPrefs.GetString("PlayerName") == "Student") yield break;
+        var form = new List<KeyValuePair<string, string>>
+        {
+            new("namePost", PlayerPrefs.GetString("PlayerName")),
+            new("genderPost", PlayerPrefs.GetString("Gender")),
+            new("emailPost", PlayerPrefs.GetString("PlayerEmail")),
+        };
+        using var request = Engine.Current.Http.PostForm(SignupURL, form);
+        yield return request;
+        PlayerPrefs.SetInt("DataSaved", request.outcome == HttpOutcome.Success ? 1 : 0);
         PlayerPrefs.Save();
     }
 }
