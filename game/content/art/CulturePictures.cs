@@ -42,9 +42,13 @@ internal static class CulturePictures
                 int day = r * 7 + c + 1;
                 if (day > 31) continue;
                 float x = 56 + c * 24, y = 104 + r * 24;
-                p.Rect(x - 9, y - 9, 18, 18, day == 31 ? C("E5533D") : C("E6EEF5"), 4);
+                if (day == 31) continue;
+                p.Rect(x - 9, y - 9, 18, 18, C("E6EEF5"), 4);
             }
-        Label(p, "31", 200, 200, 20, White, null, 3.5f);
+        // The last day of the month, circled.
+        p.Fill(new RoundRectShape(104, 200, 30, 26, 6), C("E5533D"));
+        Label(p, "31", 104, 200, 12, White, null, 2.5f);
+        p.Ring(104, 200, 24, 3, C("F39C34"));
         Tag(p, "31 DAYS", 128, 62, 12, C("E5533D"), White);
     }
 
@@ -333,7 +337,7 @@ internal static class CulturePictures
         var rng = new Random(58);
         for (int i = 0; i < 40; i++) p.Circle(20 + rng.Next(216), 20 + rng.Next(216), 3, C("FF8A3D").WithAlpha(0.5f));
         var burst = StarPoints(128, 104, 96, 60, 12, -80);
-        p.Fill(new PolygonShape(StarPoints(134, 110, 96, 60, 12, -80)), Ink.WithAlpha(0.25f), 4);
+        p.Fill(new PolygonShape(StarPoints(134, 110, 96, 60, 12, -80)), Ink.WithAlpha(0.25f));
         p.Fill(new PolygonShape(burst), White);
         p.Fill(new StrokeShape(3, true, burst), Ink);
         Label(p, "POW!", 128, 104, 34, C("E5533D"), Ink, 6);

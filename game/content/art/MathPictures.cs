@@ -57,8 +57,8 @@ internal static class MathPictures
 
     private static void Cross(Painter p, float cx, float cy, float r, Color c)
     {
-        p.Line(cx - r, cy - r, cx + r, cy + r, r * 0.35f, c);
-        p.Line(cx + r, cy - r, cx - r, cy + r, r * 0.35f, c);
+        // Thin and see-through, so the crossed-out number still reads.
+        p.Fill(new StrokeShape(r * 0.12f, [V(cx - r, cy - r), V(cx + r, cy + r)], [V(cx + r, cy - r), V(cx - r, cy + r)]), c.WithAlpha(0.7f));
     }
 
     private static void CubeOfFive(Painter p)
@@ -190,7 +190,7 @@ internal static class MathPictures
         {
             float x = 52 + (i % 2) * 60, y = 112 + (i / 2) * 70;
             Tile(p, evens[i], x, y, 50, White, Purple);
-            Cross(p, x, y, 14, C("E5533D").WithAlpha(0.85f));
+            Cross(p, x, y, 18, C("E5533D"));
         }
         // The odd one out gets the spotlight.
         p.Fill(new CircleShape(196, 148, 44), C("FFE46B").WithAlpha(0.6f), 20);
@@ -289,7 +289,7 @@ internal static class MathPictures
             if (i < 3) Label(p, words[i][..1], x + 23, 226 - h + 18, 16, White);
             else Label(p, "?", x + 23, 226 - h + 26, 26, White, null, 5);
         }
-        Tag(p, "1,000,000,000 X 1000", 128, 36, 8, White, Purple);
+        Tag(p, "X 1000", 74, 48, 12, White, Purple);
     }
 
     private static void NumberLine(Painter p)
@@ -322,14 +322,14 @@ internal static class MathPictures
     {
         for (int i = 0; i < 12; i++)
         {
-            float x = 44 + (i % 4) * 44, y = 54 + (i / 4) * 54;
+            float x = 38 + (i % 4) * 40, y = 54 + (i / 4) * 54;
             p.Fill(new RoundRectShape(x, y, 36, 40, 5), White);
             p.Fill(new RoundRectShape(x, y - 14, 36, 12, 5), C("E5533D"));
             for (int k = 0; k < 3; k++) p.Line(x - 10, y + k * 8 - 2, x + 10, y + k * 8 - 2, 2, C("C9D1DC"));
         }
-        Label(p, "12", 216, 70, 20, Purple, White, 4);
-        Label(p, "X", 216, 112, 16, Purple, White, 3.5f);
-        Label(p, "100", 216, 150, 20, Purple, White, 4);
+        Label(p, "12", 212, 70, 18, Purple, White, 3.5f);
+        Label(p, "X", 212, 110, 14, Purple, White, 3f);
+        Label(p, "100", 212, 150, 18, Purple, White, 3.5f);
         Tag(p, "= ?", 128, 222, 14, C("F39C34"), White);
     }
 

@@ -30,22 +30,29 @@ internal static class NaturePictures
     private static void Dolphin(Painter p)
     {
         QuizCard.Backdrop(p, Paint.Vertical(16, C("8FD3FF"), 160, C("E6F6FF")));
-        Sun(p, 196, 60, 18, 10, 0.5f);
-        Sea(p, 160, C("0E4C8A"), C("3C9AD8"));
-        // Leaping in an arc over the waves.
-        var body = Paint.Vertical(70, C("8AB4D8"), 170, C("4E7FAE"));
-        var arc = ArcPoints(128, 170, 84, 92, 200, 330, 18).ToArray();
-        p.Fill(new StrokeShape(16, arc[2..^2]), body);
-        p.Fill(new StrokeShape(8, arc[1..3]), body);
-        var tail = arc[^2];
-        p.Polygon(C("4E7FAE"), V(tail.X, tail.Y), V(tail.X + 26, tail.Y + 6), V(tail.X + 10, tail.Y + 22));
-        p.Polygon(C("4E7FAE"), V(128, 80), V(140, 60), V(150, 82));
-        var nose = arc[1];
-        p.Fill(new StrokeShape(5, [V(nose.X, nose.Y), V(nose.X - 14, nose.Y + 10)]), C("6E9CC6"));
-        p.Fill(new StrokeShape(7, arc[5..12]), C("DDEBF7"));
-        p.Circle(arc[3].X + 2, arc[3].Y - 4, 3, Ink);
-        foreach (var (x, y) in new[] { (60f, 168f), (210f, 166f) })
-            for (int i = -1; i <= 1; i++) p.Circle(x + i * 8, y - MathF.Abs(i) * -4 - 6, 4, White);
+        Sun(p, 200, 54, 18, 10, 0.5f);
+        Sea(p, 170, C("0E4C8A"), C("3C9AD8"));
+        // Leaping nose-first out of the water: body, beak, fins and flukes along one tilt.
+        const float tilt = -24f;
+        float cx = 120, cy = 116;
+        var body = Paint.Vertical(70, C("9CC2E4"), 160, C("4E7FAE"));
+        float rad = tilt * MathF.PI / 180f;
+        var ahead = V(MathF.Cos(rad), MathF.Sin(rad));
+        var up = V(ahead.Y, -ahead.X);
+        Vector2 At(float along, float side) => V(cx, cy) + ahead * along + up * side;
+        var tailRoot = At(-70, 0);
+        p.Polygon(C("4E7FAE"), tailRoot, tailRoot - ahead * 22 + up * 20, tailRoot - ahead * 12, tailRoot - ahead * 22 - up * 20);
+        p.Polygon(C("5E8FBE"), At(-6, 22), At(-30, 44), At(-28, 18));
+        p.Fill(new EllipseShape(cx, cy, 76, 26, tilt), body);
+        p.Fill(new EllipseShape(At(8, -10).X, At(8, -10).Y, 52, 12, tilt), C("E4EFF8"));
+        var beak = At(70, -4);
+        p.Fill(new CapsuleShape(beak.X, beak.Y, At(94, -6).X, At(94, -6).Y, 7), C("8AB4D8"));
+        p.Polygon(C("5E8FBE"), At(20, -18), At(6, -42), At(-4, -16));
+        var eye = At(54, 6);
+        p.Circle(eye.X, eye.Y, 3.5f, Ink);
+        p.Fill(new StrokeShape(1.5f, [At(66, -8), At(84, -10)]), C("4E7FAE"));
+        // Splash where it left the water.
+        foreach (var (x, y) in new[] { (44f, 176f), (58f, 168f), (72f, 176f) }) p.Circle(x, y, 5, White);
     }
 
     private static void GiraffeEating(Painter p)
@@ -92,18 +99,24 @@ internal static class NaturePictures
 
     private static void Banana(Painter p)
     {
-        var yellow = Paint.Linear(V(60, 60), C("FFF07A"), V(180, 200), C("F2B51E"));
-        // A whole banana and a peeled one showing the seedless flesh.
-        p.Fill(new StrokeShape(18, [.. ArcPoints(110, 40, 96, 120, 70, 150, 18)]), yellow);
-        p.Circle(16 + 110 - 96 * 0.93f + 12, 40 + 120 * 0.5f, 4, C("6B4E3D"));
-        p.Fill(new StrokeShape(3, [.. ArcPoints(110, 40, 96, 120, 78, 140, 12)]), C("E0A020").WithAlpha(0.6f));
-        float cx = 168, cy = 150;
-        p.Fill(new RoundRectShape(cx, cy - 20, 28, 110, 14, 12), C("FFF6D6"));
-        foreach (var (dx, a) in new[] { (-18f, 30f), (18f, -30f), (0f, 0f) })
-            p.Fill(new EllipseShape(cx + dx, cy + 40, 12, 38, a), Paint.Vertical(cy, C("FFE25A"), cy + 80, C("E0A020")));
-        p.Rect(cx - 5, cy + 70, 10, 14, C("6B4E3D"), 3);
-        p.Fill(new StrokeShape(1.2f, [V(cx - 4, cy - 50), V(cx - 6, cy + 20)], [V(cx + 4, cy - 50), V(cx + 6, cy + 20)]), C("F0E2B0"));
-        Tag(p, "NO SEEDS?", 80, 212, 11, White, C("1D8A74"));
+        // A bunch of three bananas joined at the stem.
+        var stem = V(40, 60);
+        float[] turns = [-16f, 0f, 16f];
+        for (int i = 0; i < 3; i++)
+        {
+            float a = turns[i] * MathF.PI / 180f;
+            var c = V(128 + MathF.Sin(a) * 40, 60 - MathF.Cos(a) * 10);
+            var outer = ArtKit.ArcPoints(c.X, c.Y, 84, 112, 160 - turns[i], 40 - turns[i], 20).ToArray();
+            var inner = ArtKit.ArcPoints(c.X, c.Y - 18, 70, 92, 40 - turns[i], 160 - turns[i], 20).ToArray();
+            var shape = new PolygonShape([.. outer, .. inner]);
+            p.Fill(shape, Paint.Linear(V(60, 60), C("FFF27A"), V(200, 190), C("F2B51E")));
+            p.Fill(new StrokeShape(1.5f, [.. ArtKit.ArcPoints(c.X, c.Y - 9, 77, 102, 150 - turns[i], 50 - turns[i], 14)]), C("E0A020").WithAlpha(0.7f));
+            p.Circle(outer[^1].X, outer[^1].Y, 4, C("6B4E3D"));
+            var tip = (outer[0] + inner[^1]) / 2f;
+            p.Line(tip.X, tip.Y, stem.X, stem.Y, 7, C("A8823E"));
+        }
+        p.Fill(new RoundRectShape(stem.X, stem.Y, 14, 18, 5, -30), C("6B4E3D"));
+        Tag(p, "NO SEEDS?", 128, 222, 12, White, C("1D8A74"));
     }
 
     private static void Abacus(Painter p)

@@ -30,6 +30,14 @@ public sealed class Painter
         Array.Copy(template.px, px, px.Length);
     }
 
+    /// <summary>Starts over from a copy of another picture of the same size, reusing this painter's buffers.</summary>
+    public void CopyFrom(Painter template)
+    {
+        if (template.width != width || template.height != height) throw new ArgumentException("Sizes differ.", nameof(template));
+        Array.Copy(template.px, px, px.Length);
+        clip = null;
+    }
+
     public int width { get; }
     public int height { get; }
 
@@ -152,18 +160,19 @@ public sealed class Painter
         => Fill(shape, new Color(0.05f, 0.07f, 0.15f, alpha), blur);
 
     /// <summary>
-    /// Puts back the template's pixels where <paramref name="mask"/> is set (blending at partial values):
-    /// the card frame is restored this way after a motif spilled over it.
+    /// Puts back the template's pixels where the mask is set (blending at partial weights): the card frame is
+    /// restored this way after a motif spilled over it. The mask is a list of pixel indices with their weights.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void RestoreFrom(Painter template, float[] mask)
+    public void RestoreFrom(Painter template, int[] indices, float[] weights)
     {
-        if (template.width != width || template.height != height || mask.Length != px.Length) throw new ArgumentException("Sizes differ.");
+        if (template.width != width || template.height != height) throw new ArgumentException("Sizes differ.", nameof(template));
+        if (indices.Length != weights.Length) throw new ArgumentException("Every index needs a weight.", nameof(weights));
         var src = template.px;
-        for (int i = 0; i < px.Length; i++)
+        for (int k = 0; k < indices.Length; k++)
         {
-            float m = mask[i];
-            if (m <= 0f) continue;
+            int i = indices[k];
+            float m = weights[k];
             px[i] = m >= 1f ? src[i] : Vector4.Lerp(px[i], src[i], m);
         }
     }
@@ -181,8 +190,15 @@ public sealed class Painter
             var c = px[i];
             float a = c.W;
             if (a <= 0f) continue;
-            float k = 255f / a;
             int o = i * 4;
+            if (a >= 0.999f)
+            {
+                // Most pixels are opaque: no un-premultiplying needed.
+                var v = Vector4.Clamp(c * 255f + new Vector4(0.5f), Vector4.Zero, new Vector4(255f));
+                bytes[o] = (byte)v.X; bytes[o + 1] = (byte)v.Y; bytes[o + 2] = (byte)v.Z; bytes[o + 3] = 255;
+                continue;
+            }
+            float k = 255f / a;
             bytes[o] = ToByte(c.X * k);
             bytes[o + 1] = ToByte(c.Y * k);
             bytes[o + 2] = ToByte(c.Z * k);

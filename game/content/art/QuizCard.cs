@@ -47,19 +47,31 @@ public static class QuizCard
     /// <summary>A fresh painter holding the blank card of a subject; the card itself is painted once and copied.</summary>
     public static Painter Blank(QuizSubject subject) => new(blanks[subject].Value);
 
-    private static readonly Lazy<float[]> frameMask = new(() =>
+    /// <summary>Resets a painter of card size to the blank card of a subject.</summary>
+    public static void Reset(Painter p, QuizSubject subject) => p.CopyFrom(blanks[subject].Value);
+
+    private static readonly Lazy<(int[] indices, float[] weights)> frameMask = new(() =>
     {
         // Everything outside the inner panel's fill: the frame, its outline and the transparent corners.
         var inner = RoundRectShape.FromCorner(InnerX + 1.5f, InnerY + 1.5f, InnerSize - 3, InnerSize - 3, InnerRadius - 1.5f);
-        var m = new float[Size * Size];
+        var indices = new List<int>(); var weights = new List<float>();
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
-                m[y * Size + x] = 1f - Math.Clamp(0.5f - inner.Distance(x + 0.5f, y + 0.5f), 0f, 1f);
-        return m;
+            {
+                float m = 1f - Math.Clamp(0.5f - inner.Distance(x + 0.5f, y + 0.5f), 0f, 1f);
+                if (m <= 0f) continue;
+                indices.Add(y * Size + x);
+                weights.Add(m);
+            }
+        return (indices.ToArray(), weights.ToArray());
     });
 
     /// <summary>Restores the frame over anything a motif painted past the inner panel, so every card keeps a clean edge.</summary>
-    public static void Finish(Painter p, QuizSubject subject) => p.RestoreFrom(blanks[subject].Value, frameMask.Value);
+    public static void Finish(Painter p, QuizSubject subject)
+    {
+        var (indices, weights) = frameMask.Value;
+        p.RestoreFrom(blanks[subject].Value, indices, weights);
+    }
 
     public static void Draw(Painter p, QuizSubject subject)
     {

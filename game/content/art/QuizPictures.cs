@@ -12,6 +12,8 @@ public static class QuizPictures
     public const string Prefix = "QuizData/images/";
     public const int Count = 91;
 
+    [ThreadStatic] private static Painter? scratch;
+
     public static string NameFor(int index) => Prefix + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static void Register(AssetLoader assets)
@@ -28,7 +30,9 @@ public static class QuizPictures
     {
         if ((uint)index >= Count) throw new ArgumentOutOfRangeException(nameof(index));
         var subject = QuizCard.SubjectOf(index);
-        var p = QuizCard.Blank(subject);
+        // One scratch painter per thread: its megabyte of float pixels is reused rather than allocated per picture.
+        var p = scratch ??= new Painter(QuizCard.Size, QuizCard.Size);
+        QuizCard.Reset(p, subject);
         switch (index)
         {
             case <= 15: HistoryPictures.Draw(index, p); break;

@@ -39,13 +39,15 @@ internal static class SciencePictures
 
     internal static void Saturn(Painter p, float cx, float cy, float r)
     {
-        p.Arc(cx, cy, r * 1.7f, r * 0.22f, 180, 180, C("E8C98A"));
+        // The far half of the ring goes behind the ball, the near half in front of it.
+        var ring = C("F2D9A0");
+        p.Fill(new StrokeShape(r * 0.12f, [.. ArcPoints(cx, cy, r * 1.8f, r * 0.5f, 180, 360, 20)]), ring);
         var ball = new CircleShape(cx, cy, r);
         p.Fill(ball, Paint.Radial(V(cx - r * 0.4f, cy - r * 0.4f), r * 1.8f, C("FFE3A3"), C("C98A3C")));
         p.BeginClip(ball);
         for (int i = -2; i <= 2; i++) p.Rect(cx - r, cy + i * r * 0.35f - r * 0.07f, r * 2, r * 0.14f, C("B9783A").WithAlpha(0.35f));
         p.EndClip();
-        p.Fill(new StrokeShape(r * 0.11f, [.. ArcPoints(cx, cy, r * 1.7f, r * 0.45f, -10, 190, 20)]), C("F2D9A0"));
+        p.Fill(new StrokeShape(r * 0.12f, [.. ArcPoints(cx, cy, r * 1.8f, r * 0.5f, 0, 180, 20)]), ring);
     }
 
     private static void Telescope(Painter p)
@@ -226,7 +228,7 @@ internal static class SciencePictures
     private static void Galaxy(Painter p)
     {
         NightSky(p, 24, 40);
-        p.Fill(new CircleShape(128, 126, 70), C("B9A2FF").WithAlpha(0.25f), 60);
+        p.Fill(new CircleShape(128, 126, 56), C("B9A2FF").WithAlpha(0.25f), 40);
         for (int arm = 0; arm < 2; arm++)
         {
             var pts = new List<Vector2>();
@@ -295,12 +297,13 @@ internal static class SciencePictures
         p.Rect(155, 150, 38, 30, C("D9DEE8"));
         Label(p, "N", 82, 124, 14, White);
         Label(p, "S", 174, 124, 14, White);
-        // Iron nails pulled up to the poles.
-        var iron = Paint.Vertical(190, C("9AA6B8"), 236, C("5E6B78"));
-        foreach (var (x, ang) in new[] { (76f, -8f), (92f, 10f), (170f, -12f), (186f, 6f) })
+        // Iron nails hanging from the poles, pulled by the field.
+        foreach (var (x, lean) in new[] { (74f, -8f), (90f, 6f), (166f, -6f), (182f, 8f) })
         {
-            p.Fill(new RoundRectShape(x, 206, 6, 46, 2, ang), iron);
-            p.Fill(new RoundRectShape(x - MathF.Sin(ang * MathF.PI / 180f) * 22, 184, 14, 4, 2, ang), C("5E6B78"));
+            float top = 184, bottom = 226;
+            p.Line(x, top, x + lean, bottom, 5, C("8C96A8"));
+            p.Polygon(C("8C96A8"), V(x + lean - 2.5f, bottom), V(x + lean + 2.5f, bottom), V(x + lean * 1.1f, bottom + 8));
+            p.Fill(new RoundRectShape(x, top, 14, 4, 2), C("5E6B78"));
         }
         Tag(p, "FE", 128, 214, 12, White, Ink);
     }

@@ -127,16 +127,21 @@ internal static class WorldPictures
     {
         Color[] shirts = [C("E5533D"), C("F39C34"), C("3DBE6A"), C("2BB3A3"), C("4F86E0"), C("9A63DB"), C("E86A8A"), C("F5B82E")];
         Color[] skins = [Skin, SkinDark, C("D9A071"), C("F7D7B5"), C("A86B45")];
+        Color[] hair = [Ink, C("5B3A24"), C("2A1A10"), C("C98A3C"), C("7A4A2A")];
         int n = 0;
-        for (int row = 0; row < 4; row++)
+        // Back rows first so the people in front stand before them.
+        for (int row = 0; row < 3; row++)
         {
-            float y = 96 + row * 40, h = 46 + row * 6;
-            int count = 6 - (row % 2);
+            float y = 118 + row * 44, h = 52 + row * 8;
+            int count = 5 - (row % 2);
             for (int i = 0; i < count; i++, n++)
             {
-                float x = 40 + (row % 2) * 18 + i * 36;
-                p.Circle(x, y - h * 0.55f, h * 0.2f, skins[n % skins.Length]);
-                p.Fill(new EllipseShape(x, y + h * 0.05f, h * 0.34f, h * 0.36f), shirts[n % shirts.Length]);
+                float x = 46 + (row % 2) * 20 + i * 41;
+                p.Fill(new RoundRectShape(x, y + h * 0.3f, h * 0.72f, h * 0.6f, h * 0.26f), shirts[n % shirts.Length]);
+                p.Circle(x, y - h * 0.12f, h * 0.22f, skins[n % skins.Length]);
+                p.Fill(new ArcShape(x, y - h * 0.14f, h * 0.2f, h * 0.06f, 190, 160), hair[n % hair.Length]);
+                p.Circle(x - h * 0.07f, y - h * 0.1f, 1.8f, Ink);
+                p.Circle(x + h * 0.07f, y - h * 0.1f, 1.8f, Ink);
             }
         }
         Tag(p, "1,400,000,000", 128, 42, 12, White, C("3157AA"));
@@ -295,7 +300,7 @@ internal static class WorldPictures
             p.Polygon(green, V(128 + MathF.Cos(a - 0.1f) * 22, 84 + MathF.Sin(a - 0.1f) * 22), V(128 + MathF.Cos(a) * 42, 84 + MathF.Sin(a) * 42), V(128 + MathF.Cos(a + 0.1f) * 22, 84 + MathF.Sin(a + 0.1f) * 22));
         }
         p.Ellipse(128, 96, 22, 26, green);
-        p.Rect(108, 80, 40, 8, C("3E9E85"), 3);
+        p.Rect(106, 70, 44, 8, C("3E9E85"), 3);
         p.Polygon(green, V(90, 240), V(104, 128), V(152, 128), V(170, 240));
         p.Fill(new StrokeShape(1.5f, [V(112, 150), V(108, 236)], [V(128, 140), V(128, 236)], [V(146, 150), V(152, 236)]), C("3E9E85"));
         p.Fill(new RoundRectShape(96, 160, 26, 40, 3, -12), C("5FB89C"));

@@ -117,7 +117,7 @@ public class PainterTests
         template.Rect(0, 0, 4, 1, Color.blue);
         var p = new Painter(template);
         p.Rect(0, 0, 4, 1, Color.red);
-        p.RestoreFrom(template, [1f, 0f, 0.5f, 0f]);
+        p.RestoreFrom(template, [0, 2], [1f, 0.5f]);
         var t = p.ToTexture("r");
         Assert.Equal(Color.blue, t.GetPixel(0, 0));
         Assert.Equal(Color.red, t.GetPixel(1, 0));
