@@ -1,0 +1,296 @@
+using System.Numerics;
+
+namespace Bellwood.Platform.UI;
+
+/// <summary>
+/// Turns the engine's pointer state into UI events, once per frame before the behaviours' Update:
+/// lay out the canvases, ray cast, then pointer exit/enter, press, drag begin and moves, and on release
+/// pointer up, click, drop (to the object under the pointer) and only then drag end (to the dragged item).
+/// One per engine, made on first use.
+/// </summary>
+/// <remarks>
+/// Hit testing walks the root canvases from the highest sorting order down and each tree in reverse
+/// sibling order, so the topmost graphic wins; a canvas group that does not block ray casts lets the
+/// pointer through to whatever lies below it, and a rect mask clips its subtree.
+/// </remarks>
+public sealed class EventSystem : EngineSystem
+{
+    private readonly Engine engine;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> sorted = new();
+    private int registrations;
+    private bool sortDirty;
+
+    private EventSystem(Engine engine)
+    {
+        this.engine = engine;
+        engine.ObjectDestroyed += Forget;
+    }
+
+    public static EventSystem For(Engine engine)
+    {
+        var s = engine.GetSystem<EventSystem>();
+        if (s is null)
+        {
+            s = new EventSystem(engine);
+            engine.AddSystem(s);
+        }
+        return s;
+    }
+
+    public static EventSystem current => For(Engine.Current);
+
+    public override int Order => -100;
+
+    /// <summary>Pixels the pointer must travel with the button held before a drag begins.</summary>
+    public float pixelDragThreshold { get; set; } = 6f;
+    public PointerEventData pointer { get; } = new();
+    public GameObject? currentSelectedGameObject { get; private set; }
+    /// <summary>Whether the pointer is over a UI graphic that takes ray casts (the world should ignore the press).</summary>
+    public bool isPointerOverGameObject => pointer.pointerCurrentRaycast.isValid;
+
+    // ---- canvases ----------------------------------------------------------------------------
+
+    internal int Register(Canvas c)
+    {
+        if (!canvases.Contains(c)) canvases.Add(c);
+        sortDirty = true;
+        return ++registrations;
+    }
+
+    internal void Unregister(Canvas c)
+    {
+        canvases.Remove(c);
+        sortDirty = true;
+    }
+
+    /// <summary>The enabled root canvases in drawing order (lowest sorting order first).</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            if (sortDirty || sorted.Count != canvases.Count || AnyOrderChanged())
+            {
+                sorted.Clear();
+                sorted.AddRange(canvases);
+                sorted.Sort((a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.registrationOrder.CompareTo(b.registrationOrder));
+                sortDirty = false;
+            }
+            return sorted;
+        }
+    }
+
+    private bool AnyOrderChanged()
+    {
+        for (int i = 1; i < sorted.Count; i++)
+            if (sorted[i - 1].sortingOrder > sorted[i].sortingOrder) return true;
+        return false;
+    }
+
+    public void RefreshCanvases()
+    {
+        foreach (var c in Canvases.ToArray())
+            if (c.isActiveAndEnabled && c.isRootCanvas) c.Refresh();
+    }
+
+    // ---- ray casts ---------------------------------------------------------------------------
+
+    /// <summary>The topmost ray-cast target under a screen point.</summary>
+    public RaycastResult Raycast(Vector2 screen)
+    {
+        var list = Canvases;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var c = list[i];
+            if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
+            var hit = Cast(c.transform, screen, true);
+            if (hit is not null) return new RaycastResult(hit, c);
+        }
+        return default;
+    }
+
+    private static GameObject? Cast(Transform t, Vector2 p, bool blocks)
+    {
+        var go = t.gameObject;
+        if (!go.activeSelf) return null;
+        var group = go.GetComponent<CanvasGroup>();
+        if (group is not null) blocks = group.ignoreParentGroups ? group.blocksRaycasts : blocks && group.blocksRaycasts;
+        var mask = go.GetComponent<RectMask2D>();
+        if (mask is not null && mask.enabled && !mask.rectTransform.screenRect.Contains(p)) return null;
+        var children = t.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = Cast(children[i], p, blocks);
+            if (hit is not null) return hit;
+        }
+        if (!blocks) return null;
+        foreach (var comp in go.Components)
+            if (comp is Graphic g && g.raycastTarget && g.isActiveAndEnabled && g.Raycast(p)) return go;
+        return null;
+    }
+
+    // ---- the frame ---------------------------------------------------------------------------
+
+    public override void PreUpdate()
+    {
+        RefreshCanvases();
+        var input = engine.Input;
+        pointer.Reset();
+        pointer.position = input.pointerPosition;
+        pointer.delta = input.pointerDelta;
+        var hit = Raycast(pointer.position);
+        pointer.pointerCurrentRaycast = hit;
+        var target = hit.gameObject;
+
+        if (input.pointerDown) Press(target);
+        Hover(target);
+        ProcessDrag(input.pointerHeld || input.pointerUp);
+        if (input.pointerUp) Release(target);
+    }
+
+    private void Hover(GameObject? target)
+    {
+        // Objects that went away since the last frame leave the hover list without an exit.
+        pointer.hovered.RemoveAll(g => !g.alive || !g.activeInHierarchy);
+        if (pointer.pointerEnter is { } old && (!old.alive || !old.activeInHierarchy)) pointer.pointerEnter = pointer.hovered.Count > 0 ? pointer.hovered[0] : null;
+        if (target == pointer.pointerEnter) return;
+        var common = CommonAncestor(pointer.pointerEnter, target);
+        if (pointer.pointerEnter is not null)
+        {
+            for (var t = pointer.pointerEnter.transform; t is not null && t.gameObject != common; t = t.parent)
+            {
+                Execute<IPointerExitHandler>(t.gameObject, h => h.OnPointerExit(pointer));
+                pointer.hovered.Remove(t.gameObject);
+            }
+        }
+        pointer.pointerEnter = target;
+        if (target is null) return;
+        for (var t = target.transform; t is not null && t.gameObject != common; t = t.parent)
+        {
+            Execute<IPointerEnterHandler>(t.gameObject, h => h.OnPointerEnter(pointer));
+            if (!pointer.hovered.Contains(t.gameObject)) pointer.hovered.Add(t.gameObject);
+        }
+    }
+
+    private static GameObject? CommonAncestor(GameObject? a, GameObject? b)
+    {
+        if (a is null || b is null) return null;
+        for (var t = a.transform; t is not null; t = t.parent)
+            if (b.transform.IsChildOf(t)) return t.gameObject;
+        return null;
+    }
+
+    private void Press(GameObject? target)
+    {
+        pointer.pressPosition = pointer.position;
+        pointer.eligibleForClick = true;
+        pointer.dragging = false;
+        var selectable = target is null ? null : GetEventHandler<ISelectHandler>(target);
+        if (selectable != currentSelectedGameObject) SetSelectedGameObject(selectable, pointer);
+        GameObject? press = null;
+        if (target is not null)
+        {
+            press = GetEventHandler<IPointerDownHandler>(target);
+            if (press is not null) Execute<IPointerDownHandler>(press, h => h.OnPointerDown(pointer));
+            else press = GetEventHandler<IPointerClickHandler>(target);
+        }
+        pointer.pointerPress = press;
+        pointer.pointerDrag = target is null ? null : GetEventHandler<IDragHandler>(target);
+    }
+
+    private void ProcessDrag(bool held)
+    {
+        var drag = pointer.pointerDrag;
+        if (drag is null || !held) return;
+        if (!drag.alive) { pointer.pointerDrag = null; pointer.dragging = false; return; }
+        if (!pointer.dragging && (pointer.position - pointer.pressPosition).Length() >= pixelDragThreshold)
+        {
+            pointer.dragging = true;
+            Execute<IBeginDragHandler>(drag, h => h.OnBeginDrag(pointer));
+            // A press on a button inside the dragged thing is no longer a click.
+            if (pointer.pointerPress is { } press && press != drag)
+            {
+                Execute<IPointerUpHandler>(press, h => h.OnPointerUp(pointer));
+                pointer.pointerPress = null;
+                pointer.eligibleForClick = false;
+            }
+        }
+        if (pointer.dragging && pointer.delta != Vector2.Zero && drag.alive) Execute<IDragHandler>(drag, h => h.OnDrag(pointer));
+    }
+
+    private void Release(GameObject? target)
+    {
+        var press = pointer.pointerPress;
+        if (press is not null && press.alive)
+        {
+            Execute<IPointerUpHandler>(press, h => h.OnPointerUp(pointer));
+            var clickHandler = target is null ? null : GetEventHandler<IPointerClickHandler>(target);
+            if (clickHandler == press && pointer.eligibleForClick)
+                Execute<IPointerClickHandler>(press, h => h.OnPointerClick(pointer));
+        }
+        if (pointer.dragging)
+        {
+            // The drop target hears first, so it can tell the item where to go before the item's drag end.
+            var dropTarget = target is null ? null : GetEventHandler<IDropHandler>(target);
+            if (dropTarget is not null) Execute<IDropHandler>(dropTarget, h => h.OnDrop(pointer));
+            if (pointer.pointerDrag is { } d && d.alive) Execute<IEndDragHandler>(d, h => h.OnEndDrag(pointer));
+        }
+        pointer.pointerPress = null;
+        pointer.pointerDrag = null;
+        pointer.dragging = false;
+        pointer.eligibleForClick = false;
+    }
+
+    // ---- selection ---------------------------------------------------------------------------
+
+    public void SetSelectedGameObject(GameObject? go, PointerEventData? data = null)
+    {
+        if (go == currentSelectedGameObject) return;
+        var old = currentSelectedGameObject;
+        currentSelectedGameObject = go;
+        if (old is not null && old.alive) Execute<IDeselectHandler>(old, h => h.OnDeselect(data));
+        if (go is not null && currentSelectedGameObject == go) Execute<ISelectHandler>(go, h => h.OnSelect(data));
+    }
+
+    private void Forget(GameObject go)
+    {
+        if (currentSelectedGameObject == go) currentSelectedGameObject = null;
+        if (pointer.pointerEnter == go) pointer.pointerEnter = null;
+        if (pointer.pointerPress == go) pointer.pointerPress = null;
+        if (pointer.pointerDrag == go) { pointer.pointerDrag = null; pointer.dragging = false; }
+        pointer.hovered.Remove(go);
+    }
+
+    // ---- delivery ----------------------------------------------------------------------------
+
+    /// <summary>The nearest object, from <paramref name="go"/> upwards, with an enabled handler of that kind.</summary>
+    public static GameObject? GetEventHandler<T>(GameObject go) where T : class
+    {
+        for (var t = go.transform; t is not null; t = t.parent)
+            if (HasHandler<T>(t.gameObject)) return t.gameObject;
+        return null;
+    }
+
+    private static bool HasHandler<T>(GameObject go) where T : class
+    {
+        if (!go.activeInHierarchy) return false;
+        foreach (var c in go.Components)
+            if (c is T && Usable(c)) return true;
+        return false;
+    }
+
+    private static bool Usable(Component c) => c.alive && (c is not Behaviour b || b.isActiveAndEnabled);
+
+    /// <summary>Calls every enabled handler of that kind on the object; one that throws is logged and the rest still run.</summary>
+    private void Execute<T>(GameObject go, Action<T> call) where T : class
+    {
+        if (!go.alive) return;
+        var comps = go.Components.ToArray();
+        foreach (var c in comps)
+        {
+            if (c is not T h || !Usable(c)) continue;
+            try { call(h); }
+            catch (Exception ex) { engine.ReportError(c, ex); }
+        }
+    }
+}

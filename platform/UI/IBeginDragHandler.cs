@@ -1,0 +1,6 @@
+namespace Bellwood.Platform.UI;
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Bellwood.Platform.UI;
+
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

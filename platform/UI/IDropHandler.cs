@@ -1,0 +1,6 @@
+namespace Bellwood.Platform.UI;
+
+public interface IDropHandler
+{
+    void OnDrop(PointerEventData eventData);
+}

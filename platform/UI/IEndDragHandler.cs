@@ -1,0 +1,6 @@
+namespace Bellwood.Platform.UI;
+
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Bellwood.Platform.UI;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Bellwood.Platform.UI;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

@@ -1,0 +1,3 @@
+namespace Bellwood.Platform.UI;
+
+public enum ImageType { Simple, Sliced, Filled }

@@ -1,0 +1,3 @@
+namespace Bellwood.Platform.UI;
+
+public enum SelectionState { Normal, Highlighted, Pressed, Selected, Disabled }

@@ -1,0 +1,85 @@
+namespace Bellwood.Platform.UI;
+
+/// <summary>A text label: size, colour, alignment, wrapping, line breaks and tabs, optional rich text and best fit.</summary>
+public sealed class Text : Graphic
+{
+    private TextLayout? cached;
+    private (string text, int size, FontStyle style, bool rich, float w, float h, float scale, HorizontalWrapMode hw, VerticalWrapMode vw, TextAnchor a, float ls, bool fit, int min, int max, Color color, int mv) key;
+
+    public Text() { color = UIStyle.Ink; raycastTarget = false; }
+
+    public string text { get; set; } = "";
+    /// <summary>Font size in canvas units (reference pixels).</summary>
+    public int fontSize { get; set; } = 32;
+    public FontStyle fontStyle { get; set; } = FontStyle.Normal;
+    public bool bold
+    {
+        get => fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
+        set => fontStyle = value ? (fontStyle is FontStyle.Italic or FontStyle.BoldAndItalic ? FontStyle.BoldAndItalic : FontStyle.Bold)
+                                 : (fontStyle is FontStyle.Italic or FontStyle.BoldAndItalic ? FontStyle.Italic : FontStyle.Normal);
+    }
+    public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
+    public HorizontalWrapMode horizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+    public VerticalWrapMode verticalOverflow { get; set; } = VerticalWrapMode.Truncate;
+    public bool wrap { get => horizontalOverflow == HorizontalWrapMode.Wrap; set => horizontalOverflow = value ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow; }
+    /// <summary>Tags &lt;b&gt;, &lt;i&gt;, &lt;color&gt; and &lt;size&gt; are read as styles.</summary>
+    public bool supportRichText { get; set; } = true;
+    public float lineSpacing { get; set; } = 1f;
+    public bool resizeTextForBestFit { get; set; }
+    public int resizeTextMinSize { get; set; } = 10;
+    public int resizeTextMaxSize { get; set; } = 40;
+
+    /// <summary>The width of the text on one line, in canvas units.</summary>
+    public override float preferredWidth
+    {
+        get
+        {
+            var s = Make(1f, 0, 0);
+            s.wrap = false; s.truncate = false; s.bestFit = false;
+            return TextLayout.Build(s, TextMeasure.current).width;
+        }
+    }
+
+    /// <summary>The height of the text wrapped at the current width, in canvas units.</summary>
+    public override float preferredHeight
+    {
+        get
+        {
+            var r = rectTransform.rect;
+            var s = Make(1f, r.width, 0);
+            s.truncate = false; s.bestFit = false;
+            return TextLayout.Build(s, TextMeasure.current).height;
+        }
+    }
+
+    /// <summary>The lines and runs at a canvas scale (pixels per canvas unit); cached until something changes.</summary>
+    public TextLayout GetLayout(float scale)
+    {
+        var r = rectTransform.rect;
+        var k = (text ?? "", fontSize, fontStyle, supportRichText, r.width, r.height, scale, horizontalOverflow, verticalOverflow, alignment, lineSpacing,
+                 resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, color, TextMeasure.version);
+        if (cached is not null && k == key) return cached;
+        key = k;
+        cached = TextLayout.Build(Make(scale, r.width * scale, r.height * scale), TextMeasure.current);
+        return cached;
+    }
+
+    private TextLayout.Settings Make(float scale, float w, float h) => new()
+    {
+        text = text ?? "",
+        rich = supportRichText,
+        bold = bold,
+        italic = fontStyle is FontStyle.Italic or FontStyle.BoldAndItalic,
+        color = color,
+        fontSize = fontSize * scale,
+        boxWidth = w,
+        boxHeight = h,
+        wrap = horizontalOverflow == HorizontalWrapMode.Wrap,
+        truncate = verticalOverflow == VerticalWrapMode.Truncate,
+        alignment = alignment,
+        lineSpacing = lineSpacing,
+        bestFit = resizeTextForBestFit,
+        minSize = resizeTextMinSize * scale,
+        maxSize = resizeTextMaxSize * scale,
+    };
+}
