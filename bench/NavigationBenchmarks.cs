@@ -12,6 +12,7 @@ namespace Bellwood.Bench;
 /// step, and the bake itself (done once per level).
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class NavigationBenchmarks
 {
     private const float AgentRadius = 0.35f;

@@ -338,17 +338,22 @@ public class NavMeshAgentTests
     }
 
     [Fact]
-    public void A_disabled_agent_stays_put()
+    public void A_disabled_agent_stays_put_and_a_destroyed_one_leaves_the_system()
     {
         using var host = new HeadlessHost();
+        var nav = NavigationSystem.Of(host.Engine);
         var agent = Agent(Vector3.Zero);
         agent.SetDestination(new Vector3(10, 0, 0));
         agent.enabled = false;
         host.Frames(30);
         Assert.Equal(Vector3.Zero, agent.transform.position);
+        Assert.DoesNotContain(agent, nav.activeAgents);
         agent.enabled = true;
         host.Frames(30);
         Assert.True(agent.transform.position.X > 0.5f);
+        Objects.Destroy(agent.gameObject);
+        host.Frame();
+        Assert.Empty(nav.activeAgents);
     }
 
     [Fact]
