@@ -323,6 +323,7 @@ internal static class NavMeshBaker
         var inside = new List<(double, double)>();
         var cuts = new List<(double, double)>();
         int nextRegion = g.NodeX.Length;
+        var d2 = new double[g.NodeX.Length];
         for (int i = 0; i < obstacles.Count; i++)
         {
             int s = obstacles.VertStart[i], e = obstacles.VertStart[i + 1];
@@ -355,7 +356,7 @@ internal static class NavMeshBaker
                     if (u0 <= 1e-9 && vertexNode[k] >= 0) label = g.NodeRegion[vertexNode[k]];
                     else if (u1 >= 1 - 1e-9 && vertexNode[k2] >= 0) label = g.NodeRegion[vertexNode[k2]];
                     double px0 = x0 + (x1 - x0) * p0, pz0 = z0 + (z1 - z0) * p0, px1 = x0 + (x1 - x0) * p1, pz1 = z0 + (z1 - z0) * p1;
-                    if (label < 0) label = SeenRegion(obstacles, g, (px0 + px1) * 0.5, (pz0 + pz1) * 0.5);
+                    if (label < 0) label = SeenRegion(obstacles, g, (px0 + px1) * 0.5, (pz0 + pz1) * 0.5, d2);
                     if (label < 0) label = nextRegion++;
                     ax.Add(px0); az.Add(pz0); bx.Add(px1); bz.Add(pz1); region.Add(label);
                 }
@@ -365,12 +366,21 @@ internal static class NavMeshBaker
         g.PieceRegion = region.ToArray();
     }
 
-    private static int SeenRegion(ConvexSet obstacles, Graph g, double x, double z)
+    private static int SeenRegion(ConvexSet obstacles, Graph g, double x, double z, double[] d2)
     {
         int n = g.NodeX.Length;
-        var order = Enumerable.Range(0, n).OrderBy(i => (g.NodeX[i] - x) * (g.NodeX[i] - x) + (g.NodeZ[i] - z) * (g.NodeZ[i] - z));
-        foreach (int i in order)
-            if (!obstacles.SegmentHits(x, z, g.NodeX[i], g.NodeZ[i], -Eps)) return g.NodeRegion[i];
+        for (int i = 0; i < n; i++) d2[i] = (g.NodeX[i] - x) * (g.NodeX[i] - x) + (g.NodeZ[i] - z) * (g.NodeZ[i] - z);
+        // Nearest first, and the nearest is nearly always in sight.
+        for (int round = 0; round < n; round++)
+        {
+            int bi = -1;
+            double bd = double.PositiveInfinity;
+            for (int i = 0; i < n; i++)
+                if (d2[i] < bd) { bd = d2[i]; bi = i; }
+            if (bi < 0) break;
+            d2[bi] = double.PositiveInfinity;
+            if (!obstacles.SegmentHits(x, z, g.NodeX[bi], g.NodeZ[bi], -Eps)) return g.NodeRegion[bi];
+        }
         return -1;
     }
 }

@@ -200,9 +200,24 @@ public class NavMeshPathTests
     }
 
     [Fact]
-    public void A_wall_laid_in_tiles_has_only_the_corners_of_the_whole_wall()
+    public void Walls_and_floors_laid_in_tiles_have_only_the_corners_of_the_whole_and_the_same_paths()
     {
-        Assert.Equal(WallWithDoor(0.4f).Bake().cornerCount, TiledWall.Bake().cornerCount);
+        var whole = WallWithDoor(0.4f).Bake();
+        var floorTiles = Enumerable.Range(0, 20 * 10).Select(i => Footprint.Rectangle(i % 20, i / 20, i % 20 + 1, i / 20 + 1)).ToArray();
+        var tiled = NavMesh.Bake(floorTiles, TiledWall.Obstacles, 0.4f);
+        Assert.Equal(whole.cornerCount, TiledWall.Bake().cornerCount);
+        Assert.Equal(whole.cornerCount, tiled.cornerCount);
+        Assert.Equal(whole.linkCount, tiled.linkCount);
+        var a = new NavMeshPath();
+        var b = new NavMeshPath();
+        foreach (var (from, to) in new (Vector3, Vector3)[] { (new(2, 0, 2), new(18, 0, 2)), (new(1, 0, 9), new(19, 0, 1)), (new(5, 0, 5), new(25, 0, 5)) })
+        {
+            whole.CalculatePath(from, to, a);
+            tiled.CalculatePath(from, to, b);
+            Assert.Equal(a.status, b.status);
+            Assert.Equal(a.corners.Count, b.corners.Count);
+            for (int i = 0; i < a.corners.Count; i++) Assert.True(Vector3.Distance(a.corners[i], b.corners[i]) < 1e-4f);
+        }
     }
 
     [Theory]
