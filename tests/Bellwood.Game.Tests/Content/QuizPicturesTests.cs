@@ -144,10 +144,13 @@ public class QuizPicturesTests(QuizPicturesFixture fixture) : IClassFixture<Quiz
         Assert.Throws<ArgumentOutOfRangeException>(() => QuizPictures.PaintPicture(-1));
     }
 
+    // To look at the pictures: BELLWOOD_ART_DUMP=/some/folder dotnet test --filter Dump_writes_every_picture
+    // keeps the PNGs and contact-sheet.png there; without it they go to a temporary folder that is removed.
     [Fact]
     public void Dump_writes_every_picture_and_a_contact_sheet_as_png()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "bellwood-quiz-dump-" + Guid.NewGuid().ToString("N"));
+        var keep = Environment.GetEnvironmentVariable("BELLWOOD_ART_DUMP");
+        var folder = string.IsNullOrEmpty(keep) ? Path.Combine(Path.GetTempPath(), "bellwood-quiz-dump-" + Guid.NewGuid().ToString("N")) : keep;
         try
         {
             var files = QuizPictureDump.Write(folder);
@@ -164,7 +167,7 @@ public class QuizPicturesTests(QuizPicturesFixture fixture) : IClassFixture<Quiz
         }
         finally
         {
-            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+            if (string.IsNullOrEmpty(keep) && Directory.Exists(folder)) Directory.Delete(folder, true);
         }
     }
 
