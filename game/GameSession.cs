@@ -31,6 +31,7 @@ public sealed class GameSession
     {
         engine.MakeCurrent();
         GameContent.Register(engine);
+        options.RegisterTools?.Invoke(engine);
         var session = new GameSession(engine, options);
         string first = options.StartScene ?? engine.Scenes.NameAt(0);
         if (!engine.Scenes.Exists(first))

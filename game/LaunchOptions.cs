@@ -1,3 +1,5 @@
+using Bellwood.Platform;
+
 namespace Bellwood.Game;
 
 /// <summary>How this run of the game was started (from the command line or a test).</summary>
@@ -14,4 +16,6 @@ public sealed class LaunchOptions
     public bool ExitOnResult { get; init; }
     /// <summary>End the process with exit code 2 when this much game time has passed.</summary>
     public double? MaxGameSeconds { get; init; }
+    /// <summary>Registers a host's tool scenes after the game's own, so they can be started by name too.</summary>
+    public Action<Engine>? RegisterTools { get; init; }
 }

@@ -1,0 +1,89 @@
+using System.CommandLine;
+using System.Globalization;
+using Bellwood.Platform.Services;
+
+namespace Bellwood.Desktop.Cli;
+
+/// <summary>The game's command line (System.CommandLine): options in, a <see cref="DesktopOptions"/> out.</summary>
+public static class CommandLine
+{
+    public static RootCommand Build(Func<DesktopOptions, int> run)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (no display needed), fixed 1/60 s frames as fast as possible" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder of prefs.json and settings.json", HelpName = "DIR" };
+        var frames = new Option<int?>("--frames") { Description = "Stop after N frames (exit code 0)", HelpName = "N" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the window as a PNG after the last frame", HelpName = "FILE" };
+        var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the boot scene (\"Showroom\" shows the renderer)", HelpName = "NAME" };
+        var chapter = new Option<int?>("--chapter") { Description = "The chapter to play", HelpName = "N" };
+        var log = new Option<string?>("--log") { Description = "Also write the engine log to FILE", HelpName = "FILE" };
+        var quality = new Option<string>("--quality") { Description = "Graphics quality: Low, Medium or High", HelpName = "NAME", DefaultValueFactory = _ => "Medium" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play" };
+        var answers = new Option<string>("--autoplay-answers") { Description = "How the bot answers the quiz: right or wrong", HelpName = "right|wrong", DefaultValueFactory = _ => "right" };
+        var exitOnResult = new Option<bool>("--exit-on-result") { Description = "Exit on a result screen: 0 passed, 3 failed" };
+        var maxSeconds = new Option<double?>("--max-game-seconds") { Description = "Exit with code 2 after S seconds of game time", HelpName = "S" };
+        var bench = new Option<bool>("--bench") { Description = "Render the showroom 600 frames per quality level uncapped and print frame times" };
+        var benchBare = new Option<bool>("--bench-bare") { Description = "Only the bare raylib reference loop of --bench" };
+        var verbose = new Option<bool>("--verbose") { Description = "Echo every log line to the console (by default only errors)" };
+        var size = new Option<string?>("--size") { Description = "Window size, e.g. 1280x720", HelpName = "WxH" };
+        var resize = new Option<string?>("--resize-to") { Description = "Resize the window to WxH halfway through a --frames run", HelpName = "WxH" };
+        var portrait = new Option<bool>("--portrait") { Description = "Start with a portrait-shaped viewport" };
+
+        answers.AcceptOnlyFromAmong("right", "wrong");
+        quality.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<string>();
+            if (QualitySettings.IndexOf(v) < 0) r.AddError($"Unknown quality \"{v}\": use Low, Medium or High.");
+        });
+        foreach (var o in new[] { size, resize })
+            o.Validators.Add(r =>
+            {
+                var v = r.GetValueOrDefault<string?>();
+                if (v is not null && ParseSize(v) is null) r.AddError($"\"{v}\" is not a size like 1280x720.");
+            });
+        frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 0) r.AddError("--frames must not be negative."); });
+
+        var root = new RootCommand("Bellwood: a 3D school-life game.")
+        {
+            headless, dataDir, frames, screenshot, scene, chapter, log, quality, autoplay, answers, exitOnResult,
+            maxSeconds, bench, benchBare, verbose, size, resize, portrait,
+        };
+        root.SetAction(pr =>
+        {
+            var (w, h) = ParseSize(pr.GetValue(size) ?? "1280x720") ?? (1280, 720);
+            var o = new DesktopOptions
+            {
+                Headless = pr.GetValue(headless),
+                DataDir = pr.GetValue(dataDir),
+                Frames = pr.GetValue(frames),
+                Screenshot = pr.GetValue(screenshot),
+                Scene = pr.GetValue(scene),
+                Chapter = pr.GetValue(chapter),
+                LogFile = pr.GetValue(log),
+                Quality = pr.GetValue(quality) ?? "Medium",
+                Autoplay = pr.GetValue(autoplay),
+                AutoplayAnswers = pr.GetValue(answers) ?? "right",
+                ExitOnResult = pr.GetValue(exitOnResult),
+                MaxGameSeconds = pr.GetValue(maxSeconds),
+                Bench = pr.GetValue(bench) || pr.GetValue(benchBare),
+                BenchBare = pr.GetValue(benchBare),
+                Verbose = pr.GetValue(verbose),
+                Width = w,
+                Height = h,
+                ResizeTo = pr.GetValue(resize) is { } rs ? ParseSize(rs) : null,
+                Portrait = pr.GetValue(portrait),
+            };
+            return run(o);
+        });
+        return root;
+    }
+
+    public static (int width, int height)? ParseSize(string text)
+    {
+        var parts = text.ToLowerInvariant().Split('x');
+        if (parts.Length != 2) return null;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)) return null;
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return null;
+        if (w < 64 || h < 64 || w > 16384 || h > 16384) return null;
+        return (w, h);
+    }
+}

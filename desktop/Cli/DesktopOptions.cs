@@ -1,0 +1,26 @@
+namespace Bellwood.Desktop.Cli;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    public bool Headless { get; init; }
+    public string? DataDir { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Scene { get; init; }
+    public int? Chapter { get; init; }
+    public string? LogFile { get; init; }
+    public string Quality { get; init; } = "Medium";
+    public bool Autoplay { get; init; }
+    public string AutoplayAnswers { get; init; } = "right";
+    public bool ExitOnResult { get; init; }
+    public double? MaxGameSeconds { get; init; }
+    public bool Bench { get; init; }
+    public bool BenchBare { get; init; }
+    public bool Verbose { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    /// <summary>Resize the window to this size halfway through a --frames run (for the re-layout test).</summary>
+    public (int width, int height)? ResizeTo { get; init; }
+    public bool Portrait { get; init; }
+}

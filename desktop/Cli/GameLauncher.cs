@@ -1,0 +1,60 @@
+using Bellwood.Desktop.Showroom;
+using Bellwood.Game;
+using Bellwood.Platform;
+using Bellwood.Platform.Services;
+
+namespace Bellwood.Desktop.Cli;
+
+/// <summary>What the window and the headless run share: the engine, its log routing and the game session.</summary>
+public static class GameLauncher
+{
+    public static Engine CreateEngine(DesktopOptions o, IDeviceServices device, Settings settings, int width, int height)
+    {
+        var engine = new Engine(new EngineOptions
+        {
+            DataFolder = DataFolder.Resolve(o.DataDir),
+            Device = device,
+            Settings = settings,
+            ScreenWidth = width,
+            ScreenHeight = height,
+        });
+        if (o.LogFile is not null) engine.Log.WriteToFile(o.LogFile);
+        bool verbose = o.Verbose;
+        // The console stays quiet unless something went wrong.
+        engine.Log.LineWritten += line =>
+        {
+            if (verbose) Console.WriteLine(line);
+            else if (line.StartsWith("Error:", StringComparison.Ordinal)) Console.Error.WriteLine(line);
+        };
+        engine.Quality.SetQualityLevel(Math.Max(0, QualitySettings.IndexOf(o.Quality)));
+        return engine;
+    }
+
+    public static GameSession StartSession(Engine engine, DesktopOptions o) => GameSession.Start(engine, new LaunchOptions
+    {
+        StartScene = o.Scene,
+        Chapter = o.Chapter,
+        Autoplay = o.Autoplay,
+        AutoplayAnswers = o.AutoplayAnswers,
+        ExitOnResult = o.ExitOnResult,
+        MaxGameSeconds = o.MaxGameSeconds,
+        RegisterTools = RegisterTools,
+    });
+
+    /// <summary>Tool scenes go after the game's own so the game's build positions do not move.</summary>
+    public static void RegisterTools(Engine engine)
+    {
+        if (!engine.Scenes.Exists(ShowroomScene.Name)) ShowroomScene.Register(engine);
+    }
+
+    /// <summary>Prints the session's closing line (autoplay runs) and returns its exit code.</summary>
+    public static int Finish(GameSession session, DesktopOptions o)
+    {
+        if (session.ExitCode is int code)
+        {
+            if (o.Autoplay && session.ExitSummary is not null) Console.WriteLine(session.ExitSummary);
+            return code;
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Bellwood.Desktop.Audio;
+using Bellwood.Desktop.Input;
+using Bellwood.Desktop.Rendering;
+using Bellwood.Desktop.Services;
+using Bellwood.Desktop.Showroom;
+using Bellwood.Desktop.Text;
+using Bellwood.Desktop.UI;
+using Bellwood.Platform;
+using Bellwood.Platform.Services;
+using Raylib_cs;
+
+namespace Bellwood.Desktop.Cli;
+
+/// <summary>
+/// The game in a window: each frame fills the input state, runs the engine frame, mirrors the sound, then
+/// draws the world, the UI canvases, the fade overlay and (while the phone "vibrates") a screen shake.
+/// </summary>
+public sealed class WindowRun : IDisposable
+{
+    private readonly DesktopOptions o;
+    private readonly DesktopDevice device;
+    private readonly Engine engine;
+    private readonly FontLibrary fonts;
+    private readonly WorldRenderer world;
+    private readonly UiRenderer ui;
+    private readonly CaptionDrawer captions;
+    private readonly InputBridge input;
+    private readonly SoundOutput sound;
+    private bool windowOpen;
+
+    public WindowRun(DesktopOptions o, bool uncapped = false, bool withAudio = true)
+    {
+        this.o = o;
+        var settings = new Settings();
+        device = new DesktopDevice(settings);
+        if (o.Portrait) device.Orientation = ScreenOrientation.Portrait;
+        OpenWindow(o.Width, o.Height, uncapped);
+        engine = GameLauncher.CreateEngine(o, device, settings, o.Width, o.Height);
+        device.Log = engine.Log;
+        device.Rumble = seconds => { if (Raylib.IsGamepadAvailable(0)) Raylib.SetGamepadVibration(0, 0.8f, 0.8f, seconds); };
+        fonts = new FontLibrary(engine.Log, engine.Settings);
+        world = new WorldRenderer(engine);
+        ui = new UiRenderer(fonts);
+        captions = new CaptionDrawer(fonts);
+        input = new InputBridge(engine.Input);
+        sound = new SoundOutput(engine.Log, withAudio);
+    }
+
+    public Engine Engine => engine;
+    public WorldRenderer World => world;
+    public DesktopDevice Device => device;
+
+    private void OpenWindow(int w, int h, bool uncapped)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(w, h, "Bellwood");
+        windowOpen = true;
+        Raylib.SetWindowMinSize(320, 240);
+        // Escape is the game's back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(uncapped ? 0 : 60);
+    }
+
+    public static int Run(DesktopOptions o)
+    {
+        using var run = new WindowRun(o);
+        return run.Loop();
+    }
+
+    private int Loop()
+    {
+        var session = GameLauncher.StartSession(engine, o);
+        int frame = 0;
+        while (!Raylib.WindowShouldClose() && !device.QuitRequested)
+        {
+            if (o.ResizeTo is { } size && o.Frames is int total && frame == total / 2)
+                Raylib.SetWindowSize(size.width, size.height);
+            HandleWindowKeys();
+            float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
+            Step(dt);
+            session.AfterFrame();
+            frame++;
+            bool last = (o.Frames is int n && frame >= n) || session.ExitCode.HasValue || device.QuitRequested;
+            Draw(last ? o.Screenshot : null);
+            if (last) break;
+        }
+        return GameLauncher.Finish(session, o);
+    }
+
+    /// <summary>Input, then the engine's frame, then the sound device follows.</summary>
+    public void Step(float dt)
+    {
+        var box = Viewport();
+        engine.ScreenWidth = box.Width;
+        engine.ScreenHeight = box.Height;
+        input.Poll(box);
+        engine.Frame(Math.Clamp(dt, 0f, 0.1f));
+        sound.Update(engine.Audio);
+    }
+
+    public Letterbox Viewport() => Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), device.Orientation);
+
+    public void Draw(string? screenshot = null)
+    {
+        var box = Viewport();
+        var shake = device.Shake.Advance(Raylib.GetFrameTime());
+        var shaken = box with { X = box.X + (int)shake.X, Y = box.Y + (int)shake.Y };
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        world.Render(shaken, Raylib.GetRenderHeight());
+
+        // The UI and the fade live in viewport pixels: shift the 2D origin onto the viewport.
+        Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+        Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(shaken.X, shaken.Y), Zoom = 1f });
+        ui.Draw(engine);
+        captions.Draw(engine);
+        Raylib.EndMode2D();
+        var f = engine.Fader;
+        if (f.alpha > 0f)
+        {
+            var c = GpuUpload.ToRaylib(f.color.WithAlpha(f.alpha * f.color.a));
+            Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, c);
+        }
+        Raylib.EndScissorMode();
+        if (screenshot is not null) SaveScreenshot(screenshot);
+        Raylib.EndDrawing();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var img = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(img, full);
+        Raylib.UnloadImage(img);
+        if (!ok) engine.Log.Error($"Could not write the screenshot {full}.");
+    }
+
+    private static void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            // Borderless keeps the desktop's resolution, so switching is instant and the picture stays sharp.
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    public void Dispose()
+    {
+        sound.Dispose();
+        world.Dispose();
+        fonts.Dispose();
+        engine.Dispose();
+        if (windowOpen) Raylib.CloseWindow();
+        windowOpen = false;
+    }
+}

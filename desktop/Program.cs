@@ -1,0 +1,17 @@
+using Bellwood.Desktop.Bench;
+using Bellwood.Desktop.Cli;
+
+namespace Bellwood.Desktop;
+
+/// <summary>The game's executable: a window by default, or --headless, or --bench.</summary>
+public static class Program
+{
+    public static int Main(string[] args) => CommandLine.Build(Run).Parse(args).Invoke();
+
+    private static int Run(DesktopOptions o)
+    {
+        if (o.Bench) return RenderBench.Run(o);
+        if (o.Headless) return HeadlessRun.Run(o);
+        return WindowRun.Run(o);
+    }
+}

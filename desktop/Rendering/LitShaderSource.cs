@@ -1,0 +1,128 @@
+namespace Bellwood.Desktop.Rendering;
+
+/// <summary>
+/// The game's lit shader (GLSL 330): per-pixel sun light with a soft wrap, a sky/ground hemisphere ambient,
+/// a gentle specular, distance fog, and PCF shadows from the sun's depth map when the quality asks for them.
+/// </summary>
+public static class LitShaderSource
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        uniform mat4 lightVP;
+        out vec3 fragPos;
+        out vec2 fragUv;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec4 fragLight;
+        void main()
+        {
+            vec4 wp = matModel * vec4(vertexPosition, 1.0);
+            fragPos = wp.xyz;
+            fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragColor = vertexColor;
+            fragLight = lightVP * wp;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPos;
+        in vec2 fragUv;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec4 fragLight;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        uniform vec3 surface;
+        uniform sampler2D shadowMap;
+        uniform vec3 shadowParams;
+        out vec4 finalColor;
+
+        float sunVisibility(vec3 n, vec3 l)
+        {
+            vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float texel = shadowParams.y;
+            float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0006);
+            int r = int(shadowParams.z);
+            float lit = 0.0;
+            float taps = 0.0;
+            for (int x = -r; x <= r; x++)
+                for (int y = -r; y <= r; y++)
+                {
+                    float d = texture(shadowMap, p.xy + vec2(x, y) * texel).r;
+                    lit += (p.z - bias > d) ? 0.0 : 1.0;
+                    taps += 1.0;
+                }
+            return lit / taps;
+        }
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
+            if (base.a < 0.02) discard;
+            vec3 c;
+            if (surface.z > 0.5)
+            {
+                c = base.rgb;
+            }
+            else
+            {
+                vec3 n = normalize(fragNormal);
+                if (!gl_FrontFacing) n = -n;
+                vec3 l = normalize(-lightDir);
+                float ndl = dot(n, l);
+                // A little wrap keeps the shadow side from going flat and dull.
+                float diffuse = clamp((ndl + 0.15) / 1.15, 0.0, 1.0);
+                float sun = shadowParams.x > 0.5 ? mix(0.35, 1.0, sunVisibility(n, l)) : 1.0;
+                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+                vec3 v = normalize(viewPos - fragPos);
+                vec3 h = normalize(l + v);
+                float gloss = surface.x;
+                float spec = pow(max(dot(n, h), 0.0), mix(6.0, 80.0, gloss)) * gloss * step(0.0, ndl);
+                c = base.rgb * (ambient * 0.85 + lightColor * diffuse * sun * 0.9) + lightColor * spec * sun * 0.4 + base.rgb * surface.y;
+                // A soft shoulder instead of clipping keeps sunlit pale floors from burning out to white.
+                vec3 over = max(c - 0.8, 0.0);
+                c = min(c, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
+            }
+            if (fogParams.z > 0.5)
+            {
+                float d = length(viewPos - fragPos);
+                float f = clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+                c = mix(c, fogColor, f * f * (3.0 - 2.0 * f));
+            }
+            finalColor = vec4(c, base.a);
+        }
+        """;
+
+    /// <summary>The sun's depth pass: positions only.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+}

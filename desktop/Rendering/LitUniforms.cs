@@ -1,0 +1,36 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Bellwood.Desktop.Rendering;
+
+/// <summary>Uniform locations of the lit shader, looked up once.</summary>
+public sealed class LitUniforms
+{
+    private readonly Shader shader;
+
+    public LitUniforms(Shader shader)
+    {
+        this.shader = shader;
+        int L(string name) => Raylib.GetShaderLocation(shader, name);
+        LightDir = L("lightDir"); LightColor = L("lightColor");
+        AmbientSky = L("ambientSky"); AmbientGround = L("ambientGround");
+        ViewPos = L("viewPos"); FogColor = L("fogColor"); FogParams = L("fogParams");
+        Surface = L("surface"); UvTransform = L("uvTransform");
+        ShadowParams = L("shadowParams"); LightVP = L("lightVP");
+    }
+
+    public int LightDir { get; }
+    public int LightColor { get; }
+    public int AmbientSky { get; }
+    public int AmbientGround { get; }
+    public int ViewPos { get; }
+    public int FogColor { get; }
+    public int FogParams { get; }
+    public int Surface { get; }
+    public int UvTransform { get; }
+    public int ShadowParams { get; }
+    public int LightVP { get; }
+
+    public void Set(int loc, Vector3 v) { if (loc >= 0) Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3); }
+    public void Set(int loc, Vector4 v) { if (loc >= 0) Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec4); }
+}

@@ -1,0 +1,280 @@
+using System.Numerics;
+using Bellwood.Platform;
+using Bellwood.Platform.Rendering;
+using Raylib_cs;
+using PColor = Bellwood.Platform.Color;
+using RMesh = Raylib_cs.Mesh;
+using RMaterial = Raylib_cs.Material;
+
+namespace Bellwood.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D world of the running engine: sky, the sun's shadow map (High), lit meshes, see-through meshes
+/// back to front, sprites and trails. GPU copies are cached and freed when a scene change leaves them unused.
+/// </summary>
+public sealed unsafe class WorldRenderer : IDisposable
+{
+    private readonly Engine engine;
+    private readonly Shader lit;
+    private readonly Shader depthShader;
+    private RMaterial litMaterial;
+    private RMaterial depthMaterial;
+    private readonly LitUniforms u;
+    private readonly SceneCollector scene = new();
+    private readonly BillboardDrawer billboards;
+    private readonly List<(MeshRenderer renderer, Matrix4x4 world, float distance)> seeThrough = new();
+    private ShadowMap? shadow;
+    private RenderTexture2D scaled;
+    private QualityProfile quality;
+
+    public WorldRenderer(Engine engine)
+    {
+        this.engine = engine;
+        lit = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        depthShader = Raylib.LoadShaderFromMemory(LitShaderSource.DepthVertex, LitShaderSource.DepthFragment);
+        u = new LitUniforms(lit);
+        // The shadow map rides in the second material slot so DrawMesh binds it with the surface texture.
+        lit.Locs[(int)ShaderLocationIndex.MapSpecular] = Raylib.GetShaderLocation(lit, "shadowMap");
+        litMaterial = Raylib.LoadMaterialDefault();
+        litMaterial.Shader = lit;
+        depthMaterial = Raylib.LoadMaterialDefault();
+        depthMaterial.Shader = depthShader;
+        Meshes = new ResourceCache<Bellwood.Platform.Rendering.Mesh, RMesh>(GpuUpload.Mesh, Raylib.UnloadMesh, m => m.version);
+        Textures = new ResourceCache<Texture, Texture2D>(GpuUpload.Texture, Raylib.UnloadTexture, t => t.version);
+        billboards = new BillboardDrawer(Textures);
+        quality = QualityProfile.ForLevel(engine.Quality.Level);
+        engine.Quality.Changed += level => quality = QualityProfile.ForLevel(level);
+        engine.Scenes.SceneLoaded += _ => FreeUnused();
+    }
+
+    public ResourceCache<Bellwood.Platform.Rendering.Mesh, RMesh> Meshes { get; }
+    public ResourceCache<Texture, Texture2D> Textures { get; }
+    public QualityProfile Quality => quality;
+    public int DrawCalls { get; private set; }
+
+    /// <summary>After a scene change: free the GPU copies the new scene (and the persistent objects) do not use.</summary>
+    public void FreeUnused()
+    {
+        var live = SceneCollector.AssetsInUse(engine);
+        Meshes.RetainOnly(live);
+        Textures.RetainOnly(live);
+    }
+
+    /// <summary>Draws the world into the viewport box of the window (inside BeginDrawing).</summary>
+    public void Render(Letterbox box, int framebufferHeight)
+    {
+        scene.Collect(engine);
+        DrawCalls = 0;
+        var cam = scene.Camera;
+        if (cam is null)
+        {
+            Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, GpuUpload.ToRaylib(new PColor(0.12f, 0.13f, 0.16f)));
+            return;
+        }
+        var rs = RenderSettings.Current;
+        var sunDirGl = SunDirection();
+        if (quality.Shadows && scene.Sun is { shadows: true }) RenderShadows(cam, sunDirGl);
+
+        bool scaledPath = quality.RenderScale < 0.999f;
+        int w = box.Width, h = box.Height;
+        if (scaledPath)
+        {
+            w = Math.Max(1, (int)(box.Width * quality.RenderScale));
+            h = Math.Max(1, (int)(box.Height * quality.RenderScale));
+            EnsureScaledTarget(w, h);
+            Raylib.BeginTextureMode(scaled);
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            DrawBackground(cam, rs, 0, 0, w, h);
+        }
+        else
+        {
+            DrawBackground(cam, rs, box.X, box.Y, w, h);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport(box.X, framebufferHeight - box.Y - box.Height, box.Width, box.Height);
+        }
+
+        BeginCamera(cam, w / (float)h);
+        SetFrameUniforms(cam, rs, sunDirGl);
+        DrawOpaque(cam);
+        DrawSeeThrough();
+        billboards.Draw(scene, cam, engine.Time.time);
+        Raylib.EndMode3D();
+
+        if (scaledPath)
+        {
+            Raylib.EndTextureMode();
+            var src = new Rectangle(0, 0, w, -h);
+            var dst = new Rectangle(box.X, box.Y, box.Width, box.Height);
+            Raylib.DrawTexturePro(scaled.Texture, src, dst, Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
+        }
+        else
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), framebufferHeight);
+        }
+    }
+
+    private Vector3 SunDirection()
+    {
+        var d = scene.Sun is { } l ? l.transform.forward : Vector3.Normalize(new Vector3(0.35f, -1f, 0.5f));
+        return GlSpace.Point(Vector3.Normalize(d));
+    }
+
+    private void EnsureScaledTarget(int w, int h)
+    {
+        if (scaled.Id != 0 && scaled.Texture.Width == w && scaled.Texture.Height == h) return;
+        if (scaled.Id != 0) Raylib.UnloadRenderTexture(scaled);
+        scaled = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(scaled.Texture, Raylib_cs.TextureFilter.Bilinear);
+    }
+
+    /// <summary>A solid colour, or the sky as a gradient whose horizon follows the camera's pitch.</summary>
+    private static void DrawBackground(Camera cam, RenderSettings rs, int x, int y, int w, int h)
+    {
+        if (cam.clearFlags == CameraClearFlags.SolidColor)
+        {
+            Raylib.DrawRectangle(x, y, w, h, GpuUpload.ToRaylib(cam.backgroundColor));
+            return;
+        }
+        var f = cam.transform.forward;
+        float pitch = MathF.Asin(Math.Clamp(f.Y, -1f, 1f));
+        float t = MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad / 2f);
+        float horizon = h / 2f + MathF.Tan(pitch) / t * (h / 2f);
+        int hy = (int)Math.Clamp(horizon, 0, h);
+        var low = GpuUpload.ToRaylib(rs.skyHorizon);
+        if (hy > 0)
+        {
+            // The top colour belongs to the zenith: fade from the part of it that is on screen.
+            float screenTopPitch = pitch + cam.fieldOfView * Mathf.Deg2Rad / 2f;
+            float k = Math.Clamp(screenTopPitch / (MathF.PI / 2f), 0f, 1f);
+            var topOnScreen = GpuUpload.ToRaylib(PColor.Lerp(rs.skyHorizon, rs.skyTop, MathF.Sqrt(k)));
+            Raylib.DrawRectangleGradientV(x, y, w, hy, topOnScreen, low);
+        }
+        if (hy < h) Raylib.DrawRectangle(x, y + hy, w, h - hy, GpuUpload.ToRaylib(PColor.Lerp(rs.skyHorizon, rs.fogColor, 0.5f)));
+    }
+
+    private static void BeginCamera(Camera cam, float aspect)
+    {
+        var t = cam.transform;
+        var eye = GlSpace.Point(t.position);
+        var target = GlSpace.Point(t.position + t.forward);
+        var up = GlSpace.Point(t.up);
+        float near = Math.Max(0.01f, cam.nearClipPlane), far = Math.Max(near + 0.1f, cam.farClipPlane);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        double top = near * Math.Tan(cam.fieldOfView * Math.PI / 360.0);
+        double right = top * aspect;
+        Rlgl.Frustum(-right, right, -top, top, near, far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixLookAt(eye, target, up));
+        Rlgl.EnableDepthTest();
+    }
+
+    private void SetFrameUniforms(Camera cam, RenderSettings rs, Vector3 sunDirGl)
+    {
+        var sun = scene.Sun;
+        var sc = sun is null ? new PColor(1f, 0.97f, 0.9f) : sun.color * sun.intensity;
+        var amb = rs.ambientColor;
+        u.Set(u.LightDir, sunDirGl);
+        u.Set(u.LightColor, new Vector3(sc.r, sc.g, sc.b));
+        u.Set(u.AmbientSky, new Vector3(amb.r, amb.g, amb.b) * 1.05f);
+        // The ground bounce is warmer and darker than the sky: it reads as sunlight off grass and floors.
+        u.Set(u.AmbientGround, new Vector3(amb.r * 0.62f + 0.04f, amb.g * 0.58f + 0.03f, amb.b * 0.5f));
+        u.Set(u.ViewPos, GlSpace.Point(cam.transform.position));
+        u.Set(u.FogColor, new Vector3(rs.fogColor.r, rs.fogColor.g, rs.fogColor.b));
+        float fs = quality.FogScale;
+        u.Set(u.FogParams, new Vector3(rs.fogStart * fs, rs.fogEnd * fs, rs.fog ? 1f : 0f));
+        bool shadows = shadow is not null && quality.Shadows && sun is { shadows: true };
+        u.Set(u.ShadowParams, new Vector3(shadows ? 1f : 0f, shadow is null ? 0f : 1f / shadow.Size, quality.SoftShadowTaps));
+        if (shadows) Raylib.SetShaderValueMatrix(lit, u.LightVP, shadow!.ViewProjection);
+        litMaterial.Maps[(int)MaterialMapIndex.Specular].Texture = shadows ? shadow!.DepthTexture : default;
+        shadowsThisFrame = shadows;
+    }
+
+    private bool shadowsThisFrame;
+
+    private void DrawOpaque(Camera cam)
+    {
+        seeThrough.Clear();
+        var eye = cam.transform.position;
+        foreach (var (r, world) in scene.Meshes)
+        {
+            var m = r.sharedMaterial;
+            if (m.color.a < 0.999f)
+            {
+                seeThrough.Add((r, world, Vector3.DistanceSquared(eye, world.Translation)));
+                continue;
+            }
+            DrawMesh(r, m, world);
+        }
+    }
+
+    private void DrawSeeThrough()
+    {
+        if (seeThrough.Count == 0) return;
+        seeThrough.Sort((a, b) => b.distance.CompareTo(a.distance));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var (r, world, _) in seeThrough) DrawMesh(r, r.sharedMaterial, world);
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawMesh(MeshRenderer r, Bellwood.Platform.Rendering.Material m, Matrix4x4 world)
+    {
+        var gpu = Meshes.Get(r.mesh!);
+        var tex = m.mainTexture is { } t ? Textures.Get(t) : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
+        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = GpuUpload.ToRaylib(m.color);
+        u.Set(u.UvTransform, GlSpace.UvTransform(m.mainTextureScale, m.mainTextureOffset));
+        u.Set(u.Surface, new Vector3(m.glossiness, m.emission, m.shader == ShaderKind.Unlit ? 1f : 0f));
+        if (shadowsThisFrame && !r.receiveShadows) u.Set(u.ShadowParams, new Vector3(0f, 1f / shadow!.Size, quality.SoftShadowTaps));
+        Raylib.DrawMesh(gpu, litMaterial, GlSpace.ToRaylib(GlSpace.Model(world)));
+        if (shadowsThisFrame && !r.receiveShadows) u.Set(u.ShadowParams, new Vector3(1f, 1f / shadow!.Size, quality.SoftShadowTaps));
+        DrawCalls++;
+    }
+
+    private void RenderShadows(Camera cam, Vector3 sunDirGl)
+    {
+        if (shadow is null || shadow.Size != quality.ShadowMapSize)
+        {
+            shadow?.Dispose();
+            shadow = new ShadowMap(quality.ShadowMapSize);
+            if (!shadow.Ok) engine.Log.Warning("The shadow framebuffer is incomplete; shadows may be missing.");
+        }
+        var t = cam.transform;
+        // Cover what the camera sees most: a box a little ahead of it.
+        var focus = t.position + t.forward * 11f;
+        shadow.Aim(GlSpace.Point(focus), sunDirGl, 18f);
+        Raylib.BeginTextureMode(shadow.Target);
+        Raylib.ClearBackground(new Raylib_cs.Color(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(shadow.Projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(shadow.View);
+        Rlgl.EnableDepthTest();
+        foreach (var (r, world) in scene.Meshes)
+        {
+            if (!r.castShadows || r.sharedMaterial.shader == ShaderKind.Unlit || r.sharedMaterial.color.a < 0.5f) continue;
+            Raylib.DrawMesh(Meshes.Get(r.mesh!), depthMaterial, GlSpace.ToRaylib(GlSpace.Model(world)));
+        }
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+    }
+
+    public void Dispose()
+    {
+        Meshes.Clear();
+        Textures.Clear();
+        shadow?.Dispose();
+        if (scaled.Id != 0) Raylib.UnloadRenderTexture(scaled);
+        Raylib.UnloadShader(lit);
+        Raylib.UnloadShader(depthShader);
+    }
+}

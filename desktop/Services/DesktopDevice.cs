@@ -1,0 +1,65 @@
+using Bellwood.Platform.Services;
+
+namespace Bellwood.Desktop.Services;
+
+/// <summary>
+/// The phone services on a desktop: vibration becomes a short screen shake (and gamepad rumble), portrait
+/// becomes a 9:16 column in the window, addresses open in the browser, quit closes the window.
+/// </summary>
+public sealed class DesktopDevice : IDeviceServices
+{
+    private BrowserLauncher? browser;
+    private readonly Settings settings;
+    private NetworkReachability? cachedReach;
+    private DateTime reachCheckedAt;
+
+    public DesktopDevice(Settings settings, BrowserLauncher? browser = null)
+    {
+        this.settings = settings;
+        this.browser = browser;
+    }
+
+    /// <summary>The engine's log, once the engine exists (the device is made before it).</summary>
+    public EngineLog Log { get; set; } = new();
+
+    public ScreenShake Shake { get; } = new();
+    public bool QuitRequested { get; private set; }
+    public ScreenOrientation Orientation { get; set; } = ScreenOrientation.LandscapeLeft;
+    /// <summary>Set by the window: rumbles the gamepad for that many seconds.</summary>
+    public Action<float>? Rumble { get; set; }
+
+    public NetworkReachability Reachability
+    {
+        get
+        {
+            // Enumerating interfaces is slow-ish; the game may ask every frame.
+            var now = DateTime.UtcNow;
+            if (cachedReach is null || (now - reachCheckedAt).TotalSeconds > 2)
+            {
+                cachedReach = NetworkProbe.Reachability();
+                reachCheckedAt = now;
+            }
+            return cachedReach.Value;
+        }
+    }
+
+    public string ApplicationIdentifier
+    {
+        get
+        {
+            var id = settings.Get("app.id");
+            return string.IsNullOrWhiteSpace(id) ? "com.bellwood.school" : id;
+        }
+    }
+
+    public void Vibrate(long milliseconds)
+    {
+        float seconds = Math.Clamp(milliseconds, 0, 2000) / 1000f;
+        Shake.Start(seconds);
+        Rumble?.Invoke(seconds);
+    }
+
+    public void OpenUrl(string url) => (browser ??= new BrowserLauncher(Log)).Open(url);
+
+    public void Quit() => QuitRequested = true;
+}

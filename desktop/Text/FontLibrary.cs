@@ -1,0 +1,116 @@
+using System.Numerics;
+using System.Text;
+using Bellwood.Platform.Services;
+using Raylib_cs;
+using PColor = Bellwood.Platform.Color;
+
+namespace Bellwood.Desktop.Text;
+
+/// <summary>
+/// The game's fonts: a system TrueType face (and its bold variant when there is one) rasterised once per
+/// pixel size with every glyph the game shows. Text with a glyph that is not in the atlas yet adds it and
+/// rebuilds the atlases on next use. Raylib's own bitmap font is only the last resort.
+/// </summary>
+public sealed class FontLibrary : IDisposable
+{
+    /// <summary>Beyond ASCII and Latin-1: the quiz's ’ ≥ – and a few typographic marks.</summary>
+    public const string Extras = "’‘“”–—…•€≥≤×÷²³°·";
+    public const float LineSpacing = 1.25f;
+
+    private readonly EngineLog log;
+    private readonly Dictionary<(int size, bool bold), Font> fonts = new();
+    private readonly SortedSet<int> codepoints = new();
+    private bool fallbackLogged;
+
+    public FontLibrary(EngineLog log, Settings settings)
+    {
+        this.log = log;
+        for (int c = 32; c < 127; c++) codepoints.Add(c);
+        for (int c = 160; c < 256; c++) codepoints.Add(c);
+        foreach (var r in Extras.EnumerateRunes()) codepoints.Add(r.Value);
+        var setting = settings.Get("ui.font");
+        RegularPath = FontLocator.Find(false, string.IsNullOrWhiteSpace(setting) ? null : setting);
+        BoldPath = FontLocator.Find(true, null);
+        if (RegularPath is null) LogFallback("no TrueType font was found (fc-match, the usual folders, the \"ui.font\" setting)");
+    }
+
+    public string? RegularPath { get; }
+    public string? BoldPath { get; }
+    public bool UsesBuiltInFont => RegularPath is null;
+    public int AtlasCount => fonts.Count;
+    public IReadOnlyCollection<int> Codepoints => codepoints;
+
+    /// <summary>The font at that pixel size (bold falls back to regular when there is no bold face).</summary>
+    public Font Get(int pixelSize, bool bold = false)
+    {
+        pixelSize = Math.Clamp(pixelSize, 6, 256);
+        var path = bold && BoldPath is not null ? BoldPath : RegularPath;
+        bool isBold = bold && BoldPath is not null;
+        if (path is null) return Raylib.GetFontDefault();
+        if (fonts.TryGetValue((pixelSize, isBold), out var f)) return f;
+        var cps = codepoints.ToArray();
+        f = Raylib.LoadFontEx(path, pixelSize, cps, cps.Length);
+        if (f.Texture.Id == 0 || f.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            LogFallback($"the font {path} could not be loaded");
+            return Raylib.GetFontDefault();
+        }
+        Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        fonts[(pixelSize, isBold)] = f;
+        return f;
+    }
+
+    /// <summary>Adds any glyph of the text the atlases lack; they are rebuilt lazily.</summary>
+    public void Require(string text)
+    {
+        bool added = false;
+        foreach (var r in text.EnumerateRunes())
+        {
+            if (r.Value < 32 || Rune.IsControl(r)) continue;
+            if (codepoints.Add(r.Value)) added = true;
+        }
+        if (!added) return;
+        foreach (var f in fonts.Values) Raylib.UnloadFont(f);
+        fonts.Clear();
+    }
+
+    public Vector2 Measure(string text, int pixelSize, bool bold = false)
+    {
+        if (string.IsNullOrEmpty(text)) return new Vector2(0, pixelSize * LineSpacing);
+        Require(text);
+        var font = Get(pixelSize, bold);
+        float spacing = Spacing(pixelSize);
+        TextLayout.Place(text, s => Raylib.MeasureTextEx(font, s, pixelSize, spacing).X, SpaceWidth(font, pixelSize, spacing), pixelSize * LineSpacing, out var size);
+        return size;
+    }
+
+    /// <summary>Draws text with its top-left at <paramref name="position"/>; tabs and line breaks are laid out.</summary>
+    public void DrawText(string text, Vector2 position, int pixelSize, PColor color, bool bold = false)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        Require(text);
+        var font = Get(pixelSize, bold);
+        float spacing = Spacing(pixelSize);
+        var c = new Raylib_cs.Color((byte)(color.r * 255), (byte)(color.g * 255), (byte)(color.b * 255), (byte)(color.a * 255));
+        var runs = TextLayout.Place(text, s => Raylib.MeasureTextEx(font, s, pixelSize, spacing).X, SpaceWidth(font, pixelSize, spacing), pixelSize * LineSpacing, out _);
+        foreach (var r in runs)
+            Raylib.DrawTextEx(font, r.Text, new Vector2(MathF.Round(position.X + r.X), MathF.Round(position.Y + r.Y)), pixelSize, spacing, c);
+    }
+
+    private float Spacing(int pixelSize) => UsesBuiltInFont ? Math.Max(1, pixelSize / 10) : 0f;
+
+    private static float SpaceWidth(Font font, int pixelSize, float spacing) => Raylib.MeasureTextEx(font, " ", pixelSize, spacing).X;
+
+    private void LogFallback(string why)
+    {
+        if (fallbackLogged) return;
+        fallbackLogged = true;
+        log.Warning($"Text uses raylib's built-in font: {why}.");
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in fonts.Values) Raylib.UnloadFont(f);
+        fonts.Clear();
+    }
+}
