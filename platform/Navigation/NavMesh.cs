@@ -45,7 +45,11 @@ public sealed class NavMesh
     }
 
     /// <summary>
-    /// Bakes a walkable area.
+    /// Bakes a walkable area. All sizes are metres on the ground plane (world x and z; heights are ignored). Pieces
+    /// laid out as tiles, one per floor-plan cell, bake to the same area as the merged shapes would, with no extra
+    /// corners; a hole in the floor (a pond, a stairwell) is given as an obstacle. Baking the campus takes a few
+    /// milliseconds and allocates; do it once per level, then hand the result to <see cref="NavigationSystem.navMesh"/>
+    /// (or call <see cref="NavigationSystem.Bake"/>).
     /// </summary>
     /// <param name="floors">
     /// The walkable floor as convex pieces (usually axis-aligned rectangles, one per room, corridor or yard) in world
@@ -189,13 +193,10 @@ public sealed class NavMesh
         out double startX, out double startZ, out double goalX, out double goalZ)
     {
         ClosestWalkable(sx, sz, out startX, out startZ);
-        if (IsWalkable(dx, dz))
-        {
-            if (Clear(startX, startZ, dx, dz)) { goalX = dx; goalZ = dz; return NavMeshPathStatus.PathComplete; }
-            int rs = RegionOf(startX, startZ);
-            if (rs >= 0 && RegionOf(dx, dz) == rs) { goalX = dx; goalZ = dz; return NavMeshPathStatus.PathComplete; }
-        }
+        bool walkable = IsWalkable(dx, dz);
+        if (walkable && Clear(startX, startZ, dx, dz)) { goalX = dx; goalZ = dz; return NavMeshPathStatus.PathComplete; }
         int region = RegionOf(startX, startZ);
+        if (walkable && region >= 0 && RegionOf(dx, dz) == region) { goalX = dx; goalZ = dz; return NavMeshPathStatus.PathComplete; }
         if (region >= 0 && NearestOnPieces(dx, dz, region, out goalX, out goalZ))
             return NavMeshPathStatus.PathPartial;
         // A part without corners to bend at is convex: all of its outline is in sight, and nothing else is.
