@@ -152,11 +152,18 @@ internal static class MathPictures
 
     private static void Ruler(Painter p)
     {
-        // A footprint above a twelve-inch ruler.
+        // A bare foot, heel to toe as long as the twelve-inch ruler under it.
         var skin = C("F2C29B");
-        p.Fill(new EllipseShape(128, 92, 34, 56, 80), skin);
-        foreach (var (x, y, r) in new[] { (188f, 66f, 11f), (186f, 90f, 8f), (180f, 108f, 7f), (172f, 122f, 6f), (164f, 132f, 5f) })
+        var shade = C("E0A57C");
+        p.Fill(new EllipseShape(62, 104, 30, 24), skin);
+        p.Fill(new EllipseShape(112, 110, 50, 19, -4), skin);
+        p.Fill(new EllipseShape(164, 98, 34, 30, -8), skin);
+        p.Fill(new EllipseShape(110, 120, 34, 6, -4), shade.WithAlpha(0.5f), 6);
+        foreach (var (x, y, r) in new[] { (192f, 74f, 12f), (199f, 94f, 8.5f), (199f, 111f, 7.5f), (194f, 125f, 6.5f), (186f, 136f, 5.5f) })
+        {
             p.Circle(x, y, r, skin);
+            p.Fill(new EllipseShape(x + r * 0.2f, y - r * 0.1f, r * 0.45f, r * 0.35f), White.WithAlpha(0.6f));
+        }
         p.Shadow(new RoundRectShape(130, 190, 220, 44, 6), 6, 0.25f);
         p.Fill(new RoundRectShape(128, 186, 220, 44, 6), Paint.Vertical(164, C("FFE27A"), 208, C("F2B51E")));
         for (int i = 0; i <= 24; i++)
