@@ -10,7 +10,7 @@ public static partial class QuestionBank
             "Football (soccer) is the most popular sport in the world, played and watched by billions of people. The FIFA World Cup is the most watched sporting event on Earth."),
         // 31
         Four("Which religion has the highest population in the world?", 2, "Islam", "Christianity", "Hinduism", "Buddhism",
-            "Christianity is the largest religion, with about 2.4 billion followers, almost a third of the world's people. Islam is second with about 1.9 billion."),
+            "Christianity is the largest religion, with more than 2.3 billion followers, almost a third of the world's people. Islam is second with about 2 billion."),
         // 32
         Four("Which is the capital city of Pakistan?", 3, "Karachi", "Lahore", "Islamabad", "Peshawar",
             "Islamabad is the capital of Pakistan. It was built as a planned city in the 1960s to replace Karachi, which is still the country's largest city and main port."),

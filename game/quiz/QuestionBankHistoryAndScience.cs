@@ -37,7 +37,7 @@ public static partial class QuestionBank
             "Bill Gates and Paul Allen founded Microsoft in 1975. Its Windows operating system was first released in 1985 and runs on most personal computers today."),
         // 10
         Four("What\u2019s the most malleable metal?", 2, "Iron", "Gold", "Copper", "Aluminium",
-            "Gold is the most malleable metal: a single gram can be hammered into a sheet of about one square metre, so thin that light shines through it."),
+            "Gold is the most malleable metal: a single gram can be hammered into a sheet of about half a square metre, so thin that light shines through it."),
         // 11
         Two("Did Germany really lose WW1?", 1, "Yes", "No",
             "Yes. Germany signed the armistice on 11 November 1918 and accepted the Treaty of Versailles in 1919, ending the First World War (1914–1918) as a defeated power."),
