@@ -8,7 +8,7 @@ namespace Bellwood.Platform.UI;
 /// (or at its natural size where it has one); place it afterwards with <see cref="Place"/> or <see cref="Stretch"/>.
 /// Positions are canvas units of the 1920×1080 reference, y up from the anchor.
 /// </summary>
-public static class UI
+public static class Ui
 {
     public static readonly Vector2 TopLeft = new(0, 1), Top = new(0.5f, 1), TopRight = new(1, 1);
     public static readonly Vector2 Left = new(0, 0.5f), Center = new(0.5f, 0.5f), Right = new(1, 0.5f);
