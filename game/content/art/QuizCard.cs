@@ -1,4 +1,3 @@
-using System.Numerics;
 using Bellwood.Game.Content.Art.Shapes;
 using Bellwood.Platform;
 
@@ -93,6 +92,4 @@ public static class QuizCard
 
     /// <summary>Clips to the inner panel, for scenery that runs to its edges.</summary>
     public static void ClipInner(Painter p) => p.BeginClip(RoundRectShape.FromCorner(InnerX + 1.5f, InnerY + 1.5f, InnerSize - 3, InnerSize - 3, InnerRadius - 1.5f));
-
-    internal static Vector2 V(float x, float y) => new(x, y);
 }
