@@ -1,0 +1,28 @@
+using Bellwood.Platform;
+
+namespace Bellwood.Game.Chapter;
+
+// The guide pointer's set-up and target changes.
+public sealed partial class GameManager
+{
+    private void SetupTargetPointer()
+    {
+        TargetPointer = CurrentPlayer.transform.Find("TargetPointer")!.gameObject;
+        TargetPointer.SetActive(true);
+        Invoke(nameof(SetInitialTarget), 3f);
+    }
+
+    private void SetInitialTarget()
+    {
+        // No level (an unknown chapter): nothing to point at.
+        if (CurrentLevelObject is null) return;
+        PointerTo(LevelBody.Find("Point (1)")!);
+    }
+
+    /// <summary>Points the guide arrow at a waypoint.</summary>
+    private void PointerTo(Transform waypoint)
+    {
+        var pointer = TargetPointer.GetComponent<TargetPointer>();
+        if (pointer is not null) pointer.targetPoint = waypoint;
+    }
+}

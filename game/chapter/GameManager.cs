@@ -1,0 +1,229 @@
+using System.Collections;
+using System.Globalization;
+using Bellwood.Game.Services;
+using Bellwood.Platform;
+using Bellwood.Platform.Characters;
+using Bellwood.Platform.Content;
+using Bellwood.Platform.Rendering;
+using Bellwood.Platform.Scenes;
+using Bellwood.Platform.Scheduling;
+using Bellwood.Platform.Services;
+using Bellwood.Platform.UI;
+using Bellwood.Platform.Animation;
+
+namespace Bellwood.Game.Chapter;
+
+/// <summary>
+/// The chapter controller of the main game: creates the chapter's level, activates the chosen character,
+/// runs the chapter stopwatch, serves the pause panel, creates content on request and ends the chapter
+/// with a fade to the pass or fail screen. Its dialogue, task script, guide pointer and puzzle operations
+/// live in the other GameManager files.
+/// </summary>
+public sealed partial class GameManager : Behaviour
+{
+    // Fields wired by the scene content, in their declaration order.
+    internal GameObject PlayerCamera = null!;
+    internal GameObject settingPanel = null!;
+    internal GameObject StaticCamera = null!;
+    internal GameObject InstructionPanel = null!;
+    internal GameObject TargetPointer = null!;
+    internal GameObject TimeContainer = null!;
+    internal GameObject ChatPanel = null!;
+    internal GameObject inGameLoading = null!;
+    internal GameObject joystick = null!;
+    internal GameObject soccerPanel = null!;
+    internal GameObject jumpButton = null!;
+    internal GameObject sprintButton = null!;
+    internal Slider TouchSlider = null!;
+    internal Toggle CameraType = null!;
+    internal Text TimerText = null!;
+    internal Text ChatText = null!;
+    public Text playerScore = null!;
+    public Text opponentScore = null!;
+    internal Transform ClockNiddle = null!;
+    public GameObject FreezeGameDP = null!;
+    public GameObject FreezeScreen = null!;
+    public GameObject? DoorOpenButton;
+    public GameObject? DoorToOpen;
+    internal GameObject[] Players = Array.Empty<GameObject>();
+    public GameObject? CurrentLevelObject;
+    public GameObject CurrentPlayer = null!;
+    public Sprite[] ProfilePictures = Array.Empty<Sprite>();
+    public Image DP = null!;
+    public int currentLevel;
+    public GameObject? ChairToSit;
+    private Text InstructionTextBox = null!;
+    private string Instruction = "";
+    private string anyTask = "";
+    private string LastResponse = "";
+    private bool stopWatch;
+    private float timeFloat;
+    private int MatchedItem;
+
+    // Read-outs for tests and tools.
+    internal string PendingTask => anyTask;
+    internal string CurrentChatLine => LastResponse;
+    internal bool StopwatchRunning => stopWatch;
+    internal float StopwatchSeconds => timeFloat;
+    internal int MatchedItems => MatchedItem;
+    internal string OpeningText => Instruction;
+
+    protected override void Awake()
+    {
+        currentLevel = PlayerPrefs.GetInt("LevelSelected");
+        StartCoroutine(CreateLevel("Level" + PlayerPrefs.GetInt("LevelSelected").ToString(CultureInfo.InvariantCulture)));
+        CurrentPlayer = Players[PlayerPrefs.GetInt("PlayerSelected")];
+        CurrentPlayer.SetActive(true);
+        PlayerCamera.SetActive(true);
+        Invoke(nameof(camerareboot), 2f);
+    }
+
+    protected override void Start()
+    {
+        InstructionTextBox = InstructionPanel.transform.GetChild(0).Find("Text")!.gameObject.GetComponent<Text>()!;
+        StartCoroutine(TypingText(IntroGuide(), 0.5f));
+        SetupTargetPointer();
+        FindObjectOfType<SoundManager>()?.Invoke(nameof(SoundManager.BellSoundClip), 2f);
+        var music = FindObjectOfType<MusicManager>();
+        if (music is not null) music.Source.volume = 0.1f;
+    }
+
+    protected override void Update() => StopWatchManager();
+
+    /// <summary>Restarts the orbiting camera on the character that is now active.</summary>
+    private void camerareboot()
+    {
+        PlayerCamera.SetActive(false);
+        PlayerCamera.SetActive(true);
+    }
+
+    private IEnumerator CreateLevel(string ObjectName)
+    {
+        var request = Resources.LoadAsync(ObjectName);
+        yield return request;
+        if (request.asset is Prefab prefab)
+        {
+            CurrentLevelObject = Objects.Instantiate(prefab);
+            CurrentLevelObject.transform.SetParent(GameObject.Find("Levels")!.transform, true);
+            CurrentLevelObject.transform.localPosition = System.Numerics.Vector3.Zero;
+        }
+    }
+
+    public IEnumerator LoadObject(string ObjectName, float waitingTime) => SpawnObjects(ObjectName, waitingTime);
+
+    private IEnumerator SpawnObjects(string ObjectName, float waitingTime)
+    {
+        yield return new WaitForSeconds(waitingTime);
+        var request = Resources.LoadAsync(ObjectName);
+        yield return request;
+        if (request.asset is Prefab prefab) Objects.Instantiate(prefab);
+    }
+
+    // ---- stopwatch ------------------------------------------------------------------------------
+
+    private IEnumerator startTime(float upTo, float waitingTime)
+    {
+        yield return new WaitForSeconds(waitingTime);
+        stopWatch = true;
+        timeFloat = upTo;
+        TimeContainer.SetActive(true);
+    }
+
+    private void StopWatchManager()
+    {
+        if (!stopWatch || settingPanel.activeInHierarchy) return;
+        if (timeFloat > 0f)
+        {
+            timeFloat -= Time.deltaTime;
+            TimerText.text = Reading(timeFloat);
+            ClockNiddle.Rotate(0f, 0f, -1f);
+        }
+        else
+        {
+            stopWatch = false;
+            TimerText.text = "00:00";
+            Invoke(nameof(LevelFailed), 1f);
+        }
+    }
+
+    /// <summary>"mm:ss" of the remaining time rounded to the nearest second (59.6 s reads 01:00).</summary>
+    internal static string Reading(float seconds)
+    {
+        int whole = (int)MathF.Round(Math.Max(0f, seconds), MidpointRounding.ToEven);
+        return (whole / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (whole % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    // ---- controls ---------------------------------------------------------------------------------
+
+    private void PlayerController(bool status)
+    {
+        PlayerCamera.SetActive(status);
+        CurrentPlayer.SetActive(status);
+        joystick.SetActive(status);
+        jumpButton.SetActive(status);
+        sprintButton.SetActive(status);
+    }
+
+    public void SwitchControl(bool status)
+    {
+        PlayerController(status);
+        StaticCamera.SetActive(!status);
+    }
+
+    public void JumpButtonPressed() => CurrentPlayer.GetComponent<ThirdPersonController>()?.Jump();
+
+    public void SprintPlayer(bool Condition) => CurrentPlayer.GetComponent<ThirdPersonController>()?.Sprint(Condition);
+
+    public void TouchSensitivity()
+    {
+        var orbit = PlayerCamera.GetComponent<OrbitCamera>();
+        if (orbit is null) return;
+        orbit.horizontalSensitivity = TouchSlider.value;
+        orbit.verticalSensitivity = TouchSlider.value;
+    }
+
+    public void CameraBehavior()
+    {
+        var orbit = PlayerCamera.GetComponent<OrbitCamera>();
+        if (orbit is not null) orbit.locked = CameraType.isOn;
+    }
+
+    public void PauseButtonPressed()
+    {
+        settingPanel.SetActive(true);
+        var music = FindObjectOfType<MusicManager>();
+        if (music is not null) music.Source.volume = 1f;
+    }
+
+    public void ResumeButtonPressed()
+    {
+        settingPanel.SetActive(false);
+        var music = FindObjectOfType<MusicManager>();
+        if (music is not null) music.Source.volume = 0.1f;
+    }
+
+    public void ReplayButtonPressed() => Initiate.Fade("Loading", Color.black, 2f);
+
+    public void HomeButtonPressed() => Initiate.Fade("CharacterSelection", Color.black, 2f);
+
+    public void GraphicsLevel(int level) => Engine.Current.Quality.SetQualityLevel(level, true);
+
+    public void DoorOpen()
+    {
+        if (DoorToOpen is null) return;
+        DoorToOpen.GetComponent<SimpleAnimation>()?.Play();
+        FindObjectOfType<SoundManager>()?.DoorOpen();
+    }
+
+    public void LevelComplete()
+    {
+        Debug.Log("complete");
+        Initiate.Fade("LevelComplete", Color.black, 2f);
+    }
+
+    public void LevelFailed()
+    {
+        Debug.Log("Failed");
+        Initiate.Fade("LevelFailed", Color.black, 2f);
+    }
+}

@@ -1,0 +1,41 @@
+using Bellwood.Game.Chapter;
+using Bellwood.Platform;
+using Bellwood.Platform.Animation;
+using Bellwood.Platform.Navigation;
+using Bellwood.Platform.Physics;
+
+namespace Bellwood.Game.Playground;
+
+/// <summary>A hiding classmate: runs to its spot and can be found once it has hidden there.</summary>
+public sealed class HideAndSeekCharacter : Behaviour, ITriggerEnterHandler
+{
+    private NavMeshAgent agent = null!;
+    internal int myIndex;
+    internal Transform targets = null!;
+    public bool isActive;
+    public bool isHide;
+    public bool isSeek;
+
+    protected override void Awake() => agent = GetComponent<NavMeshAgent>()!;
+
+    protected override void Update()
+    {
+        if (isActive) agent.destination = targets.position;
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other.gameObject.name == targets.name)
+        {
+            isHide = true;
+            GetComponent<Animator>()?.SetBool("Run", false);
+        }
+        if (other.gameObject.CompareTag("Player") && !isSeek && isHide)
+        {
+            var gm = FindObjectOfType<GameManager>()!;
+            gm.FreezeGameDP.transform.GetChild(myIndex).GetChild(1).gameObject.SetActive(true);
+            FindObjectOfType<HideAndSeekManager>()!.CheckForOpponent();
+            isSeek = true;
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using Bellwood.Game.Chapter;
+using Bellwood.Platform;
+using Bellwood.Platform.Animation;
+using Bellwood.Platform.Navigation;
+using Bellwood.Platform.Physics;
+using Bellwood.Platform.Services;
+
+namespace Bellwood.Game.Playground;
+
+/// <summary>A running classmate of freeze tag: runs from run target to run target until the player freezes it.</summary>
+public sealed class IceMeltCharacter : Behaviour, ITriggerEnterHandler
+{
+    private NavMeshAgent agent = null!;
+    internal Transform[] targets = Array.Empty<Transform>();
+    internal int currentTargetIndex;
+    internal int myIndex;
+    public bool isActive;
+    private IceAndMeltManager Manager = null!;
+
+    /// <summary>The draw of the next run target; tests seed it.</summary>
+    internal Random random = new();
+
+    protected override void Awake()
+    {
+        Manager = FindObjectOfType<IceAndMeltManager>()!;
+        agent = GetComponent<NavMeshAgent>()!;
+        Manager.OpponentsToFreeze += 1;
+    }
+
+    protected override void Update()
+    {
+        if (isActive) agent.destination = targets[currentTargetIndex].position;
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other.gameObject.name == targets[currentTargetIndex].name)
+        {
+            Invoke(nameof(NewRandomNumber), 3f);
+            GetComponent<Animator>()?.SetBool("Run", false);
+        }
+        if (other.gameObject.CompareTag("Player")) Freeze();
+    }
+
+    private void NewRandomNumber()
+    {
+        int next;
+        do next = random.Next(0, targets.Length);
+        while (next == currentTargetIndex && targets.Length > 1);
+        currentTargetIndex = next;
+        GetComponent<Animator>()?.SetBool("Run", true);
+    }
+
+    private void Freeze()
+    {
+        if (!isActive) return;
+        isActive = false;
+        agent.speed = 0f;
+        var animator = GetComponent<Animator>();
+        if (animator is not null) animator.speed = 0f;
+        Debug.Log("Freeze");
+        Manager.FreezedOpponents += 1;
+        Manager.CheckForUnFreezedOpponent();
+        var gm = FindObjectOfType<GameManager>()!;
+        gm.FreezeGameDP.transform.GetChild(myIndex).GetChild(1).gameObject.SetActive(true);
+        gm.FreezeScreen.GetComponent<SimpleAnimation>()?.Play();
+    }
+}

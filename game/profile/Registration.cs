@@ -1,0 +1,96 @@
+using System.Text.RegularExpressions;
+using Bellwood.Game.Chapter;
+using Bellwood.Platform;
+using Bellwood.Platform.Rendering;
+using Bellwood.Platform.Services;
+using Bellwood.Platform.UI;
+
+namespace Bellwood.Game.Profile;
+
+/// <summary>
+/// The in-game sign-up sheet: a name, an optional e-mail address and a gender. A valid submit stores the
+/// profile, confirms in the form's own message box, completes the chapter 2 s later and starts the upload.
+/// </summary>
+public sealed class Registration : Behaviour
+{
+    internal InputField userName = null!;
+    internal InputField email = null!;
+    internal Text popupText = null!;
+    internal Text popupHeading = null!;
+    internal Toggle genderMale = null!;
+    internal Toggle genderFemale = null!;
+    internal Toggle emailToggle = null!;
+    internal GameObject emailSection = null!;
+    internal GameObject popupContainer = null!;
+    internal Image DP = null!;
+    internal Sprite[] profilePic = new Sprite[2];
+
+    /// <summary>What a given e-mail address has to match. \w is a word character of any script.</summary>
+    public const string MatchEmailPattern =
+        "^(([\\w-]+\\.)+[\\w-]+|([a-zA-Z]{1}|[\\w-]{2,}))@((([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])){1}|([a-zA-Z]+[\\w-]+\\.)+[a-zA-Z]{2,4})$";
+
+    // .NET's \w is Unicode-aware; a time-out keeps a hostile text from stalling the frame.
+    private static readonly Regex EmailRegex = new(MatchEmailPattern, RegexOptions.None, TimeSpan.FromMilliseconds(250));
+
+    public void RegistrationButtonPressed()
+    {
+        string? message = null;
+        if (userName.text.Length < 4) message = "Please enter your name.\n(Minimum 4 characters.)";
+        else if (!genderMale.isOn && !genderFemale.isOn) message = "Please specify your gender";
+        else if (emailToggle.isOn && !validateEmail(email.text)) message = "Please enter valid email addesss.";
+
+        if (message is not null)
+        {
+            popupHeading.text = "Input Error";
+            popupText.text = message;
+            popupContainer.SetActive(true);
+            return;
+        }
+
+        PlayerPrefs.SetString("PlayerName", userName.text);
+        if (emailToggle.isOn) PlayerPrefs.SetString("PlayerEmail", email.text);
+        PlayerPrefs.Save();
+        popupHeading.text = "Submitted";
+        popupText.text = "Hello " + PlayerPrefs.GetString("PlayerName") + ", You have registered sucessfully. Now you can proceed to next task.";
+        popupContainer.SetActive(true);
+        FindObjectOfType<GameManager>()?.Invoke(nameof(GameManager.LevelComplete), 2f);
+        if (GameStats.NetworkReachable)
+        {
+            Debug.Log("Connection Success");
+            var stats = FindObjectOfType<GameStats>();
+            if (stats is not null) StartCoroutine(stats.postdata());
+        }
+    }
+
+    /// <summary>Called after a gender toggle has taken its new state; keeps exactly one of the two on.</summary>
+    public void GenderClicked(string gender)
+    {
+        if (gender == "male")
+        {
+            bool m = genderMale.isOn;
+            genderFemale.isOn = !m;
+            PlayerPrefs.SetString("Gender", m ? "male" : "female");
+        }
+        else if (gender == "female")
+        {
+            bool f = genderFemale.isOn;
+            genderMale.isOn = !f;
+            PlayerPrefs.SetString("Gender", f ? "female" : "male");
+        }
+        DP.sprite = profilePic[PlayerPrefs.GetString("Gender") == "male" ? 0 : 1];
+        PlayerPrefs.Save();
+    }
+
+    public void HavingEmailToogle() => emailSection.SetActive(emailToggle.isOn);
+
+    public void emailTogglePressed() => emailSection.SetActive(emailToggle.isOn);
+
+    public void OKButtonPressed() => popupContainer.SetActive(false);
+
+    internal static bool validateEmail(string? email)
+    {
+        if (string.IsNullOrEmpty(email)) return false;
+        try { return EmailRegex.IsMatch(email); }
+        catch (RegexMatchTimeoutException) { return false; }
+    }
+}
