@@ -128,6 +128,21 @@ public sealed class NavMeshAgent : Behaviour
         return status != NavMeshPathStatus.PathInvalid;
     }
 
+    /// <summary>
+    /// Fills <paramref name="corners"/> with the rest of the current path: the agent's position, every corner still
+    /// ahead, and the path's end (just the position when it has no path). For drawing the way in a test scene.
+    /// </summary>
+    public void CopyPathCorners(List<Vector3> corners)
+    {
+        Refresh();
+        corners.Clear();
+        corners.Add(Position);
+        if (!hasDestination || arrived) return;
+        for (int c = corner; c != NavSearch.Goal; c = search.Next(c))
+            corners.Add(new Vector3((float)CornerX(c), posY, (float)CornerZ(c)));
+        corners.Add(new Vector3((float)goalX, posY, (float)goalZ));
+    }
+
     /// <summary>Forgets the destination; the agent stands still.</summary>
     public void ResetPath()
     {

@@ -199,6 +199,7 @@ public class NavMeshAgentTests
         var goal = new Vector3(10, 0, 6.5f);
         agent.SetDestination(goal);
         var fresh = new NavMeshPath();
+        var corners = new List<Vector3>();
         var rng = new Random(3);
         int checkedPositions = 0;
         while (checkedPositions < 60)
@@ -209,6 +210,9 @@ public class NavMeshAgentTests
             host.Frame();
             Assert.True(mesh.CalculatePath(p, goal, fresh));
             Assert.True(MathF.Abs(fresh.length - agent.remainingDistance) < 2e-3f, $"from {p}: agent {agent.remainingDistance}, fresh plan {fresh.length}");
+            agent.CopyPathCorners(corners);
+            Assert.Equal(fresh.corners.Count, corners.Count);
+            Assert.Equal(agent.steeringTarget, corners[1]);
             // The steering target is a corner the agent can walk to straight away.
             Assert.False(mesh.Raycast(p, agent.steeringTarget, out _), $"from {p} the steering target {agent.steeringTarget} is out of sight");
             checkedPositions++;
