@@ -42,6 +42,7 @@ public sealed class GameSession
         if (options.Chapter is int chapter && first == "MainGame")
             engine.Prefs.SetInt("LevelSelected", chapter);
         engine.Scenes.Activate(first);
+        if (options.Autoplay) Autoplay.AutoplayBot.Create(options);
         return session;
     }
 

@@ -1,0 +1,136 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Numerics;
+using Bellwood.Platform;
+using Bellwood.Platform.Scheduling;
+using Bellwood.Platform.UI;
+
+namespace Bellwood.Game.Autoplay;
+
+/// <summary>
+/// Plays the game as a player would, through the engine's input only: it clicks buttons with the pointer,
+/// drags puzzle pieces and walks with the stick. It lives across scenes and leaves the decisions to its steps.
+/// </summary>
+public sealed class AutoplayBot : PersistentSingleton<AutoplayBot>
+{
+    private static readonly ConcurrentDictionary<Type, int> StepTypes = new();
+
+    private readonly List<AutoplayStep> steps = new();
+    private float pauseUntil;
+    private int busyCount;
+
+    public LaunchOptions Options { get; private set; } = new();
+    /// <summary>True while an injected click or drag is under way.</summary>
+    public bool Busy => busyCount > 0;
+    /// <summary>The step that acted last, for the log and for tests.</summary>
+    public string? LastStep { get; private set; }
+    internal static AutoplayBot? instance => Instance;
+
+    /// <summary>Adds a kind of step to every bot (once per type, whatever the number of calls).</summary>
+    public static void RegisterStep(AutoplayStep prototype) => StepTypes.TryAdd(prototype.GetType(), 0);
+
+    /// <summary>Creates the bot for a run.</summary>
+    public static AutoplayBot Create(LaunchOptions options)
+    {
+        var go = new GameObject("AutoplayBot");
+        var bot = go.AddComponent<AutoplayBot>();
+        bot.Options = options;
+        return bot;
+    }
+
+    protected override void SingletonAwake()
+    {
+        foreach (var t in StepTypes.Keys)
+            steps.Add((AutoplayStep)Activator.CreateInstance(t)!);
+        steps.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    protected override void Update()
+    {
+        if (Busy || Time.time < pauseUntil) return;
+        if (Engine.Current.Fader.isFading) return;
+        foreach (var s in steps)
+        {
+            if (!s.Act(this)) continue;
+            LastStep = s.GetType().Name;
+            return;
+        }
+    }
+
+    /// <summary>Waits this many seconds of game time before the next action (a player's reaction time).</summary>
+    public void Pause(float seconds) => pauseUntil = Math.Max(pauseUntil, Time.time + seconds);
+
+    /// <summary>Presses and releases the pointer over the button's centre (only if it can be pressed).</summary>
+    public bool Click(Button? button)
+    {
+        if (button is null || !button.isActiveAndEnabled || !button.interactable) return false;
+        var rt = button.GetComponent<RectTransform>();
+        if (rt is null) return false;
+        return ClickAt(rt.screenRect.center);
+    }
+
+    public bool ClickAt(Vector2 screen)
+    {
+        StartCoroutine(Tap(screen));
+        return true;
+    }
+
+    /// <summary>Drags with the pointer from one screen point to another in small moves.</summary>
+    public bool Drag(Vector2 from, Vector2 to, int moves = 12)
+    {
+        StartCoroutine(DragRoutine(from, to, moves));
+        return true;
+    }
+
+    /// <summary>The stick's direction for walking along a world direction, relative to the camera.</summary>
+    public void Walk(Vector3 worldDirection, Transform? camera)
+    {
+        var input = Engine.Current.Input;
+        if (worldDirection.LengthSquared() < 1e-6f) { input.gamepadMove = Vector2.Zero; return; }
+        var f = camera?.forward ?? Vector3.UnitZ;
+        f.Y = 0;
+        f = f.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(f);
+        var r = new Vector3(f.Z, 0, -f.X); // left-handed: right = up × forward
+        var d = Vector3.Normalize(new Vector3(worldDirection.X, 0, worldDirection.Z));
+        input.gamepadMove = new Vector2(Vector3.Dot(d, r), Vector3.Dot(d, f));
+    }
+
+    public void StopWalking() => Engine.Current.Input.gamepadMove = Vector2.Zero;
+
+    private IEnumerator Tap(Vector2 p)
+    {
+        busyCount++;
+        try
+        {
+            var input = Engine.Current.Input;
+            input.SetPointer(p);
+            yield return null;
+            input.PressPointer(p);
+            yield return null;
+            input.ReleasePointer(p);
+            yield return null;
+        }
+        finally { busyCount--; }
+    }
+
+    private IEnumerator DragRoutine(Vector2 from, Vector2 to, int moves)
+    {
+        busyCount++;
+        try
+        {
+            var input = Engine.Current.Input;
+            input.SetPointer(from);
+            yield return null;
+            input.PressPointer(from);
+            yield return null;
+            for (int i = 1; i <= moves; i++)
+            {
+                input.SetPointer(Vector2.Lerp(from, to, i / (float)moves));
+                yield return null;
+            }
+            input.ReleasePointer(to);
+            yield return null;
+        }
+        finally { busyCount--; }
+    }
+}
