@@ -138,6 +138,19 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void On_an_area_with_no_floor_it_has_nowhere_to_go_and_stays_put()
+    {
+        using var host = new HeadlessHost();
+        NavigationSystem.Of(host.Engine).Bake(Array.Empty<Footprint>(), new[] { Box }, Radius);
+        var agent = Agent(new Vector3(2, 0, 5));
+        agent.SetDestination(new Vector3(18, 0, 5));
+        host.Frames(30);
+        Assert.Equal(new Vector3(2, 0, 5), agent.transform.position);
+        Assert.False(agent.hasPath);
+        Assert.Equal(NavMeshPathStatus.PathPartial, agent.pathStatus);
+    }
+
+    [Fact]
     public void Without_a_baked_area_it_walks_straight_to_the_destination()
     {
         using var host = new HeadlessHost();
