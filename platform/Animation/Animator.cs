@@ -22,6 +22,13 @@ public sealed class Animator : Behaviour
     public bool keepStateOnDisable { get; set; }
 
     public string? currentStateName => currentState;
+
+    /// <summary>The state played when the animator starts or is enabled again; the first state added unless set.</summary>
+    public string? defaultStateName
+    {
+        get => defaultState;
+        set { if (value is null || states.ContainsKey(value)) defaultState = value; }
+    }
     public bool isInTransition => mixer.inFade;
     public IEnumerable<string> stateNames => states.Keys;
 

@@ -1,0 +1,3 @@
+namespace Bellwood.Game.Content.Figures;
+
+public enum HairStyle { Short, Spiky, Long, Ponytail, Bun, Curly, Receding }

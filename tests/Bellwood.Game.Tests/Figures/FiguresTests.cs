@@ -1,0 +1,134 @@
+using System.Numerics;
+using Bellwood.Game.Content.Figures;
+using Bellwood.Platform;
+using Bellwood.Platform.Animation;
+using Bellwood.Platform.Hosting;
+using Bellwood.Platform.Physics;
+using Bellwood.Platform.Rendering;
+using FigureFactory = Bellwood.Game.Content.Figures.Figures;
+
+namespace Bellwood.Game.Tests.Figures;
+
+public class FiguresTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    public static TheoryData<FigureKind> Kinds()
+    {
+        var d = new TheoryData<FigureKind>();
+        foreach (var k in Enum.GetValues<FigureKind>()) d.Add(k);
+        return d;
+    }
+
+    /// <summary>World-space box around every mesh of the figure.</summary>
+    private static (Vector3 min, Vector3 max) Bounds(GameObject root, Func<MeshRenderer, bool>? which = null)
+    {
+        var list = new List<MeshRenderer>();
+        root.GetComponentsInChildren(list);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var r in list)
+        {
+            if (which is not null && !which(r)) continue;
+            var m = r.transform.localToWorldMatrix;
+            foreach (var v in r.mesh!.vertices)
+            {
+                var w = Vector3.Transform(v, m);
+                min = Vector3.Min(min, w);
+                max = Vector3.Max(max, w);
+            }
+        }
+        return (min, max);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_figure_stands_on_the_floor_at_its_height_facing_forward(FigureKind kind)
+    {
+        var go = FigureFactory.Build(kind, kind.ToString());
+        host.Frames(2);
+        var (min, max) = Bounds(go);
+        float height = FigureLooks.For(kind).height;
+        Assert.Equal(0f, min.Y, 1);
+        Assert.InRange(min.Y, -0.02f, 0.02f);
+        Assert.InRange(max.Y, height - 0.06f, height + 0.06f);
+        Assert.Equal(kind is FigureKind.HistoryTeacher or FigureKind.ScienceTeacher or FigureKind.OfficeMan ? 1.8f : 1.6f, height);
+        // The eyes look out of the +z side of the head.
+        var (eyeMin, _) = Bounds(go, r => r.gameObject.name == "Pupil");
+        Assert.True(eyeMin.Z > 0.1f);
+        Assert.Equal("Idle", go.GetComponent<Animator>()!.currentStateName);
+        Assert.NotNull(go.GetComponent<CapsuleCollider>());
+        Assert.True(go.GetComponent<Rigidbody>()!.isKinematic);
+    }
+
+    [Fact]
+    public void The_looks_are_distinct_and_the_uniforms_are_as_described()
+    {
+        var looks = Enum.GetValues<FigureKind>().Select(FigureLooks.For).ToList();
+        Assert.Equal(looks.Count, looks.Distinct().Count());
+        Assert.Equal(5, FigureLooks.Classmates.Length);
+        Assert.Contains(FigureKind.James, FigureLooks.Classmates);
+        var boy = FigureLooks.For(FigureKind.Boy);
+        Assert.NotNull(boy.tie);
+        Assert.True(boy.top.b > boy.top.r); // navy
+        Assert.NotNull(FigureLooks.For(FigureKind.Girl).skirt);
+        Assert.True(FigureLooks.For(FigureKind.HistoryTeacher).glasses);
+        Assert.NotNull(FigureLooks.For(FigureKind.OfficeMan).vest);
+    }
+
+    private static float Angle(Transform t)
+    {
+        float x = Mathf.ToEuler(t.localRotation).X;
+        return x > 180 ? x - 360 : x;
+    }
+
+    [Fact]
+    public void Run_swings_the_legs_Strike_kicks_and_speed_zero_freezes()
+    {
+        var go = FigureFactory.Build(FigureKind.James, "James");
+        var rig = go.GetComponent<Figure>()!.rig;
+        var animator = go.GetComponent<Animator>()!;
+        host.Seconds(0.5);
+        Assert.InRange(Angle(rig.legL), -1f, 1f);
+
+        animator.SetBool("Run", true);
+        float widest = 0;
+        for (int i = 0; i < 60; i++) { host.Frame(); widest = MathF.Max(widest, MathF.Abs(Angle(rig.legL))); }
+        Assert.Equal("Run", animator.currentStateName);
+        Assert.True(widest > 35f, $"legs swing {widest}°");
+
+        animator.speed = 0;
+        var held = rig.legL.localRotation;
+        host.Seconds(0.5);
+        Assert.Equal(held, rig.legL.localRotation);
+        animator.speed = 1;
+
+        animator.SetBool("Run", false);
+        animator.SetBool("Strike", true);
+        host.Seconds(1);
+        Assert.Equal("Kick", animator.currentStateName);
+        Assert.True(Angle(rig.legR) < -50f, "the right foot has swung through");
+        animator.SetBool("Strike", false);
+        host.Seconds(1);
+        Assert.Equal("Idle", animator.currentStateName);
+    }
+
+    [Theory]
+    [InlineData(FigureKind.Boy)]
+    [InlineData(FigureKind.Mia)]
+    [InlineData(FigureKind.ScienceTeacher)]
+    public void A_seated_figure_sits_from_its_first_frame_and_has_no_collider(FigureKind kind)
+    {
+        var go = FigureFactory.BuildSeated(kind, "Seated");
+        host.Frame();
+        Assert.Equal("Sit", go.GetComponent<Animator>()!.currentStateName);
+        Assert.Null(go.GetComponent<Collider>());
+        var rig = go.GetComponent<Figure>()!.rig;
+        Assert.InRange(rig.hips.position.Y, 0.4f, 0.55f);
+        Assert.Equal(-90f, Angle(rig.legL), 1);
+        var (min, _) = Bounds(go);
+        Assert.InRange(min.Y, -0.01f, 0.08f); // feet rest on the floor
+    }
+}
