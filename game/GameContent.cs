@@ -17,5 +17,6 @@ public static class GameContent
         QuizPictures.Register(engine.Assets);
 
         // Tool scenes go last so the game's positions in the build list stay fixed.
+        Content.Tools.UIGallery.Register(engine);
     }
 }

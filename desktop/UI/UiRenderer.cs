@@ -1,16 +1,276 @@
+using System.Numerics;
+using Bellwood.Desktop.Rendering;
 using Bellwood.Desktop.Text;
 using Bellwood.Platform;
+using Bellwood.Platform.UI;
+using Raylib_cs;
+using PRect = Bellwood.Platform.UI.Rect;
+using PImage = Bellwood.Platform.UI.Image;
+using PText = Bellwood.Platform.UI.Text;
+using PTexture = Bellwood.Platform.Rendering.Texture;
+using PColor = Bellwood.Platform.Color;
+using Transform = Bellwood.Platform.Transform;
 
 namespace Bellwood.Desktop.UI;
 
-/// <summary>Draws the UI canvases of the running engine over the 3D world.</summary>
+/// <summary>
+/// Draws the engine's canvases over the 3D world, in viewport pixels: canvases by sorting order, each tree
+/// depth-first in sibling order. Sliced sprites keep their corners at canvas scale, filled images cut
+/// their sprite, text is drawn from the toolkit's own layout, rect masks clip with the scissor, and a focused
+/// input field gets its caret and a highlighted outline.
+/// </summary>
 public sealed class UiRenderer
 {
     private readonly FontLibrary fonts;
+    private readonly ResourceCache<PTexture, Texture2D> textures;
+    private Letterbox box;
+    private PRect clip;
+    private float scale = 1f;
 
-    public UiRenderer(FontLibrary fonts) { this.fonts = fonts; }
+    public UiRenderer(FontLibrary fonts)
+    {
+        this.fonts = fonts;
+        textures = new ResourceCache<PTexture, Texture2D>(GpuUpload.Texture, Raylib.UnloadTexture, t => t.version);
+        TextMeasure.current = new FontMeasurer(fonts);
+    }
+
+    /// <summary>Widgets drawn in the last frame (for the benchmark and tests).</summary>
+    public int DrawnGraphics { get; private set; }
 
     public void Draw(Engine engine)
     {
+        var es = EventSystem.For(engine);
+        // Updates made by behaviours this frame (texts, drags) must be laid out before we draw them.
+        es.RefreshCanvases();
+        box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Device.Orientation);
+        var full = new PRect(0, 0, engine.ScreenWidth, engine.ScreenHeight);
+        DrawnGraphics = 0;
+        Rlgl.DisableBackfaceCulling();
+        foreach (var canvas in es.Canvases.ToArray())
+        {
+            if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
+            scale = canvas.scaleFactor;
+            clip = full;
+            DrawNode(canvas.transform);
+        }
+        Rlgl.EnableBackfaceCulling();
     }
+
+    private void DrawNode(Transform t)
+    {
+        var go = t.gameObject;
+        if (!go.activeSelf) return;
+        var saved = clip;
+        var mask = go.GetComponent<RectMask2D>();
+        if (mask is not null && mask.enabled)
+        {
+            clip = clip.Intersect(mask.rectTransform.screenRect);
+            SetScissor(clip);
+        }
+        if (clip.width > 0 && clip.height > 0)
+        {
+            foreach (var c in go.Components)
+            {
+                if (c is not Graphic g || !g.isActiveAndEnabled) continue;
+                if (g is PImage img) DrawImage(img);
+                else if (g is PText text) DrawText(text);
+            }
+            var children = t.Children;
+            for (int i = 0; i < children.Count; i++) DrawNode(children[i]);
+            var field = go.GetComponent<InputField>();
+            if (field is not null && field.isActiveAndEnabled) DrawFieldOverlay(field);
+        }
+        if (clip != saved)
+        {
+            clip = saved;
+            SetScissor(clip);
+        }
+    }
+
+    private void SetScissor(PRect r)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+        int x0 = (int)MathF.Floor(r.x), y0 = (int)MathF.Floor(r.y);
+        int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
+        Raylib.BeginScissorMode(box.X + x0, box.Y + y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    // ---- images ----------------------------------------------------------------------------------
+
+    private void DrawImage(PImage img)
+    {
+        var color = img.drawColor;
+        if (color.a <= 0.002f) return;
+        var r = img.rectTransform.screenRect;
+        if (r.width <= 0 || r.height <= 0) return;
+        DrawnGraphics++;
+        var c = GpuUpload.ToRaylib(color);
+        var sprite = img.sprite;
+        if (sprite is null)
+        {
+            if (img.type == ImageType.Filled) r = FillRect(img, r);
+            Raylib.DrawRectangleRec(ToRl(r), c);
+            return;
+        }
+        var tex = textures.Get(sprite.texture);
+        var src = new Rectangle(sprite.rect.x, sprite.rect.y, sprite.rect.width, sprite.rect.height);
+        switch (img.type)
+        {
+            case ImageType.Sliced when sprite.border != Vector4.Zero:
+                DrawSliced(tex, src, sprite.border, r, img.SpriteScale, c);
+                break;
+            case ImageType.Filled when img.fillMethod == FillMethod.Radial360:
+                DrawRadial(tex, src, r, img, c);
+                break;
+            case ImageType.Filled when sprite.border != Vector4.Zero:
+                // A rounded bar grows with its ends kept round rather than cropping the sprite.
+                DrawSliced(tex, src, sprite.border, FillRect(img, r), img.SpriteScale, c);
+                break;
+            case ImageType.Filled:
+            {
+                var fr = FillRect(img, r);
+                float u0 = (fr.x - r.x) / r.width, u1 = (fr.xMax - r.x) / r.width;
+                float v0 = (fr.y - r.y) / r.height, v1 = (fr.yMax - r.y) / r.height;
+                var s = new Rectangle(src.X + src.Width * u0, src.Y + src.Height * v0, src.Width * (u1 - u0), src.Height * (v1 - v0));
+                Raylib.DrawTexturePro(tex, s, ToRl(fr), Vector2.Zero, 0, c);
+                break;
+            }
+            default:
+                if (img.preserveAspect) r = Fit(r, src.Width / src.Height);
+                Raylib.DrawTexturePro(tex, src, ToRl(r), Vector2.Zero, 0, c);
+                break;
+        }
+    }
+
+    private static PRect Fit(PRect r, float aspect)
+    {
+        float w = r.width, h = r.height;
+        if (w / h > aspect) w = h * aspect; else h = w / aspect;
+        return new PRect(r.x + (r.width - w) / 2, r.y + (r.height - h) / 2, w, h);
+    }
+
+    /// <summary>The visible part of a horizontally or vertically filled image.</summary>
+    private static PRect FillRect(PImage img, PRect r)
+    {
+        float f = img.fillAmount;
+        if (img.fillMethod == FillMethod.Vertical)
+        {
+            float h = r.height * f;
+            // Origin 0 is the bottom in the usual convention; screen y grows down.
+            return img.fillOrigin == 1 ? new PRect(r.x, r.y, r.width, h) : new PRect(r.x, r.yMax - h, r.width, h);
+        }
+        float w = r.width * f;
+        return img.fillOrigin == 1 ? new PRect(r.xMax - w, r.y, w, r.height) : new PRect(r.x, r.y, w, r.height);
+    }
+
+    /// <summary>Nine pieces: corners keep their size at the canvas scale, edges and middle stretch.</summary>
+    private void DrawSliced(Texture2D tex, Rectangle src, Vector4 border, PRect r, float spriteScale, Raylib_cs.Color c)
+    {
+        // border is left, bottom, right, top in texture pixels.
+        float k = scale / spriteScale;
+        float l = border.X * k, b = border.Y * k, rt = border.Z * k, t = border.W * k;
+        float shrinkX = l + rt > r.width ? r.width / (l + rt) : 1f;
+        float shrinkY = t + b > r.height ? r.height / (t + b) : 1f;
+        l *= shrinkX; rt *= shrinkX; t *= shrinkY; b *= shrinkY;
+        float[] dx = { r.x, r.x + l, r.xMax - rt, r.xMax };
+        float[] dy = { r.y, r.y + t, r.yMax - b, r.yMax };
+        float[] sx = { src.X, src.X + border.X, src.X + src.Width - border.Z, src.X + src.Width };
+        float[] sy = { src.Y, src.Y + border.W, src.Y + src.Height - border.Y, src.Y + src.Height };
+        for (int j = 0; j < 3; j++)
+        for (int i = 0; i < 3; i++)
+        {
+            float w = dx[i + 1] - dx[i], h = dy[j + 1] - dy[j];
+            if (w <= 0.01f || h <= 0.01f) continue;
+            var s = new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]);
+            Raylib.DrawTexturePro(tex, s, new Rectangle(dx[i], dy[j], w, h), Vector2.Zero, 0, c);
+        }
+    }
+
+    /// <summary>A pie of the sprite: triangles from the centre to the rect's edge, corners included.</summary>
+    private static void DrawRadial(Texture2D tex, Rectangle src, PRect r, PImage img, Raylib_cs.Color c)
+    {
+        float fill = img.fillAmount;
+        if (fill <= 0) return;
+        // Angles clockwise from straight up on the screen; origin 0 bottom, 1 right, 2 top, 3 left.
+        float start = img.fillOrigin switch { 1 => 90f, 2 => 0f, 3 => 270f, _ => 180f };
+        float sweep = 360f * fill;
+        float a0 = img.fillClockwise ? start : start - sweep;
+        float a1 = a0 + sweep;
+        var angles = new List<float>();
+        for (float a = a0; a < a1; a += 10f) angles.Add(a);
+        angles.Add(a1);
+        var center = r.center;
+        float hw = r.width / 2, hh = r.height / 2;
+        float cornerA = MathF.Atan2(hw, hh) * 180f / MathF.PI;
+        foreach (var corner in new[] { cornerA, 180 - cornerA, 180 + cornerA, 360 - cornerA })
+            for (float k = -720; k <= 720; k += 360)
+                if (corner + k > a0 && corner + k < a1) angles.Add(corner + k);
+        angles.Sort();
+        Vector2 Edge(float deg)
+        {
+            float rad = deg * MathF.PI / 180f;
+            var d = new Vector2(MathF.Sin(rad), -MathF.Cos(rad));
+            float tx = MathF.Abs(d.X) < 1e-6f ? float.MaxValue : hw / MathF.Abs(d.X);
+            float ty = MathF.Abs(d.Y) < 1e-6f ? float.MaxValue : hh / MathF.Abs(d.Y);
+            return center + d * MathF.Min(tx, ty);
+        }
+        // Begin first: a change of draw mode resets the batch's texture.
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        void V(Vector2 p)
+        {
+            float u = (src.X + (p.X - r.x) / r.width * src.Width) / tex.Width;
+            float v = (src.Y + (p.Y - r.y) / r.height * src.Height) / tex.Height;
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+        for (int i = 0; i + 1 < angles.Count; i++)
+        {
+            V(center); V(Edge(angles[i + 1])); V(Edge(angles[i]));
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    // ---- text ------------------------------------------------------------------------------------
+
+    private void DrawText(PText text)
+    {
+        var color = text.drawColor;
+        if (color.a <= 0.002f || string.IsNullOrEmpty(text.text)) return;
+        var r = text.rectTransform.screenRect;
+        var layout = text.GetLayout(scale);
+        float groupAlpha = CanvasGroup.Alpha(text.gameObject);
+        var tint = text.tint;
+        DrawnGraphics++;
+        foreach (var run in layout.runs)
+        {
+            if (run.text.Length == 0) continue;
+            var rc = run.color * tint;
+            rc = rc with { a = Math.Clamp(rc.a * groupAlpha, 0, 1) };
+            fonts.DrawText(run.text, new Vector2(r.x + run.x, r.y + run.y), FontMeasurer.PixelSize(run.size), rc, run.bold);
+        }
+    }
+
+    private void DrawFieldOverlay(InputField field)
+    {
+        if (!field.isFocused) return;
+        var r = field.rectTransform.screenRect;
+        var outline = UISprites.Outline(UIStyle.SmallRadius, 3);
+        DrawSliced(textures.Get(outline.texture), new Rectangle(0, 0, outline.rect.width, outline.rect.height), outline.border, r,
+                   outline.pixelsPerUnit / 100f, GpuUpload.ToRaylib(UIStyle.Teal.WithAlpha(CanvasGroup.Alpha(field.gameObject))));
+        var text = field.textComponent;
+        if (text is null || !field.caretVisible) return;
+        var tr = text.rectTransform.screenRect;
+        float x = tr.x + field.CaretOffset() * scale;
+        float h = text.fontSize * scale * 1.15f;
+        float w = MathF.Max(1.5f, field.caretWidth * scale);
+        var cc = GpuUpload.ToRaylib(field.caretColor.WithAlpha(field.caretColor.a * CanvasGroup.Alpha(field.gameObject)));
+        Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x), tr.center.Y - h / 2, w, h), cc);
+    }
+
+    private static Rectangle ToRl(PRect r) => new(r.x, r.y, r.width, r.height);
 }

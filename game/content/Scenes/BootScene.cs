@@ -32,5 +32,6 @@ public static class BootScene
         sm.StartingBell = SoundLibrary.SchoolBell;
         sm.wrongStep = SoundLibrary.WrongBuzz;
         sm.doorOpenClip = SoundLibrary.DoorOpen;
+        PopupCanvasBuilder.Build();
     }
 }
