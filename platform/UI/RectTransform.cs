@@ -96,6 +96,16 @@ public sealed class RectTransform : Component
         }
     }
 
+    // The Transform's own members, so code written against a rect reads the way it does for a transform.
+    public Transform GetChild(int index) => transform.GetChild(index);
+    public Transform? parent => transform.parent;
+    public Transform? Find(string path) => transform.Find(path);
+    public void SetParent(Transform? newParent, bool worldPositionStays = true) => transform.SetParent(newParent, worldPositionStays);
+    /// <summary>The pivot in screen pixels (origin top-left).</summary>
+    public Vector3 position { get => transform.position; set => transform.position = value; }
+    public Vector3 localPosition { get => transform.localPosition; set => transform.localPosition = value; }
+    public Vector3 localScale { get => transform.localScale; set => transform.localScale = value; }
+
     public int GetSiblingIndex() => transform.GetSiblingIndex();
     public void SetSiblingIndex(int index) => transform.SetSiblingIndex(index);
     public void SetAsLastSibling() => transform.SetAsLastSibling();
