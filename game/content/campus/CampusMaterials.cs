@@ -1,0 +1,34 @@
+using Bellwood.Platform;
+using Bellwood.Platform.Rendering;
+
+namespace Bellwood.Game.Content.Campus;
+
+/// <summary>
+/// The campus's shared materials, made fresh for each build (the window uploads and frees textures with the scene):
+/// one per floor kind, one vertex-coloured material for everything painted, brick, glass and the open mesh.
+/// </summary>
+internal sealed class CampusMaterials
+{
+    public const string Solid = "Solid";
+    public const string Brick = "Brick";
+    public const string Glass = "Glass";
+    public const string Mesh = "Mesh";
+
+    private readonly Dictionary<string, Material> byPart = new(StringComparer.Ordinal);
+
+    public CampusMaterials()
+    {
+        foreach (FloorKind kind in Enum.GetValues<FloorKind>())
+            byPart[FloorPart(kind)] = new Material("Campus " + kind, Color.white, CampusTextures.Floor(kind)) { glossiness = kind is FloorKind.Tiles or FloorKind.Lino or FloorKind.Wood ? 0.25f : 0.05f };
+        byPart[Solid] = new Material("Campus Painted", Color.white) { glossiness = 0.12f };
+        byPart[Brick] = new Material("Campus Brick", Color.white, CampusTextures.Brick()) { glossiness = 0.05f };
+        byPart[Glass] = new Material("Campus Glass", new Color(0.72f, 0.86f, 0.95f, 0.45f)) { glossiness = 0.9f };
+        byPart[Mesh] = new Material("Campus Net", Color.white, CampusTextures.Mesh("Campus Net Mesh", Color.Hex("#F4F4F4"), 8)) { glossiness = 0f };
+    }
+
+    public static string FloorPart(FloorKind kind) => "Floor " + kind;
+
+    public Material this[string part] => byPart[part];
+
+    public IEnumerable<Material> All => byPart.Values;
+}
