@@ -96,7 +96,9 @@ internal sealed class FigureBuilder
         Box("Chest", spine, top, V(0, 0.23f, 0), V(0.4f, 0.46f, 0.22f));
         Box("Neck", spine, look.skin, V(0, 0.5f, 0), V(0.1f, 0.08f, 0.1f));
         // Shirt collar and tie show at the front opening of the blazer or cardigan.
-        Box("Collar", spine, look.shirt, V(0, 0.4f, 0.107f), V(0.16f, 0.1f, 0.012f));
+        bool open = look.tie is not null || look.skirt is not null || look.vest is not null;
+        if (open) Box("Collar", spine, look.shirt, V(0, 0.4f, 0.107f), V(0.16f, 0.1f, 0.012f));
+        else Box("Collar", spine, look.shirt, V(0, 0.445f, 0.1f), V(0.17f, 0.035f, 0.03f));
         if (look.tie is Color tie)
         {
             Box("Tie", spine, tie, V(0, 0.27f, 0.114f), V(0.055f, 0.24f, 0.012f));
@@ -149,8 +151,8 @@ internal sealed class FigureBuilder
         // A smile of three short strokes.
         var mouth = Color.Hex("8E2F3C");
         Box("Smile", head, mouth, V(0, -0.072f, 0.148f), V(0.04f, 0.012f, 0.01f));
-        Box("SmileL", head, mouth, V(-0.033f, -0.064f, 0.144f), V(0.03f, 0.011f, 0.01f), Mathf.Euler(0, -18, 28));
-        Box("SmileR", head, mouth, V(0.033f, -0.064f, 0.144f), V(0.03f, 0.011f, 0.01f), Mathf.Euler(0, 18, -28));
+        Box("SmileL", head, mouth, V(-0.033f, -0.064f, 0.144f), V(0.03f, 0.011f, 0.01f), Mathf.Euler(0, -18, -28));
+        Box("SmileR", head, mouth, V(0.033f, -0.064f, 0.144f), V(0.03f, 0.011f, 0.01f), Mathf.Euler(0, 18, 28));
         Ball("Nose", head, look.skin * 0.92f, V(0, -0.02f, 0.155f), V(0.035f, 0.03f, 0.03f));
         if (look.moustache) Box("Moustache", head, look.hair, V(0, -0.045f, 0.15f), V(0.09f, 0.022f, 0.015f));
         if (look.glasses) Glasses(head);
