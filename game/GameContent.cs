@@ -18,5 +18,6 @@ public static class GameContent
 
         // Tool scenes go last so the game's positions in the build list stay fixed.
         Content.Tools.UIGallery.Register(engine);
+        Content.Tools.Sandbox.Register(engine);
     }
 }
