@@ -40,7 +40,12 @@ public static class CommandLine
                 var v = r.GetValueOrDefault<string?>();
                 if (v is not null && ParseSize(v) is null) r.AddError($"\"{v}\" is not a size like 1280x720.");
             });
-        frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 0) r.AddError("--frames must not be negative."); });
+        frames.Validators.Add(r =>
+        {
+            // A value that is not a number already has its parse error; only judge real numbers here.
+            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, CultureInfo.InvariantCulture, out int n) && n < 0)
+                r.AddError("--frames must not be negative.");
+        });
 
         var root = new RootCommand("Bellwood: a 3D school-life game.")
         {

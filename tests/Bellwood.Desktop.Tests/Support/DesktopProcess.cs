@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Bellwood.Desktop.Tests.Support;
+
+/// <summary>Runs the built game executable (dotnet Bellwood.Desktop.dll), optionally under a virtual X server.</summary>
+public static class DesktopProcess
+{
+    public sealed record Result(int ExitCode, string Stdout, string Stderr);
+
+    public static string DllPath
+    {
+        get
+        {
+            var dir = typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+                .FirstOrDefault(a => a.Key == "DesktopOutputDir")?.Value;
+            var candidates = new List<string>();
+            if (!string.IsNullOrEmpty(dir)) candidates.Add(Path.Combine(dir, "Bellwood.Desktop.dll"));
+            // The referenced project is also copied next to the tests; it runs there when its runtime config came along.
+            candidates.Add(Path.Combine(AppContext.BaseDirectory, "Bellwood.Desktop.dll"));
+            foreach (var c in candidates)
+                if (File.Exists(c) && File.Exists(Path.ChangeExtension(c, ".runtimeconfig.json"))) return c;
+            throw new FileNotFoundException("The built Bellwood.Desktop.dll was not found; looked at: " + string.Join(", ", candidates));
+        }
+    }
+
+    public static bool HasXvfb => FindOnPath("xvfb-run") is not null;
+
+    public static bool OnCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Null when window tests can run; a reason to skip otherwise (never on CI: there it fails instead).</summary>
+    public static string? WindowSkipReason()
+    {
+        if (HasXvfb) return null;
+        if (OnCi) throw new InvalidOperationException("xvfb-run is missing on CI; the window tests must run there.");
+        return "xvfb-run is not installed";
+    }
+
+    public static Result Run(IEnumerable<string> args, bool underXvfb, Action<ProcessStartInfo>? configure = null, int timeoutMs = 120_000)
+    {
+        ProcessStartInfo psi;
+        if (underXvfb)
+        {
+            psi = new ProcessStartInfo("xvfb-run");
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", DllPath }) psi.ArgumentList.Add(a);
+        }
+        else
+        {
+            psi = new ProcessStartInfo("dotnet");
+            psi.ArgumentList.Add(DllPath);
+        }
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.RedirectStandardOutput = true;
+        psi.RedirectStandardError = true;
+        psi.UseShellExecute = false;
+        psi.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
+        configure?.Invoke(psi);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutMs))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("The game did not exit in time: " + string.Join(' ', psi.ArgumentList));
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static string? FindOnPath(string exe)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            var f = Path.Combine(dir, exe);
+            if (File.Exists(f)) return f;
+        }
+        return null;
+    }
+}
