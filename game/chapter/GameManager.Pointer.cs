@@ -19,6 +19,9 @@ public sealed partial class GameManager
         PointerTo(LevelBody.Find("Point (1)")!);
     }
 
+    /// <summary>The guide arrow of the current character (for markers and the bot).</summary>
+    internal TargetPointer? CurrentPointer => TargetPointer is null ? null : TargetPointer.GetComponent<TargetPointer>();
+
     /// <summary>Points the guide arrow at a waypoint.</summary>
     private void PointerTo(Transform waypoint)
     {

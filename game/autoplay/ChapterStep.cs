@@ -1,0 +1,113 @@
+using System.Numerics;
+using Bellwood.Game.Chapter;
+using Bellwood.Game.Playground;
+using Bellwood.Platform;
+using Bellwood.Platform.Characters;
+using Bellwood.Platform.UI;
+
+namespace Bellwood.Game.Autoplay;
+
+/// <summary>
+/// Plays a chapter the way a player does: reads and closes the instruction panel once OK can be pressed, taps
+/// through conversations, and walks the character along the guide arrow's path with the stick; in the
+/// playground games it runs after the classmates instead.
+/// </summary>
+public sealed class ChapterStep : AutoplayStep
+{
+    private const float ArriveDistance = 0.6f;
+    private Vector3 lastPosition;
+    private float stuckFor;
+    private float sidestepUntil;
+    private int sidestepSign = 1;
+
+    /// <summary>The general chapter skills come after every mini-game's own step.</summary>
+    public override int Order => 100;
+
+    public override bool Act(AutoplayBot bot)
+    {
+        var gm = Objects.FindObjectOfType<GameManager>();
+        if (gm is null || !gm.isActiveAndEnabled) return false;
+
+        if (gm.settingPanel.activeInHierarchy)
+        {
+            bot.StopWalking();
+            return bot.Click(Ui.Find<Button>(gm.settingPanel.transform, "Resume"));
+        }
+        if (gm.ChatPanel.activeInHierarchy)
+        {
+            bot.StopWalking();
+            bot.Click(gm.ChatPanel.GetComponent<Button>());
+            bot.Pause(0.8f);
+            return true;
+        }
+        if (gm.InstructionPanel.activeInHierarchy)
+        {
+            bot.StopWalking();
+            var ok = gm.InstructionPanel.transform.GetChild(0).Find("OK")?.gameObject.GetComponent<Button>();
+            if (ok is not null && ok.interactable)
+            {
+                bot.Pause(0.6f);
+                bot.Click(ok);
+            }
+            return true;
+        }
+        var player = gm.CurrentPlayer;
+        if (player is null || !player.activeInHierarchy) { bot.StopWalking(); return false; }
+
+        var goal = PlaygroundGoal(player.transform.position) ?? PointerGoal(gm);
+        if (goal is not Vector3 target) { bot.StopWalking(); return false; }
+        WalkToward(bot, gm, player.transform, target);
+        return true;
+    }
+
+    /// <summary>The next corner of the arrow's path, or nothing once the player stands at the waypoint.</summary>
+    private static Vector3? PointerGoal(GameManager gm)
+    {
+        var pointer = gm.CurrentPointer;
+        if (pointer is null || !pointer.gameObject.activeInHierarchy || pointer.targetPoint is null) return null;
+        var agent = pointer.GetComponent<Platform.Navigation.NavMeshAgent>();
+        var dest = pointer.targetPoint.position;
+        var here = gm.CurrentPlayer.transform.position;
+        if (Flat(dest - here).Length() < ArriveDistance) return null;
+        var corner = agent?.steeringTarget ?? dest;
+        return Flat(corner - here).Length() < 0.05f ? dest : corner;
+    }
+
+    /// <summary>In hide and seek: the nearest classmate that has hidden and is not found; in freeze tag: the nearest runner.</summary>
+    private static Vector3? PlaygroundGoal(Vector3 from)
+    {
+        Vector3? best = null;
+        float bestDistance = float.MaxValue;
+        void Consider(Vector3 p)
+        {
+            float d = Flat(p - from).Length();
+            if (d < bestDistance) { bestDistance = d; best = p; }
+        }
+        foreach (var h in Objects.FindObjectsOfType<HideAndSeekCharacter>())
+            if (h.isActive && h.isHide && !h.isSeek) Consider(h.transform.position);
+        foreach (var m in Objects.FindObjectsOfType<IceMeltCharacter>())
+            if (m.isActive) Consider(m.transform.position);
+        return best;
+    }
+
+    private void WalkToward(AutoplayBot bot, GameManager gm, Transform player, Vector3 target)
+    {
+        var here = player.position;
+        var dir = Flat(target - here);
+        float moved = Flat(here - lastPosition).Length();
+        lastPosition = here;
+        stuckFor = moved < 0.01f ? stuckFor + Time.deltaTime : 0f;
+        if (stuckFor > 1.2f)
+        {
+            // Caught on a corner: step sideways for a moment, alternating sides.
+            sidestepSign = -sidestepSign;
+            sidestepUntil = Time.time + 0.5f;
+            stuckFor = 0f;
+        }
+        if (Time.time < sidestepUntil) dir = new Vector3(dir.Z, 0, -dir.X) * sidestepSign;
+        var camera = gm.PlayerCamera.activeInHierarchy ? gm.PlayerCamera.transform : null;
+        bot.Walk(dir, camera);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Bellwood.Game.Chapter;
+using Bellwood.Game.Content.Campus;
+using Bellwood.Game.Content.Figures;
+using Bellwood.Game.Content.Hud;
+using Bellwood.Platform;
+using Bellwood.Platform.Characters;
+using Bellwood.Platform.Navigation;
+using Bellwood.Platform.Rendering;
+using Bellwood.Platform.Services;
+using FigureFactory = Bellwood.Game.Content.Figures.Figures;
+
+namespace Bellwood.Game.Content.Scenes;
+
+/// <summary>
+/// The main game: the campus, the two playable characters with their guide arrows, the orbiting and the
+/// fixed camera, the game screen and the chapter controller wired to all of it. The chapter's own level is
+/// created by the controller into "Levels".
+/// </summary>
+public static class MainGameScene
+{
+    public const string Name = "MainGame";
+
+    public static void Build()
+    {
+        var campus = CampusBuilder.Build();
+        campus.BakeNavigation(0.35f);
+        new GameObject("Levels");
+
+        var start = CampusLayout.Anchor("PlayerStart");
+        var players = new[] { Player(FigureKind.Boy, start), Player(FigureKind.Girl, start) };
+
+        var playerCamera = new GameObject("PlayerCamera");
+        playerCamera.transform.position = start.position + new Vector3(0, 2.6f, -4.5f);
+        playerCamera.AddComponent<Camera>().fieldOfView = 60f;
+        var orbit = playerCamera.AddComponent<OrbitCamera>();
+        orbit.distance = 4.8f;
+        playerCamera.SetActive(false);
+
+        var staticCamera = new GameObject("StaticCamera");
+        var fixedCam = staticCamera.AddComponent<Camera>();
+        fixedCam.fieldOfView = 55f;
+        fixedCam.depth = 1f;
+        staticCamera.SetActive(false);
+
+        var gmObject = new GameObject("GameManager");
+        var gm = gmObject.AddComponent<GameManager>();
+        gm.PlayerCamera = playerCamera;
+        gm.StaticCamera = staticCamera;
+        gm.Players = players;
+        gm.TargetPointer = players[0].transform.Find("TargetPointer")!.gameObject;
+        int chapter = Engine.Current.Prefs.GetInt("LevelSelected");
+        MainGameHud.Build(gm, chapter);
+        var door = campus.doors.Count > 0 ? campus.doors[0] : null;
+        gm.DoorToOpen = door?.gameObject;
+    }
+
+    /// <summary>A playable character: the figure, the walking controller and the guide arrow it carries.</summary>
+    private static GameObject Player(FigureKind kind, CampusAnchor start)
+    {
+        var p = FigureFactory.Build(kind, FigureFactory.NameOf(kind));
+        p.tag = "Player";
+        p.transform.SetPositionAndRotation(start.position, start.rotation);
+        var controller = p.AddComponent<ThirdPersonController>();
+        controller.walkSpeed = 3.2f;
+        controller.sprintSpeed = 6.2f;
+        GuideArrow.Build(p.transform);
+        p.SetActive(false);
+        return p;
+    }
+}

@@ -1,0 +1,271 @@
+using System.Numerics;
+using Bellwood.Game.Chapter;
+using Bellwood.Platform;
+using Bellwood.Platform.Animation;
+using Bellwood.Platform.Characters;
+using Bellwood.Platform.Services;
+using Bellwood.Platform.UI;
+
+namespace Bellwood.Game.Content.Hud;
+
+/// <summary>
+/// The game screen of the main game: dialogue panels, stopwatch, walking controls, pause panel, loading
+/// overlay, soccer scores, the classmates' pictures and the frost effect — built once and wired into the
+/// chapter controller.
+/// </summary>
+public static class MainGameHud
+{
+    public const int SortingOrder = 10;
+
+    public static Canvas Build(GameManager gm, int chapter)
+    {
+        var canvas = Ui.Canvas("HUD", SortingOrder);
+        var root = canvas.transform;
+
+        BuildStopwatch(gm, root);
+        BuildClassmatePictures(gm, root);
+        BuildSoccerPanel(gm, root);
+        BuildControls(gm, root);
+        BuildPauseButton(gm, root);
+        var speaker = BuildSpeaker(gm, root);
+        BuildInstructionPanel(gm, root);
+        BuildChatPanel(gm, root);
+        var portrait = speaker.gameObject.AddComponent<SpeakerPortrait>();
+        portrait.instructionPanel = gm.InstructionPanel;
+        portrait.chatPanel = gm.ChatPanel;
+        portrait.badge = speaker.GetChild(0).gameObject;
+        if (chapter == 1) BuildControlsHint(root);
+        BuildFrost(gm, root);
+        BuildLoadingOverlay(gm, root);
+        BuildPausePanel(gm, root);
+        gm.ProfilePictures = Portraits.All;
+        return canvas;
+    }
+
+    private static void BuildStopwatch(GameManager gm, Transform root)
+    {
+        var box = Ui.Element(root, "TimeContainer").Place(Ui.Top, 0, -28, 300, 116);
+        Ui.Card(box.transform, "Card", UIStyle.Paper, 58);
+        var dial = Ui.Image(box.transform, "Dial", UIStyle.Orange, UISprites.Circle);
+        dial.rectTransform.Place(Ui.Left, 22, 0, 84, 84);
+        var face = Ui.Image(dial.transform, "Face", UIStyle.Cream, UISprites.Circle);
+        face.rectTransform.Stretch(8, 8, 8, 8);
+        for (int i = 0; i < 12; i++)
+        {
+            var tick = Ui.Image(face.transform, "Tick" + i, UIStyle.InkSoft, UISprites.Rounded(4));
+            float a = i * MathF.PI / 6f;
+            tick.rectTransform.Place(Ui.Center, MathF.Sin(a) * 26, MathF.Cos(a) * 26, i % 3 == 0 ? 6 : 4, i % 3 == 0 ? 10 : 6);
+            tick.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -a);
+        }
+        var needle = Ui.Element(face.transform, "ClockNiddle");
+        needle.Set(Ui.Center, Ui.Center, new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(6, 32));
+        Ui.Image(needle.transform, "Hand", UIStyle.Red, UISprites.Rounded(3));
+        var hub = Ui.Image(face.transform, "Hub", UIStyle.Ink, UISprites.Circle);
+        hub.rectTransform.Place(Ui.Center, 0, 0, 12, 12);
+        gm.ClockNiddle = needle.transform;
+        var text = Ui.Label(box.transform, "TimerText", "00:00", 60, UIStyle.Ink, TextAnchor.MiddleCenter, true);
+        text.rectTransform.Stretch(110, 20, 0, 0);
+        gm.TimerText = text;
+        gm.TimeContainer = box.gameObject;
+        box.gameObject.SetActive(false);
+    }
+
+    private static readonly Color[] ClassmateColours =
+    {
+        Color.Hex("F39C34"), Color.Hex("4F86E0"), Color.Hex("E57BA8"), Color.Hex("3DBE6A"), Color.Hex("9A63DB"),
+    };
+
+    /// <summary>One picture per playground classmate; the second child of each is its found or frozen sign.</summary>
+    private static void BuildClassmatePictures(GameManager gm, Transform root)
+    {
+        var panel = Ui.Element(root, "FreezeGameDP").Place(Ui.TopRight, -28, -28, 5 * 96 + 40, 120);
+        Ui.Card(panel.transform, "Card", UIStyle.Paper.WithAlpha(0.92f), 30);
+        var row = Ui.Element(panel.transform, "Pictures");
+        row.Stretch(20, 20, 12, 12);
+        for (int i = 0; i < 5; i++)
+        {
+            var slot = Ui.Element(row.transform, "Classmate" + (i + 1)).Place(Ui.Left, 8 + i * 96 + 40, 0, 80, 80);
+            var pic = Ui.Image(slot.transform, "Picture", ClassmateColours[i], UISprites.Circle);
+            var initial = Ui.Label(pic.transform, "Initial", "?", 40, Color.white, TextAnchor.MiddleCenter, true);
+            initial.raycastTarget = false;
+            var sign = Ui.Image(slot.transform, "Sign", UIStyle.Sky.WithAlpha(0.9f), UISprites.Circle);
+            var mark = Ui.Label(sign.transform, "Mark", "✓", 46, UIStyle.Teal, TextAnchor.MiddleCenter, true);
+            mark.raycastTarget = false;
+            sign.gameObject.SetActive(false);
+        }
+        gm.FreezeGameDP = panel.gameObject;
+        panel.gameObject.SetActive(false);
+    }
+
+    private static void BuildSoccerPanel(GameManager gm, Transform root)
+    {
+        var panel = Ui.Element(root, "SoccerPanel").Place(Ui.Top, 0, -160, 620, 110);
+        Ui.Card(panel.transform, "Card", UIStyle.Ink.WithAlpha(0.88f), 30);
+        var you = Ui.Label(panel.transform, "YouLabel", "YOU", 26, UIStyle.Teal, TextAnchor.UpperCenter, true);
+        you.rectTransform.Anchors(new Vector2(0, 0), new Vector2(0.5f, 1), 0, 0, 10, 0);
+        var james = Ui.Label(panel.transform, "JamesLabel", "JAMES", 26, UIStyle.Orange, TextAnchor.UpperCenter, true);
+        james.rectTransform.Anchors(new Vector2(0.5f, 0), new Vector2(1, 1), 0, 0, 10, 0);
+        gm.playerScore = Ui.Label(panel.transform, "playerScore", "0/15", 48, Color.white, TextAnchor.LowerCenter, true);
+        gm.playerScore.rectTransform.Anchors(new Vector2(0, 0), new Vector2(0.5f, 1), 0, 0, 0, 12);
+        gm.opponentScore = Ui.Label(panel.transform, "opponentScore", "0/15", 48, Color.white, TextAnchor.LowerCenter, true);
+        gm.opponentScore.rectTransform.Anchors(new Vector2(0.5f, 0), new Vector2(1, 1), 0, 0, 0, 12);
+        gm.soccerPanel = panel.gameObject;
+        panel.gameObject.SetActive(false);
+    }
+
+    private static void BuildControls(GameManager gm, Transform root)
+    {
+        // The stick and buttons drive the active "Player" figure's controller, as the jump and sprint operations do.
+        var (stick, jump, sprint) = OnScreenControls.Build(root);
+        gm.joystick = stick.gameObject;
+        gm.jumpButton = jump.gameObject;
+        gm.sprintButton = sprint.gameObject;
+    }
+
+    private static void BuildPauseButton(GameManager gm, Transform root) =>
+        HudWidgets.RoundButton(root, "PauseButton", "II", UIStyle.Ink.WithAlpha(0.85f), Ui.TopLeft, new Vector2(32, -32), 96, gm.PauseButtonPressed);
+
+    private static RectTransform BuildSpeaker(GameManager gm, Transform root)
+    {
+        var holder = Ui.Element(root, "Speaker").Place(Ui.Bottom, -700, 250, 190, 190);
+        var badge = Ui.Element(holder.transform, "Badge");
+        badge.Stretch();
+        Ui.Shadow(badge.transform, 95, 14, 6);
+        gm.DP = Ui.Image(badge.transform, "DP", Color.white, Portraits.All[0]);
+        gm.DP.raycastTarget = false;
+        badge.gameObject.SetActive(false);
+        return holder;
+    }
+
+    /// <summary>The instruction panel: its first child holds the label "Text" and the button "OK".</summary>
+    private static void BuildInstructionPanel(GameManager gm, Transform root)
+    {
+        var panel = Ui.Element(root, "InstructionPanel").Place(Ui.Bottom, 110, 40, 1180, 330);
+        var card = Ui.Element(panel.transform, "Card");
+        card.Stretch();
+        Ui.Shadow(card.transform, UIStyle.CornerRadius, 20, 8);
+        Ui.Panel(card.transform, "Face", UIStyle.Cream);
+        var stripe = Ui.Panel(card.transform, "Stripe", UIStyle.Teal, 12);
+        stripe.rectTransform.Place(Ui.TopLeft, 40, 14, 180, 26);
+        var tag = Ui.Label(stripe.transform, "Tag", "BELLWOOD", 20, Color.white, TextAnchor.MiddleCenter, true);
+        tag.raycastTarget = false;
+        var text = Ui.Label(card.transform, "Text", "", 36, UIStyle.Ink, TextAnchor.UpperLeft);
+        text.rectTransform.Stretch(56, 56, 52, 110);
+        var ok = Ui.Button(card.transform, "OK", "OK", UIStyle.Green, gm.CloseInstructionPanel);
+        ok.rectTransform.Place(Ui.BottomRight, -40, 26, 220, 76);
+        ok.interactable = false;
+        gm.InstructionPanel = panel.gameObject;
+        HudWidgets.PopIn(panel.gameObject);
+        panel.gameObject.SetActive(false);
+    }
+
+    private static void BuildChatPanel(GameManager gm, Transform root)
+    {
+        var panel = Ui.Element(root, "ChatPanel").Place(Ui.Bottom, 110, 60, 1100, 210);
+        var bubble = Ui.Card(panel.transform, "Bubble", UIStyle.Paper, 40);
+        var tail = Ui.Image(panel.transform, "Tail", UIStyle.Paper, UISprites.Rounded(6));
+        tail.rectTransform.Place(Ui.Left, -10, 20, 44, 44);
+        tail.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
+        tail.transform.SetSiblingIndex(0);
+        gm.ChatText = Ui.Label(bubble.transform, "ChatText", "", 40, UIStyle.Ink, TextAnchor.MiddleLeft, true);
+        gm.ChatText.rectTransform.Stretch(56, 56, 24, 62);
+        var hint = Ui.Label(bubble.transform, "Hint", "Tap to continue  ▸", 26, UIStyle.InkSoft, TextAnchor.LowerRight);
+        hint.rectTransform.Stretch(40, 40, 0, 18);
+        var tap = panel.gameObject.AddComponent<Image>();
+        tap.color = Color.clear;
+        var button = panel.gameObject.AddComponent<Button>();
+        button.targetGraphic = bubble;
+        button.colors = Ui.ButtonColors;
+        button.onClick.AddListener(gm.ChatAnswers);
+        gm.ChatPanel = panel.gameObject;
+        HudWidgets.PopIn(panel.gameObject);
+        panel.gameObject.SetActive(false);
+    }
+
+    private static void BuildControlsHint(Transform root)
+    {
+        var hint = Ui.Element(root, "ControlsHint").Place(Ui.TopLeft, 150, -36, 760, 88);
+        Ui.Card(hint.transform, "Card", UIStyle.Ink.WithAlpha(0.78f), 20);
+        var text = Ui.Label(hint.transform, "Text",
+            "<b>WASD</b> / arrows walk   <b>Shift</b> run   <b>Space</b> jump   drag to look", 28, Color.white, TextAnchor.MiddleCenter);
+        text.supportRichText = true;
+        text.rectTransform.Stretch(20, 20, 0, 0);
+        hint.gameObject.AddComponent<ControlsHint>();
+    }
+
+    /// <summary>The frost that flashes over the screen at each freeze.</summary>
+    private static void BuildFrost(GameManager gm, Transform root)
+    {
+        var frost = Ui.Element(root, "FreezeScreen");
+        frost.Stretch();
+        var group = frost.gameObject.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        group.alpha = 0f;
+        var edge = Ui.Image(frost.transform, "Frost", new Color(0.78f, 0.93f, 1f, 0.9f), UISprites.Shadow(UIStyle.CornerRadius, 140));
+        edge.raycastTarget = false;
+        var flake = Ui.Label(frost.transform, "Flake", "❄", 220, Color.white.WithAlpha(0.9f), TextAnchor.MiddleCenter, true);
+        flake.raycastTarget = false;
+        var anim = frost.gameObject.AddComponent<SimpleAnimation>();
+        anim.playAutomatically = false;
+        anim.AddClip(new AnimationClip("Frost", 1.2f, false, (pose, t) =>
+        {
+            float a = t < 0.15f ? t / 0.15f : Math.Max(0f, 1f - (t - 0.15f) / 1.05f);
+            pose.Value(group, "alpha", a, v => group.alpha = v);
+        }));
+        gm.FreezeScreen = frost.gameObject;
+    }
+
+    private static void BuildLoadingOverlay(GameManager gm, Transform root)
+    {
+        var overlay = Ui.Element(root, "InGameLoading");
+        overlay.Stretch();
+        Ui.Image(overlay.transform, "Dim", UIStyle.Ink.WithAlpha(0.82f));
+        var label = Ui.Label(overlay.transform, "Text", "Getting the pitch ready…", 52, Color.white, TextAnchor.MiddleCenter, true);
+        label.rectTransform.Place(Ui.Center, 0, -70, 1200, 80);
+        var ball = Ui.Image(overlay.transform, "Ball", Color.white, UISprites.Circle);
+        ball.rectTransform.Place(Ui.Center, 0, 60, 110, 110);
+        var spin = ball.gameObject.AddComponent<SimpleAnimation>();
+        spin.AddClip(new AnimationClip("Spin", 1f, true, (pose, t) => pose.Rotation(ball.transform, 0, 0, -360f * t)));
+        gm.inGameLoading = overlay.gameObject;
+        overlay.gameObject.SetActive(false);
+    }
+
+    private static void BuildPausePanel(GameManager gm, Transform root)
+    {
+        var panel = Ui.Element(root, "SettingPanel");
+        panel.Stretch();
+        Ui.Image(panel.transform, "Backdrop", UIStyle.Backdrop);
+        var card = Ui.Card(panel.transform, "Card", UIStyle.Cream);
+        card.transform.parent!.gameObject.Rect().Place(Ui.Center, 0, 0, 820, 780);
+        var t = card.transform;
+        var title = Ui.Label(t, "Title", "Paused", UIStyle.HeadingSize, UIStyle.Ink, TextAnchor.MiddleCenter, true);
+        title.rectTransform.Place(Ui.Top, 0, -40, 700, 70);
+
+        var sensLabel = Ui.Label(t, "SensitivityLabel", "Camera sensitivity", 30, UIStyle.InkSoft, TextAnchor.MiddleLeft);
+        sensLabel.rectTransform.Place(Ui.Top, 0, -140, 680, 40);
+        gm.TouchSlider = Ui.Slider(t, "TouchSlider", 0.2f, 3f, 1f, _ => gm.TouchSensitivity());
+        gm.TouchSlider.rectTransform.Place(Ui.Top, 0, -190, 680, 56);
+
+        gm.CameraType = Ui.Toggle(t, "CameraType", "Keep the camera behind me", false, _ => gm.CameraBehavior());
+        gm.CameraType.GetComponent<RectTransform>()!.Place(Ui.Top, 0, -270, 680, 60);
+
+        var qLabel = Ui.Label(t, "QualityLabel", "Graphics", 30, UIStyle.InkSoft, TextAnchor.MiddleLeft);
+        qLabel.rectTransform.Place(Ui.Top, 0, -350, 680, 40);
+        for (int i = 0; i < QualitySettings.Names.Length; i++)
+        {
+            int level = i;
+            var b = Ui.Button(t, "Quality" + QualitySettings.Names[i], QualitySettings.Names[i], UIStyle.InkSoft, () => gm.GraphicsLevel(level), fontSize: 30);
+            b.rectTransform.Place(Ui.Top, (i - 1) * 230, -420, 210, 70);
+            b.gameObject.AddComponent<QualityButtonHighlight>().level = level;
+        }
+
+        var resume = Ui.Button(t, "Resume", "Resume", UIStyle.Green, gm.ResumeButtonPressed);
+        resume.rectTransform.Place(Ui.Bottom, 0, 150, 680, 88);
+        var replay = Ui.Button(t, "Replay", "Replay", UIStyle.Orange, gm.ReplayButtonPressed);
+        replay.rectTransform.Place(Ui.Bottom, -175, 40, 330, 84);
+        var home = Ui.Button(t, "Home", "Home", UIStyle.Red, gm.HomeButtonPressed);
+        home.rectTransform.Place(Ui.Bottom, 175, 40, 330, 84);
+        gm.settingPanel = panel.gameObject;
+        panel.gameObject.SetActive(false);
+    }
+}
