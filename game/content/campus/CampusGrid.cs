@@ -30,7 +30,7 @@ internal sealed class CampusGrid
             {
                 int i = y * Width + x;
                 char c = rows[y][x];
-                PlanLegend.TryGet(c, out var e);
+                PlanLegend.TryGet(c, anchors, out var e);
                 symbols[i] = c; kinds[i] = e.Kind; items[i] = e.Furniture;
                 if (e.Floor is FloorKind f) { floors[i] = f; floorKnown[i] = true; }
                 zoneOf[i] = Array.FindIndex(zones, z => z.Contains(x, y));
@@ -64,7 +64,7 @@ internal sealed class CampusGrid
             for (int x = 0; x < rows[y].Length; x++)
             {
                 char c = rows[y][x];
-                if (!PlanLegend.TryGet(c, out _)) problems.Add($"Unknown character '{c}' at column {x}, row {y}.");
+                if (!PlanLegend.TryGet(c, anchors, out _)) problems.Add($"Unknown character '{c}' at column {x}, row {y}.");
                 counts[c] = counts.GetValueOrDefault(c) + 1;
             }
         }

@@ -40,10 +40,10 @@ internal static class PlanLegend
     public static IReadOnlyDictionary<char, Entry> Entries => entries;
 
     /// <summary>The entry of a character; anchors (any symbol of the anchor table) are walkable floor of their room.</summary>
-    public static bool TryGet(char c, out Entry entry)
+    public static bool TryGet(char c, IReadOnlyList<AnchorSpec> anchors, out Entry entry)
     {
         if (entries.TryGetValue(c, out entry)) return true;
-        foreach (var a in CampusPlan.Anchors)
+        foreach (var a in anchors)
         {
             if (a.Symbol != c) continue;
             entry = new Entry(CellKind.Anchor, null, Furniture.None, "anchor " + a.Name);
