@@ -463,8 +463,8 @@ public sealed class PhysicsWorld : EngineSystem
                 case PhysicsEventKind.CollisionEnter:
                 case PhysicsEventKind.CollisionExit:
                     bool begin = e.kind == PhysicsEventKind.CollisionEnter;
-                    SendCollision(e.a, new Collision(e.b, e.a, e.point, e.normal, e.relativeVelocity), begin);
-                    SendCollision(e.b, new Collision(e.a, e.b, e.point, -e.normal, -e.relativeVelocity), begin);
+                    SendCollision(e.a, e.b, e.point, e.normal, e.relativeVelocity, begin);
+                    SendCollision(e.b, e.a, e.point, -e.normal, -e.relativeVelocity, begin);
                     break;
             }
         }
@@ -485,9 +485,11 @@ public sealed class PhysicsWorld : EngineSystem
         }
     }
 
-    private void SendCollision(Collider self, Collision c, bool enter)
+    private void SendCollision(Collider self, Collider other, Vector3 point, Vector3 normal, Vector3 relative, bool enter)
     {
         Gather(self);
+        if (handlerScratch.Count == 0) return; // nobody listens: make nothing
+        var c = new Collision(other, self, point, normal, relative);
         foreach (var comp in handlerScratch)
         {
             try
