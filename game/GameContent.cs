@@ -13,8 +13,11 @@ public static class GameContent
     public static void Register(Engine engine)
     {
         engine.Scenes.Register(BootScene.Name, BootScene.Build);
+        engine.Scenes.Register(MainGameScene.Name, MainGameScene.Build);
 
         QuizPictures.Register(engine.Assets);
+        Content.Levels.Levels.Register(engine.Assets);
+        Autoplay.AutoplayBot.RegisterStep(new Autoplay.ChapterStep());
 
         // Tool scenes go last so the game's positions in the build list stay fixed.
         Content.Tools.UIGallery.Register(engine);
