@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using System.Numerics;
+using Bellwood.Desktop.Tests.Support;
+using Bellwood.Game.Content.Tools;
+using Bellwood.Platform;
+using Bellwood.Platform.Hosting;
+using Bellwood.Platform.UI;
+
+namespace Bellwood.Desktop.Tests;
+
+/// <summary>
+/// The real executable showing the UI gallery under a virtual X server: the widgets are on the screenshot
+/// where the toolkit lays them out, and a click sent to the window through X changes a toggle and a button.
+/// </summary>
+[Collection("Window")]
+public class UIGalleryWindowTests
+{
+    private const int W = 1280, H = 720;
+
+    /// <summary>Where the gallery's widgets are at 1280×720, by the toolkit's own layout (headless).</summary>
+    private static Dictionary<string, Rect> Layout()
+    {
+        using var host = new HeadlessHost(UIGallery.Register, new EngineOptions { ScreenWidth = W, ScreenHeight = H });
+        host.Boot(UIGallery.Name);
+        Rect Of(string name) => GameObject.Find(name)!.GetComponent<RectTransform>()!.screenRect;
+        var rects = new Dictionary<string, Rect>();
+        foreach (var n in new[] { "TapMe", "Background", "Heading" }) rects[n] = Of(n);
+        Rect Box(string toggle) => GameObject.Find(toggle)!.transform.Find("Background")!.gameObject.GetComponent<RectTransform>()!.screenRect;
+        rects["On.box"] = Box("On");
+        rects["Off.box"] = Box("Off");
+        rects["TapToSwitch.box"] = Box("TapToSwitch");
+        rects["Disabled"] = Of("Disabled");
+        rects["Normal"] = Of("Normal");
+        return rects;
+    }
+
+    private static bool Near((byte r, byte g, byte b) p, string hex, int tolerance = 28)
+    {
+        var c = Color.Hex(hex);
+        return Math.Abs(p.r - c.r * 255) <= tolerance && Math.Abs(p.g - c.g * 255) <= tolerance && Math.Abs(p.b - c.b * 255) <= tolerance;
+    }
+
+    /// <summary>Inside a toggle box just in from its rounded corner: the box's fill, not the tick.</summary>
+    private static (int x, int y) BoxFill(Rect r) => ((int)(r.x + r.width * 0.2f), (int)(r.y + r.height * 0.5f));
+
+    private static string Temp(string what) => Path.Combine(Path.GetTempPath(), $"bellwood-gallery-{what}-{Guid.NewGuid():N}"[..40] + ".png");
+
+    [Fact]
+    public void The_gallery_screenshot_shows_the_widgets_where_the_toolkit_put_them()
+    {
+        if (DesktopProcess.WindowSkipReason() is not null) return;
+        var shot = Temp("plain");
+        try
+        {
+            var r = DesktopProcess.Run(new[] { "--scene", UIGallery.Name, "--frames", "20", "--screenshot", shot, "--data-dir", Path.GetDirectoryName(shot)! }, underXvfb: true);
+            Assert.True(r.ExitCode == 0, r.Stderr);
+            var img = PngImage.Load(shot);
+            Assert.Equal((W, H), (img.Width, img.Height));
+            var at = Layout();
+
+            Assert.True(Near(img[W / 2, 90], "DDEFF7"), $"sky background between the title and the cards, got {img[W / 2, 90]}");
+            var tap = at["TapMe"];
+            Assert.True(Near(img[(int)tap.x + 8, (int)tap.center.Y], "3DBE6A"), $"the green Tap me button, got {img[(int)tap.x + 8, (int)tap.center.Y]}");
+            var on = BoxFill(at["On.box"]);
+            var off = BoxFill(at["Off.box"]);
+            Assert.True(Near(img[on.x, on.y], "2BB3A3"), $"a teal filled toggle that is on, got {img[on.x, on.y]}");
+            Assert.True(Near(img[off.x, off.y], "FFFFFF", 12), $"a white toggle that is off, got {img[off.x, off.y]}");
+
+            // The disabled button is a faded copy of the normal one: lighter, less saturated.
+            var n = img[(int)at["Normal"].x + 8, (int)at["Normal"].center.Y];
+            var d = img[(int)at["Disabled"].x + 8, (int)at["Disabled"].center.Y];
+            Assert.True(d.r > n.r + 30, $"disabled {d} should be paler than normal {n}");
+
+            // Text is drawn: the "Buttons" heading holds dark ink pixels on the white card.
+            var heading = at["Heading"];
+            int ink = 0;
+            for (int y = (int)heading.y; y < (int)heading.yMax; y++)
+                for (int x = (int)heading.x; x < (int)heading.x + 120; x++)
+                    if (img[x, y].r < 90 && img[x, y].b < 120) ink++;
+            Assert.True(ink > 60, $"only {ink} ink pixels in the heading");
+        }
+        finally { File.Delete(shot); }
+    }
+
+    [Fact]
+    public async Task A_click_sent_to_the_window_switches_a_toggle_and_changes_a_button()
+    {
+        if (DesktopProcess.WindowSkipReason() is not null) return;
+        if (!OnPath("xdotool")) { Assert.False(DesktopProcess.OnCi, "xdotool is needed on CI"); return; }
+        var shot = Temp("click");
+        var at = Layout();
+        var toggle = at["TapToSwitch.box"].center;
+        var button = at["TapMe"].center;
+        try
+        {
+            // The game runs for a fixed number of frames; xdotool clicks once its window is up, then the last frame is saved.
+            var game = $"dotnet '{DesktopProcess.DllPath}' --scene {UIGallery.Name} --frames 420 --screenshot '{shot}' --data-dir '{Path.GetDirectoryName(shot)}'";
+            var script = $"{game} & pid=$!; " +
+                         "win=$(xdotool search --sync --name Bellwood | head -n 1); sleep 2; " +
+                         Click((int)toggle.X, (int)toggle.Y) + "sleep 0.4; " + Click((int)button.X, (int)button.Y) +
+                         "wait $pid";
+            var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in new[] { "-a", "-s", $"-screen 0 {W}x{H}x24", "sh", "-c", script }) psi.ArgumentList.Add(a);
+            using var p = Process.Start(psi)!;
+            var err = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(120_000)) { p.Kill(true); throw new TimeoutException("the gallery did not finish"); }
+            Assert.True(p.ExitCode == 0, await err);
+
+            var img = PngImage.Load(shot);
+            var fill = BoxFill(at["TapToSwitch.box"]);
+            Assert.True(Near(img[fill.x, fill.y], "2BB3A3"), $"the clicked toggle is now on (teal), got {img[fill.x, fill.y]}");
+            var b = at["TapMe"];
+            var px = img[(int)b.x + 8, (int)b.center.Y];
+            Assert.True(Near(px, "1F2A44", 30), $"the clicked button turned navy, got {px}");
+        }
+        finally { File.Delete(shot); }
+    }
+
+    /// <summary>
+    /// A press held for a few frames: raylib reads the button state once a frame, so a press and release
+    /// inside one frame (xdotool's own "click") would never be seen as a press.
+    /// </summary>
+    private static string Click(int x, int y) =>
+        $"xdotool mousemove --window $win {x} {y}; sleep 0.2; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; ";
+
+    private static bool OnPath(string exe) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, exe)));
+}
