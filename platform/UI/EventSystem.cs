@@ -69,6 +69,7 @@ public sealed class EventSystem : EngineSystem
     {
         get
         {
+            if (canvases.RemoveAll(c => !c.alive) > 0) sortDirty = true;
             if (sortDirty || sorted.Count != canvases.Count || AnyOrderChanged())
             {
                 sorted.Clear();

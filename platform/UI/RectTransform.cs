@@ -149,10 +149,11 @@ public sealed class RectTransform : Component
     /// <summary>Reads back a move someone made through the Transform since our last write.</summary>
     internal void Pull()
     {
-        if (!placed || IsRootCanvas()) return;
+        if (IsRootCanvas()) return;
         var lp = transform.localPosition;
         var now = new Vector2(lp.X, lp.Y);
-        if (transform.parent != lastParent) _anchored = now - AnchorReference();
+        // Until we have written once, the Transform is the truth (an element made on an object already placed).
+        if (!placed || transform.parent != lastParent) _anchored = now - AnchorReference();
         else if (now != lastWritten) _anchored = now - lastRef;
     }
 
