@@ -14,8 +14,17 @@ public static class Figures
 {
     public static GameObject Build(FigureKind kind, string name) => Make(kind, name, seated: false);
 
-    /// <summary>A figure sitting on a seat whose top is about 0.45 m high (a pupil) with its root at the seat's foot.</summary>
+    /// <summary>
+    /// A figure sitting from its first frame: its root stands on the floor under its hips, its thighs reach
+    /// <see cref="SeatDepth"/> forward (+z) at <see cref="SeatHeight"/> and its feet rest on the floor.
+    /// </summary>
     public static GameObject BuildSeated(FigureKind kind, string name) => Make(kind, name, seated: true);
+
+    /// <summary>Height of the seat top a seated figure of that kind rests on (0.375 m for a pupil).</summary>
+    public static float SeatHeight(FigureKind kind) => 0.375f * FigureLooks.For(kind).height / 1.6f;
+
+    /// <summary>How far forward of the root the seated thighs reach (0.36 m for a pupil).</summary>
+    public static float SeatDepth(FigureKind kind) => 0.36f * FigureLooks.For(kind).height / 1.6f;
 
     /// <summary>The default name of a kind ("Boy", "Girl", "James"…, "HistoryTeacher", "OfficeMan").</summary>
     public static string NameOf(FigureKind kind) => kind.ToString();

@@ -130,5 +130,9 @@ public class FiguresTests : IDisposable
         Assert.Equal(-90f, Angle(rig.legL), 1);
         var (min, _) = Bounds(go);
         Assert.InRange(min.Y, -0.01f, 0.08f); // feet rest on the floor
+        // The thighs rest on the seat the level places: their underside at the seat height.
+        var (thighMin, thighMax) = Bounds(go, r => r.gameObject.name == "Thigh");
+        Assert.Equal(FigureFactory.SeatHeight(kind), thighMin.Y, 2);
+        Assert.InRange(thighMax.Z, FigureFactory.SeatDepth(kind) - 0.05f, FigureFactory.SeatDepth(kind) + 0.08f);
     }
 }
