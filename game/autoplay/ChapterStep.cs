@@ -54,7 +54,8 @@ public sealed class ChapterStep : AutoplayStep
         var player = gm.CurrentPlayer;
         if (player is null || !player.activeInHierarchy) { bot.StopWalking(); return false; }
 
-        var goal = PlaygroundGoal(player.transform.position) ?? PointerGoal(gm);
+        var chase = PlaygroundGoal(player.transform.position);
+        var goal = chase is Vector3 c ? NextCorner(player.transform.position, c) : PointerGoal(gm);
         if (goal is not Vector3 target) { bot.StopWalking(); return false; }
         WalkToward(bot, gm, player.transform, target);
         return true;
@@ -71,6 +72,18 @@ public sealed class ChapterStep : AutoplayStep
         if (Flat(dest - here).Length() < ArriveDistance) return null;
         var corner = agent?.steeringTarget ?? dest;
         return Flat(corner - here).Length() < 0.05f ? dest : corner;
+    }
+
+    private readonly Platform.Navigation.NavMeshPath path = new();
+
+    /// <summary>The first corner of the walkable path toward a moving classmate.</summary>
+    private Vector3 NextCorner(Vector3 from, Vector3 to)
+    {
+        var mesh = Platform.Navigation.NavigationSystem.current.navMesh;
+        if (mesh is null || !mesh.CalculatePath(from, to, path) || path.corners.Count < 2) return to;
+        foreach (var corner in path.corners)
+            if (Flat(corner - from).Length() > 0.2f) return corner;
+        return to;
     }
 
     /// <summary>In hide and seek: the nearest classmate that has hidden and is not found; in freeze tag: the nearest runner.</summary>

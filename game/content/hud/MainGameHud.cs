@@ -75,18 +75,19 @@ public static class MainGameHud
         Color.Hex("F39C34"), Color.Hex("4F86E0"), Color.Hex("E57BA8"), Color.Hex("3DBE6A"), Color.Hex("9A63DB"),
     };
 
+    private static readonly string[] ClassmateInitials = { "J", "A", "L", "M", "S" };
+
     /// <summary>One picture per playground classmate; the second child of each is its found or frozen sign.</summary>
     private static void BuildClassmatePictures(GameManager gm, Transform root)
     {
-        var panel = Ui.Element(root, "FreezeGameDP").Place(Ui.TopRight, -28, -28, 5 * 96 + 40, 120);
-        Ui.Card(panel.transform, "Card", UIStyle.Paper.WithAlpha(0.92f), 30);
-        var row = Ui.Element(panel.transform, "Pictures");
-        row.Stretch(20, 20, 12, 12);
+        // The panel's own image is its background, so its children are exactly the classmates' slots.
+        var bg = Ui.Image(root, "FreezeGameDP", UIStyle.Paper.WithAlpha(0.92f), UISprites.Rounded(30));
+        var panel = bg.rectTransform.Place(Ui.TopRight, -28, -28, 5 * 96 + 40, 120);
         for (int i = 0; i < 5; i++)
         {
-            var slot = Ui.Element(row.transform, "Classmate" + (i + 1)).Place(Ui.Left, 8 + i * 96 + 40, 0, 80, 80);
+            var slot = Ui.Element(panel.transform, "Classmate" + (i + 1)).Place(Ui.Left, 20 + 8 + i * 96 + 40, 0, 80, 80);
             var pic = Ui.Image(slot.transform, "Picture", ClassmateColours[i], UISprites.Circle);
-            var initial = Ui.Label(pic.transform, "Initial", "?", 40, Color.white, TextAnchor.MiddleCenter, true);
+            var initial = Ui.Label(pic.transform, "Initial", ClassmateInitials[i], 40, Color.white, TextAnchor.MiddleCenter, true);
             initial.raycastTarget = false;
             var sign = Ui.Image(slot.transform, "Sign", UIStyle.Sky.WithAlpha(0.9f), UISprites.Circle);
             var mark = Ui.Label(sign.transform, "Mark", "✓", 46, UIStyle.Teal, TextAnchor.MiddleCenter, true);
