@@ -9,7 +9,8 @@ namespace Bellwood.Platform.UI;
 /// </summary>
 public static class RichText
 {
-    public static List<TextSpan> Parse(string text, bool rich, bool bold, bool italic, Color color, float size)
+    /// <param name="unitScale">Pixels per canvas unit: a size tag is in canvas units like the label's own size.</param>
+    public static List<TextSpan> Parse(string text, bool rich, bool bold, bool italic, Color color, float size, float unitScale = 1f)
     {
         var spans = new List<TextSpan>();
         if (!rich || text.IndexOf('<') < 0)
@@ -38,7 +39,7 @@ public static class RichText
                 if (close > i)
                 {
                     var tag = text.Substring(i + 1, close - i - 1);
-                    if (TryApply(tag, ref boldDepth, ref italicDepth, colors, sizes, size, Flush))
+                    if (TryApply(tag, ref boldDepth, ref italicDepth, colors, sizes, size, unitScale, Flush))
                     {
                         i = close + 1;
                         continue;
@@ -61,7 +62,7 @@ public static class RichText
         return sb.ToString();
     }
 
-    private static bool TryApply(string tag, ref int boldDepth, ref int italicDepth, Stack<Color> colors, Stack<float> sizes, float baseSize, Action flush)
+    private static bool TryApply(string tag, ref int boldDepth, ref int italicDepth, Stack<Color> colors, Stack<float> sizes, float baseSize, float unitScale, Action flush)
     {
         switch (tag)
         {
@@ -84,7 +85,7 @@ public static class RichText
             bool percent = v.EndsWith('%');
             if (percent) v = v[..^1];
             if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) || n <= 0) return false;
-            flush(); sizes.Push(percent ? baseSize * n / 100f : n); return true;
+            flush(); sizes.Push(percent ? baseSize * n / 100f : n * unitScale); return true;
         }
         return false;
     }

@@ -81,5 +81,6 @@ public sealed class Text : Graphic
         bestFit = resizeTextForBestFit,
         minSize = resizeTextMinSize * scale,
         maxSize = resizeTextMaxSize * scale,
+        unitScale = scale,
     };
 }

@@ -35,6 +35,8 @@ public sealed class TextLayout
         public bool bestFit;
         public float minSize;
         public float maxSize;
+        /// <summary>Pixels per canvas unit, for the absolute sizes of size tags (0 means 1).</summary>
+        public float unitScale;
     }
 
     public static TextLayout Build(in Settings s, ITextMeasurer m)
@@ -63,7 +65,7 @@ public sealed class TextLayout
     {
         var layout = new TextLayout { fontSize = baseSize };
         float scale = s.fontSize > 0 ? baseSize / s.fontSize : 1f;
-        var spans = RichText.Parse(s.text ?? "", s.rich, s.bold, s.italic, s.color, s.fontSize);
+        var spans = RichText.Parse(s.text ?? "", s.rich, s.bold, s.italic, s.color, s.fontSize, s.unitScale > 0 ? s.unitScale : 1f);
         var tokens = Tokenise(spans);
         float spacing = s.lineSpacing <= 0 ? 1f : s.lineSpacing;
 

@@ -58,6 +58,8 @@ public class TextLayoutTests
         Assert.Equal(Color.Hex("E5533D"), spans[3].color);
         Assert.Equal((40f, Color.Hex("E5533D")), (spans[4].size, spans[4].color));
         Assert.Equal("<b>x</b>", RichText.Parse("<b>x</b>", false, false, false, Color.white, 20).Single().text);
+        // Size tags are canvas units like the label's size: on a half-scale canvas they halve too.
+        Assert.Equal(new[] { 10f, 20f, 5f }, RichText.Parse("a<size=40>b</size><size=50%>c</size>", true, false, false, Color.white, 10, 0.5f).Select(s => s.size));
     }
 
     [Fact]
