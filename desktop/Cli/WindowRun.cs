@@ -54,7 +54,8 @@ public sealed class WindowRun : IDisposable
     private void OpenWindow(int w, int h, bool uncapped)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No MSAA: under a software renderer resolving 4x samples costs about 4 ms a frame; High supersamples instead.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(w, h, "Bellwood");
         windowOpen = true;
         Raylib.SetWindowMinSize(320, 240);

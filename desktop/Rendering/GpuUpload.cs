@@ -58,7 +58,7 @@ public static unsafe class GpuUpload
         if (t.mipmaps) Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureWrap(tex, t.wrap == Bellwood.Platform.Rendering.TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
         var filter = t.filter == Bellwood.Platform.Rendering.TextureFilter.Point ? Raylib_cs.TextureFilter.Point
-            : t.mipmaps ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear;
+            : Raylib_cs.TextureFilter.Bilinear;
         Raylib.SetTextureFilter(tex, filter);
         return tex;
     }

@@ -75,7 +75,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         var sunDirGl = SunDirection();
         if (quality.Shadows && scene.Sun is { shadows: true }) RenderShadows(cam, sunDirGl);
 
-        bool scaledPath = quality.RenderScale < 0.999f;
+        bool scaledPath = MathF.Abs(quality.RenderScale - 1f) > 0.001f;
         int w = box.Width, h = box.Height;
         if (scaledPath)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bellwood.Platform;
 using Bellwood.Platform.Rendering;
+using Bellwood.Platform.UI;
 
 namespace Bellwood.Desktop.Showroom;
 
@@ -95,7 +96,16 @@ public static class ShowroomScene
         Caption("Title", "Bellwood render showroom\nGlyphs:\t" + GlyphLine, new Vector2(0, 0), new Vector2(24, 24), 26, true);
         var q = Caption("Quality", "Quality: " + engine.Quality.Name, new Vector2(1, 1), new Vector2(-250, -76), 24, false);
         q.gameObject.AddComponent<QualityCaption>();
+
+        // The same glyphs once more through the UI toolkit, the way the game's panels draw their text.
+        var canvas = Ui.Canvas("Showroom Canvas");
+        var panel = Ui.Panel(canvas.transform, "UiLabelPanel", new Color(0.08f, 0.1f, 0.16f, 0.72f));
+        panel.rectTransform.Place(Ui.BottomLeft, 36, 36, UiLabelSize.X, UiLabelSize.Y);
+        Ui.Label(panel.transform, "UiLabel", "UI label: " + GlyphLine, 40, Color.white);
     }
+
+    /// <summary>The UI label's panel in canvas units (1920×1080 reference), anchored 36 units in from the bottom-left.</summary>
+    public static readonly Vector2 UiLabelSize = new(640, 96);
 
     private static MeshRenderer Solid(string name, PrimitiveType type, Color color, Vector3 center, Vector3 scale, float yaw)
     {

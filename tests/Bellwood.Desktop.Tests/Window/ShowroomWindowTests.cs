@@ -106,6 +106,17 @@ public class ShowroomWindowTests : IClassFixture<ShowroomShots>
     }
 
     [Fact]
+    public void The_ui_toolkit_label_draws_its_glyphs_in_its_panel()
+    {
+        if (Skip()) return;
+        var img = shots.Image("Medium");
+        // 1280×720 is two thirds of the canvas reference: the panel spans 24..451 across and 632..696 down.
+        static bool Ink((byte r, byte g, byte b) p) => p.r > 225 && p.g > 225 && p.b > 225;
+        Assert.InRange(img.Count(24, 632, 451, 696, Ink), 150, 12000);
+        Assert.True(Luma(img.Mean(30, 690, 1)) < 110, "the label sits on its dark panel");
+    }
+
+    [Fact]
     public void Each_quality_level_changes_the_picture()
     {
         if (Skip()) return;
