@@ -32,13 +32,10 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly HashSet<Collider> dirty = new();
     private readonly List<Collider> rebuild = new();
     internal readonly Dictionary<ulong, Collider> byShape = new();
-    private readonly PairTracker triggerPairs = new();
-    private readonly PairTracker touchPairs = new();
-    private readonly List<(Collider a, Collider b)> ended = new();
     private readonly List<PhysicsEvent> events = new();
+    private readonly OverlapFinder overlaps;
+    private readonly EventDelivery delivery;
     private readonly HashSet<Arbiter> seenArbiters = new();
-    private readonly List<IDynamicTreeProxy> candidates = new();
-    private readonly List<Component> handlerScratch = new();
     private readonly PhysicsQueries queries;
     private int nextId = 1;
     private Vector3 _gravity = new(0, -9.81f, 0);
@@ -49,6 +46,8 @@ public sealed class PhysicsWorld : EngineSystem
         world = new World { SolveMode = SolveMode.Deterministic };
         world.Gravity = _gravity.J();
         queries = new PhysicsQueries(this);
+        overlaps = new OverlapFinder(this);
+        delivery = new EventDelivery(engine);
         if (!warmedUp) { warmedUp = true; PhysicsWarmUp.Run(); }
     }
 
@@ -82,7 +81,7 @@ public sealed class PhysicsWorld : EngineSystem
     public int triggerCount => triggers.Count;
     public int bodyCount => bodies.Count;
     /// <summary>Trigger overlaps that hold after the last step.</summary>
-    public int overlapCount => triggerPairs.Count;
+    public int overlapCount => overlaps.triggerOverlaps;
 
     public PhysicsQueries Queries => queries;
 
@@ -240,9 +239,9 @@ public sealed class PhysicsWorld : EngineSystem
         seenArbiters.Clear();
         world.Step(dt, false);
         SyncOut();
-        FindTriggerOverlaps();
-        FindTouches();
-        Deliver();
+        overlaps.FindTriggerOverlaps(triggers, events);
+        overlaps.FindTouches(kinematics, events);
+        delivery.Deliver(events);
     }
 
     private void SyncIn(float dt)
@@ -342,181 +341,5 @@ public sealed class PhysicsWorld : EngineSystem
         events.Add(new PhysicsEvent(begin ? PhysicsEventKind.CollisionEnter : PhysicsEventKind.CollisionExit, c1, c2, point, normal, rel));
     }
 
-    private void FindTriggerOverlaps()
-    {
-        triggerPairs.BeginStep();
-        var tree = world.DynamicTree;
-        for (int i = 0; i < triggers.Count; i++)
-        {
-            var t = triggers[i];
-            var ts = t.localShape!;
-            var tp = t.worldPosition.J();
-            var tq = t.worldRotation.J();
-            ts.CalculateBoundingBox(in tq, in tp, out var box);
-            candidates.Clear();
-            var sink = new ProxySink(candidates);
-            tree.Query(ref sink, in box);
-            for (int k = 0; k < candidates.Count; k++)
-            {
-                if (candidates[k] is not RigidBodyShape rs || !byShape.TryGetValue(rs.ShapeId, out var other)) continue;
-                if (!Counts(t, other)) continue;
-                var body = rs.RigidBody;
-                var bp = body.Position;
-                var bq = body.Orientation;
-                if (!NarrowPhase.Overlap(ts, rs, tq, bq, tp, bp)) continue;
-                Pair(t, other);
-            }
-            for (int j = i + 1; j < triggers.Count; j++)
-            {
-                var o = triggers[j];
-                if (!Counts(t, o)) continue;
-                var os = o.localShape!;
-                var op = o.worldPosition.J();
-                var oq = o.worldRotation.J();
-                os.CalculateBoundingBox(in oq, in op, out var obox);
-                if (JBoundingBox.Disjoint(in box, in obox)) continue;
-                if (!NarrowPhase.Overlap(ts, os, tq, oq, tp, op)) continue;
-                Pair(t, o);
-            }
-        }
-        ended.Clear();
-        triggerPairs.CollectEnded(ended);
-        foreach (var (a, b) in ended)
-            if (a.world == this && b.world == this)
-                events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, a, b, default, default, default));
-    }
 
-    private void Pair(Collider a, Collider b)
-    {
-        if (triggerPairs.Add(a, b, out _))
-            events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, a, b, default, default, default));
-    }
-
-    /// <summary>Two colliders that never move (no body on either) never notify each other, as a wall beside a sensor.</summary>
-    private static bool Counts(Collider a, Collider b)
-    {
-        if (a.gameObject == b.gameObject) return false;
-        var ra = a.body ?? a.attachedRigidbody;
-        var rb = b.body ?? b.attachedRigidbody;
-        if (ra is null && rb is null) return false;
-        return ra != rb;
-    }
-
-    private void FindTouches()
-    {
-        touchPairs.BeginStep();
-        if (kinematics.Count > 1)
-        {
-            var tree = world.DynamicTree;
-            for (int i = 0; i < kinematics.Count; i++)
-            {
-                var rb = kinematics[i];
-                for (int s = 0; s < rb.colliders.Count; s++)
-                {
-                    var c = rb.colliders[s];
-                    var shape = c.shape!;
-                    var box = shape.WorldBoundingBox;
-                    candidates.Clear();
-                    var sink = new ProxySink(candidates);
-                    tree.Query(ref sink, in box);
-                    for (int k = 0; k < candidates.Count; k++)
-                    {
-                        if (candidates[k] is not RigidBodyShape rs || !byShape.TryGetValue(rs.ShapeId, out var other)) continue;
-                        var orb = other.body;
-                        if (orb is null || orb == rb || !orb.isKinematic || orb.id < rb.id) continue;
-                        var b1 = rb.jbody!; var b2 = rs.RigidBody;
-                        if (!NarrowPhase.Overlap(shape, rs, b1.Orientation, b2.Orientation, b1.Position, b2.Position)) continue;
-                        if (touchPairs.Add(c, other, out _))
-                        {
-                            var point = (c.worldPosition + other.worldPosition) * 0.5f;
-                            var n = b1.Position.N() - b2.Position.N();
-                            n.Y = 0;
-                            n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitX;
-                            events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, c, other, (b1.Position.N() + b2.Position.N()) * 0.5f, n, default));
-                        }
-                    }
-                }
-            }
-        }
-        ended.Clear();
-        touchPairs.CollectEnded(ended);
-        foreach (var (a, b) in ended)
-            if (a.world == this && b.world == this)
-                events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, a, b, default, default, default));
-    }
-
-    // ---- delivery ----------------------------------------------------------------------------
-
-    private void Deliver()
-    {
-        if (events.Count == 0) return;
-        // A handler may move or destroy things; deliver what this step found, in the order it was found.
-        for (int i = 0; i < events.Count; i++)
-        {
-            var e = events[i];
-            switch (e.kind)
-            {
-                case PhysicsEventKind.TriggerEnter:
-                    SendTrigger(e.a, e.b, true); SendTrigger(e.b, e.a, true); break;
-                case PhysicsEventKind.TriggerExit:
-                    SendTrigger(e.a, e.b, false); SendTrigger(e.b, e.a, false); break;
-                case PhysicsEventKind.CollisionEnter:
-                case PhysicsEventKind.CollisionExit:
-                    bool begin = e.kind == PhysicsEventKind.CollisionEnter;
-                    SendCollision(e.a, e.b, e.point, e.normal, e.relativeVelocity, begin);
-                    SendCollision(e.b, e.a, e.point, -e.normal, -e.relativeVelocity, begin);
-                    break;
-            }
-        }
-        events.Clear();
-    }
-
-    private void SendTrigger(Collider self, Collider other, bool enter)
-    {
-        Gather(self);
-        foreach (var comp in handlerScratch)
-        {
-            try
-            {
-                if (enter && comp is ITriggerEnterHandler h) h.OnTriggerEnter(other);
-                else if (!enter && comp is ITriggerExitHandler x) x.OnTriggerExit(other);
-            }
-            catch (Exception ex) { engine.ReportError(comp, ex); }
-        }
-    }
-
-    private void SendCollision(Collider self, Collider other, Vector3 point, Vector3 normal, Vector3 relative, bool enter)
-    {
-        Gather(self);
-        if (handlerScratch.Count == 0) return; // nobody listens: make nothing
-        var c = new Collision(other, self, point, normal, relative);
-        foreach (var comp in handlerScratch)
-        {
-            try
-            {
-                if (enter && comp is ICollisionEnterHandler h) h.OnCollisionEnter(c);
-                else if (!enter && comp is ICollisionExitHandler x) x.OnCollisionExit(c);
-            }
-            catch (Exception ex) { engine.ReportError(comp, ex); }
-        }
-    }
-
-    /// <summary>The listeners of a collider: components on its object and, for a child collider, on its body's object.</summary>
-    private void Gather(Collider self)
-    {
-        handlerScratch.Clear();
-        var go = self.gameObject;
-        if (go.destroyed || !go.activeInHierarchy) return;
-        AddListeners(go);
-        var rb = self.body;
-        if (rb is not null && rb.gameObject != go && !rb.gameObject.destroyed) AddListeners(rb.gameObject);
-    }
-
-    private void AddListeners(GameObject go)
-    {
-        var comps = go.Components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is ITriggerEnterHandler or ITriggerExitHandler or ICollisionEnterHandler or ICollisionExitHandler && !comps[i].destroyed)
-                handlerScratch.Add(comps[i]);
-    }
 }
