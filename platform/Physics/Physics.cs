@@ -12,6 +12,9 @@ public static class Physics
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity) =>
         W.Queries.Raycast(ray.origin, ray.direction, out hit, maxDistance);
 
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance, int layerMask) =>
+        W.Queries.Raycast(ray.origin, ray.direction, out hit, maxDistance, layerMask);
+
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity) =>
         W.Queries.Raycast(origin, direction, out hit, maxDistance);
 

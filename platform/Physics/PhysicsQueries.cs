@@ -30,6 +30,7 @@ public sealed class PhysicsQueries
     private readonly DynamicTree.SweepCastFilterPost sweepPost;
     private JBody? ignore;
     private QueryTargets targets;
+    private int layerMask = ~0;
 
     internal PhysicsQueries(PhysicsWorld owner)
     {
@@ -45,10 +46,16 @@ public sealed class PhysicsQueries
         if (proxy is not RigidBodyShape rs) return false;
         var b = rs.RigidBody;
         if (b is null || b == ignore) return false;
+        if (layerMask != ~0 && (!owner.byShape.TryGetValue(rs.ShapeId, out var c) || (layerMask & (1 << c.gameObject.layer)) == 0)) return false;
         return targets == QueryTargets.All || b.MotionType == MotionType.Static;
     }
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        QueryTargets what = QueryTargets.All, Rigidbody? ignoreBody = null) =>
+        Raycast(origin, direction, out hit, maxDistance, ~0, what, ignoreBody);
+
+    /// <summary>A ray that only sees colliders whose object's layer bit is set in <paramref name="layers"/>.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layers,
         QueryTargets what = QueryTargets.All, Rigidbody? ignoreBody = null)
     {
         hit = default;
@@ -56,9 +63,11 @@ public sealed class PhysicsQueries
         var dir = Vector3.Normalize(direction);
         ignore = ignoreBody?.jbody;
         targets = what;
+        layerMask = layers;
         bool ok = owner.world.DynamicTree.RayCast(origin.J(), dir.J(), MathF.Min(maxDistance, Infinite), pre, post,
             out var proxy, out var normal, out var lambda);
         ignore = null;
+        layerMask = ~0;
         if (!ok || !Resolve(proxy, out var c)) return false;
         hit = new RaycastHit { point = origin + dir * lambda, normal = normal.N(), distance = lambda, collider = c };
         return true;

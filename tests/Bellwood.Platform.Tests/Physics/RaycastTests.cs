@@ -58,6 +58,21 @@ public class RaycastTests
         if (hits) Assert.Equal(3.9f, hit.distance, 3);
     }
 
+    [Theory]
+    [InlineData(~0, "Near")]
+    [InlineData(1 << 3, "Far")]
+    [InlineData(1 << 5, null)]
+    public void A_layer_mask_picks_which_colliders_a_ray_sees(int mask, string? expected)
+    {
+        using var s = new PhysicsScene();
+        s.Box("Near", new Vector3(0, 0, 4), new Vector3(2, 2, 0.2f));
+        s.Box("Far", new Vector3(0, 0, 8), new Vector3(2, 2, 0.2f)).layer = 3;
+        s.Host.Frame();
+        bool hit = Phys.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out var h, 20f, mask);
+        Assert.Equal(expected is not null, hit);
+        if (hit) Assert.Equal(expected, h.collider.gameObject.name);
+    }
+
     [Fact]
     public void A_moved_wall_is_hit_where_it_now_stands()
     {
