@@ -1,0 +1,65 @@
+using Bellwood.Game.Chapter;
+using Bellwood.Platform;
+using Bellwood.Platform.Content;
+
+namespace Bellwood.Game.Quiz;
+
+/// <summary>
+/// Puts the quiz of a preview scene on screen and walks it to the moment its mode shows, through the quiz's own
+/// operations. The stub chapter reads 2 (history) while the quiz starts and 0 once it runs, so a finished
+/// quiz stays on its result board instead of handing over to a chapter that is not there.
+/// </summary>
+public sealed class QuizPreviewDriver : Behaviour
+{
+    /// <summary>The Titanic (four options) and the Great Wall (yes or no).</summary>
+    public const int FourOptionIndex = 8, TwoOptionIndex = 5;
+
+    internal QuizPreviewMode mode;
+    private QuizManager quiz = null!;
+    private GameManager chapter = null!;
+    private bool held;
+
+    protected override void Start()
+    {
+        chapter = FindObjectOfType<GameManager>()!;
+        chapter.currentLevel = 2;
+        var prefab = Resources.Load<Prefab>(QuizScreen.AssetName)!;
+        quiz = Objects.Instantiate(prefab).GetComponent<QuizManager>()!;
+        int first = mode == QuizPreviewMode.TwoOptions ? TwoOptionIndex : FourOptionIndex;
+        // Then three more history rows with four options and the two-option Great Wall.
+        quiz.random = new ScriptedDraw(new[] { first, 3, 13, 14, 5 });
+    }
+
+    protected override void Update()
+    {
+        if (quiz is null || !quiz.alive || quiz.QuestionsGiven == 0) return;
+        if (chapter.currentLevel != 0) chapter.currentLevel = 0;
+        switch (mode)
+        {
+            case QuizPreviewMode.FourOptions:
+            case QuizPreviewMode.TwoOptions:
+                // A few seconds into the question, frozen there.
+                if (!held) { quiz.stopWatchTime = 6.4f; quiz.StopWatchPicture.fillAmount = 0.64f; quiz.stopwatchRunning = false; held = true; }
+                break;
+            case QuizPreviewMode.Answered:
+            case QuizPreviewMode.Explanation:
+                if (!held)
+                {
+                    quiz.stopWatchTime = 4.1f;
+                    quiz.StopWatchPicture.fillAmount = 0.41f;
+                    Choose(quiz.RightAnswer % quiz.NumberOfOptions + 1);
+                    if (mode == QuizPreviewMode.Explanation) quiz.Explaination();
+                    held = true;
+                }
+                break;
+            case QuizPreviewMode.Result:
+                if (quiz.ResultPanel.activeSelf) break;
+                if (!quiz.AnswerPanel.activeSelf) Choose(quiz.QuestionsGiven <= 3 ? quiz.RightAnswer : quiz.RightAnswer % quiz.NumberOfOptions + 1);
+                else quiz.GenerateQuestion();
+                break;
+        }
+    }
+
+    /// <summary>Ticks the option's row the way a press does, so the board shows the pick.</summary>
+    private void Choose(int k) => quiz.Options[k - 1].transform.GetChild(0).gameObject.GetComponent<Bellwood.Platform.UI.Toggle>()!.isOn = true;
+}

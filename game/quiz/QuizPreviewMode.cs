@@ -1,0 +1,16 @@
+namespace Bellwood.Game.Quiz;
+
+/// <summary>Which moment of a quiz a preview scene holds on screen.</summary>
+public enum QuizPreviewMode
+{
+    /// <summary>A four-option question with the dial partly run down.</summary>
+    FourOptions,
+    /// <summary>A true-or-false style question: two rows only.</summary>
+    TwoOptions,
+    /// <summary>A wrong answer given: the verdict strip, the right row green, the pick red.</summary>
+    Answered,
+    /// <summary>The explanation card of an answered question.</summary>
+    Explanation,
+    /// <summary>Five questions answered, three right: the result board.</summary>
+    Result,
+}
