@@ -45,6 +45,41 @@ public class UIGalleryWindowTests
 
     private static string Temp(string what) => Path.Combine(Path.GetTempPath(), $"bellwood-gallery-{what}-{Guid.NewGuid():N}"[..40] + ".png");
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(3840, 2160)]
+    public void Every_gallery_widget_sits_inside_its_card_without_overlapping_a_neighbour(int w, int h)
+    {
+        using var host = new HeadlessHost(UIGallery.Register, new EngineOptions { ScreenWidth = w, ScreenHeight = h });
+        host.Boot(UIGallery.Name);
+        var canvas = GameObject.Find("GalleryCanvas")!.transform;
+        int cards = 0;
+        for (int i = 0; i < canvas.childCount; i++)
+        {
+            var card = canvas.GetChild(i);
+            if (!card.name.StartsWith("Card ", StringComparison.Ordinal)) continue;
+            cards++;
+            var content = card.FindDeep("Content")!.gameObject.GetComponent<RectTransform>()!;
+            var box = content.screenRect;
+            Assert.InRange(card.gameObject.GetComponent<RectTransform>()!.screenRect.xMax, 0, w);
+            var kids = Enumerable.Range(0, content.childCount).Select(k => content.GetChild(k).gameObject)
+                .Where(g => g.activeSelf).Select(g => (g.name, r: g.GetComponent<RectTransform>()!.screenRect, le: g.GetComponent<LayoutElement>())).ToList();
+            float scale = canvas.gameObject.GetComponent<Canvas>()!.scaleFactor;
+            foreach (var (name, r, le) in kids)
+            {
+                Assert.True(r.xMin >= box.xMin - 0.5f && r.xMax <= box.xMax + 0.5f && r.yMin >= box.yMin - 0.5f && r.yMax <= box.yMax + 0.5f,
+                    $"{card.name}/{name} {r} leaves its card's content {box}");
+                // A card that asks for more room than it has squeezes its rows below the height they asked for.
+                if (le is { preferredHeight: >= 0 })
+                    Assert.True(MathF.Abs(r.height - le.preferredHeight * scale) < 0.5f, $"{card.name}/{name} was squeezed to {r.height} px");
+            }
+            for (int a = 0; a + 1 < kids.Count; a++)
+                Assert.True(kids[a].r.yMax <= kids[a + 1].r.yMin + 0.5f, $"{card.name}: {kids[a].name} overlaps {kids[a + 1].name}");
+        }
+        Assert.Equal(8, cards);
+    }
+
     [Fact]
     public void The_gallery_screenshot_shows_the_widgets_where_the_toolkit_put_them()
     {

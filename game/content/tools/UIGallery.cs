@@ -28,9 +28,9 @@ public static class UIGallery
         subtitle.rectTransform.Anchors(new Vector2(0, 1), new Vector2(1, 1), left: 56, right: 56, top: 24, bottom: -104);
 
         Buttons(Card(root, 0, 0, "Buttons"));
-        Toggles(Card(root, 1, 0, "Toggles"));
-        Sliders(Card(root, 2, 0, "Sliders"));
-        Fields(Card(root, 3, 0, "Input fields"));
+        Toggles(Card(root, 1, 0, "Toggles", spacing: 6));
+        Sliders(Card(root, 2, 0, "Sliders", spacing: 12));
+        Fields(Card(root, 3, 0, "Input fields", spacing: 10));
         Texts(Card(root, 0, 1, "Text"));
         Images(Card(root, 1, 1, "Images"));
         Layouts(Card(root, 2, 1, "Layout groups"));
@@ -40,7 +40,7 @@ public static class UIGallery
     }
 
     /// <summary>A card in a 4×2 grid; returns its content column (vertical layout under the heading).</summary>
-    private static Transform Card(Transform root, int col, int row, string heading)
+    private static Transform Card(Transform root, int col, int row, string heading, float spacing = 16)
     {
         float x = 50 + col * (CardWidth + 30), y = -130 - row * (CardHeight + 30);
         var face = Ui.Card(root, "Card " + heading, UIStyle.Paper);
@@ -51,7 +51,7 @@ public static class UIGallery
         bar.rectTransform.Place(Ui.TopLeft, 28, -74, 56, 6);
         var content = Ui.Element(face.transform, "Content");
         content.Stretch(28, 28, 96, 24);
-        content.Column(spacing: 16, align: TextAnchor.UpperLeft);
+        content.Column(spacing: spacing, align: TextAnchor.UpperLeft);
         return content.transform;
     }
 
@@ -81,13 +81,13 @@ public static class UIGallery
 
     private static void Buttons(Transform c)
     {
-        var r1 = Row(c, "Row1", 76);
+        var r1 = Row(c, "Row1", 68);
         Ui.Button(r1, "Normal", "Normal");
         Frozen(r1, "Hover", "Hover", k => k.highlightedColor);
-        var r2 = Row(c, "Row2", 76);
+        var r2 = Row(c, "Row2", 68);
         Frozen(r2, "Pressed", "Pressed", k => k.pressedColor);
         Ui.Button(r2, "Disabled", "Disabled").interactable = false;
-        var r3 = Row(c, "Row3", 76);
+        var r3 = Row(c, "Row3", 68);
         Ui.Button(r3, "Secondary", "Orange", UIStyle.Orange);
         Ui.Button(r3, "Danger", "Red", UIStyle.Red);
         int clicks = 0;
@@ -98,20 +98,20 @@ public static class UIGallery
             tap!.GetComponentInChildren<Text>()!.text = $"Tapped {clicks}×";
             ((Image)tap.targetGraphic!).color = clicks % 2 == 1 ? UIStyle.Ink : UIStyle.Green;
         });
-        Sized(tap, 76);
+        Sized(tap, 68);
     }
 
     private static void Toggles(Transform c)
     {
-        Sized(Ui.Toggle(c, "On", "On", true), 56);
-        Sized(Ui.Toggle(c, "Off", "Off", false), 56);
-        var disabled = Sized(Ui.Toggle(c, "DisabledOn", "Disabled (on)", true), 56);
+        Sized(Ui.Toggle(c, "On", "On", true), 52);
+        Sized(Ui.Toggle(c, "Off", "Off", false), 52);
+        var disabled = Sized(Ui.Toggle(c, "DisabledOn", "Disabled (on)", true), 52);
         disabled.interactable = false;
-        var disabledOff = Sized(Ui.Toggle(c, "DisabledOff", "Disabled (off)", false), 56);
+        var disabledOff = Sized(Ui.Toggle(c, "DisabledOff", "Disabled (off)", false), 52);
         disabledOff.interactable = false;
         var label = Ui.Label(c, "SwitchState", "Switch is off", 28, UIStyle.InkSoft, TextAnchor.MiddleLeft);
-        Sized(label, 36);
-        var sw = Sized(Ui.Toggle(c, "TapToSwitch", "Tap to switch", false), 56);
+        Sized(label, 30);
+        var sw = Sized(Ui.Toggle(c, "TapToSwitch", "Tap to switch", false), 52);
         sw.onValueChanged.AddListener(on => label.text = on ? "Switch is <b><color=green>on</color></b>" : "Switch is off");
         sw.transform.SetSiblingIndex(label.transform.GetSiblingIndex());
     }
@@ -130,15 +130,15 @@ public static class UIGallery
 
     private static void Fields(Transform c)
     {
-        Sized(Ui.InputField(c, "Empty", "Type your name"), 76);
-        var filled = Sized(Ui.InputField(c, "Filled", "Name", ContentType.Name, 20), 76);
+        Sized(Ui.InputField(c, "Empty", "Type your name"), 56);
+        var filled = Sized(Ui.InputField(c, "Filled", "Name", ContentType.Name, 20), 56);
         filled.text = "Ana Lima";
-        var mail = Sized(Ui.InputField(c, "Email", "you@example.com", ContentType.EmailAddress), 76);
+        var mail = Sized(Ui.InputField(c, "Email", "you@example.com", ContentType.EmailAddress), 56);
         mail.text = "ana.lima@bellwood.school";
-        var locked = Sized(Ui.InputField(c, "Locked", "Read only"), 76);
+        var locked = Sized(Ui.InputField(c, "Locked", "Read only"), 56);
         locked.text = "Disabled field";
         locked.interactable = false;
-        var focused = Sized(Ui.InputField(c, "Focused", "Focused"), 76);
+        var focused = Sized(Ui.InputField(c, "Focused", "Focused"), 56);
         focused.text = "Focused, caret →";
         focused.ActivateInputField();
     }
@@ -162,20 +162,20 @@ public static class UIGallery
         var track = Sized(Ui.Panel(c, "Track", UIStyle.Line, 12), 28);
         var fill = Ui.Image(track.transform, "Fill", UIStyle.Orange, UISprites.Rounded(12));
         fill.type = ImageType.Filled; fill.fillMethod = FillMethod.Horizontal; fill.fillAmount = 0.65f;
-        var row = Row(c, "Shapes", 190);
+        var row = Row(c, "Shapes", 160);
         row.gameObject.GetComponent<HorizontalLayoutGroup>()!.childForceExpandWidth = false;
-        var dialBack = Sized(Ui.Image(row, "Dial", UIStyle.Line, UISprites.Circle), 170, 170);
+        var dialBack = Sized(Ui.Image(row, "Dial", UIStyle.Line, UISprites.Circle), 160, 160);
         dialBack.type = ImageType.Simple;
         var dial = Ui.Image(dialBack.transform, "Radial", UIStyle.Teal, UISprites.Circle);
         dial.type = ImageType.Filled; dial.fillMethod = FillMethod.Radial360; dial.fillOrigin = 2; dial.fillAmount = 0.7f;
         var hole = Ui.Image(dialBack.transform, "Hole", UIStyle.Paper, UISprites.Circle);
-        hole.rectTransform.Stretch(30, 30, 30, 30);
+        hole.rectTransform.Stretch(28, 28, 28, 28);
         var pct = Ui.Label(hole.transform, "Percent", "70%", 30, UIStyle.Ink, TextAnchor.MiddleCenter, bold: true);
-        var sliced = Sized(Ui.Panel(row, "Sliced", UIStyle.Green, UIStyle.CornerRadius), 170, 170);
+        var sliced = Sized(Ui.Panel(row, "Sliced", UIStyle.Green, UIStyle.CornerRadius), 160, 160);
         Ui.Label(sliced.transform, "Label", "Sliced", 28, Color.white, TextAnchor.MiddleCenter, bold: true);
         var outline = Ui.Image(c, "Outline", UIStyle.Red, UISprites.Outline(16, 4));
-        Sized(outline, 60);
-        Ui.Image(outline.transform, "Tick", UIStyle.Red, UISprites.Check).rectTransform.Place(Ui.Left, 16, 0, 44, 44);
+        Sized(outline, 50);
+        Ui.Image(outline.transform, "Tick", UIStyle.Red, UISprites.Check).rectTransform.Place(Ui.Left, 14, 0, 38, 38);
         Ui.Label(outline.transform, "Label", "Outline + sprite", 26, UIStyle.Red, TextAnchor.MiddleLeft).rectTransform.Stretch(70, 10, 0, 0);
         _ = pct;
     }
@@ -183,7 +183,7 @@ public static class UIGallery
     private static void Layouts(Transform c)
     {
         Sized(Ui.Label(c, "RowCaption", "Horizontal: flexible 1 : 2 : fixed", 26, UIStyle.InkSoft, TextAnchor.MiddleLeft), 30);
-        var row = Row(c, "Chips", 60);
+        var row = Row(c, "Chips", 50);
         row.gameObject.GetComponent<HorizontalLayoutGroup>()!.childForceExpandWidth = false;
         var colors = new[] { UIStyle.Teal, UIStyle.Orange, UIStyle.Red };
         var flex = new[] { 1f, 2f, -1f };
@@ -195,13 +195,13 @@ public static class UIGallery
         }
         Sized(Ui.Label(c, "ColumnCaption", "Vertical: sibling order", 26, UIStyle.InkSoft, TextAnchor.MiddleLeft), 30);
         var list = Ui.Element(c, "List");
-        list.Layout(preferredHeight: 170);
+        list.Layout(preferredHeight: 154);
         list.Column(spacing: 8, align: TextAnchor.UpperLeft);
         string[] names = { "1. Notice board", "2. Classroom", "3. Canteen" };
         foreach (var n in names)
         {
             var item = Ui.Panel(list.transform, n, UIStyle.Cream, 10);
-            item.Layout(preferredHeight: 50);
+            item.Layout(preferredHeight: 46);
             Ui.Label(item.transform, "Label", n, 26, UIStyle.Ink, TextAnchor.MiddleLeft).rectTransform.Stretch(16, 16, 0, 0);
         }
     }
@@ -210,13 +210,13 @@ public static class UIGallery
     {
         Sized(Ui.Label(c, "AlphaCaption", "Alpha 0.45, not interactable", 26, UIStyle.InkSoft, TextAnchor.MiddleLeft), 30);
         var faded = Ui.Element(c, "Faded");
-        faded.Layout(preferredHeight: 150);
+        faded.Layout(preferredHeight: 128);
         var group = faded.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0.45f;
         group.interactable = false;
         faded.Column(spacing: 12);
-        Sized(Ui.Button(faded.transform, "FadedButton", "In a group"), 70);
-        Sized(Ui.Toggle(faded.transform, "FadedToggle", "Greyed toggle", true), 56);
+        Sized(Ui.Button(faded.transform, "FadedButton", "In a group"), 64);
+        Sized(Ui.Toggle(faded.transform, "FadedToggle", "Greyed toggle", true), 52);
         Sized(Ui.Label(c, "PopupCaption", "The shared popup panel", 26, UIStyle.InkSoft, TextAnchor.MiddleLeft), 30);
         var popup = Ui.Button(c, "ShowPopup", "Show popup", UIStyle.Orange, () =>
         {
@@ -224,6 +224,6 @@ public static class UIGallery
             if (p is null) return;
             p.DisplayPopUp("Hello!", "This is the <b>shared popup</b>. It keeps its <color=teal>rich text</color>.");
         });
-        Sized(popup, 76);
+        Sized(popup, 68);
     }
 }
