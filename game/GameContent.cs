@@ -13,28 +13,17 @@ public static class GameContent
     public static void Register(Engine engine)
     {
         engine.Scenes.Register(BootScene.Name, BootScene.Build);
-        // Position 1 is the one scene where the rating prompt may come up: the character selection, which has Rate Us.
-        engine.Scenes.Register(CharacterSelectionScene.Name, CharacterSelectionScene.Build);
-        engine.Scenes.Register(MenuLoadingScene.Name, MenuLoadingScene.Build);
-        engine.Scenes.Register(LevelSelectionScene.Name, LevelSelectionScene.Build);
-        engine.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         engine.Scenes.Register(MainGameScene.Name, MainGameScene.Build);
-        engine.Scenes.Register(ResultScenes.CompleteName, ResultScenes.BuildComplete);
-        engine.Scenes.Register(ResultScenes.FailedName, ResultScenes.BuildFailed);
-        Frontend.FrontendContent.Register(engine);
 
         QuizPictures.Register(engine.Assets);
         Quiz.QuizScreen.Register(engine);
         Content.Levels.Levels.Register(engine.Assets);
-        Profile.RegistrationForm.Register(engine);
-        Chapter.MatchPuzzle.RegisterSteps();
         Autoplay.AutoplayBot.RegisterStep(new Autoplay.ChapterStep());
 
         // Tool scenes go last so the game's positions in the build list stay fixed.
         Content.Tools.UIGallery.Register(engine);
         Content.Tools.Sandbox.Register(engine);
         Content.Tools.CampusTour.Register(engine);
-        Profile.FormsPreview.Register(engine);
         Quiz.QuizPreview.Register(engine);
     }
 }
