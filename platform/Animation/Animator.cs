@@ -14,6 +14,7 @@ public sealed class Animator : Behaviour
     private readonly PoseMixer mixer = new();
     private string? currentState;
     private string? defaultState;
+    private bool enabledOnce;
 
     /// <summary>Playback speed of every state; 0 holds the current pose.</summary>
     public float speed { get; set; } = 1f;
@@ -85,7 +86,10 @@ public sealed class Animator : Behaviour
 
     protected override void OnEnable()
     {
-        if (keepStateOnDisable && currentState is not null) return;
+        // A state chosen while the content was being built stands; a later enable starts afresh.
+        bool first = !enabledOnce;
+        enabledOnce = true;
+        if (currentState is not null && (first || keepStateOnDisable)) return;
         if (defaultState is not null) Play(defaultState);
     }
 

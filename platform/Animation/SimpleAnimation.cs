@@ -10,6 +10,7 @@ public class SimpleAnimation : Behaviour
     private readonly Dictionary<string, AnimationClip> clips = new(StringComparer.Ordinal);
     private readonly PoseMixer mixer = new();
     private bool playing;
+    private bool enabledOnce;
 
     /// <summary>The default clip.</summary>
     public AnimationClip? clip { get; set; }
@@ -73,6 +74,10 @@ public class SimpleAnimation : Behaviour
 
     protected override void OnEnable()
     {
+        // A clip started while the content was being built keeps playing; otherwise the default clip starts.
+        bool first = !enabledOnce;
+        enabledOnce = true;
+        if (first && playing) return;
         if (playAutomatically && clip is not null) Play();
     }
 

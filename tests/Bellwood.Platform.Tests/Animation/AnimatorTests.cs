@@ -130,6 +130,25 @@ public class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_state_played_while_building_is_kept_when_the_animator_wakes()
+    {
+        Animator a;
+        Transform hand;
+        using (host.Engine.BeginBuild())
+        {
+            var go = new GameObject("Net");
+            hand = new GameObject("Part", go.transform).transform;
+            a = go.AddComponent<Animator>();
+            a.AddState("Still", new AnimationClip("Still", 1, true, (p, _) => p.Position(hand, Vector3.Zero)));
+            a.AddState("TopLeft", new AnimationClip("TopLeft", 1, false, (p, t) => p.Position(hand, new Vector3(-t, t, 0))));
+            a.Play("TopLeft");
+        }
+        host.Seconds(0.5);
+        Assert.Equal("TopLeft", a.currentStateName);
+        Assert.True(hand.localPosition.Y > 0.4f);
+    }
+
+    [Fact]
     public void A_disabled_animator_leaves_the_pose_and_starts_afresh_when_enabled()
     {
         animator.CrossFade("Wave", 0f);
