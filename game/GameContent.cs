@@ -18,12 +18,15 @@ public static class GameContent
         QuizPictures.Register(engine.Assets);
         Quiz.QuizScreen.Register(engine);
         Content.Levels.Levels.Register(engine.Assets);
+        Profile.RegistrationForm.Register(engine);
+        Chapter.MatchPuzzle.RegisterSteps();
         Autoplay.AutoplayBot.RegisterStep(new Autoplay.ChapterStep());
 
         // Tool scenes go last so the game's positions in the build list stay fixed.
         Content.Tools.UIGallery.Register(engine);
         Content.Tools.Sandbox.Register(engine);
         Content.Tools.CampusTour.Register(engine);
+        Profile.FormsPreview.Register(engine);
         Quiz.QuizPreview.Register(engine);
     }
 }

@@ -1,0 +1,47 @@
+using Bellwood.Game.Chapter;
+using Bellwood.Platform;
+using Bellwood.Platform.Content;
+using Bellwood.Platform.Services;
+using Bellwood.Platform.UI;
+
+namespace Bellwood.Game.Profile;
+
+/// <summary>
+/// Tool scenes that show the registration sheet and the lab match puzzle on their own, for screenshots and
+/// for trying them out without playing up to them: the sheet as it opens, the sheet with the input error a
+/// too-short name gives, and the puzzle on the portrait screen.
+/// </summary>
+public static class FormsPreview
+{
+    public const string FormScene = "RegistrationFormPreview";
+    public const string FormErrorScene = "RegistrationFormError";
+    public const string PuzzleScene = "MatchPuzzlePreview";
+
+    public static void Register(Engine engine)
+    {
+        engine.Scenes.Register(FormScene, () => Form(showError: false));
+        engine.Scenes.Register(FormErrorScene, () => Form(showError: true));
+        engine.Scenes.Register(PuzzleScene, Puzzle);
+    }
+
+    private static void Form(bool showError)
+    {
+        Engine.Current.Device.Orientation = ScreenOrientation.LandscapeLeft;
+        var backdrop = Ui.Canvas("PreviewBackdrop", -10);
+        Ui.Image(backdrop.transform, "Office", Color.Hex("8FB7C9")).raycastTarget = false;
+        var prefab = Engine.Current.Assets.Load<Prefab>(RegistrationForm.AssetName)!;
+        var form = Objects.Instantiate(prefab).GetComponent<Registration>()!;
+        if (!showError) return;
+        form.userName.SetTextWithoutNotify("Sam");
+        form.RegistrationButtonPressed();
+    }
+
+    private static void Puzzle()
+    {
+        Engine.Current.Device.Orientation = ScreenOrientation.Portrait;
+        var level = new GameObject("Level6");
+        var body = new GameObject("Body");
+        body.transform.SetParent(level.transform, false);
+        MatchPuzzle.Build(body.transform).SetActive(true);
+    }
+}

@@ -1,0 +1,321 @@
+using System.Numerics;
+using Bellwood.Game.Chapter;
+using Bellwood.Game.Profile;
+using Bellwood.Game.Tests.Support;
+using Bellwood.Platform;
+using Bellwood.Platform.Content;
+using Bellwood.Platform.Hosting;
+using Bellwood.Platform.Services;
+using Bellwood.Platform.UI;
+
+namespace Bellwood.Game.Tests.Profile;
+
+public sealed class RegistrationTests : IDisposable
+{
+    private const string NameMessage = "Please enter your name.\n(Minimum 4 characters.)";
+    private const string GenderMessage = "Please specify your gender";
+    private const string EmailMessage = "Please enter valid email addesss.";
+
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "bellwood-form-" + Guid.NewGuid().ToString("N"));
+    private readonly FakeTransport transport = new();
+    private HeadlessHost? host;
+
+    public void Dispose()
+    {
+        host?.Dispose();
+        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+    }
+
+    /// <summary>The form on its own, with the upload's singleton next to it (no chapter controller).</summary>
+    private Registration Form(bool network = false, Action<PreferenceStore>? before = null)
+    {
+        var device = new RecordingDevice { Reachability = network ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable };
+        host = new HeadlessHost(e =>
+        {
+            RegistrationForm.Register(e);
+            e.Scenes.Register("Form", () =>
+            {
+                new GameObject("GameStats").AddComponent<GameStats>();
+                Objects.Instantiate(e.Assets.Load<Prefab>(RegistrationForm.AssetName)!);
+            });
+        }, new EngineOptions { DataFolder = dir, Device = device, Transport = transport });
+        GameStats.FirstRunInitialisation();
+        before?.Invoke(host.Engine.Prefs);
+        host.Boot("Form");
+        host.Frames(2);
+        return Objects.FindObjectOfType<Registration>()!;
+    }
+
+    private PreferenceStore Prefs => host!.Engine.Prefs;
+
+    /// <summary>What the store holds on disk, so a missing save shows.</summary>
+    private PreferenceStore Saved => new(dir, new EngineLog());
+
+    private void Click(Component c)
+    {
+        host!.Tap(c.GetComponent<RectTransform>()!.screenRect.center);
+    }
+
+    private static void Fill(Registration f, string name, string? gender = "male", string? email = null)
+    {
+        f.userName.text = name;
+        if (gender == "male") f.genderMale.isOn = true;
+        if (gender == "female") f.genderFemale.isOn = true;
+        if (email is not null)
+        {
+            f.emailToggle.isOn = true;
+            f.email.text = email;
+        }
+    }
+
+    private static void AssertError(Registration f, string message)
+    {
+        Assert.True(f.popupContainer.activeSelf);
+        Assert.Equal("Input Error", f.popupHeading.text);
+        Assert.Equal(message, f.popupText.text);
+    }
+
+    [Theory]
+    [InlineData("Sam", false)]
+    [InlineData("Samy", true)]
+    [InlineData("   a", true)]
+    [InlineData("", false)]
+    [InlineData("Ana\u0301", true)] // four UTF-16 units, though it reads as three letters
+    public void A_name_needs_four_characters_and_is_stored_exactly_as_typed(string name, bool accepted)
+    {
+        var f = Form();
+        Fill(f, name);
+        f.RegistrationButtonPressed();
+
+        if (accepted)
+        {
+            Assert.Equal("Submitted", f.popupHeading.text);
+            Assert.Equal("Hello " + name + ", You have registered sucessfully. Now you can proceed to next task.", f.popupText.text);
+            Assert.Equal(name, Saved.GetString("PlayerName"));
+        }
+        else
+        {
+            AssertError(f, NameMessage);
+            Assert.Equal("Student", Saved.GetString("PlayerName"));
+        }
+    }
+
+    [Fact]
+    public void The_first_failed_check_decides_the_message()
+    {
+        var f = Form();
+        f.RegistrationButtonPressed();
+        AssertError(f, NameMessage);
+
+        f.OKButtonPressed();
+        Assert.False(f.popupContainer.activeSelf);
+        f.userName.text = "Robin";
+        f.emailToggle.isOn = true;
+        f.email.text = "not-an-address";
+        f.RegistrationButtonPressed();
+        AssertError(f, GenderMessage);
+
+        f.genderFemale.isOn = true;
+        f.RegistrationButtonPressed();
+        AssertError(f, EmailMessage);
+        Assert.Equal("Student", Saved.GetString("PlayerName"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("rubbish@")]
+    public void With_the_email_toggle_off_the_email_text_is_ignored_and_the_stored_address_kept(string typed)
+    {
+        var f = Form(before: p => p.SetString("PlayerEmail", "old@school.org"));
+        Fill(f, "Robin");
+        f.emailToggle.isOn = true;
+        f.email.text = typed;
+        f.emailToggle.isOn = false;
+        f.RegistrationButtonPressed();
+
+        Assert.Equal("Submitted", f.popupHeading.text);
+        Assert.Equal("old@school.org", Saved.GetString("PlayerEmail"));
+    }
+
+    [Fact]
+    public void With_the_email_toggle_on_a_valid_address_is_stored_and_a_fresh_install_keeps_it_empty_otherwise()
+    {
+        var f = Form();
+        Fill(f, "Robin");
+        f.RegistrationButtonPressed();
+        Assert.Equal("", Saved.GetString("PlayerEmail"));
+
+        Fill(f, "Robin", gender: null, email: "robin@bellwood.edu");
+        f.RegistrationButtonPressed();
+        Assert.Equal("robin@bellwood.edu", Saved.GetString("PlayerEmail"));
+    }
+
+    [Theory]
+    [InlineData("a@school.org", true)]
+    [InlineData("first.last.name@school.org", true)]
+    [InlineData("robin@mail.school.co.uk", true)]
+    [InlineData("robin@192.168.0.1", true)]
+    [InlineData("robin@010.001.0.255", true)]
+    [InlineData("my_name-2@school.info", true)]
+    [InlineData("jos\u00e9@school.org", true)]          // \w covers letters of any script
+    [InlineData("\u0438\u0432\u0430\u043d@school.org", true)]
+    [InlineData("1@school.org", false)]                // a one-character part has to be a letter
+    [InlineData("_@school.org", false)]
+    [InlineData("robin@s.org", false)]                  // a domain label of one character
+    [InlineData("robin@1school.org", false)]            // a label starting with a digit
+    [InlineData("robin@school.museum", false)]          // a top-level part of more than 4 letters
+    [InlineData("robin@256.1.1.1", false)]
+    [InlineData("robin@school.org ", false)]
+    [InlineData(" robin@school.org", false)]
+    [InlineData("robin@school", false)]
+    [InlineData("robin.school.org", false)]
+    [InlineData("robin@@school.org", false)]
+    [InlineData("Robin@School.ORG", true)]              // no case folding needed: both cases are in the classes
+    [InlineData("", false)]
+    public void Email_addresses_are_checked_against_the_pattern(string address, bool valid)
+    {
+        Assert.Equal(valid, Registration.validateEmail(address));
+    }
+
+    [Fact]
+    public void No_text_at_all_is_not_an_address()
+    {
+        Assert.False(Registration.validateEmail(null));
+    }
+
+    [Fact]
+    public void Switching_male_off_switches_female_on_and_changes_the_picture()
+    {
+        var f = Form();
+        host!.Frame();
+        Assert.Same(ProfileAvatars.Unknown, f.DP.sprite);
+
+        Click(f.genderMale);
+        Assert.True(f.genderMale.isOn);
+        Assert.False(f.genderFemale.isOn);
+        Assert.Equal("male", Saved.GetString("Gender"));
+        Assert.Same(f.profilePic[0], f.DP.sprite);
+
+        Click(f.genderMale);
+        Assert.False(f.genderMale.isOn);
+        Assert.True(f.genderFemale.isOn);
+        Assert.Equal("female", Saved.GetString("Gender"));
+        Assert.Same(f.profilePic[1], f.DP.sprite);
+        Assert.Same(ProfileAvatars.Girl, f.DP.sprite);
+
+        Click(f.genderMale);
+        Assert.True(f.genderMale.isOn);
+        Assert.False(f.genderFemale.isOn);
+        Assert.Equal("male", Prefs.GetString("Gender"));
+    }
+
+    [Fact]
+    public void An_unknown_gender_text_changes_no_toggle_and_no_key_but_still_sets_the_picture()
+    {
+        var f = Form();
+        f.GenderClicked("other");
+        Assert.False(f.genderMale.isOn || f.genderFemale.isOn);
+        Assert.Equal("", Prefs.GetString("Gender"));
+        Assert.Same(f.profilePic[1], f.DP.sprite);
+    }
+
+    [Fact]
+    public void A_gender_on_file_opens_ticked_with_its_picture()
+    {
+        var f = Form(before: p => p.SetString("Gender", "male"));
+        Assert.True(f.genderMale.isOn);
+        Assert.False(f.genderFemale.isOn);
+        Assert.Same(ProfileAvatars.Boy, f.DP.sprite);
+    }
+
+    [Fact]
+    public void The_email_section_shows_exactly_while_its_toggle_is_on()
+    {
+        var f = Form();
+        host!.Frame();
+        Assert.False(f.emailSection.activeSelf);
+        Click(f.emailToggle);
+        Assert.True(f.emailSection.activeSelf);
+        Click(f.emailToggle);
+        Assert.False(f.emailSection.activeSelf);
+        f.emailToggle.SetIsOnWithoutNotify(true);
+        f.emailTogglePressed();
+        Assert.True(f.emailSection.activeSelf);
+    }
+
+    [Fact]
+    public void A_player_fills_the_sheet_with_the_pointer_and_keyboard()
+    {
+        var f = Form();
+        host!.Frame();
+        Click(f.userName);
+        Assert.True(f.userName.isFocused);
+        host.TypeText("robin hood");
+        Assert.Equal("Robin Hood", f.userName.text);
+        host.TypeText(new string('x', 40));
+        Assert.Equal(RegistrationForm.NameLimit, f.userName.text.Length);
+
+        Click(f.genderFemale);
+        Click(f.transform.FindDeep("Submit")!.gameObject.GetComponent<Button>()!);
+        Assert.Equal("Submitted", f.popupHeading.text);
+        Click(f.popupContainer.GetComponentInChildren<Button>()!);
+        Assert.False(f.popupContainer.activeSelf);
+        Assert.Equal("female", Saved.GetString("Gender"));
+    }
+
+    [Fact]
+    public void The_sheet_sits_above_the_game_screen_and_blocks_presses_to_it()
+    {
+        var f = Form();
+        host!.Frame();
+        var canvas = f.GetComponent<Canvas>()!;
+        Assert.True(canvas.sortingOrder > Bellwood.Game.Content.Hud.MainGameHud.SortingOrder);
+        // A press beside the sheet lands on the form's backdrop, not on anything under it.
+        var hit = EventSystem.For(host.Engine).Raycast(new Vector2(10, 10));
+        Assert.Equal("Backdrop", hit.gameObject?.name);
+    }
+
+    [Fact]
+    public void A_submit_without_network_stores_the_profile_but_starts_no_upload()
+    {
+        var f = Form(network: false);
+        Fill(f, "Robin");
+        f.RegistrationButtonPressed();
+        host!.Seconds(1);
+        Assert.DoesNotContain("Connection Success", host.Log);
+        Assert.Empty(transport.Calls);
+        Assert.Equal("Robin", Saved.GetString("PlayerName"));
+        // The submit leaves "Gender" to the toggles.
+        Assert.Equal("male", Saved.GetString("Gender"));
+    }
+
+    [Fact]
+    public void The_upload_belongs_to_the_form_and_ends_with_it()
+    {
+        var f = Form(network: true);
+        Fill(f, "Robin");
+        f.RegistrationButtonPressed();
+        host!.Frames(2);
+        var call = Assert.Single(transport.Calls);
+        Objects.Destroy(f.gameObject);
+        host.Frames(2);
+        call.Answer.SetResult(200);
+        host.Frames(5);
+        Assert.Equal(0, Saved.GetInt("DataSaved"));
+    }
+
+    [Fact]
+    public void Registering_as_Student_stores_the_name_but_is_never_uploaded()
+    {
+        transport.AutoStatus = 200;
+        var f = Form(network: true);
+        Fill(f, "Student");
+        f.RegistrationButtonPressed();
+        host!.Seconds(1);
+        Assert.Equal("Submitted", f.popupHeading.text);
+        Assert.Equal("Student", Saved.GetString("PlayerName"));
+        Assert.Contains("Connection Success", host.Log);
+        Assert.Empty(transport.Calls);
+        Assert.Equal(0, Saved.GetInt("DataSaved"));
+    }
+}
