@@ -34,7 +34,7 @@ public sealed class SceneCollector
         {
             switch (comps[i])
             {
-                case MeshRenderer mr when mr.enabled && mr.mesh is not null && mr.alive:
+                case MeshRenderer mr when mr.enabled && mr.mesh is { triangles.Length: >= 3, vertices.Length: > 0 } && mr.alive:
                     Meshes.Add((mr, world));
                     break;
                 case SpriteRenderer sr when sr.enabled && sr.sprite is not null && sr.alive:
