@@ -15,6 +15,8 @@ public sealed class InputBridge
     private readonly InputState state;
     private readonly StringBuilder typed = new();
     private bool pointerHeld;
+    private Vector2? lastMouse;
+    private bool gamepadWasConnected;
 
     public InputBridge(InputState state)
     {
@@ -25,7 +27,9 @@ public sealed class InputBridge
     public void Poll(Letterbox box)
     {
         var mouse = box.ToViewport(Raylib.GetMousePosition());
-        state.SetPointer(mouse);
+        // Only a real move of the mouse moves the pointer, so input injected by the autoplay bot is not overwritten.
+        if (lastMouse != mouse) state.SetPointer(mouse);
+        lastMouse = mouse;
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) { state.PressPointer(mouse); pointerHeld = true; }
         if (Raylib.IsMouseButtonReleased(MouseButton.Left) && pointerHeld) { state.ReleasePointer(mouse); pointerHeld = false; }
         float wheel = Raylib.GetMouseWheelMove();
@@ -48,7 +52,14 @@ public sealed class InputBridge
     {
         bool connected = Raylib.IsGamepadAvailable(0);
         state.gamepadConnected = connected;
-        if (!connected) { state.gamepadMove = Vector2.Zero; state.gamepadLook = Vector2.Zero; return; }
+        if (!connected)
+        {
+            // Clear the sticks once when a pad goes away; otherwise leave them to whoever else drives them (the bot).
+            if (gamepadWasConnected) { state.gamepadMove = Vector2.Zero; state.gamepadLook = Vector2.Zero; }
+            gamepadWasConnected = false;
+            return;
+        }
+        gamepadWasConnected = true;
         state.gamepadMove = Stick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
         state.gamepadLook = Stick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY));
         // The south button jumps and the east one goes back, as Space and Escape do.
