@@ -13,7 +13,15 @@ public static class GameContent
     public static void Register(Engine engine)
     {
         engine.Scenes.Register(BootScene.Name, BootScene.Build);
+        // Position 1 is the one scene where the rating prompt may come up: the character selection, which has Rate Us.
+        engine.Scenes.Register(CharacterSelectionScene.Name, CharacterSelectionScene.Build);
+        engine.Scenes.Register(MenuLoadingScene.Name, MenuLoadingScene.Build);
+        engine.Scenes.Register(LevelSelectionScene.Name, LevelSelectionScene.Build);
+        engine.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         engine.Scenes.Register(MainGameScene.Name, MainGameScene.Build);
+        engine.Scenes.Register(ResultScenes.CompleteName, ResultScenes.BuildComplete);
+        engine.Scenes.Register(ResultScenes.FailedName, ResultScenes.BuildFailed);
+        Frontend.FrontendContent.Register(engine);
 
         QuizPictures.Register(engine.Assets);
         Quiz.QuizScreen.Register(engine);

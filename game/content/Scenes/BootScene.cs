@@ -33,5 +33,7 @@ public static class BootScene
         sm.wrongStep = SoundLibrary.WrongBuzz;
         sm.doorOpenClip = SoundLibrary.DoorOpen;
         PopupCanvasBuilder.Build();
+        new GameObject("AdsManager").AddComponent<AdsManager>();
+        TitleScreen.Build();
     }
 }

@@ -1,0 +1,110 @@
+using System.Globalization;
+using System.Numerics;
+using Bellwood.Game.Frontend;
+using Bellwood.Platform;
+using Bellwood.Platform.UI;
+
+namespace Bellwood.Game.Content.Scenes;
+
+/// <summary>
+/// "LevelComplete" and "LevelFailed": one card with the chapter's heading and what happened. The pass screen
+/// offers Next, Replay and Home; the fail screen Replay and Home (a Next after a failure would only confuse).
+/// </summary>
+public static class ResultScenes
+{
+    public const string CompleteName = "LevelComplete";
+    public const string FailedName = "LevelFailed";
+
+    public static void BuildComplete() => Build(pass: true);
+
+    public static void BuildFailed() => Build(pass: false);
+
+    private static void Build(bool pass)
+    {
+        // Read before the manager's start-up writes anything, only for the words on the card.
+        int chapter = Engine.Current.Prefs.GetInt("LevelSelected");
+        var canvas = Ui.Canvas("ResultCanvas");
+        if (pass)
+        {
+            MenuWidgets.Backdrop(canvas.transform, Color.Hex("FFD978"), Color.Hex("FFF6E4"));
+            Confetti(canvas.transform);
+        }
+        else
+        {
+            MenuWidgets.Backdrop(canvas.transform, Color.Hex("7F93B8"), Color.Hex("E3E7F2"));
+        }
+        Scenery.Hills(canvas.transform);
+
+        var manager = canvas.gameObject.AddComponent<ResultManager>();
+        manager.ResultType = pass ? "pass" : "fail";
+
+        var card = MenuWidgets.Card(canvas.transform, "ResultCard", Ui.Center, new Vector2(0, 30), new Vector2(1120, 800), UIStyle.Cream);
+        var ribbon = Ui.Panel(card.transform, "Ribbon", pass ? UIStyle.Teal : UIStyle.InkSoft, 30);
+        ribbon.raycastTarget = false;
+        ribbon.rectTransform.At(Ui.Top, 0, 0, 620, 110);
+        var heading = Ui.Label(ribbon.transform, "ChapterHeading", "", 56, Color.white, TextAnchor.MiddleCenter, true);
+        manager.ChapterHeading = heading;
+
+        if (pass)
+        {
+            for (int i = -1; i <= 1; i++)
+            {
+                var star = Ui.Image(card.transform, "Star", Color.white, FrontendArt.Star);
+                star.raycastTarget = false;
+                float s = i == 0 ? 190 : 150;
+                star.rectTransform.At(Ui.Top, i * 190, i == 0 ? -190 : -215, s, s);
+            }
+        }
+        else
+        {
+            var cloud = Ui.Image(card.transform, "RainCloud", Color.white, FrontendArt.RainCloud);
+            cloud.raycastTarget = false;
+            cloud.preserveAspect = true;
+            cloud.rectTransform.At(Ui.Top, 0, -210, 300, 225);
+        }
+
+        var big = Ui.Label(card.transform, "Outcome", pass ? "Chapter passed!" : "Not this time", 84, UIStyle.Ink, TextAnchor.MiddleCenter, true);
+        big.rectTransform.At(Ui.Top, 0, -385, 1000, 110);
+        string name = Chapters.Name(chapter);
+        string line = pass
+            ? (chapter >= Chapters.Count ? $"You finished {name}, the last chapter!" : $"Well done in {name}. Chapter {(chapter + 1).ToString(CultureInfo.InvariantCulture)} is open now.")
+            : $"{name} was a tough one. Have another go!";
+        if (name.Length == 0) line = pass ? "Well done!" : "Have another go!";
+        var detail = Ui.Label(card.transform, "Detail", line, 38, UIStyle.InkSoft, TextAnchor.MiddleCenter);
+        detail.rectTransform.At(Ui.Top, 0, -480, 1000, 70);
+        detail.resizeTextForBestFit = true;
+        detail.resizeTextMinSize = 26;
+        detail.resizeTextMaxSize = 38;
+
+        var size = new Vector2(300, 120);
+        float y = 110;
+        if (pass)
+        {
+            MenuWidgets.Button(card.transform, "HomeButton", "Home", UIStyle.InkSoft, Ui.Bottom, new Vector2(-340, y), size, manager.HomeButtonPressed, FrontendArt.HomeGlyph);
+            MenuWidgets.Button(card.transform, "ReplayButton", "Replay", UIStyle.Orange, Ui.Bottom, new Vector2(0, y), size, manager.ReplayButtonPressed, FrontendArt.ReplayGlyph);
+            MenuWidgets.Button(card.transform, "NextButton", "Next", UIStyle.Green, Ui.Bottom, new Vector2(340, y), size, manager.NextButtonPressed, FrontendArt.PlayGlyph);
+        }
+        else
+        {
+            MenuWidgets.Button(card.transform, "HomeButton", "Home", UIStyle.InkSoft, Ui.Bottom, new Vector2(-190, y), size, manager.HomeButtonPressed, FrontendArt.HomeGlyph);
+            MenuWidgets.Button(card.transform, "ReplayButton", "Try again", UIStyle.Orange, Ui.Bottom, new Vector2(190, y), size + new Vector2(40, 0), manager.ReplayButtonPressed, FrontendArt.ReplayGlyph);
+        }
+    }
+
+    /// <summary>Bright dots scattered over the sky; the same pattern every time.</summary>
+    private static void Confetti(Transform canvas)
+    {
+        var root = Ui.Element(canvas, "Confetti");
+        var colours = new[] { UIStyle.Red, UIStyle.Teal, UIStyle.Orange, UIStyle.Green, Color.Hex("8E6BD8"), Color.Hex("4AA3E8") };
+        var rng = new Random(7);
+        for (int i = 0; i < 46; i++)
+        {
+            float x = (float)rng.NextDouble(), y = 0.25f + 0.75f * (float)rng.NextDouble();
+            float s = 14 + 18 * (float)rng.NextDouble();
+            var dot = Ui.Image(root.transform, "Dot", colours[i % colours.Length].WithAlpha(0.85f), i % 3 == 0 ? UISprites.Rounded(6) : UISprites.Circle);
+            dot.raycastTarget = false;
+            dot.type = ImageType.Simple;
+            dot.rectTransform.Set(new Vector2(x, y), new Vector2(x, y), Ui.Center, Vector2.Zero, new Vector2(s, i % 3 == 0 ? s * 0.5f : s));
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Bellwood.Game.Frontend;
+using Bellwood.Platform;
+using Bellwood.Platform.UI;
+
+namespace Bellwood.Game.Content.Scenes;
+
+/// <summary>
+/// The title screen of the boot scene: the emblem and name, Play, Characters and Settings, and the privacy and
+/// feedback links along the bottom.
+/// </summary>
+public static class TitleScreen
+{
+    public static MenuManager Build()
+    {
+        var canvas = Ui.Canvas("TitleCanvas");
+        MenuWidgets.Backdrop(canvas.transform, MenuWidgets.SkyTop, MenuWidgets.SkyBottom);
+        Scenery.Clouds(canvas.transform);
+        Scenery.Hills(canvas.transform);
+        var manager = canvas.gameObject.AddComponent<MenuManager>();
+
+        MenuWidgets.Title(canvas.transform, Ui.Top, new Vector2(0, -40), 0.95f, "A school day in eight chapters");
+
+        var size = new Vector2(440, 132);
+        MenuWidgets.Button(canvas.transform, "CharactersButton", "Characters", UIStyle.Teal, Ui.Bottom, new Vector2(-480, 300), size,
+                           manager.CharactersButtonPressed, FrontendArt.Person);
+        MenuWidgets.Button(canvas.transform, "PlayButton", "Play", UIStyle.Green, Ui.Bottom, new Vector2(0, 300), size + new Vector2(60, 0),
+                           manager.PlayButtonPressed, FrontendArt.PlayGlyph, 52);
+        MenuWidgets.Button(canvas.transform, "SettingsButton", "Settings", UIStyle.Orange, Ui.Bottom, new Vector2(480, 300), size,
+                           manager.SettingButtonPressed, FrontendArt.Gear);
+
+        MenuWidgets.Button(canvas.transform, "TermAndPolicyButton", "Privacy", FrontendArt.Navy.WithAlpha(0.75f), Ui.BottomLeft,
+                           new Vector2(140, 60), new Vector2(220, 68), manager.TermAndPolicy, fontSize: 28);
+        MenuWidgets.Button(canvas.transform, "UserFeedbackButton", "Feedback", FrontendArt.Navy.WithAlpha(0.75f), Ui.BottomLeft,
+                           new Vector2(380, 60), new Vector2(220, 68), manager.UserFeedback, fontSize: 28);
+
+        manager.SettingPanel = SettingsPanel.Build(canvas.transform, new SettingsPanel.Actions(
+            manager.SoundOnOff, manager.MusicOnOff, manager.GraphicsLevel, manager.CloseSettingPanel,
+            ("PrivacyButton", "Privacy policy", manager.TermAndPolicy),
+            ("FeedbackButton", "Send feedback", manager.UserFeedback)));
+        return manager;
+    }
+}

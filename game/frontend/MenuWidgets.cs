@@ -1,0 +1,130 @@
+using System.Numerics;
+using Bellwood.Platform;
+using Bellwood.Platform.Rendering;
+using Bellwood.Platform.UI;
+
+namespace Bellwood.Game.Frontend;
+
+/// <summary>The pieces the menu screens share: backdrops, the title, buttons with icons, the loading bar.</summary>
+public static class MenuWidgets
+{
+    public static readonly Color SkyTop = Color.Hex("7CC6F0");
+    public static readonly Color SkyBottom = Color.Hex("FFF3DC");
+
+    /// <summary>Places an element by its centre, at an offset from an anchor point of its parent.</summary>
+    public static RectTransform At(this RectTransform rt, Vector2 anchor, Vector2 centre, Vector2 size)
+    {
+        rt.Set(anchor, anchor, Ui.Center, centre, size);
+        return rt;
+    }
+
+    public static RectTransform At(this RectTransform rt, Vector2 anchor, float x, float y, float width, float height) =>
+        rt.At(anchor, new Vector2(x, y), new Vector2(width, height));
+
+    /// <summary>A full-screen blend with a few soft light spots, so a plain screen still feels like a place.</summary>
+    public static Image Backdrop(Transform canvas, Color top, Color bottom, string name = "Backdrop")
+    {
+        var img = Ui.Image(canvas, name, Color.white, FrontendArt.Gradient(name + top + bottom, top, bottom));
+        img.raycastTarget = false;
+        var spots = new (float x, float y, float r, float a)[]
+        {
+            (0.08f, 0.82f, 300, 0.16f), (0.9f, 0.9f, 220, 0.14f), (0.78f, 0.18f, 360, 0.10f), (0.22f, 0.12f, 180, 0.12f),
+        };
+        foreach (var (x, y, r, a) in spots)
+        {
+            var spot = Ui.Image(img.transform, "Spot", Color.white.WithAlpha(a), UISprites.Circle);
+            spot.raycastTarget = false;
+            spot.type = ImageType.Simple;
+            spot.rectTransform.Set(new Vector2(x, y), new Vector2(x, y), Ui.Center, Vector2.Zero, new Vector2(r * 2, r * 2));
+        }
+        return img;
+    }
+
+    /// <summary>The emblem with "Bellwood" under it and a small line of welcome.</summary>
+    public static RectTransform Title(Transform parent, Vector2 anchor, Vector2 position, float scale = 1f, string? subtitle = null)
+    {
+        var root = Ui.Element(parent, "Title").Place(anchor, position, new Vector2(900 * scale, 560 * scale));
+        var emblem = Ui.Image(root.transform, "Emblem", Color.white, FrontendArt.Emblem);
+        emblem.raycastTarget = false;
+        emblem.preserveAspect = true;
+        emblem.rectTransform.Place(Ui.Top, 0, 0, 300 * scale, 328 * scale);
+        var shadow = Ui.Label(root.transform, "TitleShadow", "Bellwood", (int)(150 * scale), FrontendArt.Navy.WithAlpha(0.25f), TextAnchor.MiddleCenter, true);
+        shadow.rectTransform.Place(Ui.Top, 5 * scale, -332 * scale, 900 * scale, 170 * scale);
+        var title = Ui.Label(root.transform, "TitleText", "Bellwood", (int)(150 * scale), FrontendArt.Navy, TextAnchor.MiddleCenter, true);
+        title.rectTransform.Place(Ui.Top, 0, -326 * scale, 900 * scale, 170 * scale);
+        if (subtitle is not null)
+        {
+            var sub = Ui.Label(root.transform, "Subtitle", subtitle, (int)(38 * scale), UIStyle.InkSoft, TextAnchor.MiddleCenter);
+            sub.rectTransform.Place(Ui.Top, 0, -486 * scale, 900 * scale, 60 * scale);
+        }
+        return root;
+    }
+
+    /// <summary>A rounded button with a soft shadow and, if given, an icon before its label.</summary>
+    public static Button Button(Transform parent, string name, string label, Color color, Vector2 anchor, Vector2 position, Vector2 size,
+                                Action? onClick = null, Sprite? icon = null, int fontSize = 44)
+    {
+        var root = Ui.Element(parent, name).At(anchor, position, size);
+        Ui.Shadow(root.transform, UIStyle.SmallRadius, 14, 6);
+        var button = Ui.Button(root.transform, "Face", label, color, onClick, Color.white, fontSize);
+        // The face carries the name too, so tests and the autoplay bot find the button by the name they know.
+        var text = button.transform.Find("Text")!.gameObject.GetComponent<Text>()!;
+        if (icon is not null)
+        {
+            float s = Math.Min(size.Y * 0.5f, 64);
+            var img = Ui.Image(button.transform, "Icon", Color.white, icon);
+            img.raycastTarget = false;
+            img.preserveAspect = true;
+            img.rectTransform.At(Ui.Left, new Vector2(34 + s / 2, 0), new Vector2(s, s));
+            text.rectTransform.Stretch(40 + s, 24, 6, 6);
+        }
+        button.gameObject.name = name;
+        root.gameObject.name = name + "Root";
+        return button;
+    }
+
+    /// <summary>A round button holding only an icon (settings, the character arrows).</summary>
+    public static Button IconButton(Transform parent, string name, Sprite icon, Color color, Vector2 anchor, Vector2 position, float size,
+                                    Action? onClick = null, float iconScale = 0.5f)
+    {
+        var root = Ui.Element(parent, name + "Root").At(anchor, position, new Vector2(size, size));
+        Ui.Shadow(root.transform, (int)(size / 2), 14, 6);
+        var face = Ui.Image(root.transform, name, color, UISprites.Circle);
+        var ring = Ui.Image(face.transform, "Ring", Color.white.WithAlpha(0.9f), UISprites.Outline(32, 4));
+        ring.raycastTarget = false;
+        var img = Ui.Image(face.transform, "Icon", Color.white, icon);
+        img.raycastTarget = false;
+        img.preserveAspect = true;
+        img.rectTransform.Place(Ui.Center, 0, 0, size * iconScale, size * iconScale);
+        var button = face.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        button.colors = Ui.ButtonColors;
+        if (onClick is not null) button.onClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A rounded track with a fill that grows from the left; returns the fill.</summary>
+    public static Image LoadingBar(Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var root = Ui.Element(parent, "LoadingBarRoot").At(anchor, position, size);
+        Ui.Shadow(root.transform, (int)(size.Y / 2), 10, 4);
+        var track = Ui.Image(root.transform, "Track", Color.white.WithAlpha(0.85f), UISprites.Rounded((int)(size.Y / 2)));
+        track.raycastTarget = false;
+        var fill = Ui.Image(track.transform, "LoadingBar", UIStyle.Teal, UISprites.Rounded((int)(size.Y / 2) - 4));
+        fill.raycastTarget = false;
+        fill.rectTransform.Stretch(6, 6, 6, 6);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillOrigin = 0;
+        fill.fillAmount = 0f;
+        return fill;
+    }
+
+    /// <summary>A white card with a shadow, placed in its parent; returns the card's face.</summary>
+    public static Image Card(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
+    {
+        var face = Ui.Card(parent, name, color ?? Color.white);
+        face.transform.parent!.gameObject.Rect().At(anchor, position, size);
+        return face;
+    }
+}

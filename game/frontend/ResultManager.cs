@@ -1,0 +1,45 @@
+using Bellwood.Game.Services;
+using Bellwood.Platform;
+using Bellwood.Platform.Services;
+using Bellwood.Platform.Scenes;
+using Bellwood.Platform.UI;
+
+namespace Bellwood.Game.Frontend;
+
+/// <summary>
+/// Both result screens. The pass screen (<see cref="ResultType"/> "pass") unlocks the next chapter; both show
+/// the chapter's heading, bring the music back to full volume and carry Next, Replay and Home.
+/// </summary>
+public sealed class ResultManager : Behaviour
+{
+    internal string ResultType = "";
+    internal Text ChapterHeading = null!;
+
+    protected override void Start()
+    {
+        int played = PlayerPrefs.GetInt("LevelSelected");
+        // Chapter 8 is the last: there is no ninth chapter to open.
+        if (ResultType == "pass" && played != 8)
+        {
+            int n = played + 1;
+            PlayerPrefs.SetInt("Chapter" + n.ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
+            PlayerPrefs.Save();
+        }
+        ChapterHeading.text = "Chapter # " + played.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var music = FindObjectOfType<MusicManager>();
+        if (music is not null) music.Source.volume = 1f;
+    }
+
+    public void NextButtonPressed()
+    {
+        int played = PlayerPrefs.GetInt("LevelSelected");
+        // After the last chapter we go round again from chapter 2 (chapter 1 is the introduction).
+        PlayerPrefs.SetInt("LevelSelected", played > 7 ? 2 : played + 1);
+        PlayerPrefs.Save();
+        Initiate.Fade("Loading", Color.black, 2f);
+    }
+
+    public void ReplayButtonPressed() => Initiate.Fade("Loading", Color.black, 2f);
+
+    public void HomeButtonPressed() => Initiate.Fade("MenuLoading", Color.black, 2f);
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Bellwood.Platform;
+using Bellwood.Platform.UI;
+
+namespace Bellwood.Game.Frontend;
+
+/// <summary>Flat scenery for the 2D screens: rolling hills along the bottom and a few clouds.</summary>
+public static class Scenery
+{
+    public static void Hills(Transform canvas)
+    {
+        var root = Ui.Element(canvas, "Hills");
+        Hill(root, -0.05f, -120, 1300, 420, Color.Hex("9ED98B"));
+        Hill(root, 0.75f, -140, 1500, 440, Color.Hex("8CCF7A"));
+        Hill(root, 0.35f, -250, 1900, 480, Color.Hex("6FBF69"));
+    }
+
+    private static void Hill(RectTransform root, float x, float y, float w, float h, Color c)
+    {
+        var img = Ui.Image(root.transform, "Hill", c, UISprites.Circle);
+        img.raycastTarget = false;
+        img.type = ImageType.Simple;
+        img.rectTransform.Set(new Vector2(x, 0), new Vector2(x, 0), Ui.Center, new Vector2(0, y), new Vector2(w, h));
+    }
+
+    public static void Clouds(Transform canvas)
+    {
+        var root = Ui.Element(canvas, "Clouds");
+        var spots = new (float x, float y, float w)[] { (0.1f, 0.86f, 300), (0.86f, 0.78f, 360), (0.66f, 0.93f, 220), (0.16f, 0.56f, 200) };
+        foreach (var (x, y, w) in spots)
+        {
+            var img = Ui.Image(root.transform, "Cloud", Color.white.WithAlpha(0.92f), FrontendArt.Cloud);
+            img.raycastTarget = false;
+            img.rectTransform.Set(new Vector2(x, y), new Vector2(x, y), Ui.Center, Vector2.Zero, new Vector2(w, w * 0.55f));
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using Bellwood.Game.Services;
+using Bellwood.Platform;
+using Bellwood.Platform.Services;
+using Bellwood.Platform.Input;
+using Bellwood.Platform.Scenes;
+
+namespace Bellwood.Game.Frontend;
+
+/// <summary>
+/// The character selection: flips between the two pupils (the camera glides from one to the other), stores the
+/// choice at once under "PlayerSelected", and goes on to the chapters. The back key asks whether to quit.
+/// </summary>
+public sealed class SelectCharacterManager : Behaviour
+{
+    internal GameObject[] Characters = Array.Empty<GameObject>();
+    internal GameObject[] ChangeButtons = Array.Empty<GameObject>();
+    internal Transform currentCharacter = null!;
+
+    protected override void Start()
+    {
+        currentCharacter = Characters[0].transform;
+        ChangeCharacter(0);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape)) PopUpManager.instance?.displayApplicationQuitPopup();
+    }
+
+    /// <summary>0 picks the first character; any other value the second.</summary>
+    public void ChangeCharacter(int Index)
+    {
+        var cameraAnimation = GameObject.Find("MainCamera")?.GetComponent<Bellwood.Platform.Animation.Animation>();
+        if (Index != 0)
+        {
+            ChangeButtons[0].SetActive(true);
+            ChangeButtons[1].SetActive(false);
+            cameraAnimation?.CrossFade("Character2", 0.1f);
+            currentCharacter = Characters[1].transform;
+            PlayerPrefs.SetInt("PlayerSelected", 1);
+        }
+        else
+        {
+            ChangeButtons[0].SetActive(false);
+            ChangeButtons[1].SetActive(true);
+            cameraAnimation?.CrossFade("Character1", 0.1f);
+            currentCharacter = Characters[0].transform;
+            PlayerPrefs.SetInt("PlayerSelected", 0);
+        }
+        PlayerPrefs.Save();
+        currentCharacter.rotation = Mathf.Euler(0f, -90f, 0f);
+        MenuSounds.Click();
+    }
+
+    public void PlayButtonPressed()
+    {
+        Initiate.Fade("LevelSelection", Color.black, 5f);
+        MenuSounds.Click();
+    }
+
+    public void RateUs() => FindObjectOfType<AdsManager>()?.RateUs();
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Bellwood.Platform;
+using Bellwood.Platform.Audio;
+using Bellwood.Platform.Services;
+using Bellwood.Platform.UI;
+
+namespace Bellwood.Game.Frontend;
+
+/// <summary>
+/// The settings panel of the title and the chapter screens: sound and music switches that show their state,
+/// the quality choice, a row of link buttons and a close button. The screen's controller does the work.
+/// </summary>
+public static class SettingsPanel
+{
+    public sealed record Actions(Action Sound, Action Music, Action<int> Quality, Action Close, params (string name, string label, Action press)[] Links);
+
+    /// <summary>Builds the panel (hidden) over the whole canvas.</summary>
+    public static GameObject Build(Transform canvas, Actions actions)
+    {
+        var panel = Ui.Element(canvas, "SettingPanel");
+        var veil = Ui.Image(panel.transform, "Backdrop", UIStyle.Backdrop);
+        veil.raycastTarget = true;
+        var card = MenuWidgets.Card(panel.transform, "Card", Ui.Center, new Vector2(0, 0), new Vector2(1080, 760), UIStyle.Cream);
+
+        var accent = Ui.Panel(card.transform, "Accent", UIStyle.Teal, 6);
+        accent.raycastTarget = false;
+        accent.rectTransform.At(Ui.Top, 0, -40, 120, 10);
+        var gear = Ui.Image(card.transform, "GearIcon", UIStyle.Teal, FrontendArt.Gear);
+        gear.raycastTarget = false;
+        gear.rectTransform.At(Ui.Top, -150, -110, 64, 64);
+        var heading = Ui.Label(card.transform, "Heading", "Settings", 60, UIStyle.Ink, TextAnchor.MiddleCenter, true);
+        heading.rectTransform.At(Ui.Top, 40, -110, 300, 80);
+
+        MenuWidgets.IconButton(card.transform, "CloseButton", FrontendArt.Cross, UIStyle.Red, Ui.TopRight, new Vector2(-70, -70), 92, actions.Close, 0.42f);
+
+        Switch(card.transform, "SoundSwitch", "Sound", new Vector2(-250, 150), actions.Sound, () => MenuSounds.EffectSource);
+        Switch(card.transform, "MusicSwitch", "Music", new Vector2(250, 150), actions.Music, () => MenuSounds.MusicSource);
+
+        var qLabel = Ui.Label(card.transform, "GraphicsLabel", "Graphics", 38, UIStyle.InkSoft, TextAnchor.MiddleCenter, true);
+        qLabel.rectTransform.At(Ui.Center, 0, 30, 600, 50);
+        var choice = Ui.Element(card.transform, "QualityChoice").At(Ui.Center, 0, -50, 780, 96);
+        var bg = Ui.Image(choice.transform, "Track", UIStyle.Line, UISprites.Rounded(48));
+        bg.raycastTarget = false;
+        var q = choice.gameObject.AddComponent<QualityChoice>();
+        var names = QualitySettings.Names;
+        q.faces = new Image[names.Length];
+        q.labels = new Text[names.Length];
+        float w = 780f / names.Length;
+        for (int i = 0; i < names.Length; i++)
+        {
+            int level = i;
+            var face = Ui.Panel(choice.transform, "Quality" + names[i], UIStyle.Paper, 40);
+            face.rectTransform.At(Ui.Left, w * i + w / 2, 0, w - 14, 82);
+            var b = face.gameObject.AddComponent<Button>();
+            b.targetGraphic = face;
+            b.colors = Ui.ButtonColors;
+            b.onClick.AddListener(() => actions.Quality(level));
+            var t = Ui.Label(face.transform, "Text", names[i], 36, UIStyle.Ink, TextAnchor.MiddleCenter, true);
+            q.faces[i] = face;
+            q.labels[i] = t;
+        }
+
+        int n = actions.Links.Length;
+        float lw = 380, gap = 40, x0 = -(n * lw + (n - 1) * gap) / 2 + lw / 2;
+        for (int i = 0; i < n; i++)
+        {
+            var (name, label, press) = actions.Links[i];
+            MenuWidgets.Button(card.transform, name, label, i == 0 ? UIStyle.InkSoft : UIStyle.Orange, Ui.Bottom,
+                               new Vector2(x0 + i * (lw + gap), 110), new Vector2(lw, 100), press, fontSize: 36);
+        }
+
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+
+    /// <summary>A big pill switch: green with the knob right while on, grey with the knob left while off.</summary>
+    private static void Switch(Transform parent, string name, string label, Vector2 position, Action press, Func<AudioSource?> source)
+    {
+        var root = Ui.Element(parent, name).At(Ui.Center, position, new Vector2(420, 150));
+        var caption = Ui.Label(root.transform, "Label", label, 40, UIStyle.Ink, TextAnchor.MiddleLeft, true);
+        caption.rectTransform.At(Ui.Left, 180, 0, 150, 80);
+        var icon = Ui.Image(root.transform, "Icon", UIStyle.Teal, label == "Music" ? FrontendArt.Note : FrontendArt.Speaker);
+        icon.raycastTarget = false;
+        icon.preserveAspect = true;
+        icon.rectTransform.At(Ui.Left, 56, 0, 64, 64);
+
+        var sw = Ui.Element(root.transform, "Switch").At(Ui.Right, -95, 0, 190, 92);
+        var hit = sw.gameObject.AddComponent<Image>();
+        hit.color = Color.clear;
+        var toggle = sw.gameObject.AddComponent<Toggle>();
+        var off = Ui.Image(sw.transform, "Off", Color.Hex("C3CAD6"), UISprites.Rounded(46));
+        off.raycastTarget = false;
+        var offKnob = Ui.Image(off.transform, "Knob", Color.white, UISprites.Circle);
+        offKnob.rectTransform.At(Ui.Left, 46, 0, 76, 76);
+        var on = Ui.Image(sw.transform, "On", UIStyle.Green, UISprites.Rounded(46));
+        on.raycastTarget = false;
+        var onKnob = Ui.Image(on.transform, "Knob", Color.white, UISprites.Circle);
+        onKnob.rectTransform.At(Ui.Right, -46, 0, 76, 76);
+        var state = Ui.Label(sw.transform, "State", "ON", 28, Color.white, TextAnchor.MiddleCenter, true);
+        state.rectTransform.At(Ui.Center, 0, 0, 80, 60);
+        toggle.targetGraphic = off;
+        toggle.graphic = on;
+        toggle.SetIsOnWithoutNotify(true);
+        toggle.onValueChanged.AddListener(_ => press());
+        var mirror = sw.gameObject.AddComponent<MuteSwitch>();
+        mirror.toggle = toggle;
+        mirror.source = source;
+        mirror.stateLabel = state;
+        // The word sits on the side the knob leaves free.
+        mirror.placeLabel = isOn => state.rectTransform.At(Ui.Center, isOn ? -38 : 38, 0, 80, 60);
+    }
+}
