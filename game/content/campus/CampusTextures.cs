@@ -56,12 +56,12 @@ internal static class CampusTextures
         return seam ? Vary(c, 0.72f) : c;
     });
 
-    /// <summary>Half-metre cream tiles with light grout, every other one a shade warmer.</summary>
+    /// <summary>Half-metre tiles, cream and soft blue-grey like a school hall's chequered floor, with grout.</summary>
     public static Texture Tiles() => Make("Campus Tiles", Size, Size, (x, y) =>
     {
         int tx = x / 32, ty = y / 32, px = x % 32, py = y % 32;
-        if (px < 2 || py < 2) return Color.Hex("#B9B4AA");
-        var c = ((tx + ty) & 1) == 0 ? Color.Hex("#F1ECE0") : Color.Hex("#E4DCCB");
+        if (px < 2 || py < 2) return Color.Hex("#A9A69F");
+        var c = ((tx + ty) & 1) == 0 ? Color.Hex("#E6DDC9") : Color.Hex("#B9C6D2");
         return Vary(c, 0.97f + 0.05f * Hash.Unit(x, y, 11));
     });
 
