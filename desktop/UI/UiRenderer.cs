@@ -107,6 +107,11 @@ public sealed class UiRenderer
         DrawnGraphics++;
         var c = GpuUpload.ToRaylib(color);
         var sprite = img.sprite;
+        if (sprite is null && IsRotated(img.transform))
+        {
+            DrawTransformed(null, default, img, Vector4.Zero, c);
+            return;
+        }
         if (sprite is null)
         {
             if (img.type == ImageType.Filled) r = FillRect(img, r);
@@ -115,6 +120,11 @@ public sealed class UiRenderer
         }
         var tex = textures.Get(sprite.texture);
         var src = new Rectangle(sprite.rect.x, sprite.rect.y, sprite.rect.width, sprite.rect.height);
+        if (IsRotated(img.transform))
+        {
+            DrawTransformed(tex, src, img, img.type == ImageType.Sliced ? sprite.border : Vector4.Zero, c);
+            return;
+        }
         switch (img.type)
         {
             case ImageType.Sliced when sprite.border != Vector4.Zero:
@@ -185,6 +195,52 @@ public sealed class UiRenderer
             var s = new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]);
             Raylib.DrawTexturePro(tex, s, new Rectangle(dx[i], dy[j], w, h), Vector2.Zero, 0, c);
         }
+    }
+
+    private static bool IsRotated(Transform t)
+    {
+        var q = t.rotation;
+        return MathF.Abs(q.X) > 1e-4f || MathF.Abs(q.Y) > 1e-4f || MathF.Abs(q.Z) > 1e-4f;
+    }
+
+    /// <summary>
+    /// A turned image (a clock hand, a tilted tick): every grid point of the 9-slice goes through the
+    /// element's own transform, so rotation and scale of any parent carry over. Fills are not cut here.
+    /// </summary>
+    private void DrawTransformed(Texture2D? tex, Rectangle src, PImage img, Vector4 border, Raylib_cs.Color c)
+    {
+        var r = img.rectTransform.rect;
+        float k = 1f / img.SpriteScale; // border texture pixels to local units
+        float l = border.X * k, b = border.Y * k, rt = border.Z * k, t = border.W * k;
+        float sx = l + rt > r.width && l + rt > 0 ? r.width / (l + rt) : 1f;
+        float sy = t + b > r.height && t + b > 0 ? r.height / (t + b) : 1f;
+        l *= sx; rt *= sx; t *= sy; b *= sy;
+        float[] lx = { r.xMin, r.xMin + l, r.xMax - rt, r.xMax };
+        float[] ly = { r.yMax, r.yMax - t, r.yMin + b, r.yMin }; // top to bottom
+        float tw = tex?.Width ?? 1, th = tex?.Height ?? 1;
+        float[] u = { src.X, src.X + border.X, src.X + src.Width - border.Z, src.X + src.Width };
+        float[] v = { src.Y, src.Y + border.W, src.Y + src.Height - border.Y, src.Y + src.Height };
+        var tr = img.transform;
+        Vector2 P(float x, float y) { var p = tr.TransformPoint(new Vector3(x, y, 0)); return new Vector2(p.X, p.Y); }
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(tex?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        int cells = border == Vector4.Zero ? 1 : 3;
+        for (int j = 0; j < cells; j++)
+        for (int i = 0; i < cells; i++)
+        {
+            int i1 = cells == 1 ? 3 : i + 1, j1 = cells == 1 ? 3 : j + 1;
+            if (lx[i1] - lx[i] <= 1e-4f || ly[j] - ly[j1] <= 1e-4f) continue;
+            void V(int a, int bIndex)
+            {
+                Rlgl.TexCoord2f(u[a] / tw, v[bIndex] / th);
+                var p = P(lx[a], ly[bIndex]);
+                Rlgl.Vertex2f(p.X, p.Y);
+            }
+            V(i, j); V(i, j1); V(i1, j1); V(i1, j);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>A pie of the sprite: triangles from the centre to the rect's edge, corners included.</summary>

@@ -173,6 +173,14 @@ public static class UIGallery
         var pct = Ui.Label(hole.transform, "Percent", "70%", 30, UIStyle.Ink, TextAnchor.MiddleCenter, bold: true);
         var sliced = Sized(Ui.Panel(row, "Sliced", UIStyle.Green, UIStyle.CornerRadius), 160, 160);
         Ui.Label(sliced.transform, "Label", "Sliced", 28, Color.white, TextAnchor.MiddleCenter, bold: true);
+        // A turned child: images follow their transform's rotation (the stopwatch hand relies on it).
+        var badge = Ui.Panel(sliced.transform, "Turned", UIStyle.Paper, 8);
+        badge.rectTransform.Place(Ui.TopRight, -14, -14, 34, 34);
+        badge.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 20f * MathF.PI / 180f);
+        var hand = Ui.Element(sliced.transform, "Hand");
+        hand.Set(Ui.Bottom, Ui.Bottom, new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(8, 40));
+        Ui.Panel(hand.transform, "Bar", UIStyle.Ink, 4);
+        hand.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -50f * MathF.PI / 180f);
         var outline = Ui.Image(c, "Outline", UIStyle.Red, UISprites.Outline(16, 4));
         Sized(outline, 50);
         Ui.Image(outline.transform, "Tick", UIStyle.Red, UISprites.Check).rectTransform.Place(Ui.Left, 14, 0, 38, 38);
