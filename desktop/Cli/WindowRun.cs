@@ -44,7 +44,7 @@ public sealed class WindowRun : IDisposable
         ui = new UiRenderer(fonts);
         captions = new CaptionDrawer(fonts);
         input = new InputBridge(engine.Input);
-        sound = new SoundOutput(engine.Log, withAudio);
+        sound = new SoundOutput(engine.Log, withAudio && AudioProbe.WorthTrying());
     }
 
     public Engine Engine => engine;
@@ -53,7 +53,8 @@ public sealed class WindowRun : IDisposable
 
     private void OpenWindow(int w, int h, bool uncapped)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib's own chatter stays off the console; what matters is reported through the engine log.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // No MSAA: under a software renderer resolving 4x samples costs about 4 ms a frame; High supersamples instead.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(w, h, "Bellwood");

@@ -32,6 +32,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         this.engine = engine;
         lit = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
         depthShader = Raylib.LoadShaderFromMemory(LitShaderSource.DepthVertex, LitShaderSource.DepthFragment);
+        if (lit.Id == Rlgl.GetShaderIdDefault() || depthShader.Id == Rlgl.GetShaderIdDefault())
+            engine.Log.Error("The lit shader did not compile; the world is drawn with raylib's plain shader.");
         u = new LitUniforms(lit);
         // The shadow map rides in the second material slot so DrawMesh binds it with the surface texture.
         lit.Locs[(int)ShaderLocationIndex.MapSpecular] = Raylib.GetShaderLocation(lit, "shadowMap");

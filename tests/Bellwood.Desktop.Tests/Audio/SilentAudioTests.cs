@@ -34,3 +34,28 @@ public class SilentAudioTests
         output.Dispose();
     }
 }
+
+public class AudioProbeTests
+{
+    [Theory]
+    [InlineData("--- no soundcards ---\n", false, false)]
+    [InlineData(" 0 [PCH            ]: HDA-Intel - HDA Intel PCH\n", false, true)]
+    [InlineData("--- no soundcards ---\n", true, true)]
+    [InlineData(null, false, false)]
+    public void A_device_is_tried_only_with_a_sound_card_or_a_sound_server(string? cards, bool pulseSocket, bool expected)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = Path.Combine(Path.GetTempPath(), "bellwood-audio-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var cardsFile = Path.Combine(dir, "cards");
+            if (cards is not null) File.WriteAllText(cardsFile, cards);
+            var runtime = Path.Combine(dir, "run");
+            Directory.CreateDirectory(Path.Combine(runtime, "pulse"));
+            if (pulseSocket) File.WriteAllText(Path.Combine(runtime, "pulse", "native"), "");
+            Assert.Equal(expected, AudioProbe.WorthTrying(cardsFile, runtime, pulseServer: null));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+}
