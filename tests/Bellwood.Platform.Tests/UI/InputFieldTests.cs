@@ -126,4 +126,20 @@ public class InputFieldTests
         Assert.Equal(3, field.caretPosition);
         Assert.True(field.caretVisible);
     }
+
+    [Fact]
+    public void Long_text_scrolls_so_the_caret_stays_inside_the_clipped_area()
+    {
+        var (f, field, _) = Make();
+        using var __ = f;
+        Focus(f, field);
+        f.Host.TypeText(new string('w', 60));
+        var area = field.textComponent!.rectTransform.parentRect!.screenRect;
+        float caretX = field.textComponent.rectTransform.screenRect.x + field.CaretOffset();
+        Assert.True(field.scrollOffset > 0);
+        Assert.InRange(caretX, area.xMin, area.xMax);
+        f.Host.PressKey(Key.Home);
+        Assert.Equal(0f, field.scrollOffset);
+        Assert.Equal(area.xMin, field.textComponent.rectTransform.screenRect.x, 2);
+    }
 }
