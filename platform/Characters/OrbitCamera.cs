@@ -35,6 +35,10 @@ public sealed class OrbitCamera : Behaviour
     /// <summary>The camera keeps this far from walls it would otherwise pass through (more than the near plane).</summary>
     public float wallClearance { get; set; } = 0.25f;
 
+    /// <summary>The mouse wheel brings the camera nearer or farther, between these distances.</summary>
+    public float minDistance { get; set; } = 2f;
+    public float maxDistance { get; set; } = 9f;
+
     public float yawDegrees => yaw;
     public float pitchDegrees => pitch;
 
@@ -100,6 +104,7 @@ public sealed class OrbitCamera : Behaviour
             yaw += delta.X * 0.25f * horizontalSensitivity;
             pitch += delta.Y * 0.2f * verticalSensitivity;
         }
+        if (input.scroll != 0f) distance = Math.Clamp(distance - input.scroll * 0.5f, minDistance, maxDistance);
         var look = input.gamepadLook;
         yaw += look.X * 150f * horizontalSensitivity * dt;
         pitch -= look.Y * 100f * verticalSensitivity * dt;

@@ -47,6 +47,27 @@ public class OrbitCameraTests
     }
 
     [Fact]
+    public void The_wheel_zooms_within_limits_and_the_right_stick_orbits()
+    {
+        using var s = new CharacterScene(orbit: true);
+        s.Host.Frames(2);
+        var o = s.Orbit!;
+        float d = o.distance;
+        s.Host.Engine.Input.Scroll(2);
+        s.Host.Frame();
+        Assert.Equal(d - 1f, o.distance, 3);
+        s.Host.Engine.Input.Scroll(-100);
+        s.Host.Frame();
+        Assert.Equal(o.maxDistance, o.distance);
+
+        float yaw = o.yawDegrees;
+        s.Host.Engine.Input.gamepadLook = new Vector2(1, 0);
+        s.Host.Seconds(0.5);
+        s.Host.Engine.Input.gamepadLook = Vector2.Zero;
+        Assert.InRange(Mathf.DeltaAngle(yaw, o.yawDegrees), 60f, 90f); // 150°/s for half a second
+    }
+
+    [Fact]
     public void Sensitivity_scales_the_orbit_and_the_lock_swings_behind_the_character()
     {
         using var s = new CharacterScene(orbit: true);
