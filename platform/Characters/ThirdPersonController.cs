@@ -148,31 +148,8 @@ public sealed class ThirdPersonController : Behaviour
 
     private Vector3 SweepCenter(Vector3 feet) => feet + new Vector3(0, Lift + (height - Lift) / 2, 0);
 
-    /// <summary>Moves along the floor, sliding along every wall met on the way (three bounces at most).</summary>
-    private Vector3 Slide(Vector3 feet, Vector3 move)
-    {
-        var q = Queries;
-        float h = height - Lift;
-        for (int i = 0; i < 3; i++)
-        {
-            float dist = move.Length();
-            if (dist < 1e-6f) break;
-            var d = move / dist;
-            if (!q.CapsuleCast(SweepCenter(feet), radius, h, d, out var hit, dist + Skin, QueryTargets.StaticOnly, body))
-            {
-                feet += move;
-                break;
-            }
-            float step = MathF.Max(0f, hit.distance - Skin);
-            feet += d * step;
-            var n = Flat(hit.normal);
-            if (n.LengthSquared() < 1e-8f) break;
-            n = Vector3.Normalize(n);
-            var rest = d * (dist - step);
-            move = rest - n * Vector3.Dot(rest, n);
-        }
-        return feet;
-    }
+    /// <summary>Moves along the floor, sliding along every wall met on the way.</summary>
+    private Vector3 Slide(Vector3 feet, Vector3 move) => Queries.SlideCapsule(feet, move, radius, height, Lift, body, Skin);
 
     private Vector3 Vertical(Vector3 feet, float dt)
     {

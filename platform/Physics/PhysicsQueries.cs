@@ -119,6 +119,37 @@ public sealed class PhysicsQueries
         return true;
     }
 
+    /// <summary>
+    /// Moves an upright capsule standing at <paramref name="feet"/> by <paramref name="move"/> across the floor,
+    /// stopping a skin short of each static collider met and sliding along it (three bounces at most). The capsule
+    /// is swept from <paramref name="lift"/> above the feet, so the floor it stands on never stops it.
+    /// </summary>
+    public Vector3 SlideCapsule(Vector3 feet, Vector3 move, float radius, float height, float lift = 0.05f, Rigidbody? ignoreBody = null, float skin = 0.01f)
+    {
+        float h = height - lift;
+        var up = new Vector3(0, lift + h / 2, 0);
+        for (int i = 0; i < 3; i++)
+        {
+            float dist = move.Length();
+            if (dist < 1e-6f) break;
+            var d = move / dist;
+            if (!CapsuleCast(feet + up, radius, h, d, out var hit, dist + skin, QueryTargets.StaticOnly, ignoreBody))
+            {
+                feet += move;
+                break;
+            }
+            float step = MathF.Max(0f, hit.distance - skin);
+            feet += d * step;
+            var n = hit.normal;
+            n.Y = 0;
+            if (n.LengthSquared() < 1e-8f) break;
+            n = Vector3.Normalize(n);
+            var rest = d * (dist - step);
+            move = rest - n * Vector3.Dot(rest, n);
+        }
+        return feet;
+    }
+
     private bool Resolve(IDynamicTreeProxy? proxy, out Collider c)
     {
         c = null!;
