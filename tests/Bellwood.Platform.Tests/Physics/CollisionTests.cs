@@ -27,6 +27,23 @@ public class CollisionTests
         Assert.Equal("NetZone", b.gameObject.name);
     }
 
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(45f)]
+    public void A_small_fast_ball_does_not_tunnel_through_a_thin_wall(float speed)
+    {
+        using var s = new PhysicsScene();
+        var wall = s.Box("Board", new Vector3(0, 1, 6), new Vector3(3, 3, 0.05f));
+        var heard = PhysicsScene.Listen(wall);
+        var ball = s.Ball("Ball", new Vector3(0, 1, 0));
+        ball.useGravity = false;
+        s.Host.Frame();
+        ball.velocity = new Vector3(0, 0, speed);
+        s.Host.Seconds(0.6);
+        Assert.True(ball.position.Z < 6f, $"ball at {ball.position}");
+        Assert.Single(heard.collisions);
+    }
+
     [Fact]
     public void Kinematic_figures_touch_each_other_but_pass_no_wall_notification()
     {
