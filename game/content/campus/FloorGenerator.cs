@@ -17,18 +17,21 @@ internal static class FloorGenerator
     public static void Build(BuildContext ctx)
     {
         var g = ctx.Grid;
-        foreach (var b in CellBlock.Cover(g.Width, g.Height, (x, y) => g.IsStructure(x, y) ? -1 : g.ZoneIndex(x, y) * 16 + (int)g.Floor(x, y)))
+        foreach (var b in CellBlock.Cover(g.Width, g.Height, (x, y) => g.IsStructure(x, y) ? -1 : g.ZoneIndex(x, y) * 16 + (int)Surface(g, x, y)))
         {
-            var kind = g.Floor(b.X0, b.Y0);
+            var kind = Surface(g, b.X0, b.Y0);
             var (minX, minZ, maxX, maxZ) = g.CellRect(b.X0, b.Y0, b.X1, b.Y1);
             Plate(ctx.Batch.Get(ctx.GroupAt(b.X0, b.Y0), CampusMaterials.FloorPart(kind)), minX, minZ, maxX, maxZ, CampusTextures.TileMetres(kind));
         }
         for (int y = 0; y < g.Height; y++)
             for (int x = 0; x < g.Width; x++)
                 if (g.IsStructure(x, y)) UnderWall(ctx, x, y);
-        TrackLines(ctx);
+        TrackGenerator.Build(ctx);
         PitchLines(ctx);
     }
+
+    /// <summary>The surface laid on a cell: the track is grass underneath, its rounded ring goes on top.</summary>
+    private static FloorKind Surface(CampusGrid g, int x, int y) => g.Floor(x, y) == FloorKind.Track ? FloorKind.Grass : g.Floor(x, y);
 
     /// <summary>A flat floor rectangle facing up, its texture mapped from world x and z.</summary>
     public static void Plate(MeshBuilder b, float minX, float minZ, float maxX, float maxZ, float tile, float y = 0f, Color? color = null)
@@ -64,25 +67,6 @@ internal static class FloorGenerator
         int sx = useNeighbour ? nx : x, sy = useNeighbour ? ny : y;
         var kind = g.Floor(sx, sy);
         Plate(ctx.Batch.Get(ctx.GroupAt(sx, sy), CampusMaterials.FloorPart(kind)), minX, minZ, maxX, maxZ, CampusTextures.TileMetres(kind));
-    }
-
-    /// <summary>White lines along the track's inner and outer edges.</summary>
-    private static void TrackLines(BuildContext ctx)
-    {
-        var g = ctx.Grid;
-        const float inset = 0.05f, width = 0.1f;
-        bool Track(int x, int y) => g.InBounds(x, y) && g.Floor(x, y) == FloorKind.Track && !g.IsStructure(x, y) && g.Kind(x, y) != CellKind.Furniture;
-        for (int y = 0; y < g.Height; y++)
-            for (int x = 0; x < g.Width; x++)
-            {
-                if (!Track(x, y)) continue;
-                var b = ctx.Batch.Get(ctx.GroupAt(x, y), CampusMaterials.Solid);
-                var (minX, minZ, maxX, maxZ) = g.CellRect(x, y, x, y);
-                if (!Track(x, y - 1)) Plate(b, minX, maxZ - inset - width, maxX, maxZ - inset, 1f, LineY, LineWhite);
-                if (!Track(x, y + 1)) Plate(b, minX, minZ + inset, maxX, minZ + inset + width, 1f, LineY, LineWhite);
-                if (!Track(x - 1, y)) Plate(b, minX + inset, minZ, minX + inset + width, maxZ, 1f, LineY, LineWhite);
-                if (!Track(x + 1, y)) Plate(b, maxX - inset - width, minZ, maxX - inset, maxZ, 1f, LineY, LineWhite);
-            }
     }
 
     /// <summary>Touchlines, halfway line, centre circle, the boxes and spots at both ends of the pitch.</summary>
