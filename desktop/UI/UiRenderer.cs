@@ -46,8 +46,10 @@ public sealed class UiRenderer
         var full = new PRect(0, 0, engine.ScreenWidth, engine.ScreenHeight);
         DrawnGraphics = 0;
         Rlgl.DisableBackfaceCulling();
-        foreach (var canvas in es.Canvases.ToArray())
+        var canvases = es.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
             scale = canvas.scaleFactor;
             clip = full;
@@ -69,9 +71,10 @@ public sealed class UiRenderer
         }
         if (clip.width > 0 && clip.height > 0)
         {
-            foreach (var c in go.Components)
+            var comps = go.Components;
+            for (int ci = 0; ci < comps.Count; ci++)
             {
-                if (c is not Graphic g || !g.isActiveAndEnabled) continue;
+                if (comps[ci] is not Graphic g || !g.isActiveAndEnabled) continue;
                 if (g is PImage img) DrawImage(img);
                 else if (g is PText text) DrawText(text);
             }

@@ -90,8 +90,9 @@ public sealed class EventSystem : EngineSystem
 
     public void RefreshCanvases()
     {
-        foreach (var c in Canvases.ToArray())
-            if (c.isActiveAndEnabled && c.isRootCanvas) c.Refresh();
+        var list = Canvases;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].isActiveAndEnabled && list[i].isRootCanvas) list[i].Refresh();
     }
 
     // ---- ray casts ---------------------------------------------------------------------------
@@ -125,8 +126,10 @@ public sealed class EventSystem : EngineSystem
             if (hit is not null) return hit;
         }
         if (!blocks) return null;
-        foreach (var comp in go.Components)
-            if (comp is Graphic g && g.raycastTarget && g.isActiveAndEnabled && g.Raycast(p)) return go;
+        // Indexed loops: a foreach over the read-only list would box its enumerator for every node.
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic g && g.raycastTarget && g.isActiveAndEnabled && g.Raycast(p)) return go;
         return null;
     }
 
@@ -275,8 +278,9 @@ public sealed class EventSystem : EngineSystem
     private static bool HasHandler<T>(GameObject go) where T : class
     {
         if (!go.activeInHierarchy) return false;
-        foreach (var c in go.Components)
-            if (c is T && Usable(c)) return true;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is T && Usable(comps[i])) return true;
         return false;
     }
 

@@ -15,6 +15,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     public bool childForceExpandWidth { get; set; } = true;
     public bool childForceExpandHeight { get; set; } = true;
 
+    private float[] scratch = Array.Empty<float>();
+
     protected abstract bool vertical { get; }
 
     public override float preferredWidth => Total(0);
@@ -51,9 +53,11 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         float innerCross = (cross == 0 ? r.width : r.height) - Pad(cross);
 
         int n = kids.Count;
-        var pref = new float[n];
-        var min = new float[n];
-        var flex = new float[n];
+        if (scratch.Length < n * 4) scratch = new float[n * 4];
+        var pref = new Span<float>(scratch, 0, n);
+        var min = new Span<float>(scratch, n, n);
+        var flex = new Span<float>(scratch, 2 * n, n);
+        var slot = new Span<float>(scratch, 3 * n, n);
         float sumPref = 0, sumMin = 0, sumFlex = 0;
         for (int i = 0; i < n; i++)
         {
@@ -67,7 +71,6 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         float room = innerMain - gaps;
 
         // Slot sizes along the main axis: preferred, shrunk toward min when short, grown by flexible when roomy.
-        var slot = new float[n];
         float extra = 0;
         if (room < sumPref)
         {
@@ -90,10 +93,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         {
             var c = kids[i];
             float mainSize = Controls(main) ? slot[i] : Size(c, main);
-            float crossPref = Pref(c, cross);
             float crossSize;
             if (Controls(cross))
-                crossSize = Expands(cross) || Flexible(c, cross) > 0 ? innerCross : MathF.Min(crossPref, MathF.Max(innerCross, Min(c, cross)));
+                crossSize = Expands(cross) || Flexible(c, cross) > 0 ? innerCross : MathF.Min(Pref(c, cross), MathF.Max(innerCross, Min(c, cross)));
             else crossSize = Size(c, cross);
             float mainOffset = pos + (slot[i] - mainSize) * mainAlign;
             float crossOffset = (cross == 0 ? padding.left : padding.top) + (innerCross - crossSize) * crossAlign;

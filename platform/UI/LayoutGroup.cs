@@ -9,9 +9,13 @@ public abstract class LayoutGroup : Behaviour
     public RectTransform rectTransform => gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
     /// <summary>The children that take part: active, with a rect, and not told to ignore layout.</summary>
+    private readonly List<RectTransform> layoutChildren = new();
+
+    /// <remarks>The list is reused by every call (layout runs every frame); read it before calling again.</remarks>
     protected List<RectTransform> LayoutChildren()
     {
-        var list = new List<RectTransform>();
+        var list = layoutChildren;
+        list.Clear();
         var children = transform.Children;
         for (int i = 0; i < children.Count; i++)
         {

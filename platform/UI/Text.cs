@@ -4,7 +4,13 @@ namespace Bellwood.Platform.UI;
 public sealed class Text : Graphic
 {
     private TextLayout? cached;
-    private (string text, int size, FontStyle style, bool rich, float w, float h, float scale, HorizontalWrapMode hw, VerticalWrapMode vw, TextAnchor a, float ls, bool fit, int min, int max, Color color, int mv) key;
+    private LayoutKey key;
+
+    // Record structs compare field by field without boxing; the layout is looked up for every label every frame.
+    private readonly record struct LayoutKey(string text, int size, FontStyle style, bool rich, float w, float h, float scale, HorizontalWrapMode hw,
+        VerticalWrapMode vw, TextAnchor a, float ls, bool fit, int min, int max, Color color, int mv);
+    private readonly record struct WidthKey(string text, int size, FontStyle style, bool rich, float ls, int mv);
+    private readonly record struct HeightKey(string text, int size, FontStyle style, bool rich, float ls, int mv, float w, HorizontalWrapMode hw);
 
     public Text() { color = UIStyle.Ink; raycastTarget = false; }
 
@@ -29,14 +35,21 @@ public sealed class Text : Graphic
     public int resizeTextMinSize { get; set; } = 10;
     public int resizeTextMaxSize { get; set; } = 40;
 
-    /// <summary>The width of the text on one line, in canvas units.</summary>
+    private WidthKey widthKey;
+    private HeightKey heightKey;
+    private float cachedWidth = -1, cachedHeight = -1;
+
+    /// <summary>The width of the text on one line, in canvas units (layout groups ask every frame, so it is cached).</summary>
     public override float preferredWidth
     {
         get
         {
+            var k = new WidthKey(text ?? "", fontSize, fontStyle, supportRichText, lineSpacing, TextMeasure.version);
+            if (cachedWidth >= 0 && k == widthKey) return cachedWidth;
             var s = Make(1f, 0, 0);
             s.wrap = false; s.truncate = false; s.bestFit = false;
-            return TextLayout.Build(s, TextMeasure.current).width;
+            widthKey = k;
+            return cachedWidth = TextLayout.Build(s, TextMeasure.current).width;
         }
     }
 
@@ -46,9 +59,12 @@ public sealed class Text : Graphic
         get
         {
             var r = rectTransform.rect;
+            var k = new HeightKey(text ?? "", fontSize, fontStyle, supportRichText, lineSpacing, TextMeasure.version, r.width, horizontalOverflow);
+            if (cachedHeight >= 0 && k == heightKey) return cachedHeight;
             var s = Make(1f, r.width, 0);
             s.truncate = false; s.bestFit = false;
-            return TextLayout.Build(s, TextMeasure.current).height;
+            heightKey = k;
+            return cachedHeight = TextLayout.Build(s, TextMeasure.current).height;
         }
     }
 
@@ -56,7 +72,7 @@ public sealed class Text : Graphic
     public TextLayout GetLayout(float scale)
     {
         var r = rectTransform.rect;
-        var k = (text ?? "", fontSize, fontStyle, supportRichText, r.width, r.height, scale, horizontalOverflow, verticalOverflow, alignment, lineSpacing,
+        var k = new LayoutKey(text ?? "", fontSize, fontStyle, supportRichText, r.width, r.height, scale, horizontalOverflow, verticalOverflow, alignment, lineSpacing,
                  resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, color, TextMeasure.version);
         if (cached is not null && k == key) return cached;
         key = k;
