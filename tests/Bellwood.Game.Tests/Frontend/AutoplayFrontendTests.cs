@@ -1,0 +1,37 @@
+using Bellwood.Platform.Hosting;
+
+namespace Bellwood.Game.Tests.Frontend;
+
+public class AutoplayFrontendTests
+{
+    [Theory]
+    [InlineData(null)]
+    [InlineData(1)]
+    public void The_bot_goes_through_the_menus_to_the_chapter(int? chapter)
+    {
+        using var host = new HeadlessHost();
+        var session = GameSession.Start(host.Engine, new LaunchOptions { Autoplay = true, Chapter = chapter });
+        var seen = new List<string>();
+        bool reached = host.RunUntil(() =>
+        {
+            var s = host.Engine.Scenes.ActiveScene.name;
+            if (seen.Count == 0 || seen[^1] != s) seen.Add(s);
+            return s == "MainGame";
+        }, 40);
+        Assert.True(reached, "scenes seen: " + string.Join(" > ", seen));
+        Assert.Equal(new[] { "Boot", "MenuLoading", "CharacterSelection", "LevelSelection", "Loading", "MainGame" }, seen);
+        Assert.Equal(1, host.Engine.Prefs.GetInt("LevelSelected"));
+        Assert.Null(session.ExitCode);
+    }
+
+    [Fact]
+    public void A_locked_chapter_keeps_the_bot_on_the_chapter_screen_until_the_time_limit()
+    {
+        using var host = new HeadlessHost();
+        var session = GameSession.Start(host.Engine, new LaunchOptions { Autoplay = true, Chapter = 4, MaxGameSeconds = 20 });
+        Assert.True(host.RunUntil(() => { session.AfterFrame(); return session.ExitCode.HasValue; }, 30));
+        Assert.Equal(GameSession.ExitTimeLimit, session.ExitCode);
+        Assert.Equal("LevelSelection", host.Engine.Scenes.ActiveScene.name);
+        Assert.Equal(0, host.Engine.Prefs.GetInt("LevelSelected"));
+    }
+}
