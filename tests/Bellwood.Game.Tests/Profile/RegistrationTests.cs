@@ -318,4 +318,77 @@ public sealed class RegistrationTests : IDisposable
         Assert.Empty(transport.Calls);
         Assert.Equal(0, Saved.GetInt("DataSaved"));
     }
+
+    // ---- the whole chapter ---------------------------------------------------------------------------
+
+    /// <summary>The real game: the boot scene's singletons, then the main game in chapter 1 for a new player.</summary>
+    private GameManager ChapterOne()
+    {
+        var device = new RecordingDevice { Reachability = NetworkReachability.ReachableViaCarrierDataNetwork };
+        host = new HeadlessHost(GameContent.Register, new EngineOptions { DataFolder = dir, Device = device, Transport = transport });
+        host.Boot("Boot");
+        host.Frames(2);
+        host.Engine.Prefs.SetInt("LevelSelected", 1);
+        host.Engine.Scenes.Activate("MainGame");
+        GameManager? gm = null;
+        Assert.True(host.RunUntil(() => (gm = Objects.FindObjectOfType<GameManager>()) is { CurrentLevelObject: not null }, 10));
+        return gm!;
+    }
+
+    /// <summary>Stands the player in a task's sensor and waits for the text it types, then presses OK.</summary>
+    private void RunTask(GameManager gm, string task, string text)
+    {
+        var sensor = Objects.FindObjectsOfType<CollisionSensor>().Single(c => c.Type == task);
+        gm.CurrentPlayer.transform.position = sensor.transform.position - new Vector3(0, 1.1f, 0);
+        var ok = gm.InstructionPanel.transform.GetChild(0).Find("OK")!.gameObject.GetComponent<Button>()!;
+        var label = gm.InstructionPanel.transform.GetChild(0).Find("Text")!.gameObject.GetComponent<Text>()!;
+        Assert.True(host!.RunUntil(() => gm.InstructionPanel.activeInHierarchy && label.text == text && ok.interactable, 15), $"no \"{text}\"");
+        host.Frame();
+        Click(ok);
+    }
+
+    [Fact]
+    public void A_new_player_registers_in_chapter_1_the_upload_starts_and_the_chapter_passes_2_s_later()
+    {
+        var gm = ChapterOne();
+        var opening = gm.InstructionPanel.transform.GetChild(0).Find("OK")!.gameObject.GetComponent<Button>()!;
+        Assert.True(host!.RunUntil(() => opening.interactable, 15));
+        Click(opening);
+
+        RunTask(gm, "Level1NoticeBoard", "It seams like you are newly admitted in school. Go to office and enroll yourself.");
+        RunTask(gm, "Sit&Register", "Welcome to your new journey. Please have a sit and fill out registration form.");
+        Registration? form = null;
+        Assert.True(host.RunUntil(() => (form = Objects.FindObjectOfType<Registration>()) is not null, 4));
+        host.Frame();
+        // Over the whole game screen: the sheet's canvas is the one that takes the press.
+        Assert.Same(form!.GetComponent<Canvas>(), EventSystem.For(host.Engine).Raycast(new Vector2(5, 5)).canvas);
+
+        Click(form.userName);
+        host.TypeText("amira");
+        Click(form.genderFemale);
+        Click(form.transform.FindDeep("Submit")!.gameObject.GetComponent<Button>()!);
+        float submitted = host.GameTime;
+        Assert.Equal("Submitted", form.popupHeading.text);
+        Assert.Contains("Connection Success", host.Log);
+        host.Frames(2);
+        var call = Assert.Single(transport.Calls);
+        Assert.Equal(new[] { "Amira", "female", "" }, call.Fields.Select(f => f.Value));
+        call.Answer.SetResult(200);
+
+        Assert.True(host.RunUntil(() => host.Log.Contains("complete"), 4));
+        Assert.InRange(host.GameTime - submitted, 1.95f, 2.1f);
+        Assert.Equal(1, Saved.GetInt("DataSaved"));
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveScene.name == "LevelComplete", 5));
+    }
+
+    [Fact]
+    public void A_player_registered_as_Student_is_still_sent_to_the_office()
+    {
+        var gm = ChapterOne();
+        host!.Engine.Prefs.SetString("PlayerName", "Student");
+        gm.GamePlayInstruction("Level1NoticeBoard");
+        host.Frame();
+        Assert.True(gm.CurrentLevelObject!.transform.GetChild(0).Find("Point (2)")!.gameObject.activeSelf);
+        Assert.Equal("", gm.PendingTask);
+    }
 }
