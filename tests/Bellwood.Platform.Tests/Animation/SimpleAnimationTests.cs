@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bellwood.Platform.Animation;
 using Bellwood.Platform.Hosting;
+using Bellwood.Platform.UI;
 
 namespace Bellwood.Platform.Tests.Animation;
 
@@ -58,6 +59,32 @@ public class SimpleAnimationTests : IDisposable
         host.Seconds(0.4);
         Assert.False(anim.isPlaying);
         Assert.Equal(0f, offset, 3); // the shake ends centred
+    }
+
+    [Fact]
+    public void A_ui_panel_slides_and_fades_between_two_clips()
+    {
+        SimpleAnimation anim;
+        RectTransform rt;
+        Image img;
+        using (host.Engine.BeginBuild())
+        {
+            var canvas = Ui.Canvas("Canvas");
+            img = Ui.Image(canvas.transform, "Frost", Color.white);
+            rt = img.rectTransform;
+            anim = canvas.gameObject.AddComponent<SimpleAnimation>();
+            anim.AddClip(AnimationClip.Still("Hidden", p => { p.AnchoredPosition(rt, new Vector2(0, -400)); p.Color(img, Color.white.WithAlpha(0)); }));
+            anim.AddClip(AnimationClip.Still("Shown", p => { p.AnchoredPosition(rt, Vector2.Zero); p.Color(img, Color.white); }));
+        }
+        host.Frame();
+        Assert.Equal(-400f, rt.anchoredPosition.Y, 3);
+        anim.CrossFade("Shown", 0.5f);
+        host.Seconds(0.25);
+        Assert.InRange(rt.anchoredPosition.Y, -260f, -140f);
+        Assert.InRange(img.color.a, 0.3f, 0.7f);
+        host.Seconds(0.5);
+        Assert.Equal(0f, rt.anchoredPosition.Y, 3);
+        Assert.Equal(1f, img.color.a, 3);
     }
 
     [Fact]
