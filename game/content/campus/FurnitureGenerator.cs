@@ -15,6 +15,8 @@ internal static class FurnitureGenerator
     private static readonly Color DeskTop = Color.Hex("#DDBE90");
     private static readonly Color[] Lively = { Color.Hex("#E8833A"), Color.Hex("#3C8DD9"), Color.Hex("#E35D6A"), Color.Hex("#F2C14E"), Color.Hex("#4FB286"), Color.Hex("#8C6BC8") };
 
+    private static readonly Color[] Food = { Color.Hex("#E9A23B"), Color.Hex("#7DB24A"), Color.Hex("#C0643A"), Color.Hex("#F3D36B"), Color.Hex("#B5472F") };
+
     public static void Build(BuildContext ctx)
     {
         var g = ctx.Grid;
@@ -239,10 +241,11 @@ internal static class FurnitureGenerator
                     if (i == 3) { ShapeKit.Cylinder(b, p, 0.1f, 0.16f, 6, Color.Hex("#C8643C")); ShapeKit.Blob(b, p + new Vector3(0, 0.3f, 0), new Vector3(0.2f, 0.18f, 0.2f), Color.Hex("#4E9F45"), 5); }
                     if (i == 5) ShapeKit.Box(b, p + new Vector3(0, 0.03f, 0), new Vector3(0.3f, 0.06f, 0.22f), Color.white, 12f);
                 }
-                else
+                else if (i % 4 != 3)
                 {
-                    foreach (int t in new[] { -1, 1 })
-                        ShapeKit.Box(b, p + new Vector3(t * 0.22f, 0.03f, 0), new Vector3(0.36f, 0.06f, 0.3f), Lively[(x + t + 8) % Lively.Length]);
+                    // A steel tray of food every metre, a gap now and then where the dinner lady stands.
+                    ShapeKit.Box(b, p + new Vector3(0, 0.03f, 0), new Vector3(0.8f, 0.06f, 0.42f), Color.Hex("#B9C0C8"));
+                    ShapeKit.Box(b, p + new Vector3(0, 0.065f, 0), new Vector3(0.7f, 0.02f, 0.34f), Food[(x * 3 + y) % Food.Length]);
                 }
             }
     }
