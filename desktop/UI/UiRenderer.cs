@@ -25,7 +25,8 @@ public sealed class UiRenderer
     private readonly ResourceCache<PTexture, Texture2D> textures;
     private Letterbox box;
     private PRect clip;
-    private float scale = 1f;
+    /// <summary>Pixels per local unit of an element: the canvas scale times any scale of its parents (a popping dialog).</summary>
+    private static float ScaleOf(Transform t) => MathF.Abs(t.lossyScale.X);
 
     public UiRenderer(FontLibrary fonts)
     {
@@ -51,7 +52,6 @@ public sealed class UiRenderer
         {
             var canvas = canvases[i];
             if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
-            scale = canvas.scaleFactor;
             clip = full;
             DrawNode(canvas.transform);
         }
@@ -131,14 +131,14 @@ public sealed class UiRenderer
         switch (img.type)
         {
             case ImageType.Sliced when sprite.border != Vector4.Zero:
-                DrawSliced(tex, src, sprite.border, r, img.SpriteScale, c);
+                DrawSliced(tex, src, sprite.border, r, img.SpriteScale, c, ScaleOf(img.transform));
                 break;
             case ImageType.Filled when img.fillMethod == FillMethod.Radial360:
                 DrawRadial(tex, src, r, img, c);
                 break;
             case ImageType.Filled when sprite.border != Vector4.Zero:
                 // A rounded bar grows with its ends kept round rather than cropping the sprite.
-                DrawSliced(tex, src, sprite.border, FillRect(img, r), img.SpriteScale, c);
+                DrawSliced(tex, src, sprite.border, FillRect(img, r), img.SpriteScale, c, ScaleOf(img.transform));
                 break;
             case ImageType.Filled:
             {
@@ -178,10 +178,10 @@ public sealed class UiRenderer
     }
 
     /// <summary>Nine pieces: corners keep their size at the canvas scale, edges and middle stretch.</summary>
-    private void DrawSliced(Texture2D tex, Rectangle src, Vector4 border, PRect r, float spriteScale, Raylib_cs.Color c)
+    private static void DrawSliced(Texture2D tex, Rectangle src, Vector4 border, PRect r, float spriteScale, Raylib_cs.Color c, float pixelsPerUnit)
     {
         // border is left, bottom, right, top in texture pixels.
-        float k = scale / spriteScale;
+        float k = pixelsPerUnit / spriteScale;
         float l = border.X * k, b = border.Y * k, rt = border.Z * k, t = border.W * k;
         float shrinkX = l + rt > r.width ? r.width / (l + rt) : 1f;
         float shrinkY = t + b > r.height ? r.height / (t + b) : 1f;
@@ -301,7 +301,7 @@ public sealed class UiRenderer
         var color = text.drawColor;
         if (color.a <= 0.002f || string.IsNullOrEmpty(text.text)) return;
         var r = text.rectTransform.screenRect;
-        var layout = text.GetLayout(scale);
+        var layout = text.GetLayout(ScaleOf(text.transform));
         float groupAlpha = CanvasGroup.Alpha(text.gameObject);
         var tint = text.tint;
         DrawnGraphics++;
@@ -320,13 +320,14 @@ public sealed class UiRenderer
         var r = field.rectTransform.screenRect;
         var outline = UISprites.Outline(UIStyle.SmallRadius, 3);
         DrawSliced(textures.Get(outline.texture), new Rectangle(0, 0, outline.rect.width, outline.rect.height), outline.border, r,
-                   outline.pixelsPerUnit / 100f, GpuUpload.ToRaylib(UIStyle.Teal.WithAlpha(CanvasGroup.Alpha(field.gameObject))));
+                   outline.pixelsPerUnit / 100f, GpuUpload.ToRaylib(UIStyle.Teal.WithAlpha(CanvasGroup.Alpha(field.gameObject))), ScaleOf(field.transform));
         var text = field.textComponent;
         if (text is null || !field.caretVisible) return;
         var tr = text.rectTransform.screenRect;
-        float x = tr.x + field.CaretOffset() * scale;
-        float h = text.fontSize * scale * 1.15f;
-        float w = MathF.Max(1.5f, field.caretWidth * scale);
+        float s = ScaleOf(text.transform);
+        float x = tr.x + field.CaretOffset() * s;
+        float h = text.fontSize * s * 1.15f;
+        float w = MathF.Max(1.5f, field.caretWidth * s);
         var cc = GpuUpload.ToRaylib(field.caretColor.WithAlpha(field.caretColor.a * CanvasGroup.Alpha(field.gameObject)));
         Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x), tr.center.Y - h / 2, w, h), cc);
     }
