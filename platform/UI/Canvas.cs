@@ -80,6 +80,8 @@ public sealed class Canvas : Behaviour
     {
         rt.Pull();
         rt.Apply();
+        var fitter = rt.gameObject.GetComponent<ContentSizeFitter>();
+        if (fitter is not null && fitter.isActiveAndEnabled) fitter.Fit(rt);
         var group = rt.gameObject.GetComponent<LayoutGroup>();
         if (group is not null && group.isActiveAndEnabled) group.SetLayout();
         var children = rt.transform.Children;

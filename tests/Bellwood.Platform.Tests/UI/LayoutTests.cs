@@ -103,4 +103,29 @@ public class LayoutTests
         Assert.Equal(250f, kids[2].screenRect.y);
         Assert.Equal(180f, item.screenRect.y); // kept its place on the screen
     }
+
+    [Fact]
+    public void A_size_fitter_grows_a_panel_to_its_column_and_a_label_to_its_wrapped_text()
+    {
+        using var f = new UiFixture();
+        var (panel, label) = f.Build(() =>
+        {
+            var p = Ui.Element(f.Root, "Bubble").Place(Ui.TopLeft, 0, 0, 500, 10);
+            p.Column(spacing: 10, padding: 20, align: TextAnchor.UpperLeft);
+            p.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+            var a = Ui.Element(p.transform, "A"); a.Layout(preferredHeight: 100);
+            var b = Ui.Element(p.transform, "B"); b.Layout(preferredHeight: 50);
+            var l = Ui.Label(f.Root, "Line", "one", 20, alignment: TextAnchor.UpperLeft);
+            l.rectTransform.Place(Ui.TopLeft, 0, -400, 300, 10);
+            l.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+            return (p, l);
+        });
+        Assert.Equal(20 + 100 + 10 + 50 + 20, panel.screenRect.height, 2);
+        Assert.Equal(0f, panel.screenRect.y); // grows downwards from its top-left anchor
+        float oneLine = label.rectTransform.screenRect.height;
+        label.text = string.Join(' ', Enumerable.Repeat("words", 40));
+        f.Host.Frame();
+        Assert.True(label.rectTransform.screenRect.height > 3 * oneLine, "more lines, taller label");
+        Assert.Equal(label.preferredHeight, label.rectTransform.screenRect.height, 2);
+    }
 }
