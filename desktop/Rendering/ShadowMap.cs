@@ -34,14 +34,14 @@ public sealed class ShadowMap : IDisposable
     {
         var dir = Vector3.Normalize(lightDirGl);
         var up = MathF.Abs(dir.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
-        var view = Raymath.MatrixLookAt(focusGl - dir * 60f, focusGl, up);
+        var view = Raymath.MatrixLookAt(focusGl - dir * (halfExtent + 60f), focusGl, up);
         // Snap the focus in light space.
         float texel = halfExtent * 2f / Size;
         var ls = Raymath.Vector3Transform(focusGl, view);
         var snapped = new Vector3(MathF.Floor(ls.X / texel) * texel, MathF.Floor(ls.Y / texel) * texel, ls.Z);
         var offset = snapped - ls;
         View = Raymath.MatrixMultiply(view, Raymath.MatrixTranslate(offset.X, offset.Y, 0));
-        Projection = Raymath.MatrixOrtho(-halfExtent, halfExtent, -halfExtent, halfExtent, 1.0, 140.0);
+        Projection = Raymath.MatrixOrtho(-halfExtent, halfExtent, -halfExtent, halfExtent, 1.0, halfExtent * 2 + 120.0);
     }
 
     public void Dispose()

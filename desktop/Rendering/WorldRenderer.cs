@@ -247,9 +247,11 @@ public sealed unsafe class WorldRenderer : IDisposable
             if (!shadow.Ok) engine.Log.Warning("The shadow framebuffer is incomplete; shadows may be missing.");
         }
         var t = cam.transform;
-        // Cover what the camera sees most: a box a little ahead of it.
-        var focus = t.position + t.forward * 11f;
-        shadow.Aim(GlSpace.Point(focus), sunDirGl, 18f);
+        // Cover what the camera sees most: a box a little ahead of it, wider the higher the camera flies
+        // (a close third-person view keeps crisp shadows, an overview still gets them).
+        float reach = Math.Clamp(16f + MathF.Max(0f, t.position.Y) * 0.6f, 16f, 60f);
+        var focus = t.position + t.forward * (reach * 0.6f);
+        shadow.Aim(GlSpace.Point(focus), sunDirGl, reach);
         Raylib.BeginTextureMode(shadow.Target);
         Raylib.ClearBackground(new Raylib_cs.Color(255, 255, 255, 255));
         Rlgl.DrawRenderBatchActive();
