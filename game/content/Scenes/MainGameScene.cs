@@ -60,7 +60,8 @@ public static class MainGameScene
     {
         var p = FigureFactory.Build(kind, FigureFactory.NameOf(kind));
         p.tag = "Player";
-        p.transform.SetPositionAndRotation(start.position, start.rotation);
+        // Facing into the hall toward the notice board, so the camera starts inside, behind the character.
+        p.transform.SetPositionAndRotation(start.position, Mathf.Euler(0, -90f, 0));
         var controller = p.AddComponent<ThirdPersonController>();
         controller.walkSpeed = 3.2f;
         controller.sprintSpeed = 6.2f;

@@ -128,10 +128,10 @@ public static class MainGameHud
 
     private static RectTransform BuildSpeaker(GameManager gm, Transform root)
     {
-        var holder = Ui.Element(root, "Speaker").Place(Ui.Bottom, -700, 250, 190, 190);
+        var holder = Ui.Element(root, "Speaker").Place(Ui.Bottom, -530, 275, 170, 170);
         var badge = Ui.Element(holder.transform, "Badge");
         badge.Stretch();
-        Ui.Shadow(badge.transform, 95, 14, 6);
+        Ui.Shadow(badge.transform, 85, 14, 6);
         gm.DP = Ui.Image(badge.transform, "DP", Color.white, Portraits.All[0]);
         gm.DP.raycastTarget = false;
         badge.gameObject.SetActive(false);
