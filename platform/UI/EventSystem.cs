@@ -48,6 +48,9 @@ public sealed class EventSystem : EngineSystem
     public GameObject? currentSelectedGameObject { get; private set; }
     /// <summary>Whether the pointer is over a UI graphic that takes ray casts (the world should ignore the press).</summary>
     public bool isPointerOverGameObject => pointer.pointerCurrentRaycast.isValid;
+    public bool IsPointerOverGameObject() => isPointerOverGameObject;
+    /// <summary>True while an input field has the keyboard, so game keys (WASD, Space) can stand aside.</summary>
+    public bool isEditingText => currentSelectedGameObject is { } go && go.GetComponent<InputField>() is { isFocused: true };
 
     // ---- canvases ----------------------------------------------------------------------------
 

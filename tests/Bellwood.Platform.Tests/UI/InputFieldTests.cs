@@ -31,6 +31,7 @@ public class InputFieldTests
         Assert.Equal("", field.text);
         Focus(f, field);
         Assert.True(field.isFocused);
+        Assert.True(EventSystem.For(f.Host.Engine).isEditingText);
         f.Host.TypeText("Ana");
         f.Host.TypeText(" Lí");
         Assert.Equal("Ana Lí", field.text);
@@ -107,6 +108,7 @@ public class InputFieldTests
         f.Host.Tap(other.Rect().screenRect.center);
         f.Host.Tap(new Vector2(1800, 1000));
         Assert.False(field.isFocused);
+        Assert.False(EventSystem.For(f.Host.Engine).isEditingText);
         Assert.Equal(new[] { "hi", "hi!" }, changes);
         Assert.Equal(new[] { "hi!" }, ends);
         f.Host.TypeText("more");
