@@ -1,0 +1,87 @@
+using Bellwood.Game.Autoplay;
+using Bellwood.Game.Quiz;
+using Bellwood.Platform;
+using Bellwood.Platform.Hosting;
+
+namespace Bellwood.Game.Tests.Quiz;
+
+/// <summary>The whole game, run headless by the autoplay bot, through a chapter with a quiz.</summary>
+public class QuizEndToEndTests
+{
+    private const double MaxGameSeconds = 420;
+
+    private sealed record Outcome(int? ExitCode, string Scene, IReadOnlyList<string> Log, int Asked, int Right, int Wrong, double ShortestThink);
+
+    private static Outcome Play(int chapter, string answers, string? startScene)
+    {
+        using var host = new HeadlessHost();
+        var session = GameSession.Start(host.Engine, new LaunchOptions
+        {
+            StartScene = startScene,
+            Chapter = chapter,
+            Autoplay = true,
+            AutoplayAnswers = answers,
+            ExitOnResult = true,
+        });
+        QuizManager? quiz = null;
+        int shown = 0, judged = 0;
+        double shownAt = 0, shortest = double.MaxValue;
+        int limit = (int)(MaxGameSeconds / HeadlessHost.Step);
+        for (int i = 0; i < limit && session.ExitCode is null; i++)
+        {
+            host.Frame();
+            session.AfterFrame();
+            var q = Objects.FindObjectOfType<QuizManager>();
+            if (q is not null) quiz = q;
+            if (quiz is null || !quiz.alive) continue;
+            // How long the bot looked at each question before its answer came in.
+            if (quiz.QuestionsGiven > shown) { shown = quiz.QuestionsGiven; shownAt = host.GameTime; }
+            int answered = quiz.correctAnswers + quiz.wrongAnswers;
+            if (answered > judged) { judged = answered; shortest = Math.Min(shortest, host.GameTime - shownAt); }
+        }
+        Assert.True(quiz is not null,
+            $"no quiz came up; the run stopped in \"{host.Engine.Scenes.ActiveScene.name}\" at {host.GameTime:0} s, the bot's last step {AutoplayBot.instance?.LastStep ?? "none"}");
+        return new Outcome(session.ExitCode, host.Engine.Scenes.ActiveScene.name, host.Log.ToArray(),
+                           quiz!.QuestionsGiven, quiz.correctAnswers, quiz.wrongAnswers, shortest);
+    }
+
+    [Theory]
+    [InlineData(2, "MainGame")]
+    [InlineData(4, "MainGame")]
+    public void The_bot_answers_every_question_right_and_the_chapter_is_complete(int chapter, string? startScene)
+    {
+        var o = Play(chapter, "right", startScene);
+        Assert.Equal(GameSession.ExitPassed, o.ExitCode);
+        Assert.Equal("LevelComplete", o.Scene);
+        Assert.Contains("complete", o.Log);
+        Assert.DoesNotContain("Failed", o.Log);
+        Assert.Equal((5, 5, 0), (o.Asked, o.Right, o.Wrong));
+        // A short think before each answer, the way a player reads the question.
+        Assert.True(o.ShortestThink >= QuizStep.MinThinkSeconds, $"answered after {o.ShortestThink:0.00} s");
+    }
+
+    [Theory]
+    [InlineData("MainGame")]
+    public void With_wrong_answers_the_bot_fails_chapter_2(string? startScene)
+    {
+        var o = Play(2, "wrong", startScene);
+        Assert.Equal(GameSession.ExitFailed, o.ExitCode);
+        Assert.Equal("LevelFailed", o.Scene);
+        Assert.Contains("Failed", o.Log);
+        Assert.DoesNotContain("complete", o.Log);
+        Assert.Equal((5, 0, 5), (o.Asked, o.Right, o.Wrong));
+    }
+
+    [Theory]
+    [InlineData(3, 3, false)]
+    [InlineData(2, 3, true)]
+    [InlineData(4, 4, true)]
+    [InlineData(1, 2, true)]
+    [InlineData(1, 2, false)]
+    public void The_bots_pick_is_the_right_option_or_another_one_shown(int right, int options, bool wrong)
+    {
+        int k = QuizStep.Choose(right, options, wrong);
+        Assert.InRange(k, 1, options);
+        Assert.Equal(!wrong, k == right);
+    }
+}
