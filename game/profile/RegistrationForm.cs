@@ -166,9 +166,9 @@ public static class RegistrationForm
         var accent = Ui.Panel(card.transform, "Accent", UIStyle.Orange, 5);
         accent.raycastTarget = false;
         accent.rectTransform.Place(Ui.Top, 0, -34, 110, 10);
-        reg.popupHeading = Ui.Label(card.transform, "Heading", "", 52, UIStyle.Ink, TextAnchor.MiddleCenter, bold: true);
+        reg.popupHeading = Ui.Label(card.transform, "PopupHeading", "", 52, UIStyle.Ink, TextAnchor.MiddleCenter, bold: true);
         reg.popupHeading.rectTransform.Anchors(new Vector2(0, 1), new Vector2(1, 1), left: 50, right: 50, top: 60, bottom: -136);
-        reg.popupText = Ui.Label(card.transform, "Message", "", 34, UIStyle.InkSoft, TextAnchor.MiddleCenter);
+        reg.popupText = Ui.Label(card.transform, "PopupMessage", "", 34, UIStyle.InkSoft, TextAnchor.MiddleCenter);
         reg.popupText.rectTransform.Stretch(60, 60, 150, 150);
         reg.popupText.resizeTextForBestFit = true;
         reg.popupText.resizeTextMinSize = 22;
