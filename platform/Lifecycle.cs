@@ -59,7 +59,8 @@ internal sealed class Lifecycle
 
     public void ComponentAdded(Component c)
     {
-        if (deferDepth > 0) return;
+        // An object made before the build scope still needs its new component woken when the scope ends.
+        if (deferDepth > 0) { deferred.Add(c.gameObject); return; }
         if (c.gameObject.activeInHierarchy) SyncComponent(c, true);
     }
 

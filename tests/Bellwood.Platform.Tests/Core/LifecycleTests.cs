@@ -132,3 +132,18 @@ public class LifecycleTests
         Assert.NotNull(Objects.FindObjectOfType<Recorder>());
     }
 }
+
+public class BuildScopeTests
+{
+    [Fact]
+    public void A_component_added_in_a_build_scope_to_an_older_object_wakes_when_the_scope_ends()
+    {
+        using var host = new HeadlessHost();
+        var old = new GameObject("old");
+        Recorder r;
+        using (host.Engine.BeginBuild()) r = old.AddComponent<Recorder>();
+        Assert.Equal(new[] { "r.Awake", "r.OnEnable" }, r.journal);
+        host.Frame();
+        Assert.Contains("r.Update", r.journal);
+    }
+}
