@@ -73,8 +73,9 @@ internal static class FurnitureGenerator
 
     private static MeshBuilder Paint(BuildContext ctx, int x, int y) => ctx.Batch.Get(ctx.GroupAt(x, y), CampusMaterials.Solid);
 
+    /// <summary>A chair, or an anchor where a level puts a seat of its own (the classroom seat, the office seat).</summary>
     private static bool IsSeat(CampusGrid g, int x, int y) =>
-        g.Item(x, y) == Furniture.Chair || (g.AnchorCells.TryGetValue("ClassroomSeat", out var s) && s == (x, y));
+        g.Item(x, y) == Furniture.Chair || g.AnchorCells.Any(a => a.Key.EndsWith("Seat", StringComparison.Ordinal) && a.Value == (x, y));
 
     private static void Desk(BuildContext ctx, int x, int y)
     {
