@@ -122,7 +122,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
 
     protected override void Update()
     {
-        if (!isFocused) return;
+        if (!isFocused || skipFrame == Engine.Current.Time.frameCount) return;
         if (!IsInteractable()) { DeactivateInputField(); return; }
         var input = Engine.Current.Input;
         bool ctrl = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
@@ -146,8 +146,27 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
         if (input.GetKeyDown(Key.Home)) caretPosition = 0;
         if (input.GetKeyDown(Key.End)) caretPosition = _text.Length;
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape)) DeactivateInputField();
+        else if (input.GetKeyDown(Key.Tab)) FocusNext(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
         UpdateScroll();
     }
+
+    /// <summary>Tab moves to the next usable field of the same canvas in drawing order (Shift+Tab back), wrapping around.</summary>
+    private void FocusNext(int step)
+    {
+        Transform root = transform;
+        while (root.parent is not null && root.gameObject.GetComponent<Canvas>() is null) root = root.parent;
+        var fields = new List<InputField>();
+        root.gameObject.GetComponentsInChildren(fields);
+        fields.RemoveAll(f => f != this && (!f.isActiveAndEnabled || !f.IsInteractable()));
+        if (fields.Count < 2) return;
+        int i = fields.IndexOf(this);
+        var next = fields[(i + step + fields.Count) % fields.Count];
+        // The new field starts next frame, so this frame's Tab is not seen twice.
+        EventSystem.For(Engine.Current).SetSelectedGameObject(next.gameObject);
+        next.skipFrame = Engine.Current.Time.frameCount;
+    }
+
+    private int skipFrame = -1;
 
     // A surrogate pair (an emoji, a rare letter) moves and deletes as one character.
     private int PrevStep() => _caret >= 2 && char.IsLowSurrogate(_text[_caret - 1]) && char.IsHighSurrogate(_text[_caret - 2]) ? 2 : 1;

@@ -144,4 +144,26 @@ public class InputFieldTests
         Assert.Equal(0f, field.scrollOffset);
         Assert.Equal(area.xMin, field.textComponent.rectTransform.screenRect.x, 2);
     }
+
+    [Fact]
+    public void Tab_moves_the_keyboard_to_the_next_field_and_back()
+    {
+        using var f = new UiFixture();
+        var fields = f.Build(() => Enumerable.Range(0, 3).Select(i =>
+        {
+            var fi = Ui.InputField(f.Root, $"F{i}");
+            fi.Rect().Place(Ui.TopLeft, 100, -100 - 120 * i, 600, 90);
+            return fi;
+        }).ToArray());
+        fields[1].interactable = false; // skipped
+        Focus(f, fields[0]);
+        f.Host.PressKey(Key.Tab);
+        Assert.Equal(new[] { false, false, true }, fields.Select(x => x.isFocused));
+        f.Host.TypeText("x");
+        Assert.Equal("x", fields[2].text);
+        f.Host.HoldKey(Key.LeftShift);
+        f.Host.PressKey(Key.Tab);
+        f.Host.ReleaseKey(Key.LeftShift);
+        Assert.True(fields[0].isFocused);
+    }
 }
