@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bellwood.Game.Autoplay;
 using Bellwood.Game.Chapter;
 using Bellwood.Platform;
 using Bellwood.Platform.Content;
@@ -336,5 +337,20 @@ public sealed class MatchPuzzleTests : IDisposable
         Vibration.Vibrate(40);
         Assert.Equal(new long[] { 55 }, first.Device.Vibrations);
         Assert.Equal(new long[] { 40 }, second.Device.Vibrations);
+    }
+
+    [Fact]
+    public void The_bot_solves_the_puzzle_by_dragging_with_the_pointer()
+    {
+        MatchPuzzle.RegisterSteps();
+        Puzzle();
+        var bot = AutoplayBot.Create(new LaunchOptions { Autoplay = true });
+        Assert.True(host!.RunUntil(() => Lines("Right Choice") == 3, 20));
+        Assert.All(Objects.FindObjectsOfType<Draggable>(), d => Assert.Equal(d.gameObject.tag, d.transform.parent!.gameObject.tag));
+        Assert.Empty(host.Device.Vibrations);
+        Assert.Equal(nameof(PuzzleStep), bot.LastStep);
+        // Solved: nothing more to drag.
+        host.Seconds(2);
+        Assert.Equal(3, Lines("Right Choice"));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bellwood.Game.Autoplay;
 using Bellwood.Game.Chapter;
 using Bellwood.Game.Profile;
 using Bellwood.Game.Tests.Support;
@@ -390,5 +391,21 @@ public sealed class RegistrationTests : IDisposable
         host.Frame();
         Assert.True(gm.CurrentLevelObject!.transform.GetChild(0).Find("Point (2)")!.gameObject.activeSelf);
         Assert.Equal("", gm.PendingTask);
+    }
+
+    [Theory]
+    [InlineData(0, "male")]
+    [InlineData(1, "female")]
+    public void The_bot_fills_in_the_sheet_submits_once_and_closes_the_message(int character, string gender)
+    {
+        var f = Form(network: true, before: p => p.SetInt("PlayerSelected", character));
+        var bot = AutoplayBot.Create(new LaunchOptions { Autoplay = true });
+        Assert.True(host!.RunUntil(() => Saved.GetString("PlayerName") != "Student" && !f.popupContainer.activeSelf, 20));
+        Assert.Equal(RegistrationStep.BotName, Saved.GetString("PlayerName"));
+        Assert.Equal(gender, Saved.GetString("Gender"));
+        Assert.Equal(nameof(RegistrationStep), bot.LastStep);
+        host.Seconds(3);
+        Assert.Single(host.Log, l => l == "Connection Success");
+        Assert.False(f.popupContainer.activeSelf);
     }
 }
