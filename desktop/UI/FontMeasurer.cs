@@ -1,5 +1,6 @@
 using Bellwood.Desktop.Text;
 using Bellwood.Platform.UI;
+using Raylib_cs;
 
 namespace Bellwood.Desktop.UI;
 
@@ -12,8 +13,13 @@ public sealed class FontMeasurer : ITextMeasurer
 
     public static int PixelSize(float size) => Math.Max(1, (int)MathF.Round(size));
 
+    private readonly ApproximateTextMeasurer fallback = new();
+
+    // Once the window is gone (after a benchmark pass) the font atlases are too; estimate rather than crash.
     public float Width(string text, float fontSize, bool bold) =>
-        text.Length == 0 ? 0 : fonts.Measure(text, PixelSize(fontSize), bold).X;
+        text.Length == 0 ? 0
+        : Raylib.IsWindowReady() ? fonts.Measure(text, PixelSize(fontSize), bold).X
+        : fallback.Width(text, fontSize, bold);
 
     public float LineHeight(float fontSize) => PixelSize(fontSize) * FontLibrary.LineSpacing;
 }
