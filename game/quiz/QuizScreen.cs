@@ -23,14 +23,14 @@ public static class QuizScreen
     public const float BoardWidth = 1640, BoardHeight = 960;
     public const string ReadyText = "Get ready! Your first question is coming.";
 
-    internal static readonly Color Wood = Color.Hex("A8743F");
-    internal static readonly Color WoodDark = Color.Hex("7A5230");
-    internal static readonly Color Slate = Color.Hex("2E5C4B");
-    internal static readonly Color SlateDeep = Color.Hex("23493B");
-    internal static readonly Color Chalk = Color.Hex("F6F3E8");
-    internal static readonly Color ChalkSoft = Color.Hex("C9DDD2");
-    internal static readonly Color OptionFace = Color.Hex("FFF8EC");
-    internal static readonly string[] Letters = { "A", "B", "C", "D" };
+    public static readonly Color Wood = Color.Hex("A8743F");
+    public static readonly Color WoodDark = Color.Hex("7A5230");
+    public static readonly Color Slate = Color.Hex("2E5C4B");
+    public static readonly Color SlateDeep = Color.Hex("23493B");
+    public static readonly Color Chalk = Color.Hex("F6F3E8");
+    public static readonly Color ChalkSoft = Color.Hex("C9DDD2");
+    public static readonly Color OptionFace = Color.Hex("FFF8EC");
+    public static readonly string[] Letters = { "A", "B", "C", "D" };
 
     /// <summary>Registers the asset and teaches the autoplay bot the quiz.</summary>
     public static void Register(Engine engine)
