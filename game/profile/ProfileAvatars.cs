@@ -70,8 +70,9 @@ public static class ProfileAvatars
         p.Circle(cx + 20, cy - 1, 2.2f, White);
         if (lashes)
         {
-            p.Line(cx - 25, cy - 6, cx - 29, cy - 10, 2.5f, Ink);
-            p.Line(cx + 25, cy - 6, cx + 29, cy - 10, 2.5f, Ink);
+            // Short lashes at the outer corners, level with the eyes.
+            p.Line(cx - 24, cy, cx - 30, cy - 3, 2.5f, Ink);
+            p.Line(cx + 24, cy, cx + 30, cy - 3, 2.5f, Ink);
         }
         p.Arc(cx, cy + 20, 14, 4.5f, 25, 130, C("9B3B3B"));
     }

@@ -66,7 +66,7 @@ public static class RegistrationForm
         reg.genderFemale = Ui.Toggle(genders.transform, "Female", "Female", onChanged: _ => reg.GenderClicked("female"));
         reg.genderFemale.Layout(preferredWidth: 240);
 
-        reg.emailToggle = Ui.Toggle(sheet, "EmailToggle", "I have an e-mail address", onChanged: _ => reg.HavingEmailToogle());
+        reg.emailToggle = Ui.Toggle(sheet, "EmailToggle", "I have an e-mail address (optional)", onChanged: _ => reg.HavingEmailToogle());
         reg.emailToggle.Rect().Place(Ui.TopLeft, x, -580, w, 64);
 
         var section = Ui.Element(sheet, "EmailSection");
@@ -133,13 +133,18 @@ public static class RegistrationForm
         return dp;
     }
 
+    /// <summary>The date of enrolment on its line under the photo (English, like the rest of the sheet), and the form number.</summary>
     private static void Footer(Transform sheet)
     {
-        Ruler(sheet, "FooterRule", -826, 2, Rule, left: 60, width: 350);
-        var sign = Ui.Label(sheet, "Signature", "Office stamp", 24, UIStyle.InkSoft, TextAnchor.MiddleLeft);
-        sign.rectTransform.Place(Ui.TopLeft, 60, -836, 350, 34);
+        var clock = Engine.Current.Clock;
+        var label = Ui.Label(sheet, "DateLabel", "Date", 24, UIStyle.InkSoft, TextAnchor.MiddleLeft, bold: true);
+        label.rectTransform.Place(Ui.TopLeft, 60, -770, 350, 34);
+        var date = Ui.Label(sheet, "Date", clock.Now().ToString("d MMMM yyyy", System.Globalization.CultureInfo.InvariantCulture), 30, Navy, TextAnchor.MiddleLeft);
+        date.fontStyle = FontStyle.Italic;
+        date.rectTransform.Place(Ui.TopLeft, 60, -806, 350, 40);
+        Ruler(sheet, "DateRule", -848, 2, Rule, left: 60, width: 350);
         var form = Ui.Label(sheet, "FormNumber", "Form SR-1", 22, UIStyle.InkSoft.WithAlpha(0.7f), TextAnchor.MiddleLeft);
-        form.rectTransform.Place(Ui.TopLeft, 60, -874, 350, 30);
+        form.rectTransform.Place(Ui.TopLeft, 60, -866, 350, 30);
     }
 
     private static void Caption(Transform parent, string name, string text, float x, float y)
