@@ -1,0 +1,140 @@
+using System.Numerics;
+using Bellwood.Game.Chapter;
+using Bellwood.Platform;
+
+namespace Bellwood.Game.Tests.Chapter;
+
+public class ChapterControllerTests
+{
+    [Fact]
+    public void With_nothing_stored_chapter_0_loads_no_level_and_the_first_character_plays()
+    {
+        using var g = new ChapterGame(0);
+        g.Seconds(4);
+        Assert.Equal(0, g.Gm.currentLevel);
+        Assert.Null(g.Gm.CurrentLevelObject);
+        Assert.Equal("Boy", g.Gm.CurrentPlayer.name);
+        Assert.True(g.Gm.CurrentPlayer.activeSelf);
+        Assert.Equal("", g.Gm.OpeningText);
+    }
+
+    [Theory]
+    [InlineData(70f, "01:10")]
+    [InlineData(200f, "03:20")]
+    [InlineData(100f, "01:40")]
+    [InlineData(59.6f + 1f / 60f, "01:00")]
+    [InlineData(0.3f + 1f / 60f, "00:00")]
+    public void The_first_counting_frame_reads_the_rounded_minutes_and_seconds(float upTo, string reading)
+    {
+        using var g = new ChapterGame(2);
+        g.Gm.StartCoroutine(StartTime(g.Gm, upTo));
+        g.Frame();
+        g.Frame();
+        Assert.Equal(reading, g.Gm.TimerText.text);
+        Assert.True(g.Gm.TimeContainer.activeSelf);
+    }
+
+    private static System.Collections.IEnumerator StartTime(GameManager gm, float upTo)
+    {
+        var m = typeof(GameManager).GetMethod("startTime", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
+        return (System.Collections.IEnumerator)m.Invoke(gm, new object[] { upTo, 0f })!;
+    }
+
+    [Fact]
+    public void A_stopwatch_that_runs_out_reads_00_00_and_fails_the_chapter_a_second_later()
+    {
+        using var g = new ChapterGame(2);
+        g.Gm.StartCoroutine(StartTime(g.Gm, 2f));
+        g.Until(() => g.Gm.StopwatchRunning, 1, "the start");
+        g.Until(() => !g.Gm.StopwatchRunning, 4, "the time-out");
+        Assert.Equal("00:00", g.Gm.TimerText.text);
+        g.Seconds(0.9);
+        Assert.False(g.LogHas("Failed"));
+        g.Until(() => g.LogHas("Failed"), 0.3, "the fail");
+        g.Until(() => g.Engine.Scenes.ActiveScene.name == "LevelFailed", 2, "the fail screen");
+    }
+
+    [Fact]
+    public void The_pause_panel_holds_the_reading_and_the_needle_but_not_game_time()
+    {
+        using var g = new ChapterGame(2);
+        g.Gm.StartCoroutine(StartTime(g.Gm, 3f));
+        g.Seconds(1);
+        g.Gm.PauseButtonPressed();
+        var reading = g.Gm.TimerText.text;
+        var needle = g.Gm.ClockNiddle.localRotation;
+        float left = g.Gm.StopwatchSeconds;
+        double time = g.Engine.Time.timeAsDouble;
+        g.Seconds(5);
+        Assert.Equal(reading, g.Gm.TimerText.text);
+        Assert.Equal(needle, g.Gm.ClockNiddle.localRotation);
+        Assert.Equal(left, g.Gm.StopwatchSeconds);
+        Assert.True(g.Engine.Time.timeAsDouble > time + 4.9);
+        Assert.False(g.LogHas("Failed"));
+        g.Gm.ResumeButtonPressed();
+        g.Frame();
+        Assert.True(g.Gm.StopwatchSeconds < left);
+    }
+
+    [Fact]
+    public void The_needle_turns_one_degree_clockwise_per_counting_frame()
+    {
+        using var g = new ChapterGame(2);
+        g.Gm.StartCoroutine(StartTime(g.Gm, 30f));
+        g.Frame();
+        var before = g.Gm.ClockNiddle.localEulerAngles.Z;
+        g.Frames(10);
+        var after = g.Gm.ClockNiddle.localEulerAngles.Z;
+        Assert.Equal(-10f, Mathf.DeltaAngle(before, after), 2);
+    }
+
+    [Fact]
+    public void ChalkTask_reads_01_20_from_its_first_start_then_01_40_from_the_third_second()
+    {
+        using var g = new ChapterGame(4);
+        g.Seconds(1);
+        g.Gm.GamePlayInstruction("ChalkTask");
+        g.Seconds(0.15);
+        Assert.Equal("01:20", g.Gm.TimerText.text);
+        g.Seconds(2.9);
+        Assert.Equal("01:40", g.Gm.TimerText.text);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void SitDown_freezes_the_reading_and_no_time_out_follows(int chapter)
+    {
+        using var g = new ChapterGame(chapter);
+        g.Gm.StartCoroutine(StartTime(g.Gm, 3f));
+        g.Seconds(1);
+        g.Gm.GamePlayInstruction("SitDown");
+        var reading = g.Gm.TimerText.text;
+        g.Seconds(5);
+        Assert.Equal(reading, g.Gm.TimerText.text);
+        Assert.True(g.Gm.TimeContainer.activeSelf);
+        Assert.False(g.LogHas("Failed"));
+    }
+
+    [Fact]
+    public void DoorOpen_without_a_door_does_nothing()
+    {
+        using var g = new ChapterGame(2);
+        g.Gm.DoorToOpen = null;
+        g.Gm.DoorOpen();
+        g.Frame();
+    }
+
+    [Theory]
+    [InlineData(true, "Loading")]
+    [InlineData(false, "CharacterSelection")]
+    public void Replay_replays_the_stored_chapter_and_home_returns_to_the_character_screen(bool replay, string scene)
+    {
+        using var g = new ChapterGame(4);
+        g.Frame();
+        if (replay) g.Gm.ReplayButtonPressed(); else g.Gm.HomeButtonPressed();
+        g.Until(() => g.Engine.Scenes.ActiveScene.name == scene, 2, scene);
+        Assert.Equal(4, g.Engine.Prefs.GetInt("LevelSelected"));
+    }
+}
