@@ -51,6 +51,11 @@ public static class MatchPuzzle
         var canvas = Ui.Canvas(CanvasName, SortingOrder, levelBody);
         var go = canvas.gameObject;
         go.tag = CanvasTag;
+        // Laid out against a portrait reference and fitted by height: on the phone-shaped viewport that is the
+        // whole 1080×1920 board, and on a landscape screen (a headless run) the board stands whole in the middle.
+        var scaler = go.GetComponent<CanvasScaler>()!;
+        scaler.referenceResolution = new Vector2(1080, 1920);
+        scaler.matchWidthOrHeight = 1f;
         var root = canvas.transform;
 
         // The backdrop takes the presses that miss a card, so the world underneath never sees them.

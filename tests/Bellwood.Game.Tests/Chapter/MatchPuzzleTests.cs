@@ -158,6 +158,20 @@ public sealed class MatchPuzzleTests : IDisposable
                 Assert.False(items[i].Overlaps(items[j]));
     }
 
+    [Fact]
+    public void On_a_landscape_screen_the_whole_board_still_shows_in_the_middle()
+    {
+        host = new HeadlessHost(e => e.Scenes.Register("Puzzle", () => TestLevel()),
+            new EngineOptions { DataFolder = dir, ScreenWidth = 1280, ScreenHeight = 720 });
+        host.Boot("Puzzle");
+        GameObject.Find("Level6")!.transform.GetChild(0).Find(MatchPuzzle.CanvasName)!.gameObject.SetActive(true);
+        host.Frames(2);
+        var screen = Rect.MinMax(0, 0, 1280, 720);
+        foreach (var c in Objects.FindObjectsOfType<DropZone>().Cast<Component>().Concat(Objects.FindObjectsOfType<Draggable>()))
+            Assert.True(Inside(screen, c.GetComponent<RectTransform>()!.screenRect), c.gameObject.name + " leaves the screen");
+        Assert.InRange(Centre(Zone("Heat")).X, 639f, 641f);
+    }
+
     private static bool Inside(Rect outer, Rect r) =>
         r.xMin >= outer.xMin - 0.5f && r.yMin >= outer.yMin - 0.5f && r.xMax <= outer.xMax + 0.5f && r.yMax <= outer.yMax + 0.5f;
 
