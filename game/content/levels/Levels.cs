@@ -125,7 +125,7 @@ public static class Levels
         Actor(body, FigureKind.ScienceTeacher, "LabTeacher");
         Point(body, 3, "LabTeacher", false);
         Point(body, 4, "LabTeacher", false);
-        // PUZZLE-HOOK
+        MatchPuzzle.Build(body);
         return level;
     }
 
