@@ -130,24 +130,43 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
         {
             if (ctrl && input.GetKeyDown(Key.V) && input.clipboard is not null) Insert(input.clipboard() ?? "");
             else if (!ctrl && input.text.Length > 0) Insert(input.text);
-            if (input.GetKeyDown(Key.Backspace) && _caret > 0)
+            if (Repeat(input, Key.Backspace) && _caret > 0)
             {
                 int n = PrevStep();
                 Edit(_text.Remove(_caret - n, n), _caret - n);
             }
-            if (input.GetKeyDown(Key.Delete) && _caret < _text.Length)
+            if (Repeat(input, Key.Delete) && _caret < _text.Length)
             {
                 int n = NextStep();
                 Edit(_text.Remove(_caret, n), _caret);
             }
         }
-        if (input.GetKeyDown(Key.Left) && _caret > 0) caretPosition = _caret - PrevStep();
-        if (input.GetKeyDown(Key.Right) && _caret < _text.Length) caretPosition = _caret + NextStep();
+        if (Repeat(input, Key.Left) && _caret > 0) caretPosition = _caret - PrevStep();
+        if (Repeat(input, Key.Right) && _caret < _text.Length) caretPosition = _caret + NextStep();
         if (input.GetKeyDown(Key.Home)) caretPosition = 0;
         if (input.GetKeyDown(Key.End)) caretPosition = _text.Length;
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape)) DeactivateInputField();
         else if (input.GetKeyDown(Key.Tab)) FocusNext(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
         UpdateScroll();
+    }
+
+    public const float RepeatDelay = 0.45f, RepeatInterval = 0.04f;
+    private Key repeatKey;
+    private float repeatNext;
+
+    /// <summary>A key counts on its press and, while held, again after a short delay at a steady rate (holding Backspace).</summary>
+    private bool Repeat(InputState input, Key key)
+    {
+        if (input.GetKeyDown(key))
+        {
+            repeatKey = key;
+            repeatNext = Now + RepeatDelay;
+            return true;
+        }
+        if (repeatKey != key || !input.GetKey(key) || Now < repeatNext) return false;
+        repeatNext += RepeatInterval;
+        if (repeatNext < Now) repeatNext = Now + RepeatInterval;
+        return true;
     }
 
     /// <summary>Tab moves to the next usable field of the same canvas in drawing order (Shift+Tab back), wrapping around.</summary>

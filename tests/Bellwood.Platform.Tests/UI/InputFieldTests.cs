@@ -166,4 +166,22 @@ public class InputFieldTests
         f.Host.ReleaseKey(Key.LeftShift);
         Assert.True(fields[0].isFocused);
     }
+
+    [Fact]
+    public void Holding_backspace_repeats_after_a_delay()
+    {
+        var (f, field, _) = Make();
+        using var __ = f;
+        Focus(f, field);
+        f.Host.TypeText(new string('a', 40));
+        f.Host.HoldKey(Key.Backspace);
+        f.Host.Frame();
+        Assert.Equal(39, field.text.Length);
+        f.Host.Seconds(InputField.RepeatDelay - 0.1);
+        Assert.Equal(39, field.text.Length); // no repeat before the delay
+        f.Host.Seconds(0.1 + 10 * InputField.RepeatInterval);
+        f.Host.ReleaseKey(Key.Backspace);
+        f.Host.Frames(30);
+        Assert.InRange(field.text.Length, 39 - 12, 39 - 8);
+    }
 }
