@@ -52,15 +52,15 @@ public sealed class MatchPuzzleTests : IDisposable
     }
 
     /// <summary>
-    /// The real main game in a chapter, with a level that carries the puzzle; the screen turns portrait
-    /// the way the desktop does when the device asks for it.
+    /// The real main game in a chapter: chapter 6 with its own level, any other with a stand-in level that
+    /// carries the puzzle too.
     /// </summary>
     private GameManager MainGame(int chapter)
     {
         host = new HeadlessHost(e =>
         {
             GameContent.Register(e);
-            e.Assets.Register(new Prefab("Level" + chapter, TestLevel));
+            if (chapter != 6) e.Assets.Register(new Prefab("Level" + chapter, TestLevel));
         }, new EngineOptions { DataFolder = dir });
         host.Engine.Prefs.SetInt("LevelSelected", chapter);
         host.Engine.Prefs.SetString("PlayerName", "Robin");
@@ -71,6 +71,7 @@ public sealed class MatchPuzzleTests : IDisposable
         return gm;
     }
 
+    /// <summary>The chat chain opens the puzzle; the screen turns portrait the way the desktop's viewport does.</summary>
     private void OpenPuzzleByChat(GameManager gm)
     {
         gm.FirstChat("Hi, any problem?");
@@ -366,5 +367,22 @@ public sealed class MatchPuzzleTests : IDisposable
         // Solved: nothing more to drag.
         host.Seconds(2);
         Assert.Equal(3, Lines("Right Choice"));
+    }
+
+    [Fact]
+    public void The_bot_plays_chapter_6_through_the_puzzle_to_the_pass()
+    {
+        var gm = MainGame(6);
+        var bot = AutoplayBot.Create(new LaunchOptions { Autoplay = true, Chapter = 6 });
+        bool sawPortrait = false;
+        Assert.True(host!.RunUntil(() =>
+        {
+            sawPortrait |= host.Device.Orientation == ScreenOrientation.Portrait;
+            return host.Engine.Scenes.ActiveScene.name == "LevelComplete";
+        }, 240), "chapter 6 did not pass; last step " + bot.LastStep);
+        Assert.True(sawPortrait);
+        Assert.Equal(3, Lines("Right Choice"));
+        Assert.Equal(0, Lines("Wrong Choice"));
+        Assert.Equal(ScreenOrientation.LandscapeLeft, host.Device.Orientation);
     }
 }
