@@ -24,7 +24,7 @@ public class UIGalleryWindowTests
         host.Boot(UIGallery.Name);
         Rect Of(string name) => GameObject.Find(name)!.GetComponent<RectTransform>()!.screenRect;
         var rects = new Dictionary<string, Rect>();
-        foreach (var n in new[] { "TapMe", "Background", "Heading" }) rects[n] = Of(n);
+        foreach (var n in new[] { "TapMe", "Background", "Heading", "Empty" }) rects[n] = Of(n);
         Rect Box(string toggle) => GameObject.Find(toggle)!.transform.Find("Background")!.gameObject.GetComponent<RectTransform>()!.screenRect;
         rects["On.box"] = Box("On");
         rects["Off.box"] = Box("Off");
@@ -118,7 +118,7 @@ public class UIGalleryWindowTests
     }
 
     [Fact]
-    public async Task A_click_sent_to_the_window_switches_a_toggle_and_changes_a_button()
+    public async Task Clicks_and_typing_sent_to_the_window_switch_a_toggle_change_a_button_and_fill_a_field()
     {
         if (DesktopProcess.WindowSkipReason() is not null) return;
         if (!OnPath("xdotool")) { Assert.False(DesktopProcess.OnCi, "xdotool is needed on CI"); return; }
@@ -126,13 +126,15 @@ public class UIGalleryWindowTests
         var at = Layout();
         var toggle = at["TapToSwitch.box"].center;
         var button = at["TapMe"].center;
+        var field = at["Empty"].center;
         try
         {
             // The game runs for a fixed number of frames; xdotool clicks once its window is up, then the last frame is saved.
             var game = $"dotnet '{DesktopProcess.DllPath}' --scene {UIGallery.Name} --frames 420 --screenshot '{shot}' --data-dir '{Path.GetDirectoryName(shot)}'";
             var script = $"{game} & pid=$!; " +
                          "win=$(xdotool search --sync --name Bellwood | head -n 1); sleep 2; " +
-                         Click((int)toggle.X, (int)toggle.Y) + "sleep 0.4; " + Click((int)button.X, (int)button.Y) +
+                         Click((int)toggle.X, (int)toggle.Y) + "sleep 0.4; " + Click((int)button.X, (int)button.Y) + "sleep 0.4; " +
+                         Click((int)field.X, (int)field.Y) + "sleep 0.4; xdotool type --delay 120 'Zoë'; " +
                          "wait $pid";
             var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (var a in new[] { "-a", "-s", $"-screen 0 {W}x{H}x24", "sh", "-c", script }) psi.ArgumentList.Add(a);
@@ -147,6 +149,14 @@ public class UIGalleryWindowTests
             var b = at["TapMe"];
             var px = img[(int)b.x + 8, (int)b.center.Y];
             Assert.True(Near(px, "1F2A44", 30), $"the clicked button turned navy, got {px}");
+            // The typed name is drawn in ink over where the (much paler) placeholder was.
+            var f = at["Empty"];
+            int ink = 0;
+            for (int y = (int)f.y; y < (int)f.yMax; y++)
+                for (int x = (int)f.x; x < (int)f.xMax; x++)
+                    if (Near(img[x, y], "1F2A44", 40)) ink++;
+            // The caret alone is some 50 such pixels; the three letters bring well over a hundred more.
+            Assert.True(ink > 110, $"only {ink} ink pixels in the field the name was typed into");
         }
         finally { File.Delete(shot); }
     }
