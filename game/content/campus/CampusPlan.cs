@@ -133,7 +133,7 @@ internal static class CampusPlan
         new("Office", 40, 3, 53, 14, "#EAD7C0"),
         new("Canteen", 53, 3, 79, 14, "#F7CFAF"),
         new("Corridor", 4, 14, 79, 19, "#F3EDD9"),
-        new("Entrance Hall", 32, 19, 49, 30, "#DCE8F0"),
+        new("Entrance Hall", 32, 19, 49, 30, "#F4E3BD"),
         new("Garden", 0, 20, 31, 65, null),
         new("Sports Ground", 32, 37, 62, 65, null),
         new("Football Ground", 63, 26, 95, 65, null),
