@@ -20,7 +20,7 @@ public static class SettingsPanel
         var panel = Ui.Element(canvas, "SettingPanel");
         var veil = Ui.Image(panel.transform, "Backdrop", UIStyle.Backdrop);
         veil.raycastTarget = true;
-        var card = MenuWidgets.Card(panel.transform, "Card", Ui.Center, new Vector2(0, 0), new Vector2(1080, 760), UIStyle.Cream);
+        var card = MenuWidgets.Card(panel.transform, "Card", Ui.Center, new Vector2(0, 0), new Vector2(1080, 700), UIStyle.Cream);
 
         var accent = Ui.Panel(card.transform, "Accent", UIStyle.Teal, 6);
         accent.raycastTarget = false;
@@ -33,12 +33,12 @@ public static class SettingsPanel
 
         MenuWidgets.IconButton(card.transform, "CloseButton", FrontendArt.Cross, UIStyle.Red, Ui.TopRight, new Vector2(-70, -70), 92, actions.Close, 0.42f);
 
-        Switch(card.transform, "SoundSwitch", "Sound", new Vector2(-250, 150), actions.Sound, () => MenuSounds.EffectSource);
-        Switch(card.transform, "MusicSwitch", "Music", new Vector2(250, 150), actions.Music, () => MenuSounds.MusicSource);
+        Switch(card.transform, "SoundSwitch", "Sound", new Vector2(-250, 130), actions.Sound, () => MenuSounds.EffectSource);
+        Switch(card.transform, "MusicSwitch", "Music", new Vector2(250, 130), actions.Music, () => MenuSounds.MusicSource);
 
         var qLabel = Ui.Label(card.transform, "GraphicsLabel", "Graphics", 38, UIStyle.InkSoft, TextAnchor.MiddleCenter, true);
-        qLabel.rectTransform.At(Ui.Center, 0, 30, 600, 50);
-        var choice = Ui.Element(card.transform, "QualityChoice").At(Ui.Center, 0, -50, 780, 96);
+        qLabel.rectTransform.At(Ui.Center, 0, 20, 600, 50);
+        var choice = Ui.Element(card.transform, "QualityChoice").At(Ui.Center, 0, -60, 780, 96);
         var bg = Ui.Image(choice.transform, "Track", UIStyle.Line, UISprites.Rounded(48));
         bg.raycastTarget = false;
         var q = choice.gameObject.AddComponent<QualityChoice>();
@@ -66,7 +66,7 @@ public static class SettingsPanel
         {
             var (name, label, press) = actions.Links[i];
             MenuWidgets.Button(card.transform, name, label, i == 0 ? UIStyle.InkSoft : UIStyle.Orange, Ui.Bottom,
-                               new Vector2(x0 + i * (lw + gap), 110), new Vector2(lw, 100), press, fontSize: 36);
+                               new Vector2(x0 + i * (lw + gap), 100), new Vector2(lw, 100), press, fontSize: 36);
         }
 
         panel.gameObject.SetActive(false);
@@ -97,7 +97,7 @@ public static class SettingsPanel
         var onKnob = Ui.Image(on.transform, "Knob", Color.white, UISprites.Circle);
         onKnob.rectTransform.At(Ui.Right, -46, 0, 76, 76);
         var state = Ui.Label(sw.transform, "State", "ON", 28, Color.white, TextAnchor.MiddleCenter, true);
-        state.rectTransform.At(Ui.Center, 0, 0, 80, 60);
+        state.rectTransform.At(Ui.Center, -38, 0, 80, 60);
         toggle.targetGraphic = off;
         toggle.graphic = on;
         toggle.SetIsOnWithoutNotify(true);

@@ -210,4 +210,63 @@ public class FrontendWindowTests : IClassFixture<FrontendWindowTests.Shots>
         int green = img.Count((int)card.x, (int)card.y, (int)card.xMax, (int)card.yMax, p => Near(p, UIStyle.Green, 25));
         Assert.True(green < 20, $"{green} green pixels on the fail card");
     }
+
+    [Fact]
+    public void The_title_screen_shows_the_emblem_and_its_three_buttons()
+    {
+        if (Skip()) return;
+        var img = shots.Take(BootScene.Name, 1280, 720);
+        using var at = new Layout(BootScene.Name, 1280, 720);
+        foreach (var (button, colour) in new[] { ("CharactersButton", UIStyle.Teal), ("PlayButton", UIStyle.Green), ("SettingsButton", UIStyle.Orange) })
+        {
+            var f = Face(at[button]);
+            Assert.True(Near(img[f.x, f.y], colour), $"{button} should be {colour}, got {img[f.x, f.y]}");
+        }
+        var emblem = at["Emblem"];
+        var rim = img.Mean((int)emblem.center.X, (int)(emblem.y + emblem.height * 0.065f), 1);
+        Assert.True(rim.r > 200 && rim.g > 150 && rim.b < 120, $"the emblem's gold rim, got {rim}");
+        var inner = img.Mean((int)(emblem.x + emblem.width * 0.25f), (int)(emblem.y + emblem.height * 0.5f), 1);
+        Assert.True(inner.g > inner.r + 40, $"the emblem's teal shield, got {inner}");
+    }
+
+    [Fact]
+    public async Task Clicking_Settings_on_the_title_and_then_the_sound_switch_shows_it_off()
+    {
+        if (Skip()) return;
+        if (!(Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, "xdotool"))))
+        {
+            Assert.False(DesktopProcess.OnCi, "xdotool is needed on CI");
+            return;
+        }
+        Vector2 settings, sound, music;
+        using (var at = new Layout(BootScene.Name, 1280, 720))
+        {
+            settings = at["SettingsButton"].center;
+            Objects.FindObjectOfType<MenuManager>()!.SettingButtonPressed();
+            at.Host.Frames(1);
+            Rect Switch(string n) => Engine.Current.Scenes.AllRoots().Select(r => r.transform.FindDeep(n)).First(t => t is not null)!
+                                         .Find("Switch")!.gameObject.GetComponent<RectTransform>()!.screenRect;
+            sound = Switch("SoundSwitch").center;
+            music = Switch("MusicSwitch").center;
+        }
+        var png = Path.Combine(shots.Folder, "title-settings.png");
+        var data = Path.Combine(shots.Folder, "title-settings");
+        Directory.CreateDirectory(data);
+        string Click(Vector2 p) => $"xdotool mousemove --window $win {(int)p.X} {(int)p.Y}; sleep 0.2; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.6; ";
+        var script = $"dotnet '{DesktopProcess.DllPath}' --scene Boot --frames 420 --screenshot '{png}' --data-dir '{data}' & pid=$!; " +
+                     "win=$(xdotool search --sync --name Bellwood | head -n 1); sleep 2; " + Click(settings) + Click(sound) + "wait $pid";
+        var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", script }) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        _ = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(120_000)) { p.Kill(true); throw new TimeoutException("the title run did not finish"); }
+        Assert.True(p.ExitCode == 0, await err);
+        var img = PngImage.Load(png);
+        // Near the ends of the tracks, clear of the knobs and the ON / OFF words.
+        var off = img[(int)sound.X + 52, (int)sound.Y];
+        var on = img[(int)music.X - 52, (int)music.Y];
+        Assert.True(Near(off, Color.Hex("C3CAD6"), 24), $"the sound switch should be grey (off), got {off}");
+        Assert.True(Near(on, UIStyle.Green), $"the music switch should still be green (on), got {on}");
+    }
 }

@@ -138,6 +138,12 @@ public static class CharacterSelectionScene
         Box("Door", new Vector3(wx - 0.32f, 1.1f, 0), new Vector3(0.06f, 2.2f, 1.6f), Color.Hex("8D5A3B"));
         Box("Sign", new Vector3(wx - 0.35f, 3.55f, 0), new Vector3(0.08f, 0.7f, 3.2f), Color.Hex("1F2A44"));
         Box("SignBand", new Vector3(wx - 0.4f, 3.55f, 0), new Vector3(0.04f, 0.14f, 2.6f), Color.Hex("F5B82E"), 0.3f);
+        // The school's crest on the sign, facing the yard (a sprite faces its -z; a quarter turn makes that -x).
+        var crest = new GameObject("Crest");
+        crest.transform.SetPositionAndRotation(new Vector3(wx - 0.46f, 3.55f, 0), Mathf.Euler(0f, 90f, 0f));
+        var sr = crest.AddComponent<SpriteRenderer>();
+        sr.sprite = FrontendArt.Emblem;
+        sr.size = new Vector2(0.92f, 1.0f);
 
         foreach (var z in new[] { -6.5f, 6.0f, -9.5f, 9.0f })
         {

@@ -30,9 +30,9 @@ public static class TitleScreen
                            manager.SettingButtonPressed, FrontendArt.Gear);
 
         MenuWidgets.Button(canvas.transform, "TermAndPolicyButton", "Privacy", FrontendArt.Navy.WithAlpha(0.75f), Ui.BottomLeft,
-                           new Vector2(140, 60), new Vector2(220, 68), manager.TermAndPolicy, fontSize: 28);
+                           new Vector2(170, 70), new Vector2(220, 68), manager.TermAndPolicy, fontSize: 28);
         MenuWidgets.Button(canvas.transform, "UserFeedbackButton", "Feedback", FrontendArt.Navy.WithAlpha(0.75f), Ui.BottomLeft,
-                           new Vector2(380, 60), new Vector2(220, 68), manager.UserFeedback, fontSize: 28);
+                           new Vector2(410, 70), new Vector2(220, 68), manager.UserFeedback, fontSize: 28);
 
         manager.SettingPanel = SettingsPanel.Build(canvas.transform, new SettingsPanel.Actions(
             manager.SoundOnOff, manager.MusicOnOff, manager.GraphicsLevel, manager.CloseSettingPanel,
