@@ -159,7 +159,7 @@ public sealed class EventSystem : EngineSystem
     {
         // Objects that went away since the last frame leave the hover list without an exit.
         pointer.hovered.RemoveAll(g => !g.alive || !g.activeInHierarchy);
-        if (pointer.pointerEnter is { } old && (!old.alive || !old.activeInHierarchy)) pointer.pointerEnter = pointer.hovered.Count > 0 ? pointer.hovered[0] : null;
+        if (pointer.pointerEnter is { } old && (!old.alive || !old.activeInHierarchy)) pointer.pointerEnter = Deepest(pointer.hovered);
         if (target == pointer.pointerEnter) return;
         var common = CommonAncestor(pointer.pointerEnter, target);
         if (pointer.pointerEnter is not null)
@@ -177,6 +177,20 @@ public sealed class EventSystem : EngineSystem
             Execute<IPointerEnterHandler>(t.gameObject, h => h.OnPointerEnter(pointer));
             if (!pointer.hovered.Contains(t.gameObject)) pointer.hovered.Add(t.gameObject);
         }
+    }
+
+    /// <summary>The hovered object furthest down the tree: where the exits start once the old target went away.</summary>
+    private static GameObject? Deepest(List<GameObject> list)
+    {
+        GameObject? best = null;
+        int bestDepth = -1;
+        foreach (var g in list)
+        {
+            int d = 0;
+            for (var t = g.transform.parent; t is not null; t = t.parent) d++;
+            if (d > bestDepth) { best = g; bestDepth = d; }
+        }
+        return best;
     }
 
     private static GameObject? CommonAncestor(GameObject? a, GameObject? b)

@@ -125,4 +125,27 @@ public class DragAndDropTests
         }
         Assert.Equal(new[] { "outer.enter", "inner.enter", "inner.exit", "outer.exit" }, f.Journal);
     }
+
+    [Fact]
+    public void When_the_hovered_object_goes_away_its_parents_still_get_their_exit()
+    {
+        using var f = new UiFixture();
+        var (a, b, c) = f.Build(() =>
+        {
+            var ra = f.Box(f.Root, "A", 100, 100, 800, 800);
+            var rb = f.Box(ra.transform, "B", 0, 0, 10, 10); rb.Set(Ui.Center, Ui.Center, Ui.Center, Vector2.Zero, new Vector2(400, 400));
+            var rc = f.Box(rb.transform, "C", 0, 0, 10, 10); rc.Set(Ui.Center, Ui.Center, Ui.Center, Vector2.Zero, new Vector2(100, 100));
+            foreach (var (r, id) in new[] { (ra, "A"), (rb, "B"), (rc, "C") })
+            {
+                var z = r.gameObject.AddComponent<ZoneProbe>(); z.id = id; z.journal = f.Journal;
+            }
+            return (ra, rb, rc);
+        });
+        f.Host.MovePointer(new Vector2(150, 150)); f.Host.Frame();       // over A only
+        f.Host.MovePointer(UiFixture.CenterOf(c)); f.Host.Frame();       // into B and C
+        c.gameObject.SetActive(false); f.Host.Frame();                    // C vanishes under the pointer
+        f.Host.MovePointer(new Vector2(1800, 1000)); f.Host.Frame();     // leave everything
+        Assert.Equal(new[] { "A.enter", "C.enter", "B.enter", "B.exit", "A.exit" }, f.Journal);
+        Assert.Empty(EventSystem.For(f.Host.Engine).pointer.hovered);
+    }
 }
