@@ -10,9 +10,13 @@ namespace Bellwood.Game.Content.Campus;
 /// </summary>
 public sealed class Campus
 {
-    internal Campus(GameObject root, IReadOnlyList<CampusCollider> colliders, IReadOnlyList<Footprint> floors,
+    private readonly Dictionary<string, CampusAnchor> anchors;
+
+    internal Campus(CampusGrid grid, GameObject root, IReadOnlyList<CampusCollider> colliders, IReadOnlyList<Footprint> floors,
         IReadOnlyList<Footprint> obstacles, IReadOnlyList<CampusDoor> doors, IReadOnlyList<MeshRenderer> renderers)
     {
+        anchors = CampusLayout.AnchorsOf(grid);
+        goal = CampusLayout.GoalOf(grid);
         this.root = root;
         this.colliders = colliders;
         floorRectangles = floors;
@@ -29,9 +33,13 @@ public sealed class Campus
     public IReadOnlyList<Footprint> obstacleFootprints { get; }
     public IReadOnlyList<CampusDoor> doors { get; }
     public IReadOnlyList<MeshRenderer> renderers { get; }
-    public GoalFrame goal => CampusLayout.Goal;
+    /// <summary>The goal of the "Goal" anchor (null for a plan without one).</summary>
+    public GoalFrame? goal { get; }
 
-    public CampusAnchor Anchor(string name) => CampusLayout.Anchor(name);
+    public IReadOnlyDictionary<string, CampusAnchor> anchorPoints => anchors;
+
+    public CampusAnchor Anchor(string name) =>
+        anchors.TryGetValue(name, out var a) ? a : throw new KeyNotFoundException($"This campus has no anchor \"{name}\".");
 
     /// <summary>Triangles over every renderer of the campus.</summary>
     public int triangleCount => renderers.Sum(r => r.mesh is null ? 0 : r.mesh.triangles.Length / 3);

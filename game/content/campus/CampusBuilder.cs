@@ -35,7 +35,7 @@ public static class CampusBuilder
             if (go.GetComponent<MeshRenderer>() is MeshRenderer r) renderers.Add(r);
         }
         AddColliders(root.transform, ctx.Colliders);
-        return new Campus(root, ctx.Colliders, FloorRectangles(grid), ctx.Obstacles, ctx.Doors, renderers);
+        return new Campus(grid, root, ctx.Colliders, FloorRectangles(grid), ctx.Obstacles, ctx.Doors, renderers);
     }
 
     /// <summary>Everything inside the fence, merged into rectangles.</summary>

@@ -9,7 +9,7 @@ namespace Bellwood.Game.Content.Campus;
 public static class CampusLayout
 {
     private static readonly Lazy<CampusGrid> grid = new(() => CampusGrid.Parse(CampusPlan.Rows, CampusPlan.Anchors, CampusPlan.Zones));
-    private static readonly Lazy<Dictionary<string, CampusAnchor>> anchors = new(BuildAnchors);
+    private static readonly Lazy<Dictionary<string, CampusAnchor>> anchors = new(() => AnchorsOf(Grid));
     private static readonly Lazy<GoalFrame> goal = new(() => FindGoal(Grid, "Goal"));
 
     internal static CampusGrid Grid => grid.Value;
@@ -40,16 +40,16 @@ public static class CampusLayout
         return list;
     }
 
-    private static Dictionary<string, CampusAnchor> BuildAnchors()
+    /// <summary>The anchors of a plan: its marks, then, when it has a "Goal" mark, the goal's targets and net zones.</summary>
+    internal static Dictionary<string, CampusAnchor> AnchorsOf(CampusGrid g)
     {
-        var g = Grid;
         var d = new Dictionary<string, CampusAnchor>(StringComparer.Ordinal);
-        foreach (var spec in CampusPlan.Anchors)
+        foreach (var (name, spec) in g.AnchorSpecs)
         {
-            var (x, y) = g.AnchorCells[spec.Name];
-            d[spec.Name] = new CampusAnchor(spec.Name, g.CellCenter(x, y), spec.Yaw);
+            var (x, y) = g.AnchorCells[name];
+            d[name] = new CampusAnchor(name, g.CellCenter(x, y), spec.Yaw);
         }
-        var frame = goal.Value;
+        if (GoalOf(g) is not GoalFrame frame) return d;
         var targets = frame.Targets();
         for (int i = 0; i < targets.Count; i++)
             d["GoalTarget" + (i + 1)] = new CampusAnchor("GoalTarget" + (i + 1), targets[i], frame.yaw);
@@ -57,6 +57,9 @@ public static class CampusLayout
             d[z.name] = new CampusAnchor(z.name, z.center, frame.yaw);
         return d;
     }
+
+    /// <summary>The goal beside the plan's "Goal" mark, or null for a plan without one.</summary>
+    internal static GoalFrame? GoalOf(CampusGrid g) => g.AnchorCells.ContainsKey("Goal") ? FindGoal(g, "Goal") : null;
 
     /// <summary>The run of goal cells beside an anchor, and which side of it the pitch is on.</summary>
     internal static GoalFrame FindGoal(CampusGrid g, string anchorName)

@@ -177,6 +177,14 @@ public class CampusBuildTests : IClassFixture<BuiltCampus>
     }
 
     [Fact]
+    public void The_built_campus_knows_the_same_anchors_as_the_layout()
+    {
+        Assert.Equal(CampusLayout.AnchorNames, built.Campus.anchorPoints.Keys);
+        foreach (var name in CampusLayout.AnchorNames) Assert.Equal(CampusLayout.Anchor(name), built.Campus.Anchor(name));
+        Assert.Equal(CampusLayout.Goal.lineCenter, built.Campus.goal!.lineCenter);
+    }
+
+    [Fact]
     public void The_sun_shines_down_and_the_sky_is_set()
     {
         var sun = built.Campus.root.transform.Find("Sun")!;

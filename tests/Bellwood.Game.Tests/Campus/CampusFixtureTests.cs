@@ -68,6 +68,19 @@ public class CampusFixtureTests
     }
 
     [Fact]
+    public void A_campus_built_from_a_small_plan_answers_with_that_plan_s_anchors()
+    {
+        var host = new HeadlessHost();
+        using var _ = host;
+        var grid = CampusGrid.Parse(new[] { "%%%%%%", "%P__N%", "%%%%%%" }, Anchors, Zones);
+        CampusModel campus;
+        using (host.Engine.BeginBuild()) campus = CampusBuilder.Build(grid, null);
+        Assert.Equal(grid.CellCenter(4, 1), campus.Anchor("NoticeBoard").position);
+        Assert.Null(campus.goal);
+        Assert.Throws<KeyNotFoundException>(() => campus.Anchor("ClassroomSeat"));
+    }
+
+    [Fact]
     public void Wall_faces_take_the_paint_of_the_room_they_face()
     {
         var host = new HeadlessHost();
