@@ -34,4 +34,25 @@ public class AutoplayFrontendTests
         Assert.Equal("LevelSelection", host.Engine.Scenes.ActiveScene.name);
         Assert.Equal(0, host.Engine.Prefs.GetInt("LevelSelected"));
     }
+
+    [Fact]
+    public void A_rating_prompt_on_the_way_is_answered_with_Later()
+    {
+        using var host = new HeadlessHost();
+        var now = new DateTime(2026, 5, 4, 15, 0, 0);
+        host.Engine.Clock.Now = () => now;
+        host.Engine.Clock.Culture = System.Globalization.CultureInfo.InvariantCulture;
+        host.Engine.Prefs.SetInt("GettingFirstInstance", 1);
+        host.Engine.Prefs.SetString("oldDateTime", now.AddMinutes(-20).ToString("G", System.Globalization.CultureInfo.InvariantCulture));
+        GameSession.Start(host.Engine, new LaunchOptions { Autoplay = true });
+        bool prompted = false;
+        Assert.True(host.RunUntil(() =>
+        {
+            var popup = Bellwood.Game.Services.PopUpManager.instance;
+            prompted |= popup is not null && popup.popUpCanvas.activeSelf && popup.popUpHeadingText.text == "RATE OUR GAME";
+            return host.Engine.Scenes.ActiveScene.name == "Loading";
+        }, 30));
+        Assert.True(prompted);
+        Assert.Equal(0, host.Engine.Prefs.GetInt("NeverRate"));
+    }
 }

@@ -1,0 +1,74 @@
+using Bellwood.Game.Frontend;
+using Bellwood.Game.Services;
+using Bellwood.Platform;
+using Bellwood.Platform.Services;
+
+namespace Bellwood.Game.Tests.Frontend;
+
+public class StoreLinksTests
+{
+    private static FrontendGame WithSettings(params (string key, string value)[] overrides)
+    {
+        var map = overrides.ToDictionary(o => Settings.EnvironmentName(o.key), o => o.value);
+        return new FrontendGame(new EngineOptions { Settings = new Settings(k => map.TryGetValue(k, out var v) ? v : null) });
+    }
+
+    public static TheoryData<string, string, string> Links => new()
+    {
+        { "rate", AdsManager.StoreDetailsSetting, "https://store.example/app/{0}/reviews" },
+        { "more", AdsManager.DeveloperPageSetting, "https://store.example/dev/bellwood" },
+        { "privacy", AdsManager.PrivacyPolicySetting, "https://bellwood.example/legal/privacy" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Links))]
+    public void Each_link_opens_the_address_its_setting_gives(string link, string setting, string address)
+    {
+        using var game = WithSettings((setting, address));
+        game.Host.Device.ApplicationIdentifier = "com.bellwood.school";
+        var ads = AdsManager.instance!;
+        Action open = link switch { "rate" => ads.RateUs, "more" => ads.MoreGames, _ => ads.PrivacyPolicy };
+        open();
+        Assert.Equal(new[] { string.Format(address, "com.bellwood.school") }, game.Host.Device.OpenedUrls);
+    }
+
+    [Fact]
+    public void Without_settings_the_defaults_are_used()
+    {
+        using var game = new FrontendGame();
+        Assert.Equal(AdsManager.DefaultStoreDetails, game.Engine.Settings.Get(AdsManager.StoreDetailsSetting));
+        var ads = AdsManager.instance!;
+        ads.RateUs();
+        ads.MoreGames();
+        ads.PrivacyPolicy();
+        Assert.Equal(new[]
+        {
+            "https://play.google.com/store/apps/details?id=" + game.Host.Device.ApplicationIdentifier,
+            AdsManager.DefaultDeveloperPage,
+            AdsManager.DefaultPrivacyPolicy,
+        }, game.Host.Device.OpenedUrls);
+    }
+
+    [Fact]
+    public void A_device_that_opens_nothing_leaves_the_game_as_it_was()
+    {
+        // The recording device refuses anything but web addresses, as a device without a store would.
+        using var game = WithSettings((AdsManager.StoreDetailsSetting, "market://details?id={0}"));
+        game.GoTo("CharacterSelection");
+        game.Tap("RateUsButton");
+        Assert.Empty(game.Host.Device.OpenedUrls);
+        Assert.Equal("CharacterSelection", game.Scene);
+        Assert.False(game.Engine.Fader.isFading);
+    }
+
+    [Fact]
+    public void The_singleton_stays_one_across_scenes()
+    {
+        using var game = new FrontendGame();
+        var first = AdsManager.instance;
+        game.GoTo("MenuLoading");
+        game.WaitFor("CharacterSelection", 5);
+        Assert.Same(first, AdsManager.instance);
+        Assert.Single(Objects.FindObjectsOfType<AdsManager>());
+    }
+}
