@@ -75,8 +75,14 @@ public sealed class UiRenderer
             for (int ci = 0; ci < comps.Count; ci++)
             {
                 if (comps[ci] is not Graphic g || !g.isActiveAndEnabled) continue;
-                if (g is PImage img) DrawImage(img);
-                else if (g is PText text) DrawText(text);
+                var shadow = go.GetComponent<Shadow>();
+                if (shadow is not null && shadow.isActiveAndEnabled)
+                {
+                    float s = ScaleOf(g.transform);
+                    var tint = shadow.effectColor with { a = shadow.effectColor.a * g.drawColor.a };
+                    foreach (var d in shadow.Offsets()) DrawGraphic(g, new Vector2(d.X * s, -d.Y * s), tint);
+                }
+                DrawGraphic(g, Vector2.Zero, null);
             }
             var children = t.Children;
             for (int i = 0; i < children.Count; i++) DrawNode(children[i]);
@@ -90,6 +96,12 @@ public sealed class UiRenderer
         }
     }
 
+    private void DrawGraphic(Graphic g, Vector2 offset, PColor? flat)
+    {
+        if (g is PImage img) DrawImage(img, offset, flat);
+        else if (g is PText text) DrawText(text, offset, flat);
+    }
+
     private void SetScissor(PRect r)
     {
         Rlgl.DrawRenderBatchActive();
@@ -101,11 +113,13 @@ public sealed class UiRenderer
 
     // ---- images ----------------------------------------------------------------------------------
 
-    private void DrawImage(PImage img)
+    /// <param name="flat">Draw in this one colour instead (a shadow copy).</param>
+    private void DrawImage(PImage img, Vector2 offset, PColor? flat)
     {
-        var color = img.drawColor;
+        var color = flat ?? img.drawColor;
         if (color.a <= 0.002f) return;
-        var r = img.rectTransform.screenRect;
+        var sr = img.rectTransform.screenRect;
+        var r = new PRect(sr.x + offset.X, sr.y + offset.Y, sr.width, sr.height);
         if (r.width <= 0 || r.height <= 0) return;
         DrawnGraphics++;
         var c = GpuUpload.ToRaylib(color);
@@ -296,11 +310,12 @@ public sealed class UiRenderer
 
     // ---- text ------------------------------------------------------------------------------------
 
-    private void DrawText(PText text)
+    private void DrawText(PText text, Vector2 offset, PColor? flat)
     {
         var color = text.drawColor;
         if (color.a <= 0.002f || string.IsNullOrEmpty(text.text)) return;
-        var r = text.rectTransform.screenRect;
+        var sr = text.rectTransform.screenRect;
+        var r = new PRect(sr.x + offset.X, sr.y + offset.Y, sr.width, sr.height);
         var layout = text.GetLayout(ScaleOf(text.transform));
         float groupAlpha = CanvasGroup.Alpha(text.gameObject);
         var tint = text.tint;
@@ -309,7 +324,7 @@ public sealed class UiRenderer
         {
             if (run.text.Length == 0) continue;
             var rc = run.color * tint;
-            rc = rc with { a = Math.Clamp(rc.a * groupAlpha, 0, 1) };
+            rc = flat ?? rc with { a = Math.Clamp(rc.a * groupAlpha, 0, 1) };
             fonts.DrawText(run.text, new Vector2(r.x + run.x, r.y + run.y), FontMeasurer.PixelSize(run.size), rc, run.bold);
         }
     }

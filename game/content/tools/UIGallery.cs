@@ -24,6 +24,9 @@ public static class UIGallery
 
         var title = Ui.Label(root, "Title", "Bellwood UI Gallery", 52, UIStyle.Ink, TextAnchor.MiddleLeft, bold: true);
         title.rectTransform.Anchors(new Vector2(0, 1), new Vector2(1, 1), left: 56, right: 56, top: 24, bottom: -104);
+        var titleShadow = title.gameObject.AddComponent<Shadow>();
+        titleShadow.effectColor = UIStyle.Teal.WithAlpha(0.35f);
+        titleShadow.effectDistance = new Vector2(3, -3);
         var subtitle = Ui.Label(root, "Subtitle", "Every widget, every state", 30, UIStyle.InkSoft, TextAnchor.MiddleRight);
         subtitle.rectTransform.Anchors(new Vector2(0, 1), new Vector2(1, 1), left: 56, right: 56, top: 24, bottom: -104);
 
@@ -172,7 +175,10 @@ public static class UIGallery
         hole.rectTransform.Stretch(28, 28, 28, 28);
         var pct = Ui.Label(hole.transform, "Percent", "70%", 30, UIStyle.Ink, TextAnchor.MiddleCenter, bold: true);
         var sliced = Sized(Ui.Panel(row, "Sliced", UIStyle.Green, UIStyle.CornerRadius), 160, 160);
-        Ui.Label(sliced.transform, "Label", "Sliced", 28, Color.white, TextAnchor.MiddleCenter, bold: true);
+        var slicedLabel = Ui.Label(sliced.transform, "Label", "Sliced", 28, Color.white, TextAnchor.MiddleCenter, bold: true);
+        var outlined = slicedLabel.gameObject.AddComponent<Outline>();
+        outlined.effectColor = Color.Hex("1E7A45");
+        outlined.effectDistance = new Vector2(1.5f, 1.5f);
         // A turned child: images follow their transform's rotation (the stopwatch hand relies on it).
         var badge = Ui.Panel(sliced.transform, "Turned", UIStyle.Paper, 8);
         badge.rectTransform.Place(Ui.TopRight, -14, -14, 34, 34);
