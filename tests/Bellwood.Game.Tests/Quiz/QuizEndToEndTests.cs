@@ -73,6 +73,35 @@ public class QuizEndToEndTests
     }
 
     [Theory]
+    [InlineData("right", 5, 0)]
+    [InlineData("wrong", 0, 5)]
+    [InlineData("WRONG", 0, 5)]
+    public void On_the_quiz_board_alone_the_bot_reads_each_question_presses_a_row_and_then_Next(string answers, int right, int wrong)
+    {
+        using var f = QuizFixture.Start(4);
+        AutoplayBot.Create(new LaunchOptions { Autoplay = true, AutoplayAnswers = answers });
+        var shownAt = new List<float>();
+        var answeredAt = new List<float>();
+        bool done = f.Host.RunUntil(() =>
+        {
+            if (f.Quiz.QuestionsGiven > shownAt.Count) shownAt.Add(f.Host.GameTime);
+            if (f.Quiz.correctAnswers + f.Quiz.wrongAnswers > answeredAt.Count) answeredAt.Add(f.Host.GameTime);
+            return f.Quiz.ResultPanel.activeSelf;
+        }, 60);
+        Assert.True(done, $"the quiz stopped at question {f.Quiz.QuestionsGiven}");
+        Assert.Equal((right, wrong), (f.Quiz.correctAnswers, f.Quiz.wrongAnswers));
+        Assert.Equal(5, answeredAt.Count);
+        for (int i = 0; i < 5; i++)
+        {
+            float think = answeredAt[i] - shownAt[i];
+            Assert.InRange(think, QuizStep.MinThinkSeconds, QuizStep.MaxThinkSeconds + 0.2f);
+        }
+        // The verdict is read before Next: each question follows the last answer by more than that pause.
+        for (int i = 1; i < 5; i++) Assert.True(shownAt[i] - answeredAt[i - 1] >= QuizStep.ReadVerdictSeconds);
+        Assert.DoesNotContain(f.Host.Log, l => l.StartsWith("Error", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(3, 3, false)]
     [InlineData(2, 3, true)]
     [InlineData(4, 4, true)]
