@@ -21,12 +21,12 @@ public static class TitleScreen
 
         MenuWidgets.Title(canvas.transform, Ui.Top, new Vector2(0, -40), 0.95f, "A school day in eight chapters");
 
-        var size = new Vector2(440, 132);
-        MenuWidgets.Button(canvas.transform, "CharactersButton", "Characters", UIStyle.Teal, Ui.Bottom, new Vector2(-480, 300), size,
+        var size = new Vector2(400, 132);
+        MenuWidgets.Button(canvas.transform, "CharactersButton", "Characters", UIStyle.Teal, Ui.Bottom, new Vector2(-500, 340), size,
                            manager.CharactersButtonPressed, FrontendArt.Person);
-        MenuWidgets.Button(canvas.transform, "PlayButton", "Play", UIStyle.Green, Ui.Bottom, new Vector2(0, 300), size + new Vector2(60, 0),
+        MenuWidgets.Button(canvas.transform, "PlayButton", "Play", UIStyle.Green, Ui.Bottom, new Vector2(0, 340), new Vector2(520, 150),
                            manager.PlayButtonPressed, FrontendArt.PlayGlyph, 52);
-        MenuWidgets.Button(canvas.transform, "SettingsButton", "Settings", UIStyle.Orange, Ui.Bottom, new Vector2(480, 300), size,
+        MenuWidgets.Button(canvas.transform, "SettingsButton", "Settings", UIStyle.Orange, Ui.Bottom, new Vector2(500, 340), size,
                            manager.SettingButtonPressed, FrontendArt.Gear);
 
         MenuWidgets.Button(canvas.transform, "TermAndPolicyButton", "Privacy", FrontendArt.Navy.WithAlpha(0.75f), Ui.BottomLeft,
