@@ -25,7 +25,7 @@ public sealed class ChapterStep : AutoplayStep
 
     public override bool Act(AutoplayBot bot)
     {
-        var gm = Objects.FindObjectOfType<GameManager>();
+        var gm = Controller();
         if (gm is null || !gm.isActiveAndEnabled) return false;
 
         if (gm.settingPanel.activeInHierarchy)
@@ -61,6 +61,32 @@ public sealed class ChapterStep : AutoplayStep
         return true;
     }
 
+    private GameManager? cachedGm;
+    private HideAndSeekCharacter[] hiders = Array.Empty<HideAndSeekCharacter>();
+    private IceMeltCharacter[] runners = Array.Empty<IceMeltCharacter>();
+    private GameObject? cachedLevel;
+
+    /// <summary>The scene's controller and its level's classmates, looked up again only when they change.</summary>
+    private GameManager? Controller()
+    {
+        if (cachedGm is null || !cachedGm.alive) cachedGm = Objects.FindObjectOfType<GameManager>();
+        var level = cachedGm?.CurrentLevelObject;
+        if (level != cachedLevel)
+        {
+            cachedLevel = level;
+            hiders = level is null ? Array.Empty<HideAndSeekCharacter>() : Components<HideAndSeekCharacter>(level);
+            runners = level is null ? Array.Empty<IceMeltCharacter>() : Components<IceMeltCharacter>(level);
+        }
+        return cachedGm;
+    }
+
+    private static T[] Components<T>(GameObject root) where T : class
+    {
+        var list = new List<T>();
+        root.GetComponentsInChildren(list, includeInactive: true);
+        return list.ToArray();
+    }
+
     /// <summary>The next corner of the arrow's path, or nothing once the player stands at the waypoint.</summary>
     private static Vector3? PointerGoal(GameManager gm)
     {
@@ -87,7 +113,7 @@ public sealed class ChapterStep : AutoplayStep
     }
 
     /// <summary>In hide and seek: the nearest classmate that has hidden and is not found; in freeze tag: the nearest runner.</summary>
-    private static Vector3? PlaygroundGoal(Vector3 from)
+    private Vector3? PlaygroundGoal(Vector3 from)
     {
         Vector3? best = null;
         float bestDistance = float.MaxValue;
@@ -96,10 +122,10 @@ public sealed class ChapterStep : AutoplayStep
             float d = Flat(p - from).Length();
             if (d < bestDistance) { bestDistance = d; best = p; }
         }
-        foreach (var h in Objects.FindObjectsOfType<HideAndSeekCharacter>())
-            if (h.isActive && h.isHide && !h.isSeek) Consider(h.transform.position);
-        foreach (var m in Objects.FindObjectsOfType<IceMeltCharacter>())
-            if (m.isActive) Consider(m.transform.position);
+        foreach (var h in hiders)
+            if (h.alive && h.isActive && h.isHide && !h.isSeek) Consider(h.transform.position);
+        foreach (var m in runners)
+            if (m.alive && m.isActive) Consider(m.transform.position);
         return best;
     }
 

@@ -98,6 +98,18 @@ public sealed class ThirdPersonController : Behaviour
         float speed = (isSprinting ? sprintSpeed : walkSpeed) * amount;
 
         var start = transform.position;
+        if (speed <= 0f && isGrounded && verticalSpeed <= 0f)
+        {
+            // Standing still on the ground: the world is static, so there is nothing to sweep against.
+            velocity = Vector3.Zero;
+            currentSpeed = 0f;
+            if (animator is not null)
+            {
+                animator.SetBool("Run", false);
+                animator.SetFloat("Speed", 0f);
+            }
+            return;
+        }
         var pos = Slide(start, dir * speed * dt);
         pos = Vertical(pos, dt);
         transform.position = pos;

@@ -24,9 +24,29 @@ public sealed class Camera : Behaviour
         get
         {
             Camera? best = null;
-            foreach (var c in Objects.FindObjectsOfType<Camera>())
+            var list = Registry.Of(Engine.Current).enabled;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
                 if (c.isActiveAndEnabled && (best is null || c.depth > best.depth)) best = c;
+            }
             return best;
+        }
+    }
+
+    protected override void OnEnable() => Registry.Of(Engine.Current).enabled.Add(this);
+    protected override void OnDisable() => Registry.Of(Engine.Current).enabled.Remove(this);
+
+    /// <summary>The enabled cameras of an engine, in the order they were enabled (asked every frame, so no scene walk).</summary>
+    private sealed class Registry : EngineSystem
+    {
+        public readonly List<Camera> enabled = new();
+
+        public static Registry Of(Engine e)
+        {
+            var r = e.GetSystem<Registry>();
+            if (r is null) { r = new Registry(); e.AddSystem(r); }
+            return r;
         }
     }
 
