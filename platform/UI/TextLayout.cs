@@ -178,7 +178,9 @@ public sealed class TextLayout
                     text += items[j].t.text; j++;
                 }
                 float runH = m.LineHeight(first.size) * spacing;
-                layout.runs.Add(new TextRun(text, left + first.x, y + (lh - runH), first.size, first.t.style.bold, first.t.style.italic, first.t.style.color, li));
+                // A run's glyphs fill the top "size" pixels of its line; half the leading above keeps them centred.
+                float leading = MathF.Max(0, m.LineHeight(first.size) - first.size) * 0.5f;
+                layout.runs.Add(new TextRun(text, left + first.x, y + (lh - runH) + leading, first.size, first.t.style.bold, first.t.style.italic, first.t.style.color, li));
                 k = j;
             }
             y += lh;
