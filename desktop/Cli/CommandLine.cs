@@ -27,6 +27,7 @@ public static class CommandLine
         var size = new Option<string?>("--size") { Description = "Window size, e.g. 1280x720", HelpName = "WxH" };
         var resize = new Option<string?>("--resize-to") { Description = "Resize the window to WxH halfway through a --frames run", HelpName = "WxH" };
         var portrait = new Option<bool>("--portrait") { Description = "Start with a portrait-shaped viewport" };
+        var fastForward = new Option<double?>("--fast-forward") { Description = "Run S seconds of game time in fixed steps before the window shows frames (to look at a later moment)", HelpName = "S" };
 
         answers.AcceptOnlyFromAmong("right", "wrong");
         quality.Validators.Add(r =>
@@ -50,7 +51,7 @@ public static class CommandLine
         var root = new RootCommand("Bellwood: a 3D school-life game.")
         {
             headless, dataDir, frames, screenshot, scene, chapter, log, quality, autoplay, answers, exitOnResult,
-            maxSeconds, bench, benchBare, verbose, size, resize, portrait,
+            maxSeconds, bench, benchBare, verbose, size, resize, portrait, fastForward,
         };
         root.SetAction(pr =>
         {
@@ -76,6 +77,7 @@ public static class CommandLine
                 Height = h,
                 ResizeTo = pr.GetValue(resize) is { } rs ? ParseSize(rs) : null,
                 Portrait = pr.GetValue(portrait),
+                FastForward = pr.GetValue(fastForward),
             };
             return run(o);
         });

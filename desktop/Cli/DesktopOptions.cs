@@ -23,4 +23,6 @@ public sealed record DesktopOptions
     /// <summary>Resize the window to this size halfway through a --frames run (for the re-layout test).</summary>
     public (int width, int height)? ResizeTo { get; init; }
     public bool Portrait { get; init; }
+    /// <summary>Seconds of game time simulated in fixed steps before the first shown frame.</summary>
+    public double? FastForward { get; init; }
 }

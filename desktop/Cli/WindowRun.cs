@@ -74,6 +74,12 @@ public sealed class WindowRun : IDisposable
     private int Loop()
     {
         var session = GameLauncher.StartSession(engine, o);
+        // Fixed steps, as headless, so a run looks at the same moment every time.
+        for (int i = 0; o.FastForward is double ff && i < ff * 60 && !session.ExitCode.HasValue; i++)
+        {
+            Step(1f / 60f);
+            session.AfterFrame();
+        }
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !device.QuitRequested)
         {
