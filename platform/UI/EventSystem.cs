@@ -149,8 +149,11 @@ public sealed class EventSystem : EngineSystem
         pointer.pointerCurrentRaycast = hit;
         var target = hit.gameObject;
 
+        pointer.scrollDelta = input.scroll;
         if (input.pointerDown) Press(target);
         Hover(target);
+        if (input.scroll != 0 && target is not null && GetEventHandler<IScrollHandler>(target) is { } scroller)
+            Execute<IScrollHandler>(scroller, h => h.OnScroll(pointer));
         ProcessDrag(input.pointerHeld || input.pointerUp);
         if (input.pointerUp) Release(target);
     }

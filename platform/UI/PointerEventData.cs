@@ -18,6 +18,8 @@ public sealed class PointerEventData
     public GameObject? pointerPress { get; set; }
     public RaycastResult pointerCurrentRaycast { get; set; }
     public bool dragging { get; set; }
+    /// <summary>Mouse wheel movement this frame: positive when rolled away from the player (up).</summary>
+    public float scrollDelta { get; set; }
     public bool eligibleForClick { get; set; }
     /// <summary>Objects under the pointer that have received an enter and no exit yet, leaf first.</summary>
     public List<GameObject> hovered { get; } = new();

@@ -244,6 +244,27 @@ public static class Ui
         return field;
     }
 
+    /// <summary>
+    /// A vertical scrolling list stretched over its parent: a clipping viewport and a content column that grows
+    /// with its rows (add rows to <c>content</c>).
+    /// </summary>
+    public static ScrollRect ScrollView(Transform parent, string name, float spacing = 12, int padding = 0)
+    {
+        var root = Element(parent, name);
+        var hit = root.gameObject.AddComponent<Image>();
+        hit.color = Color.clear; // the gaps between rows still take the drag and the wheel
+        var scroll = root.gameObject.AddComponent<ScrollRect>();
+        var view = Element(root.transform, "Viewport");
+        view.gameObject.AddComponent<RectMask2D>();
+        var content = Element(view.transform, "Content");
+        content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
+        content.Column(spacing, padding, TextAnchor.UpperCenter);
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        scroll.viewport = view;
+        scroll.content = content;
+        return scroll;
+    }
+
     // ---- layout ----------------------------------------------------------------------------------
 
     public static VerticalLayoutGroup Column(this Component c, float spacing = 16, int padding = 0, TextAnchor align = TextAnchor.UpperCenter,
