@@ -93,9 +93,16 @@ public sealed class AutoplayBot : PersistentSingleton<AutoplayBot>
         var r = new Vector3(f.Z, 0, -f.X); // left-handed: right = up × forward
         var d = Vector3.Normalize(new Vector3(worldDirection.X, 0, worldDirection.Z));
         input.gamepadMove = new Vector2(Vector3.Dot(d, r), Vector3.Dot(d, f));
+        // Turn the camera round behind the walk with the look stick, as a player keeps the view ahead.
+        float turn = MathF.Atan2(Vector3.Dot(d, r), Vector3.Dot(d, f)) * Mathf.Rad2Deg;
+        input.gamepadLook = new Vector2(Math.Clamp(turn / 90f, -1f, 1f) * 0.7f, 0f);
     }
 
-    public void StopWalking() => Engine.Current.Input.gamepadMove = Vector2.Zero;
+    public void StopWalking()
+    {
+        Engine.Current.Input.gamepadMove = Vector2.Zero;
+        Engine.Current.Input.gamepadLook = Vector2.Zero;
+    }
 
     private IEnumerator Tap(Vector2 p)
     {
