@@ -207,14 +207,13 @@ public static class UIGallery
             chip.Layout(preferredWidth: 80, flexibleWidth: flex[i]);
             Ui.Label(chip.transform, "Label", flex[i] > 0 ? $"×{flex[i]:0}" : "80", 24, Color.white, TextAnchor.MiddleCenter, bold: true);
         }
-        Sized(Ui.Label(c, "ColumnCaption", "Vertical: sibling order", 26, UIStyle.InkSoft, TextAnchor.MiddleLeft), 30);
-        var list = Ui.Element(c, "List");
-        list.Layout(preferredHeight: 154);
-        list.Column(spacing: 8, align: TextAnchor.UpperLeft);
-        string[] names = { "1. Notice board", "2. Classroom", "3. Canteen" };
+        Sized(Ui.Label(c, "ColumnCaption", "Vertical list in a scroll view (drag it)", 26, UIStyle.InkSoft, TextAnchor.MiddleLeft), 30);
+        var scroll = Ui.ScrollView(c, "List", spacing: 8);
+        scroll.Layout(preferredHeight: 154);
+        string[] names = { "1. Notice board", "2. Classroom", "3. Canteen", "4. Office", "5. Playground", "6. Science lab" };
         foreach (var n in names)
         {
-            var item = Ui.Panel(list.transform, n, UIStyle.Cream, 10);
+            var item = Ui.Panel(scroll.content!.transform, n, UIStyle.Cream, 10);
             item.Layout(preferredHeight: 46);
             Ui.Label(item.transform, "Label", n, 26, UIStyle.Ink, TextAnchor.MiddleLeft).rectTransform.Stretch(16, 16, 0, 0);
         }
