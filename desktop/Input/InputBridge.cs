@@ -14,6 +14,8 @@ public sealed class InputBridge
 {
     private readonly InputState state;
     private readonly StringBuilder typed = new();
+    // Keys the keyboard holds down (the gamepad presses some of the same keys and releases its own).
+    private readonly HashSet<Key> keyboardHeld = new();
     private bool pointerHeld;
     private Vector2? lastMouse;
     private bool gamepadWasConnected;
@@ -35,11 +37,17 @@ public sealed class InputBridge
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) state.Scroll(wheel);
 
-        foreach (var (key, rk) in KeyMap.Pairs)
+        // Presses come from raylib's queue, so a tap that goes down and up between two frames still counts;
+        // releases come from the key's current state.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
-            if (Raylib.IsKeyPressed(rk)) state.PressKey(key);
-            else if (Raylib.IsKeyReleased(rk)) state.ReleaseKey(key);
+            var key = KeyMap.ToKey((KeyboardKey)k);
+            if (key == Key.None) continue;
+            state.PressKey(key);
+            keyboardHeld.Add(key);
         }
+        foreach (var (key, rk) in KeyMap.Pairs)
+            if (keyboardHeld.Contains(key) && !Raylib.IsKeyDown(rk)) { state.ReleaseKey(key); keyboardHeld.Remove(key); }
 
         typed.Clear();
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed()) TextFilter.Append(typed, cp);

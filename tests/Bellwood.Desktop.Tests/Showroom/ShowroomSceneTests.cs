@@ -81,3 +81,24 @@ public class ShowroomSceneTests
         Assert.Contains(Primitives.Get(PrimitiveType.Cube), live);
     }
 }
+
+public class ShowroomQualityTests
+{
+    [Fact]
+    public void Q_or_a_click_on_the_caption_steps_through_the_quality_levels()
+    {
+        using var host = new HeadlessHost();
+        GameSession.Start(host.Engine, new LaunchOptions { StartScene = ShowroomScene.Name, RegisterTools = GameLauncher.RegisterTools });
+        host.Frames(2);
+        var caption = Objects.FindObjectsOfType<ShowroomCaption>().Single(c => c.gameObject.GetComponent<QualityCaption>() is not null);
+        Assert.Equal("Quality: Medium", caption.text);
+        host.PressKey(Bellwood.Platform.Input.Key.Q);
+        Assert.Equal("High", host.Engine.Quality.Name);
+        Assert.Equal("Quality: High", caption.text);
+        var tl = caption.TopLeft(host.Engine.ScreenWidth, host.Engine.ScreenHeight);
+        host.Tap(tl + new System.Numerics.Vector2(20, 20));
+        Assert.Equal("Low", host.Engine.Quality.Name);
+        host.Tap(new System.Numerics.Vector2(640, 360));
+        Assert.Equal("Low", host.Engine.Quality.Name);
+    }
+}
