@@ -1,0 +1,76 @@
+using Bellwood.Desktop.Tests.Support;
+
+namespace Bellwood.Desktop.Tests;
+
+/// <summary>
+/// Chapter 2 in the real window: the opening text in front of the notice board, the teacher's greeting in classroom A2
+/// and the bot arriving at the canteen. The moments are reached with fixed steps (--fast-forward), so each
+/// shot shows the same scene every run.
+/// </summary>
+[Collection("Window")]
+public sealed class ChapterWindowTests : IDisposable
+{
+    private const string Progress = "{\"PlayerSetting004\":1121,\"PlayerName\":\"Ada\",\"Gender\":\"female\",\"Chapter1\":0,\"Chapter2\":0,\"DataSaved\":1}";
+    private readonly string folder = Directory.CreateTempSubdirectory("bellwood-chapter-shots-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+
+    private PngImage Shot(string name, double fastForward, bool autoplay)
+    {
+        var data = Path.Combine(folder, name);
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), Progress);
+        var png = Path.Combine(folder, name + ".png");
+        var args = new List<string> { "--scene", "MainGame", "--chapter", "2", "--data-dir", data, "--fast-forward", fastForward.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                                       "--frames", "5", "--screenshot", png };
+        if (autoplay) args.Add("--autoplay");
+        var r = DesktopProcess.Run(args, underXvfb: true);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        var keep = Environment.GetEnvironmentVariable("BELLWOOD_SHOTS");
+        if (!string.IsNullOrEmpty(keep)) { Directory.CreateDirectory(keep); File.Copy(png, Path.Combine(keep, "chapter2-" + name + ".png"), true); }
+        return PngImage.Load(png);
+    }
+
+    private static bool Cream((byte r, byte g, byte b) p) => p.r > 235 && p.g > 228 && p.b > 205;
+    private static bool WhitePill((byte r, byte g, byte b) p) => p.r > 235 && p.g > 235 && p.b > 235;
+
+    [Fact]
+    public void The_opening_text_shows_in_front_of_the_notice_board()
+    {
+        if (DesktopProcess.WindowSkipReason() is not null) return;
+        var img = Shot("notice-board", 6, autoplay: false);
+        Assert.Equal((1280, 720), (img.Width, img.Height));
+        // The instruction panel across the bottom, with dark typed text on it.
+        Assert.True(img.Count(420, 500, 1080, 680, Cream) > 60_000, "no instruction panel");
+        Assert.True(img.Count(350, 500, 1080, 580, p => p.r < 80 && p.g < 90 && p.b < 110) > 500, "no text on the panel");
+        // The cork board on the far wall: its dark wooden frame stands out from the grey wall.
+        Assert.True(img.Count(500, 150, 1100, 330, p => p.r is > 70 and < 115 && p.g is > 50 and < 90 && p.b is > 25 and < 65 && p.r > p.b + 25) > 150,
+            "no notice board");
+        // Sky above the hall.
+        var sky = img[640, 20];
+        Assert.True(sky.b > sky.r && sky.b > 180, $"no sky: {sky}");
+    }
+
+    [Fact]
+    public void In_classroom_A2_the_stopwatch_stands_and_the_room_has_its_wood_floor_and_blackboard()
+    {
+        if (DesktopProcess.WindowSkipReason() is not null) return;
+        var img = Shot("classroom", 21, autoplay: true);
+        Assert.True(img.Count(560, 25, 720, 90, WhitePill) > 1500, "no stopwatch");
+        Assert.True(img.Count(0, 300, 1280, 470, p => p.r > 200 && p.g is > 160 and < 225 && p.b is > 90 and < 170) > 20_000, "no wood floor");
+        Assert.True(img.Count(300, 120, 1000, 360, p => p.r < 45 && p.g is > 30 and < 70 && p.b < 60 && p.g > p.r) > 800, "no blackboard");
+    }
+
+    [Fact]
+    public void At_the_canteen_the_bot_stands_among_the_tables()
+    {
+        if (DesktopProcess.WindowSkipReason() is not null) return;
+        var img = Shot("canteen", 67, autoplay: true);
+        // The canteen's teal benches.
+        Assert.True(img.Count(0, 250, 1280, 720, p => p.r < 100 && p.g is > 140 and < 210 && p.b is > 130 and < 200) > 8_000, "no canteen benches");
+        Assert.True(img.Count(560, 25, 720, 90, WhitePill) > 1500, "no stopwatch");
+    }
+}
