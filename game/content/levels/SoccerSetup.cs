@@ -1,8 +1,10 @@
 using System.Numerics;
 using Bellwood.Game.Content.Campus;
 using Bellwood.Game.Content.Figures;
+using Bellwood.Game.Soccer;
 using FigureFactory = Bellwood.Game.Content.Figures.Figures;
 using Bellwood.Platform;
+using Bellwood.Platform.Animation;
 using Bellwood.Platform.Physics;
 using Bellwood.Platform.Rendering;
 
@@ -10,15 +12,21 @@ namespace Bellwood.Game.Content.Levels;
 
 /// <summary>
 /// The soccer target race's scene content on the football ground: the player's and James's kick spots with a
-/// kicker model per playable character, both balls with trails, the targets on the goal's face, the net zones
-/// and the pitch camera. It is shown when the chapter switches to the match.
+/// kicker model per playable character, both balls with trails, the targets on the goal's face, the net with
+/// its eight zones and the pitch camera, all wired to the match. It is shown when the chapter switches to the match.
 /// </summary>
 internal static class SoccerSetup
 {
+    /// <summary>Targets standing when the match opens (the match's start-up adds one more); never the last one, which is never drawn again.</summary>
+    internal static readonly int[] StartingTargets = { 1, 3 };
+    /// <summary>How deep the solid net zones reach behind the goal line: a ball that strikes one drops at the line.</summary>
+    internal const float ZoneDepth = 0.5f;
+
     private static readonly Material BallWhite = new("Ball", Color.Hex("F7F7F2")) { glossiness = 0.4f };
     private static readonly Material BallOrange = new("AIBall", Color.Hex("F39C34")) { glossiness = 0.4f };
-    private static readonly Material TargetFace = new("Target", Color.Hex("E5533D"), null, ShaderKind.Unlit);
-    private static readonly Material TargetRing = new("TargetRing", Color.white, null, ShaderKind.Unlit);
+    private static readonly Material SpotPaint = new("KickSpotPaint", Color.Hex("F4F4EE"), null, ShaderKind.Unlit);
+    private static readonly Material TeamTeal = new("KickMatTeal", Color.Hex("2BB3A3")) { glossiness = 0.1f };
+    private static readonly Material TeamOrange = new("KickMatOrange", Color.Hex("F39C34")) { glossiness = 0.1f };
 
     public static GameObject Build(Transform parent, string name)
     {
@@ -44,37 +52,21 @@ internal static class SoccerSetup
         james.transform.SetParent(setup.transform, false);
         james.transform.SetPositionAndRotation(Behind(aiKick.position, aiToGoal), Mathf.Euler(0, Yaw(aiToGoal), 0));
 
-        Ball(setup.transform, "Ball", "Ball", kick.position + new Vector3(0, 0.11f, 0), BallWhite);
-        Ball(setup.transform, "AIBall", "AI_Ball", aiKick.position + new Vector3(0, 0.11f, 0), BallOrange);
+        KickMat(setup.transform, "KickMat", kick.position, Yaw(toGoal), TeamTeal);
+        KickMat(setup.transform, "OpponentKickMat", aiKick.position, Yaw(aiToGoal), TeamOrange);
+        var ball = Ball(setup.transform, "Ball", "Ball", kick.position + new Vector3(0, 0.11f, 0), BallWhite);
+        var aiBall = Ball(setup.transform, "AIBall", "AI_Ball", aiKick.position + new Vector3(0, 0.11f, 0), BallOrange);
 
-        var targets = new GameObject("Targets", setup.transform);
-        int n = 0;
-        foreach (var p in goal.Targets())
-        {
-            var t = new GameObject("Target" + (++n), targets.transform);
-            t.transform.SetPositionAndRotation(p, Mathf.Euler(0, goal.yaw, 0));
-            var face = new GameObject("Face", t.transform);
-            face.transform.localScale = new Vector3(0.7f, 0.7f, 0.05f);
-            face.transform.localRotation = Mathf.Euler(90, 0, 0);
-            MeshRenderer.AddTo(face, PrimitiveType.Cylinder, TargetFace);
-            var ring = new GameObject("Ring", t.transform);
-            ring.transform.localPosition = new Vector3(0, 0, -0.03f);
-            ring.transform.localScale = new Vector3(0.4f, 0.4f, 0.05f);
-            ring.transform.localRotation = Mathf.Euler(90, 0, 0);
-            MeshRenderer.AddTo(ring, PrimitiveType.Cylinder, TargetRing);
-            var trigger = t.AddComponent<SphereCollider>();
-            trigger.radius = 0.38f;
-            trigger.isTrigger = true;
-            t.SetActive(false);
-        }
+        var targets = Targets(setup.transform, goal);
+        var (net, panels) = GoalNet.Build(setup.transform, goal);
+        var netAnim = net.AddComponent<Animator>();
+        netAnim.AddState(SoccerClips.NetRest, SoccerClips.Rest(panels));
+        for (int i = 0; i < SoccerClips.NetStates.Length; i++)
+            netAnim.AddState(SoccerClips.NetStates[i], SoccerClips.Bulge(SoccerClips.NetStates[i], panels, i));
+        GoalNet.Zones(setup.transform, goal, netAnim);
 
-        var nets = new GameObject("NetZones", setup.transform);
-        foreach (var z in goal.NetZones())
-        {
-            var zone = new GameObject(z.name, nets.transform);
-            zone.transform.SetPositionAndRotation(z.center, Mathf.Euler(0, z.yaw, 0));
-            zone.AddComponent<BoxCollider>().size = z.size;
-        }
+        var aim = new GameObject("AimPoint", setup.transform);
+        aim.transform.position = goal.lineCenter + new Vector3(0, 1.2f, 0);
 
         var cam = new GameObject("MainCamera", setup.transform);
         cam.transform.position = kick.position - toGoal * 5f + new Vector3(0, 3f, 0);
@@ -82,12 +74,74 @@ internal static class SoccerSetup
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 55f;
         camera.depth = 5f;
+        var follow = cam.AddComponent<cameraFollow>();
+        follow.target = ball.transform;
+        // Resting 5 m behind and 2.9 m above the ball, so the first followed frame does not jump.
+        follow.distance = 5f;
+        follow.height = cam.transform.position.Y - ball.transform.position.Y;
+        // The ball spins in flight, so its own heading means nothing: the camera keeps its own and only eases its height.
+        follow.rotationDamping = 0f;
+        follow.heightDamping = 2f;
+
+        var manager = setup.AddComponent<SoccerManager>();
+        manager.ball = ball.GetComponent<Rigidbody>()!;
+        manager.target = aim.transform;
+        manager.GameContainer = container;
+        manager.MainCamera = camera;
+        manager.Targets = targets;
+        manager.Line = ball.transform.Find("Line")!.gameObject;
+        manager.TargetImage = SoccerArt.TargetFace;
+
+        var ai = james.AddComponent<AIPlayer>();
+        ai.ball = aiBall.GetComponent<Rigidbody>()!;
+        ai.Opponent = james;
+        ai.Line = aiBall.transform.Find("Line")!.gameObject;
 
         setup.SetActive(false);
         return setup;
     }
 
-    private static void Ball(Transform parent, string name, string tag, Vector3 at, Material m)
+    /// <summary>Six targets on the goal's face, low row first; the face looks out to the pitch.</summary>
+    private static List<GameObject> Targets(Transform setup, GoalFrame goal)
+    {
+        var holder = new GameObject("Targets", setup);
+        var list = new List<GameObject>();
+        int n = 0;
+        foreach (var p in goal.Targets())
+        {
+            var t = new GameObject("Target" + (++n), holder.transform);
+            // A sprite faces its object's −z, so the target turns its back to the goal.
+            t.transform.SetPositionAndRotation(p, Mathf.Euler(0, goal.yaw + 180f, 0));
+            var face = t.AddComponent<SpriteRenderer>();
+            face.sprite = SoccerArt.TargetFace;
+            face.size = new Vector2(0.76f, 0.76f);
+            var trigger = t.AddComponent<SphereCollider>();
+            trigger.radius = 0.38f;
+            trigger.isTrigger = true;
+            var crush = t.AddComponent<Animator>();
+            crush.AddState("Crush", SoccerClips.Crush(t.transform, face));
+            crush.enabled = false;
+            t.AddComponent<TargetPoints>();
+            t.SetActive(Array.IndexOf(StartingTargets, n - 1) >= 0);
+            list.Add(t);
+        }
+        return list;
+    }
+
+    /// <summary>A painted disc under a kick spot, in the side's colour, with the white spot on top.</summary>
+    private static void KickMat(Transform parent, string name, Vector3 at, float yaw, Material m)
+    {
+        var mat = new GameObject(name, parent);
+        mat.transform.SetPositionAndRotation(at + new Vector3(0, 0.012f, 0), Mathf.Euler(0, yaw, 0));
+        mat.transform.localScale = new Vector3(1.6f, 0.01f, 1.6f);
+        MeshRenderer.AddTo(mat, PrimitiveType.Cylinder, m).castShadows = false;
+        var spot = new GameObject("Spot", mat.transform);
+        spot.transform.localPosition = new Vector3(0, 0.6f, 0);
+        spot.transform.localScale = new Vector3(0.25f, 1f, 0.25f);
+        MeshRenderer.AddTo(spot, PrimitiveType.Cylinder, SpotPaint).castShadows = false;
+    }
+
+    private static GameObject Ball(Transform parent, string name, string tag, Vector3 at, Material m)
     {
         var ball = new GameObject(name, parent) { tag = tag };
         ball.transform.position = at;
@@ -98,10 +152,12 @@ internal static class SoccerSetup
         body.drag = 0f;
         body.angularDrag = 0f;
         ball.AddComponent<SphereCollider>().radius = 0.5f;
+        ball.AddComponent<Soccer.Ball>();
         var line = new GameObject("Line", ball.transform);
         var trail = line.AddComponent<TrailRenderer>();
         trail.time = 0.4f;
         trail.startWidth = 0.18f;
         trail.startColor = m.color;
+        return ball;
     }
 }

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Bellwood.Game.Soccer;
+using Bellwood.Platform;
+using Bellwood.Platform.Input;
+
+namespace Bellwood.Game.Autoplay;
+
+/// <summary>
+/// Plays the target race with the pointer: once the ball rests on its spot it presses on the ball and lets go
+/// over a standing target. It picks the last standing target in list order, because James always goes for the
+/// first, so the two never race for the same one while more than one stands.
+/// </summary>
+public sealed class SoccerStep : AutoplayStep
+{
+    /// <summary>Before the general chapter step, which only closes the result text once the match is over.</summary>
+    public override int Order => -30;
+
+    public override bool Act(AutoplayBot bot)
+    {
+        var match = Objects.FindObjectOfType<SoccerManager>();
+        if (match is null || !match.isActiveAndEnabled || !match.GameInProcess) return false;
+        if (match.FootballSpoted || match.MainCamera.GetComponent<cameraFollow>()?.follow == true) return false;
+        if (Vector3.Distance(match.ball.position, match.BallStartingPos) > 0.05f) return false;
+
+        GameObject? aim = null;
+        foreach (var t in match.Targets)
+            if (t.activeInHierarchy) aim = t;
+        if (aim is null) return false;
+
+        var camera = match.MainCamera;
+        var from = camera.WorldToScreenPoint(match.ball.transform.position);
+        var to = camera.WorldToScreenPoint(aim.transform.position);
+        if (from.Z <= 0 || to.Z <= 0 || !OnScreen(from) || !OnScreen(to)) return false;
+        bot.Drag(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), 8);
+        bot.Pause(0.25f);
+        return true;
+    }
+
+    private static bool OnScreen(Vector3 p) => p.X >= 0 && p.Y >= 0 && p.X < Screen.width && p.Y < Screen.height;
+}
