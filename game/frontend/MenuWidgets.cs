@@ -11,6 +11,14 @@ public static class MenuWidgets
     public static readonly Color SkyTop = Color.Hex("7CC6F0");
     public static readonly Color SkyBottom = Color.Hex("FFF3DC");
 
+    /// <summary>A menu canvas: the usual 1920×1080 canvas that also keeps its whole layout on screen in other window shapes.</summary>
+    public static Canvas Canvas(string name)
+    {
+        var canvas = Ui.Canvas(name);
+        canvas.gameObject.AddComponent<ShrinkToFit>();
+        return canvas;
+    }
+
     /// <summary>Places an element by its centre, at an offset from an anchor point of its parent.</summary>
     public static RectTransform At(this RectTransform rt, Vector2 anchor, Vector2 centre, Vector2 size)
     {

@@ -42,7 +42,7 @@ public static class CharacterSelectionScene
         var girl = Pupil(FigureKind.Girl, GirlSpot);
         CameraRig();
 
-        var canvas = Ui.Canvas("SelectionCanvas");
+        var canvas = MenuWidgets.Canvas("SelectionCanvas");
         var manager = canvas.gameObject.AddComponent<SelectCharacterManager>();
         manager.Characters = new[] { boy, girl };
 

@@ -19,7 +19,7 @@ public static class LevelSelectionScene
 
     public static void Build()
     {
-        var canvas = Ui.Canvas("LevelCanvas");
+        var canvas = MenuWidgets.Canvas("LevelCanvas");
         MenuWidgets.Backdrop(canvas.transform, Color.Hex("8FD3F4"), Color.Hex("FFF1D6"));
         Scenery.Hills(canvas.transform);
         var manager = canvas.gameObject.AddComponent<SelectLevelManager>();

@@ -26,7 +26,7 @@ public static class LoadingScene
     {
         int chapter = Engine.Current.Prefs.GetInt("LevelSelected");
         var colour = Chapters.Colour(chapter);
-        var canvas = Ui.Canvas("LoadingCanvas");
+        var canvas = MenuWidgets.Canvas("LoadingCanvas");
         MenuWidgets.Backdrop(canvas.transform, Color.Lerp(colour, Color.white, 0.35f), MenuWidgets.SkyBottom);
         Scenery.Hills(canvas.transform);
 

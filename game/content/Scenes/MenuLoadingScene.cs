@@ -12,7 +12,7 @@ public static class MenuLoadingScene
 
     public static void Build()
     {
-        var canvas = Ui.Canvas("LoadingCanvas");
+        var canvas = MenuWidgets.Canvas("LoadingCanvas");
         MenuWidgets.Backdrop(canvas.transform, MenuWidgets.SkyTop, MenuWidgets.SkyBottom);
         Scenery.Clouds(canvas.transform);
         Scenery.Hills(canvas.transform);

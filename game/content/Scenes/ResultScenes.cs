@@ -23,7 +23,7 @@ public static class ResultScenes
     {
         // Read before the manager's start-up writes anything, only for the words on the card.
         int chapter = Engine.Current.Prefs.GetInt("LevelSelected");
-        var canvas = Ui.Canvas("ResultCanvas");
+        var canvas = MenuWidgets.Canvas("ResultCanvas");
         if (pass)
         {
             MenuWidgets.Backdrop(canvas.transform, Color.Hex("FFD978"), Color.Hex("FFF6E4"));

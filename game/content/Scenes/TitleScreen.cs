@@ -13,7 +13,7 @@ public static class TitleScreen
 {
     public static MenuManager Build()
     {
-        var canvas = Ui.Canvas("TitleCanvas");
+        var canvas = MenuWidgets.Canvas("TitleCanvas");
         MenuWidgets.Backdrop(canvas.transform, MenuWidgets.SkyTop, MenuWidgets.SkyBottom);
         Scenery.Clouds(canvas.transform);
         Scenery.Hills(canvas.transform);
