@@ -49,16 +49,25 @@ public class UIGalleryWindowTests
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(3840, 2160)]
+    [InlineData(405, 720)] // the portrait viewport of a 1280×720 window
     public void Every_gallery_widget_sits_inside_its_card_without_overlapping_a_neighbour(int w, int h)
     {
         using var host = new HeadlessHost(UIGallery.Register, new EngineOptions { ScreenWidth = w, ScreenHeight = h });
         host.Boot(UIGallery.Name);
         var canvas = GameObject.Find("GalleryCanvas")!.transform;
-        int cards = 0;
-        for (int i = 0; i < canvas.childCount; i++)
+        var found = new List<Transform>();
+        void Collect(Transform t)
         {
-            var card = canvas.GetChild(i);
-            if (!card.name.StartsWith("Card ", StringComparison.Ordinal)) continue;
+            for (int i = 0; i < t.childCount; i++)
+            {
+                var c = t.GetChild(i);
+                if (c.name.StartsWith("Card ", StringComparison.Ordinal)) found.Add(c); else Collect(c);
+            }
+        }
+        Collect(canvas);
+        int cards = 0;
+        foreach (var card in found)
+        {
             cards++;
             var content = card.FindDeep("Content")!.gameObject.GetComponent<RectTransform>()!;
             var box = content.screenRect;
@@ -149,14 +158,14 @@ public class UIGalleryWindowTests
             var b = at["TapMe"];
             var px = img[(int)b.x + 8, (int)b.center.Y];
             Assert.True(Near(px, "1F2A44", 30), $"the clicked button turned navy, got {px}");
-            // The typed name is drawn in ink over where the (much paler) placeholder was.
+            // The typed name is drawn in ink over where the (much paler) placeholder was. Only the first letters'
+            // strip is counted: the caret, also in ink, blinks further right, after the name.
             var f = at["Empty"];
             int ink = 0;
             for (int y = (int)f.y; y < (int)f.yMax; y++)
-                for (int x = (int)f.x; x < (int)f.xMax; x++)
+                for (int x = (int)f.x; x < (int)f.x + 32; x++)
                     if (Near(img[x, y], "1F2A44", 40)) ink++;
-            // The caret alone is some 50 such pixels; the three letters bring well over a hundred more.
-            Assert.True(ink > 110, $"only {ink} ink pixels in the field the name was typed into");
+            Assert.True(ink > 25, $"only {ink} ink pixels where the typed name starts");
         }
         finally { File.Delete(shot); }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bellwood.Game.Services;
 using Bellwood.Platform;
+using Bellwood.Platform.Services;
 using Bellwood.Platform.UI;
 
 namespace Bellwood.Game.Content.Tools;
@@ -30,22 +31,47 @@ public static class UIGallery
         var subtitle = Ui.Label(root, "Subtitle", "Every widget, every state", 30, UIStyle.InkSoft, TextAnchor.MiddleRight);
         subtitle.rectTransform.Anchors(new Vector2(0, 1), new Vector2(1, 1), left: 56, right: 56, top: 24, bottom: -104);
 
-        Buttons(Card(root, 0, 0, "Buttons"));
-        Toggles(Card(root, 1, 0, "Toggles", spacing: 6));
-        Sliders(Card(root, 2, 0, "Sliders", spacing: 12));
-        Fields(Card(root, 3, 0, "Input fields", spacing: 10));
-        Texts(Card(root, 0, 1, "Text"));
-        Images(Card(root, 1, 1, "Images"));
-        Layouts(Card(root, 2, 1, "Layout groups"));
-        Groups(Card(root, 3, 1, "Canvas groups"));
+        // Landscape: a 4×2 grid. A portrait viewport is too narrow for that: 2 columns in a scroll view.
+        var engine = Engine.Current;
+        // The window reports its viewport only from the first frame on; the device already knows the orientation.
+        bool portrait = engine.Device.Orientation == ScreenOrientation.Portrait || engine.ScreenHeight > engine.ScreenWidth;
+        var grid = portrait ? PortraitGrid(root) : root;
+        int cols = portrait ? 2 : 4;
+        float left = portrait ? (1080 - 2 * CardWidth - 30) / 2f : 50, top = portrait ? 10 : 130;
+        Transform At(int i, string heading, float spacing = 16) =>
+            Card(grid, left + i % cols * (CardWidth + 30), -top - i / cols * (CardHeight + 30), heading, spacing);
+
+        Buttons(At(0, "Buttons"));
+        Toggles(At(1, "Toggles", spacing: 6));
+        Sliders(At(2, "Sliders", spacing: 12));
+        Fields(At(3, "Input fields", spacing: 10));
+        Texts(At(4, "Text"));
+        Images(At(5, "Images"));
+        Layouts(At(6, "Layout groups"));
+        Groups(At(7, "Canvas groups"));
         // Started straight into the gallery, the boot scene's popup does not exist yet.
         if (PopUpManager.instance is null) PopupCanvasBuilder.Build();
     }
 
-    /// <summary>A card in a 4×2 grid; returns its content column (vertical layout under the heading).</summary>
-    private static Transform Card(Transform root, int col, int row, string heading, float spacing = 16)
+    /// <summary>A scroll view under the title whose content is tall enough for four rows of cards.</summary>
+    private static Transform PortraitGrid(Transform root)
     {
-        float x = 50 + col * (CardWidth + 30), y = -130 - row * (CardHeight + 30);
+        var area = Ui.Element(root, "Scroll").Stretch(0, 0, 120, 0);
+        var hit = area.gameObject.AddComponent<Image>();
+        hit.color = Color.clear;
+        var scroll = area.gameObject.AddComponent<ScrollRect>();
+        var view = Ui.Element(area.transform, "Viewport");
+        view.gameObject.AddComponent<RectMask2D>();
+        var content = Ui.Element(view.transform, "Content");
+        content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 4 * (CardHeight + 30) + 20));
+        scroll.viewport = view;
+        scroll.content = content;
+        return content.transform;
+    }
+
+    /// <summary>A card with its top-left corner at (x, y) in its parent; returns its content column (vertical layout under the heading).</summary>
+    private static Transform Card(Transform root, float x, float y, string heading, float spacing = 16)
+    {
         var face = Ui.Card(root, "Card " + heading, UIStyle.Paper);
         face.transform.parent!.gameObject.Rect().Place(Ui.TopLeft, x, y, CardWidth, CardHeight);
         var h = Ui.Label(face.transform, "Heading", heading, 36, UIStyle.Ink, TextAnchor.MiddleLeft, bold: true);
