@@ -57,9 +57,9 @@ public static class RegistrationForm
         reg.userName = Ui.InputField(sheet, "NameField", "Type your name (at least 4 letters)", ContentType.Name, NameLimit);
         reg.userName.Rect().Place(Ui.TopLeft, x, -338, w, 84);
 
-        Caption(sheet, "GenderLabel", "Gender *", x, -446);
+        Caption(sheet, "GenderLabel", "Gender *", x, -444);
         var genders = Ui.Element(sheet, "Gender");
-        genders.Place(Ui.TopLeft, x, -488, w, 64);
+        genders.Place(Ui.TopLeft, x, -486, w, 64);
         genders.Row(spacing: 48, align: TextAnchor.MiddleLeft, controlWidth: true, controlHeight: true, expandWidth: false, expandHeight: true);
         reg.genderMale = Ui.Toggle(genders.transform, "Male", "Male", onChanged: _ => reg.GenderClicked("male"));
         reg.genderMale.Layout(preferredWidth: 220);
@@ -67,10 +67,10 @@ public static class RegistrationForm
         reg.genderFemale.Layout(preferredWidth: 240);
 
         reg.emailToggle = Ui.Toggle(sheet, "EmailToggle", "I have an e-mail address (optional)", onChanged: _ => reg.HavingEmailToogle());
-        reg.emailToggle.Rect().Place(Ui.TopLeft, x, -580, w, 64);
+        reg.emailToggle.Rect().Place(Ui.TopLeft, x, -566, w, 64);
 
         var section = Ui.Element(sheet, "EmailSection");
-        section.Place(Ui.TopLeft, x, -664, w, 130);
+        section.Place(Ui.TopLeft, x, -640, w, 130);
         Caption(section.transform, "EmailLabel", "E-mail address", 0, 0);
         reg.email = Ui.InputField(section.transform, "EmailField", "name@example.com", ContentType.EmailAddress, 64);
         reg.email.Rect().Place(Ui.TopLeft, 0, -42, w, 84);
