@@ -1,3 +1,4 @@
+using Bellwood.Game;
 using Bellwood.Game.Services;
 using Bellwood.Platform;
 using Bellwood.Platform.Hosting;
@@ -45,6 +46,17 @@ public class PopUpManagerTests
         Assert.Same(p.gameObject, GameObject.Find("PopupCanvas"));
         p.OKPressed();
         Assert.True(p.gameObject.activeInHierarchy); // hiding the panel never hides "PopupCanvas"
+    }
+
+    [Fact]
+    public void The_game_boot_scene_holds_the_popup()
+    {
+        using var host = new HeadlessHost(GameContent.Register);
+        host.Boot();
+        var canvas = GameObject.Find("PopupCanvas");
+        Assert.NotNull(canvas);
+        Assert.Same(PopUpManager.instance, canvas!.GetComponent<PopUpManager>());
+        Assert.False(PopUpManager.instance!.popUpCanvas.activeSelf);
     }
 
     [Fact]
