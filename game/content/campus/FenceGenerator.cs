@@ -35,7 +35,7 @@ internal static class FenceGenerator
         const string group = "Fence";
         float s0 = run.Center(0), s1 = run.Center(run.Cells.Count - 1);
         var mesh = ctx.Batch.Get(group, CampusMaterials.Mesh);
-        ShapeKit.QuadUv(mesh, run.Point(s0, 0.05f), run.Point(s1, 0.05f), run.Point(s1, Top), run.Point(s0, Top),
+        ShapeKit.QuadUvBoth(mesh, run.Point(s0, 0.05f), run.Point(s1, 0.05f), run.Point(s1, Top), run.Point(s0, Top),
             new(s0, 0), new(s1, 0), new(s1, -Top), new(s0, -Top), run.AcrossDir);
         var solid = ctx.Batch.Get(group, CampusMaterials.Solid);
         foreach (float y in new[] { 0.05f, Top })

@@ -84,10 +84,10 @@ internal static class FurnitureGenerator
         float yaw = YawZ(dir);
         var c = g.CellCenter(x, y) + dir * 0.2f;
         var b = Paint(ctx, x, y);
-        ShapeKit.Box(b, c + new Vector3(0, 0.72f, 0), new Vector3(0.9f, 0.04f, 0.56f), DeskTop, yaw, bottom: true);
-        ShapeKit.Box(b, c + new Vector3(0, 0.6f, 0), new Vector3(0.82f, 0.03f, 0.46f), Steel * 0.8f, yaw, bottom: true);
-        foreach (var (lx, lz) in new[] { (-0.41f, -0.24f), (0.41f, -0.24f), (-0.41f, 0.24f), (0.41f, 0.24f) })
-            ShapeKit.Box(b, c + ShapeKit.Yaw(new Vector3(lx, 0.35f, lz), yaw), new Vector3(0.04f, 0.7f, 0.04f), Steel, yaw);
+        ShapeKit.Box(b, c + new Vector3(0, 0.72f, 0), new Vector3(0.9f, 0.04f, 0.56f), DeskTop, yaw);
+        // Two steel side frames rather than four legs: the same look from a player's height, far fewer triangles.
+        foreach (float lx in new[] { -0.41f, 0.41f })
+            ShapeKit.Box(b, c + ShapeKit.Yaw(new Vector3(lx, 0.35f, 0), yaw), new Vector3(0.04f, 0.7f, 0.5f), Steel, yaw);
         if (Hash.Unit(x, y, 41) < 0.5f)
         {
             var book = c + ShapeKit.Yaw(new Vector3(0.18f * (Hash.Unit(x, y, 42) - 0.5f) * 2, 0.76f, 0.05f), yaw);
@@ -103,10 +103,10 @@ internal static class FurnitureGenerator
         var c = g.CellCenter(x, y) + dir * 0.12f;
         var color = Lively[(x * 7 + y * 3) % 2 == 0 ? 0 : 1];
         var b = Paint(ctx, x, y);
-        ShapeKit.Box(b, c + new Vector3(0, 0.45f, 0), new Vector3(0.42f, 0.04f, 0.42f), color, yaw, bottom: true);
-        foreach (var (lx, lz) in new[] { (-0.18f, -0.18f), (0.18f, -0.18f), (-0.18f, 0.18f), (0.18f, 0.18f) })
-            ShapeKit.Box(b, c + ShapeKit.Yaw(new Vector3(lx, 0.22f, lz), yaw), new Vector3(0.035f, 0.44f, 0.035f), Steel, yaw);
-        ShapeKit.Box(b, c + ShapeKit.Yaw(new Vector3(0, 0.7f, -0.2f), yaw), new Vector3(0.42f, 0.3f, 0.04f), color, yaw, bottom: true);
+        ShapeKit.Box(b, c + new Vector3(0, 0.45f, 0), new Vector3(0.42f, 0.04f, 0.42f), color, yaw);
+        foreach (float lx in new[] { -0.19f, 0.19f })
+            ShapeKit.Box(b, c + ShapeKit.Yaw(new Vector3(lx, 0.22f, 0), yaw), new Vector3(0.03f, 0.44f, 0.38f), Steel, yaw);
+        ShapeKit.Box(b, c + ShapeKit.Yaw(new Vector3(0, 0.7f, -0.2f), yaw), new Vector3(0.42f, 0.3f, 0.04f), color, yaw);
     }
 
     private static void TeacherDesk(BuildContext ctx, CellBlock blk)
@@ -161,9 +161,9 @@ internal static class FurnitureGenerator
                     var off = alongX ? new Vector3(0, 0, side * 0.22f) : new Vector3(side * 0.22f, 0, 0);
                     var p = cc + off + new Vector3(0, 0.78f, 0);
                     ShapeKit.Box(b, p, alongX ? new Vector3(0.36f, 0.02f, 0.26f) : new Vector3(0.26f, 0.02f, 0.36f), Lively[(x + y + side + 6) % Lively.Length]);
-                    ShapeKit.Cylinder(b, p + new Vector3(-0.05f, 0.01f, 0), 0.09f, 0.015f, 6, Color.white);
-                    ShapeKit.Blob(b, p + new Vector3(-0.05f, 0.05f, 0), new Vector3(0.05f, 0.03f, 0.05f), Color.Hex("#E9A23B"), x + y);
-                    ShapeKit.Cylinder(b, p + new Vector3(0.11f, 0.01f, 0), 0.035f, 0.09f, 6, Color.Hex("#F7F7F7"));
+                    ShapeKit.Disc(b, p + new Vector3(-0.05f, 0.012f, 0), 0.09f, 7, Color.white);
+                    ShapeKit.Disc(b, p + new Vector3(-0.05f, 0.016f, 0), 0.05f, 5, Color.Hex("#E9A23B"));
+                    ShapeKit.Cylinder(b, p + new Vector3(0.11f, 0.01f, 0), 0.035f, 0.09f, 5, Color.Hex("#F7F7F7"));
                 }
             }
     }

@@ -193,5 +193,5 @@ internal static class GroundsGenerator
     }
 
     private static void NetQuad(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, Vector3 outward) =>
-        ShapeKit.QuadUv(b, p0, p1, p2, p3, t0, t1, t2, t3, outward);
+        ShapeKit.QuadUvBoth(b, p0, p1, p2, p3, t0, t1, t2, t3, outward);
 }

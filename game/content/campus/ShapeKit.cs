@@ -29,6 +29,20 @@ internal static class ShapeKit
         b.AddTriangle(i0, i1, i2); b.AddTriangle(i0, i2, i3);
     }
 
+    /// <summary>A quad seen from both sides (the window draws back faces away): glass, frames, nets.</summary>
+    public static void QuadBoth(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Color color, Vector3 outward)
+    {
+        Quad(b, p0, p1, p2, p3, color, outward);
+        Quad(b, p0, p1, p2, p3, color, -outward);
+    }
+
+    public static void QuadUvBoth(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3,
+        Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, Vector3 outward)
+    {
+        QuadUv(b, p0, p1, p2, p3, t0, t1, t2, t3, outward);
+        QuadUv(b, p0, p1, p2, p3, t0, t1, t2, t3, -outward);
+    }
+
     public static void Tri(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Color color, Vector3 outward)
     {
         if (Vector3.Dot(Vector3.Cross(p1 - p0, p2 - p0), outward) < 0) (p1, p2) = (p2, p1);
@@ -86,6 +100,16 @@ internal static class ShapeKit
             else
                 Quad(b, baseCenter + d0 * radius, baseCenter + d1 * radius, top + d1 * topRadius, top + d0 * topRadius, shade, outward);
             if (topRadius > 1e-4f) Tri(b, top, top + d0 * topRadius, top + d1 * topRadius, color, Vector3.UnitY);
+        }
+    }
+
+    /// <summary>A flat disc facing up (plates, spots).</summary>
+    public static void Disc(MeshBuilder b, Vector3 center, float radius, int sides, Color color)
+    {
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = i * MathF.Tau / sides, a1 = (i + 1) * MathF.Tau / sides;
+            Tri(b, center, center + new Vector3(MathF.Sin(a0), 0, MathF.Cos(a0)) * radius, center + new Vector3(MathF.Sin(a1), 0, MathF.Cos(a1)) * radius, color, Vector3.UnitY);
         }
     }
 

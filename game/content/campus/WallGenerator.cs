@@ -99,11 +99,16 @@ internal static class WallGenerator
             while (j + 1 < n && KindOf(g, run.Cells[j + 1]) == kind && Face(ctx, run, j + 1, 1) == faceA && Face(ctx, run, j + 1, -1) == faceB) j++;
             float s0 = i == 0 ? start : run.Span(i).lo, s1 = j == n - 1 ? end : run.Span(j).hi;
             string group = ctx.GroupAt(run.Cells[i].x, run.Cells[i].y);
+            bool lo = i == 0 && EndShows(run, 0), hi = j == n - 1 && EndShows(run, n - 1);
             switch (kind)
             {
-                case Piece.Wall: Slab(ctx, group, run, s0, s1, 0f, Height, faceA, faceB); break;
-                case Piece.Window: Window(ctx, group, run, i, j, s0, s1, faceA, faceB); break;
-                default: Doorway(ctx, group, run, i, j, s0, s1, faceA, faceB); break;
+                case Piece.Wall:
+                    // Beside a window or a doorway the wall's end is the side of the opening.
+                    lo |= i > 0; hi |= j < n - 1;
+                    Slab(ctx, group, run, s0, s1, 0f, Height, faceA, faceB, lo, hi);
+                    break;
+                case Piece.Window: Window(ctx, group, run, i, j, s0, s1, faceA, faceB, lo, hi); break;
+                default: Doorway(ctx, group, run, i, j, s0, s1, faceA, faceB, lo, hi); break;
             }
             i = j + 1;
         }
@@ -134,8 +139,12 @@ internal static class WallGenerator
         return zone?.WallPaint is string hex ? new WallFace(false, Color.Hex(hex)) : new WallFace(true, BrickTint);
     }
 
-    /// <summary>A wall slab between heights: its two long faces painted or bricked, the rest in paint.</summary>
-    private static void Slab(BuildContext ctx, string group, WallRun run, float s0, float s1, float y0, float y1, WallFace a, WallFace b)
+    /// <summary>
+    /// A wall slab between heights: its two long faces painted or bricked. Its top is always under a cap or a
+    /// sill; its ends are drawn only where they can be seen (a free end, an outside corner, beside an opening).
+    /// </summary>
+    private static void Slab(BuildContext ctx, string group, WallRun run, float s0, float s1, float y0, float y1, WallFace a, WallFace b,
+        bool endLo, bool endHi)
     {
         var solid = ctx.Batch.Get(group, CampusMaterials.Solid);
         float h = Thickness / 2f;
@@ -150,11 +159,22 @@ internal static class WallGenerator
             else ShapeKit.Quad(solid, p0, p1, p2, p3, face.paint, outward);
         }
         var endColor = a.brick ? (b.brick ? BrickTint : b.paint) : a.paint;
-        ShapeKit.Quad(solid, run.Point(s0, y0, -h), run.Point(s0, y0, h), run.Point(s0, y1, h), run.Point(s0, y1, -h), endColor * 0.95f, -run.AlongDir);
-        ShapeKit.Quad(solid, run.Point(s1, y0, -h), run.Point(s1, y0, h), run.Point(s1, y1, h), run.Point(s1, y1, -h), endColor * 0.95f, run.AlongDir);
-        ShapeKit.Quad(solid, run.Point(s0, y1, -h), run.Point(s1, y1, -h), run.Point(s1, y1, h), run.Point(s0, y1, h), endColor, Vector3.UnitY);
+        if (endLo) ShapeKit.Quad(solid, run.Point(s0, y0, -h), run.Point(s0, y0, h), run.Point(s0, y1, h), run.Point(s0, y1, -h), endColor * 0.95f, -run.AlongDir);
+        if (endHi) ShapeKit.Quad(solid, run.Point(s1, y0, -h), run.Point(s1, y0, h), run.Point(s1, y1, h), run.Point(s1, y1, -h), endColor * 0.95f, run.AlongDir);
         if (y0 > 0.01f)
             ShapeKit.Quad(solid, run.Point(s0, y0, -h), run.Point(s1, y0, -h), run.Point(s1, y0, h), run.Point(s0, y0, h), endColor * 0.8f, -Vector3.UnitY);
+    }
+
+    /// <summary>Whether the end of a run at cell i shows: a free end, or a run along z that reaches over an outside corner.</summary>
+    private static bool EndShows(WallRun run, int i) => !CrossedAt(run, i) || (!run.AlongX && !CrossRunsThrough(run, i));
+
+    /// <summary>A flat strip on each side of the glass (window frames).</summary>
+    private static void Strip(BuildContext ctx, string group, WallRun run, float s0, float s1, float y0, float y1, Color color, float offset)
+    {
+        var b = ctx.Batch.Get(group, CampusMaterials.Solid);
+        foreach (int side in new[] { 1, -1 })
+            ShapeKit.Quad(b, run.Point(s0, y0, side * offset), run.Point(s1, y0, side * offset),
+                run.Point(s1, y1, side * offset), run.Point(s0, y1, side * offset), color, run.AcrossDir * side);
     }
 
     private static void Bar(BuildContext ctx, string group, WallRun run, float s0, float s1, float half, float y0, float y1, Color color, float shift = 0f)
@@ -163,31 +183,33 @@ internal static class WallGenerator
         ShapeKit.Block(ctx.Batch.Get(group, CampusMaterials.Solid), min, max, color, bottom: true);
     }
 
-    /// <summary>Low wall, glass, lintel, and a white frame with a mullion in each cell.</summary>
-    private static void Window(BuildContext ctx, string group, WallRun run, int i, int j, float s0, float s1, WallFace a, WallFace b)
+    /// <summary>Low wall, glass, lintel, a sill, and a white frame with a mullion and a transom in each cell.</summary>
+    private static void Window(BuildContext ctx, string group, WallRun run, int i, int j, float s0, float s1, WallFace a, WallFace b, bool lo, bool hi)
     {
-        Slab(ctx, group, run, s0, s1, 0f, SillTop, a, b);
-        Slab(ctx, group, run, s0, s1, WindowTop, Height, a, b);
+        Slab(ctx, group, run, s0, s1, 0f, SillTop, a, b, lo, hi);
+        Slab(ctx, group, run, s0, s1, WindowTop, Height, a, b, lo, hi);
         var glass = ctx.Batch.Get(group, CampusMaterials.Glass);
-        ShapeKit.Quad(glass, run.Point(s0, SillTop, 0), run.Point(s1, SillTop, 0), run.Point(s1, WindowTop, 0), run.Point(s0, WindowTop, 0), Color.white, run.AcrossDir);
+        ShapeKit.QuadBoth(glass, run.Point(s0, SillTop, 0), run.Point(s1, SillTop, 0), run.Point(s1, WindowTop, 0), run.Point(s0, WindowTop, 0), Color.white, run.AcrossDir);
         float half = Thickness / 2f;
         Bar(ctx, group, run, s0 - 0.02f, s1 + 0.02f, half + 0.06f, SillTop - 0.05f, SillTop + 0.03f, FrameWhite);
-        Bar(ctx, group, run, s0, s1, half * 0.5f, WindowTop - 0.06f, WindowTop, FrameWhite);
-        Bar(ctx, group, run, s0, s1, 0.03f, 1.85f, 1.89f, FrameWhite);
-        Bar(ctx, group, run, s0, s0 + 0.07f, half * 0.5f, SillTop, WindowTop, FrameWhite);
-        Bar(ctx, group, run, s1 - 0.07f, s1, half * 0.5f, SillTop, WindowTop, FrameWhite);
+        // The frame is flat strips just off the glass: a few triangles per window instead of a box per bar.
+        const float off = 0.015f;
+        Strip(ctx, group, run, s0, s1, WindowTop - 0.07f, WindowTop, FrameWhite, off);
+        Strip(ctx, group, run, s0, s1, 1.85f, 1.9f, FrameWhite, off);
+        Strip(ctx, group, run, s0, s0 + 0.07f, SillTop, WindowTop, FrameWhite, off);
+        Strip(ctx, group, run, s1 - 0.07f, s1, SillTop, WindowTop, FrameWhite, off);
         for (int k = i; k <= j; k++)
         {
             float mid = run.Center(k);
-            Bar(ctx, group, run, mid - 0.025f, mid + 0.025f, 0.035f, SillTop, WindowTop, FrameWhite);
-            if (k < j) { float edge = run.Span(k).hi; Bar(ctx, group, run, edge - 0.04f, edge + 0.04f, half * 0.5f, SillTop, WindowTop, FrameWhite); }
+            Strip(ctx, group, run, mid - 0.025f, mid + 0.025f, SillTop, WindowTop, FrameWhite, off);
+            if (k < j) { float edge = run.Span(k).hi; Strip(ctx, group, run, edge - 0.04f, edge + 0.04f, SillTop, WindowTop, FrameWhite, off); }
         }
     }
 
     /// <summary>A lintel over the opening, a frame, and a door leaf standing open on the room's side.</summary>
-    private static void Doorway(BuildContext ctx, string group, WallRun run, int i, int j, float s0, float s1, WallFace a, WallFace b)
+    private static void Doorway(BuildContext ctx, string group, WallRun run, int i, int j, float s0, float s1, WallFace a, WallFace b, bool lo, bool hi)
     {
-        Slab(ctx, group, run, s0, s1, DoorTop, Height, a, b);
+        Slab(ctx, group, run, s0, s1, DoorTop, Height, a, b, lo, hi);
         float half = Thickness / 2f;
         Bar(ctx, group, run, s0, s0 + 0.08f, half + 0.03f, 0f, DoorTop, FrameWhite);
         Bar(ctx, group, run, s1 - 0.08f, s1, half + 0.03f, 0f, DoorTop, FrameWhite);
@@ -196,9 +218,9 @@ internal static class WallGenerator
         for (int k = i; k <= j; k++)
         {
             bool hingeLow = (k - i) % 2 == 0;
-            var (lo, hi) = run.Span(k);
-            float hinge = hingeLow ? Math.Max(lo, s0) + 0.08f : Math.Min(hi, s1) - 0.08f;
-            float width = (hi - lo) - 0.18f;
+            var (cellLo, cellHi) = run.Span(k);
+            float hinge = hingeLow ? Math.Max(cellLo, s0) + 0.08f : Math.Min(cellHi, s1) - 0.08f;
+            float width = (cellHi - cellLo) - 0.18f;
             var closedDir = run.AlongDir * (hingeLow ? 1f : -1f);
             var openDir = run.AcrossDir * side;
             var pos = run.Point(hinge, 0f, side * half);

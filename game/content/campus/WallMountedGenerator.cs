@@ -99,17 +99,23 @@ internal static class WallMountedGenerator
         ShapeKit.Box(b, L(0, 0.05f, 0.01f), new Vector3(w + 0.01f, 0.1f, depth + 0.01f), Color.Hex("#2B3E5C"), yaw);
         int doors = Math.Max(1, (int)MathF.Round(w / 0.5f));
         float dw = w / doors;
+        // Doors, handles and vents are flat quads on the front: seventy lockers stay cheap to draw.
+        var front = ctx.Batch.Get(ctx.GroupAt(blk.X0, blk.Y0), CampusMaterials.Solid);
+        var outward = -toWall;
         for (int i = 0; i < doors; i++)
         {
             float x = -w / 2 + dw * (i + 0.5f);
             var tone = i % 3 == 1 ? Color.Hex("#F2C14E") : Color.Hex("#4C82CF");
-            ShapeKit.Box(b, L(x, h / 2 + 0.04f, depth / 2 + 0.005f), new Vector3(dw - 0.04f, h - 0.2f, 0.01f), tone, yaw);
-            ShapeKit.Box(b, L(x + dw / 2 - 0.09f, h / 2, depth / 2 + 0.02f), new Vector3(0.03f, 0.12f, 0.02f), Color.Hex("#D8D8D8"), yaw);
-            for (int v = 0; v < 3; v++)
-                ShapeKit.Box(b, L(x, h - 0.25f - v * 0.05f, depth / 2 + 0.012f), new Vector3(dw * 0.5f, 0.015f, 0.01f), tone * 0.7f, yaw);
+            FrontQuad(front, L, x, h / 2 + 0.04f, dw - 0.04f, h - 0.2f, depth / 2 + 0.005f, tone, outward);
+            FrontQuad(front, L, x + dw / 2 - 0.09f, h / 2, 0.03f, 0.12f, depth / 2 + 0.01f, Color.Hex("#D8D8D8"), outward);
+            FrontQuad(front, L, x, h - 0.3f, dw * 0.5f, 0.1f, depth / 2 + 0.01f, tone * 0.7f, outward);
         }
         ctx.Solid("Lockers", c + new Vector3(0, h / 2, 0), new Vector3(w, h, depth), yaw);
     }
+
+    /// <summary>A rectangle on a block's front face, in the block's own frame.</summary>
+    private static void FrontQuad(MeshBuilder b, Func<float, float, float, Vector3> local, float x, float y, float w, float h, float z, Color color, Vector3 outward) =>
+        ShapeKit.Quad(b, local(x - w / 2, y - h / 2, z), local(x + w / 2, y - h / 2, z), local(x + w / 2, y + h / 2, z), local(x - w / 2, y + h / 2, z), color, outward);
 
     private static void Board(BuildContext ctx, CellBlock blk, bool blackboard)
     {
