@@ -24,9 +24,8 @@ public static class LevelSelectionScene
         Scenery.Hills(canvas.transform);
         var manager = canvas.gameObject.AddComponent<SelectLevelManager>();
 
-        var back = MenuWidgets.Button(canvas.transform, "BackButton", "Back", UIStyle.InkSoft, Ui.TopLeft, new Vector2(170, -90), new Vector2(260, 100),
-                                      manager.BackSceneButtonPressed, FrontendArt.ArrowLeft, 38);
-        _ = back;
+        MenuWidgets.Button(canvas.transform, "BackButton", "Back", UIStyle.InkSoft, Ui.TopLeft, new Vector2(170, -90), new Vector2(260, 100),
+                           manager.BackSceneButtonPressed, FrontendArt.ArrowLeft, 38);
         var title = Ui.Label(canvas.transform, "Heading", "Choose a chapter", 72, FrontendArt.Navy, TextAnchor.MiddleCenter, true);
         title.rectTransform.At(Ui.Top, 0, -80, 1000, 100);
         var hint = Ui.Label(canvas.transform, "Hint", "Pass a chapter to open the next one", 34, UIStyle.InkSoft, TextAnchor.MiddleCenter);
@@ -36,12 +35,13 @@ public static class LevelSelectionScene
 
         var grid = Ui.Element(canvas.transform, "Chapters").At(Ui.Center, 0, -70, 4 * TileSize.X + 3 * Gap, 2 * TileSize.Y + Gap);
         var locks = new GameObject[Chapters.Count];
+        int upNext = UpNext();
         for (int i = 0; i < Chapters.Count; i++)
         {
             int chapter = i + 1;
             float x = (i % 4) * (TileSize.X + Gap) + TileSize.X / 2;
             float y = -(i / 4) * (TileSize.Y + Gap) - TileSize.Y / 2;
-            locks[i] = Tile(grid.transform, chapter, new Vector2(x, y), () => manager.SelectionButtonPressed(chapter));
+            locks[i] = Tile(grid.transform, chapter, new Vector2(x, y), () => manager.SelectionButtonPressed(chapter), chapter == upNext);
         }
         manager.LockIcon = locks;
 
@@ -53,8 +53,17 @@ public static class LevelSelectionScene
         new GameObject("RatingManager").AddComponent<RatingManager>();
     }
 
+    /// <summary>The furthest open chapter: the one a returning player most likely wants.</summary>
+    private static int UpNext()
+    {
+        int last = 0;
+        for (int n = 1; n <= Chapters.Count; n++)
+            if (Engine.Current.Prefs.GetInt(SelectLevelManager.ChapterKey(n)) == 0) last = n;
+        return last;
+    }
+
     /// <summary>One chapter tile; returns its lock, which covers the tile until the chapter is open.</summary>
-    private static GameObject Tile(Transform grid, int chapter, Vector2 centre, Action press)
+    private static GameObject Tile(Transform grid, int chapter, Vector2 centre, Action press, bool upNext)
     {
         var root = Ui.Element(grid, "Chapter" + chapter + "Tile").At(Ui.TopLeft, centre, TileSize);
         Ui.Shadow(root.transform, UIStyle.CornerRadius, 16, 8);
@@ -85,6 +94,15 @@ public static class LevelSelectionScene
         name.resizeTextForBestFit = true;
         name.resizeTextMinSize = 24;
         name.resizeTextMaxSize = 36;
+
+        if (upNext)
+        {
+            var pill = Ui.Panel(band.transform, "UpNext", UIStyle.Orange, 22);
+            pill.raycastTarget = false;
+            pill.rectTransform.At(Ui.TopRight, -80, -38, 136, 44);
+            var pillText = Ui.Label(pill.transform, "Text", "Up next", 26, Color.white, TextAnchor.MiddleCenter, true);
+            pillText.raycastTarget = false;
+        }
 
         // The lock: a veil over the whole tile, the padlock on the picture and a "Locked" tag.
         var lockRoot = Ui.Element(face.transform, "LockIcon");

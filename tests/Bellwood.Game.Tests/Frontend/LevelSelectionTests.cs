@@ -37,6 +37,9 @@ public class LevelSelectionTests
         game.GoTo("LevelSelection");
         var open = Enumerable.Range(0, 8).Where(i => !Manager.LockIcon[i].activeSelf).Select(i => i + 1);
         Assert.Equal(new[] { 1, 5, 8 }, open);
+        // The furthest open chapter carries the "Up next" mark, and only that one.
+        var marked = Enumerable.Range(1, 8).Where(n => GameObject.Find("Chapter" + n + "Button")!.transform.FindDeep("UpNext") is not null);
+        Assert.Equal(new[] { 8 }, marked);
     }
 
     [Fact]
