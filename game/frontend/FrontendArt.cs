@@ -53,7 +53,18 @@ public static class FrontendArt
     public static Sprite Speaker => speaker.Value;
 
     /// <summary>A top-to-bottom blend, stretched over a whole screen (bilinear, so a tall thin strip is enough).</summary>
-    public static Sprite Gradient(string name, Color top, Color bottom) => Make("Gradient" + name, 4, 256, p => p.Rect(0, 0, 4, 256, Paint.Vertical(0, top, 256, bottom)));
+    public static Sprite Gradient(string name, Color top, Color bottom)
+    {
+        lock (gradients)
+        {
+            var key = (top, bottom);
+            if (!gradients.TryGetValue(key, out var s))
+                gradients[key] = s = Make("Gradient" + name, 4, 256, p => p.Rect(0, 0, 4, 256, Paint.Vertical(0, top, 256, bottom)));
+            return s;
+        }
+    }
+
+    private static readonly Dictionary<(Color, Color), Sprite> gradients = new();
 
     internal static Sprite Make(string name, int w, int h, Action<Painter> paint)
     {

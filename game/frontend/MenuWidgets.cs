@@ -32,7 +32,7 @@ public static class MenuWidgets
     /// <summary>A full-screen blend with a few soft light spots, so a plain screen still feels like a place.</summary>
     public static Image Backdrop(Transform canvas, Color top, Color bottom, string name = "Backdrop")
     {
-        var img = Ui.Image(canvas, name, Color.white, FrontendArt.Gradient(name + top + bottom, top, bottom));
+        var img = Ui.Image(canvas, name, Color.white, FrontendArt.Gradient(name, top, bottom));
         img.raycastTarget = false;
         var spots = new (float x, float y, float r, float a)[]
         {
