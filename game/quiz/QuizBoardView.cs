@@ -8,7 +8,7 @@ namespace Bellwood.Game.Quiz;
 /// The quiz board's dressing, read from the quiz each frame and never written back: the subject heading, the
 /// question count and one dot per question (green right, red wrong), the dial's colour as time runs out, the
 /// answer rows locked and coloured after a verdict (the right one green, a wrong pick red), and the verdict
-/// strip's colour and icon. The quiz rules stay in <see cref="QuizManager"/>.
+/// strip's colour and icon, and the right answer over the explanation. The quiz rules stay in <see cref="QuizManager"/>.
 /// </summary>
 public sealed class QuizBoardView : Behaviour
 {
@@ -26,6 +26,7 @@ public sealed class QuizBoardView : Behaviour
     internal Text answerGlyph = null!;
     internal Text nextLabel = null!;
     internal Text resultNote = null!;
+    internal Text explanationAnswer = null!;
 
     private readonly List<bool> outcomes = new();
     private int seenRight, seenWrong;
@@ -59,6 +60,8 @@ public sealed class QuizBoardView : Behaviour
         Dial();
         Rows();
         Verdict();
+        if (quiz.ExplainationPanel.activeSelf && quiz.RightAnswer is >= 1 and <= 4)
+            explanationAnswer.text = "Answer " + QuizScreen.Letters[quiz.RightAnswer - 1] + ": " + quiz.Choice[quiz.RightAnswer - 1].text;
         if (quiz.ResultPanel.activeSelf)
             resultNote.text = quiz.correctAnswers > quiz.wrongAnswers ? "Well done! You passed the quiz." : "Not this time. Read up and try again!";
         quiz.Picture.enabled = quiz.Picture.sprite is not null;

@@ -6,13 +6,13 @@ namespace Bellwood.Game.Quiz;
 
 /// <summary>
 /// Puts the quiz of a preview scene on screen and walks it to the moment its mode shows, through the quiz's own
-/// operations. The stub chapter reads 2 (history) while the quiz starts and 0 once it runs, so a finished
+/// operations. The stub chapter reads 2 (history; 8, maths, for the explanation) while the quiz starts and 0 once it runs, so a finished
 /// quiz stays on its result board instead of handing over to a chapter that is not there.
 /// </summary>
 public sealed class QuizPreviewDriver : Behaviour
 {
-    /// <summary>The Titanic (four options) and the Great Wall (yes or no).</summary>
-    public const int FourOptionIndex = 8, TwoOptionIndex = 5;
+    /// <summary>The Titanic (four options), the Great Wall (yes or no), and grams in a kilogram (an explanation with line breaks).</summary>
+    public const int FourOptionIndex = 8, TwoOptionIndex = 5, ExplanationIndex = 80;
 
     internal QuizPreviewMode mode;
     private QuizManager quiz = null!;
@@ -22,12 +22,13 @@ public sealed class QuizPreviewDriver : Behaviour
     protected override void Start()
     {
         chapter = FindObjectOfType<GameManager>()!;
-        chapter.currentLevel = 2;
+        bool maths = mode == QuizPreviewMode.Explanation;
+        chapter.currentLevel = maths ? 8 : 2;
         var prefab = Resources.Load<Prefab>(QuizScreen.AssetName)!;
         quiz = Objects.Instantiate(prefab).GetComponent<QuizManager>()!;
-        int first = mode == QuizPreviewMode.TwoOptions ? TwoOptionIndex : FourOptionIndex;
+        int first = mode switch { QuizPreviewMode.TwoOptions => TwoOptionIndex, QuizPreviewMode.Explanation => ExplanationIndex, _ => FourOptionIndex };
         // Then three more history rows with four options and the two-option Great Wall.
-        quiz.random = new ScriptedDraw(new[] { first, 3, 13, 14, 5 });
+        quiz.random = maths ? new ScriptedDraw(new[] { first }) : new ScriptedDraw(new[] { first, 3, 13, 14, 5 });
     }
 
     protected override void Update()

@@ -78,7 +78,7 @@ public static class QuizScreen
         Header(s, quiz, view);
         QuestionPanel(s, quiz, view);
         AnswerPanel(s, quiz, view);
-        ExplainationPanel(s, quiz);
+        ExplainationPanel(s, quiz, view);
         ResultPanel(s, quiz, view);
 
         var flash = Ui.Panel(board.transform, "Flash", UIStyle.Red, 30);
@@ -318,7 +318,7 @@ public static class QuizScreen
 
     // ---- the explanation card ------------------------------------------------------------------------
 
-    private static void ExplainationPanel(Transform slate, QuizManager quiz)
+    private static void ExplainationPanel(Transform slate, QuizManager quiz, QuizBoardView view)
     {
         var panel = Ui.Element(slate, "ExplainationPanel");
         quiz.ExplainationPanel = panel.gameObject;
@@ -345,8 +345,14 @@ public static class QuizScreen
         picture.rectTransform.Stretch(12, 12, 12, 12);
         quiz.ExplainationPicture = picture;
 
+        var answer = Ui.Label(c, "AnswerLine", "", 36, UIStyle.Teal, TextAnchor.MiddleLeft, true);
+        answer.rectTransform.Anchors(new Vector2(0, 1), new Vector2(1, 1), left: 460, right: 60, top: 150, bottom: -204);
+        answer.resizeTextForBestFit = true;
+        answer.resizeTextMinSize = 22;
+        answer.resizeTextMaxSize = 36;
+        view.explanationAnswer = answer;
         var text = Ui.Label(c, "ExplainationText", "", 34, UIStyle.Ink, TextAnchor.UpperLeft);
-        text.rectTransform.Stretch(460, 60, 156, 150);
+        text.rectTransform.Stretch(460, 60, 224, 150);
         text.resizeTextForBestFit = true;
         text.resizeTextMinSize = 20;
         text.resizeTextMaxSize = 34;

@@ -277,6 +277,36 @@ public class QuizManagerTests
         Assert.Null(f.Quiz.Picture.sprite);
     }
 
+    [Fact]
+    public void Every_bank_row_fits_the_boards_labels_without_losing_a_word()
+    {
+        using var f = QuizFixture.Start(2);
+        f.Host.Frame();
+        var q = f.Quiz;
+        static string Letters(string s) => string.Concat(s.Where(c => !char.IsWhiteSpace(c)));
+        void Fits(Text label, string text, int row)
+        {
+            label.text = text;
+            var layout = label.GetLayout(1f);
+            var r = label.rectTransform.rect;
+            string shown = string.Concat(layout.runs.Select(run => run.text));
+            Assert.True(Letters(shown) == Letters(text), $"row {row}: \"{label.name}\" cut \"{text}\" to \"{shown}\"");
+            Assert.True(layout.width <= r.width + 0.5f, $"row {row}: \"{label.name}\" is {layout.width} wide in {r.width}");
+            Assert.True(layout.fontSize >= label.resizeTextMinSize, $"row {row}: \"{label.name}\" shrank to {layout.fontSize}");
+        }
+        // Rows laid out while hidden still measure against their rects.
+        foreach (var o in q.Options) o.SetActive(true);
+        q.ExplainationPanel.SetActive(true);
+        f.Host.Frame();
+        for (int i = 0; i < QuestionBank.Count; i++)
+        {
+            var row = QuestionBank.Get(i)!;
+            Fits(q.Question, row.Question, i);
+            Fits(q.ExplainationText, row.Explanation, i);
+            for (int k = 0; k < 4; k++) Fits(q.Choice[k], row.Option(k + 1), i);
+        }
+    }
+
     // ---- the result --------------------------------------------------------------------------------
 
     [Theory]
