@@ -49,6 +49,31 @@ public static class RenderBench
         return 0;
     }
 
+    /// <summary>
+    /// --bench-chapter N: the main game in chapter N played by the bot, fast-forwarded to a moment, then every
+    /// quality level measured over 600 frames of play (1/60 s steps, frame cap off).
+    /// </summary>
+    public static int RunChapter(DesktopOptions o, int chapter)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var opts = o with { Scene = "MainGame", Chapter = chapter, Autoplay = true, Width = 1280, Height = 720, Frames = null, Screenshot = null };
+        var results = new List<(string name, FrameStats stats)>();
+        using (var run = new WindowRun(opts, uncapped: true, withAudio: false))
+        {
+            var session = GameLauncher.StartSession(run.Engine, opts);
+            for (int i = 0; i < (o.FastForward ?? 0) * 60; i++) { run.Step(1f / 60f); session.AfterFrame(); }
+            foreach (var level in QualitySettings.Names)
+            {
+                run.Engine.Quality.SetQualityLevel(QualitySettings.IndexOf(level));
+                results.Add((level, Measure(() => { run.Step(1f / 60f); run.Draw(); })));
+            }
+        }
+        Console.WriteLine(string.Create(inv, $"Chapter {chapter} benchmark from {o.FastForward ?? 0:0} s of bot play, 1280x720, {Frames} frames per level, frame cap off"));
+        foreach (var (name, s) in results)
+            Console.WriteLine(string.Create(inv, $"  {name,-12} median {s.MedianMs,6:0.00} ms   p99 {s.P99Ms,6:0.00} ms"));
+        return 0;
+    }
+
     private static FrameStats Measure(Action frame)
     {
         for (int i = 0; i < Warmup; i++) frame();

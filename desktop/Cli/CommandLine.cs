@@ -27,6 +27,7 @@ public static class CommandLine
         var size = new Option<string?>("--size") { Description = "Window size, e.g. 1280x720", HelpName = "WxH" };
         var resize = new Option<string?>("--resize-to") { Description = "Resize the window to WxH halfway through a --frames run", HelpName = "WxH" };
         var portrait = new Option<bool>("--portrait") { Description = "Start with a portrait-shaped viewport" };
+        var benchChapter = new Option<int?>("--bench-chapter") { Description = "Measure frame times of a chapter played by the bot (from --fast-forward S on), per quality level", HelpName = "N" };
         var fastForward = new Option<double?>("--fast-forward") { Description = "Run S seconds of game time in fixed steps before the window shows frames (to look at a later moment)", HelpName = "S" };
 
         answers.AcceptOnlyFromAmong("right", "wrong");
@@ -51,7 +52,7 @@ public static class CommandLine
         var root = new RootCommand("Bellwood: a 3D school-life game.")
         {
             headless, dataDir, frames, screenshot, scene, chapter, log, quality, autoplay, answers, exitOnResult,
-            maxSeconds, bench, benchBare, verbose, size, resize, portrait, fastForward,
+            maxSeconds, bench, benchBare, verbose, size, resize, portrait, fastForward, benchChapter,
         };
         root.SetAction(pr =>
         {
@@ -78,6 +79,7 @@ public static class CommandLine
                 ResizeTo = pr.GetValue(resize) is { } rs ? ParseSize(rs) : null,
                 Portrait = pr.GetValue(portrait),
                 FastForward = pr.GetValue(fastForward),
+                BenchChapter = pr.GetValue(benchChapter),
             };
             return run(o);
         });

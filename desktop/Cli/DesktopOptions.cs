@@ -25,4 +25,6 @@ public sealed record DesktopOptions
     public bool Portrait { get; init; }
     /// <summary>Seconds of game time simulated in fixed steps before the first shown frame.</summary>
     public double? FastForward { get; init; }
+    /// <summary>Chapter whose bot-played view --bench-chapter measures.</summary>
+    public int? BenchChapter { get; init; }
 }
