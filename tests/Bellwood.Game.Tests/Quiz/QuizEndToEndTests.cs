@@ -15,6 +15,10 @@ public class QuizEndToEndTests
     private static Outcome Play(int chapter, string answers, string? startScene)
     {
         using var host = new HeadlessHost();
+        // A returning player who has opened the chapters up to this one (a fresh install has only chapter 1).
+        host.Engine.MakeCurrent();
+        Bellwood.Game.Profile.GameStats.FirstRunInitialisation();
+        for (int c = 2; c <= chapter; c++) host.Engine.Prefs.SetInt("Chapter" + c, 0);
         var session = GameSession.Start(host.Engine, new LaunchOptions
         {
             StartScene = startScene,
@@ -46,6 +50,8 @@ public class QuizEndToEndTests
     }
 
     [Theory]
+    [InlineData(2, null)]
+    [InlineData(4, null)]
     [InlineData(2, "MainGame")]
     [InlineData(4, "MainGame")]
     public void The_bot_answers_every_question_right_and_the_chapter_is_complete(int chapter, string? startScene)
@@ -61,6 +67,7 @@ public class QuizEndToEndTests
     }
 
     [Theory]
+    [InlineData(null)]
     [InlineData("MainGame")]
     public void With_wrong_answers_the_bot_fails_chapter_2(string? startScene)
     {
