@@ -11,7 +11,8 @@ namespace Bellwood.Desktop.Tests;
 /// The quiz board in the real window (the quiz preview scenes under a virtual X server): the rows a question
 /// shows are cream cards on the green board and the rows it hides are not there, the picture and the dial are
 /// drawn, and the result board shows the verdict in green with the score badge. Set BELLWOOD_QUIZ_SHOTS to a
-/// folder to keep the screenshots. One run of the executable headless plays a chapter's quiz to its fail.
+/// folder to keep the screenshots. One run of the executable headless plays from the boot scene through a
+/// chapter's quiz to its fail.
 /// </summary>
 [Collection("Window")]
 public class QuizWindowTests
@@ -137,9 +138,12 @@ public class QuizWindowTests
         try
         {
             var log = Path.Combine(dir, "run.log");
+            // A returning player with chapter 2 open, so the bot can pick it on the chapter screen.
+            File.WriteAllText(Path.Combine(dir, "prefs.json"),
+                """{ "PlayerSetting004": 1121, "PlayerName": "Student", "Chapter1": 0, "Chapter2": 0, "Chapter3": 1 }""");
             var r = DesktopProcess.Run(new[]
             {
-                "--headless", "--scene", "MainGame", "--chapter", "2", "--autoplay", "--autoplay-answers", "wrong", "--exit-on-result",
+                "--headless", "--chapter", "2", "--autoplay", "--autoplay-answers", "wrong", "--exit-on-result",
                 "--max-game-seconds", "400", "--data-dir", dir, "--log", log,
             }, underXvfb: false);
             Assert.True(r.ExitCode == 3, $"exit {r.ExitCode}: {r.Stdout} {r.Stderr}");
