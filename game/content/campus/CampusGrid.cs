@@ -14,9 +14,9 @@ internal sealed class CampusGrid
     private readonly Furniture[] items;
     private readonly int[] zoneOf;
     private readonly Dictionary<string, (int x, int y)> anchorCells = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, AnchorSpec> anchorSpecs = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AnchorMark> anchorMarks = new(StringComparer.Ordinal);
 
-    private CampusGrid(string[] rows, AnchorSpec[] anchors, PlanZone[] zones, float cellSize)
+    private CampusGrid(string[] rows, AnchorMark[] anchors, PlanZone[] zones, float cellSize)
     {
         Height = rows.Length;
         Width = rows[0].Length;
@@ -37,7 +37,7 @@ internal sealed class CampusGrid
             }
         foreach (var a in anchors)
         {
-            anchorSpecs[a.Name] = a;
+            anchorMarks[a.Name] = a;
             int i = Array.IndexOf(symbols, a.Symbol);
             anchorCells[a.Name] = (i % Width, i / Width);
         }
@@ -49,10 +49,10 @@ internal sealed class CampusGrid
     public float CellSize { get; }
     public IReadOnlyList<PlanZone> Zones { get; }
     public IReadOnlyDictionary<string, (int x, int y)> AnchorCells => anchorCells;
-    public IReadOnlyDictionary<string, AnchorSpec> AnchorSpecs => anchorSpecs;
+    public IReadOnlyDictionary<string, AnchorMark> AnchorMarks => anchorMarks;
 
     /// <summary>Everything wrong with a plan: ragged rows, unknown characters, anchors missing or repeated.</summary>
-    public static List<string> Check(string[] rows, AnchorSpec[] anchors)
+    public static List<string> Check(string[] rows, AnchorMark[] anchors)
     {
         var problems = new List<string>();
         if (rows.Length == 0 || rows[0].Length == 0) { problems.Add("The plan is empty."); return problems; }
@@ -81,7 +81,7 @@ internal sealed class CampusGrid
         return problems;
     }
 
-    public static CampusGrid Parse(string[] rows, AnchorSpec[] anchors, PlanZone[] zones, float cellSize = CampusPlan.CellSize)
+    public static CampusGrid Parse(string[] rows, AnchorMark[] anchors, PlanZone[] zones, float cellSize = CampusPlan.CellSize)
     {
         var problems = Check(rows, anchors);
         if (problems.Count > 0) throw new InvalidDataException("The campus plan has problems:\n" + string.Join("\n", problems));

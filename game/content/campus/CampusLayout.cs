@@ -44,10 +44,10 @@ public static class CampusLayout
     internal static Dictionary<string, CampusAnchor> AnchorsOf(CampusGrid g)
     {
         var d = new Dictionary<string, CampusAnchor>(StringComparer.Ordinal);
-        foreach (var (name, spec) in g.AnchorSpecs)
+        foreach (var (name, mark) in g.AnchorMarks)
         {
             var (x, y) = g.AnchorCells[name];
-            d[name] = new CampusAnchor(name, g.CellCenter(x, y), spec.Yaw);
+            d[name] = new CampusAnchor(name, g.CellCenter(x, y), mark.Yaw);
         }
         if (GoalOf(g) is not GoalFrame frame) return d;
         var targets = frame.Targets();

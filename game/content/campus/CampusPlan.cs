@@ -88,7 +88,7 @@ internal static class CampusPlan
         """);
 
     /// <summary>Anchor marks: the symbol in the plan, the name level builders ask for, and the way a figure there faces (degrees about +Y, 0 = north).</summary>
-    internal static readonly AnchorSpec[] Anchors =
+    internal static readonly AnchorMark[] Anchors =
     {
         new('P', "PlayerStart", 0f),
         new('N', "NoticeBoard", -90f),

@@ -40,7 +40,7 @@ internal static class PlanLegend
     public static IReadOnlyDictionary<char, Entry> Entries => entries;
 
     /// <summary>The entry of a character; anchors (any symbol of the anchor table) are walkable floor of their room.</summary>
-    public static bool TryGet(char c, IReadOnlyList<AnchorSpec> anchors, out Entry entry)
+    public static bool TryGet(char c, IReadOnlyList<AnchorMark> anchors, out Entry entry)
     {
         if (entries.TryGetValue(c, out entry)) return true;
         foreach (var a in anchors)

@@ -8,7 +8,7 @@ namespace Bellwood.Game.Tests.Campus;
 /// <summary>Small plans that show what the generator makes of walls, doorways and furniture.</summary>
 public class CampusFixtureTests
 {
-    private static readonly AnchorSpec[] Anchors = { new('P', "PlayerStart", 0f), new('N', "NoticeBoard", 0f) };
+    private static readonly AnchorMark[] Anchors = { new('P', "PlayerStart", 0f), new('N', "NoticeBoard", 0f) };
     private static readonly PlanZone[] Zones = { new("West Room", 0, 0, 4, 4, "#F2E2AE"), new("East Room", 5, 0, 9, 4, "#C9E6D6") };
 
     private static (HeadlessHost host, CampusGrid grid, NavMeshPath path) Walk(params string[] rows)

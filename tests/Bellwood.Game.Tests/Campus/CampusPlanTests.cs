@@ -13,7 +13,7 @@ public class CampusPlanTests
         Assert.All(CampusPlan.Rows, r => Assert.Equal(g.Width, r.Length));
     }
 
-    private static readonly AnchorSpec[] TwoAnchors = { new('P', "PlayerStart", 0f), new('N', "NoticeBoard", 0f) };
+    private static readonly AnchorMark[] TwoAnchors = { new('P', "PlayerStart", 0f), new('N', "NoticeBoard", 0f) };
 
     public static TheoryData<string[], string> BrokenPlans => new()
     {
@@ -36,7 +36,7 @@ public class CampusPlanTests
     [Fact]
     public void An_anchor_symbol_that_the_legend_already_means_is_refused()
     {
-        var anchors = new[] { new AnchorSpec('d', "Desk", 0f) };
+        var anchors = new[] { new AnchorMark('d', "Desk", 0f) };
         Assert.Contains(CampusGrid.Check(new[] { "#d#" }, anchors), p => p.Contains("which the legend already means", StringComparison.Ordinal));
     }
 
