@@ -43,6 +43,8 @@ public static class QuizScreen
     public static GameObject Build()
     {
         var canvas = Ui.Canvas("Quiz", SortingOrder);
+        // The whole board stays on screen in windows narrower or wider than 16:9.
+        canvas.gameObject.AddComponent<Frontend.ShrinkToFit>();
         var root = canvas.transform;
         var quiz = canvas.gameObject.AddComponent<QuizManager>();
         var view = canvas.gameObject.AddComponent<QuizBoardView>();

@@ -1,7 +1,9 @@
+using Bellwood.Game.Content.Art;
 using Bellwood.Game.Quiz;
 using Bellwood.Platform;
 using Bellwood.Platform.Animation;
 using Bellwood.Platform.Content;
+using Bellwood.Platform.Hosting;
 using Bellwood.Platform.Rendering;
 using Bellwood.Platform.UI;
 
@@ -459,6 +461,36 @@ public class QuizManagerTests
         Assert.All(q.Options, o => Assert.False(o.activeSelf));
         Assert.False(q.WrongPanel.GetComponent<SimpleAnimation>()!.isPlaying);
         Assert.Equal((0, 0, 0, 0, false), (q.QuestionsGiven, q.correctAnswers, q.wrongAnswers, q.GivenQuestionIndex.Count, q.passes));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 1024)]
+    [InlineData(2560, 1080)]
+    public void The_board_and_its_rows_stay_on_screen_in_any_window_shape(int w, int h)
+    {
+        using var host = new HeadlessHost(e => { QuizPictures.Register(e.Assets); QuizScreen.Register(e); QuizPreview.Register(e); },
+                                          new EngineOptions { ScreenWidth = w, ScreenHeight = h });
+        host.Boot("QuizPreviewAnswered");
+        Assert.True(host.RunUntil(() => Objects.FindObjectOfType<QuizManager>() is { QuestionsGiven: > 0 } q && q.AnswerPanel.activeSelf, 3));
+        host.Seconds(QuizScreen.ShakeLength + 0.1);
+        var board = GameObject.Find("Quiz")!.transform;
+        Rect Of(string name) => board.FindDeep(name)!.gameObject.GetComponent<RectTransform>()!.screenRect;
+        var frame = Of("Board");
+        Assert.True(frame.xMin >= -0.5f && frame.yMin >= -0.5f && frame.xMax <= w + 0.5f && frame.yMax <= h + 0.5f, $"board {frame} in {w}x{h}");
+        var slate = Of("Slate");
+        foreach (var part in new[] { "Option1", "Option2", "Option3", "Option4", "PictureFrame", "StopWatch", "AnswerPanel", "NextButton", "ExplainationButton" })
+        {
+            var r = Of(part);
+            Assert.True(r.xMin >= slate.xMin - 0.5f && r.xMax <= slate.xMax + 0.5f && r.yMin >= slate.yMin - 0.5f && r.yMax <= slate.yMax + 0.5f,
+                $"{part} {r} leaves the board {slate}");
+        }
+        // Rows side by side and one above the other never overlap.
+        Assert.True(Of("Option1").xMax <= Of("Option2").xMin && Of("Option1").yMax <= Of("Option3").yMin);
+        Assert.True(Of("PictureFrame").xMax <= Of("Option1").xMin);
+        Assert.True(Of("Option3").yMax <= Of("AnswerPanel").yMin);
     }
 
     [Fact]
