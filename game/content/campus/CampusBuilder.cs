@@ -25,6 +25,7 @@ public static class CampusBuilder
         FurnitureGenerator.Build(ctx);
         WallMountedGenerator.Build(ctx);
         GroundsGenerator.Build(ctx);
+        EntranceSign.Build(ctx);
 
         var renderers = ctx.Batch.Emit(root.transform, ctx.Materials);
         var extras = new GameObject("Doors and Boards");

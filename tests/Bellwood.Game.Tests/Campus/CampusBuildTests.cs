@@ -174,6 +174,14 @@ public class CampusBuildTests : IClassFixture<BuiltCampus>
         var n = CampusLayout.Anchor("NoticeBoard");
         var normal = notice.mesh!.normals[0];
         Assert.True(Vector3.Dot(normal, -n.forward) > 0.99f, "the notice board faces the player standing at it");
+        // The school's name hangs over the main door, facing out to the grounds.
+        var sign = extras.Find("Entrance Sign")!.gameObject.GetComponent<MeshRenderer>()!;
+        var (min, max) = sign.mesh!.bounds;
+        var (x, y) = CampusLayout.Grid.CellAt((min + max) / 2f);
+        Assert.Equal(CellKind.Door, CampusLayout.Grid.Kind(x, y));
+        Assert.Equal("Entrance Hall", CampusLayout.Grid.Zone(x, y - 1)?.Name);
+        Assert.True(sign.mesh.normals[0].Z < -0.99f, "the entrance faces south, out of the hall");
+        Assert.InRange(sign.mesh.bounds.min.Y, 2.2f, 3f);
     }
 
     [Fact]
