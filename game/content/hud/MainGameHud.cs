@@ -82,10 +82,10 @@ public static class MainGameHud
     {
         // The panel's own image is its background, so its children are exactly the classmates' slots.
         var bg = Ui.Image(root, "FreezeGameDP", UIStyle.Paper.WithAlpha(0.92f), UISprites.Rounded(30));
-        var panel = bg.rectTransform.Place(Ui.TopRight, -28, -28, 5 * 96 + 40, 120);
+        var panel = bg.rectTransform.Place(Ui.TopRight, -28, -28, 24 + 5 * 96 + 8, 120);
         for (int i = 0; i < 5; i++)
         {
-            var slot = Ui.Element(panel.transform, "Classmate" + (i + 1)).Place(Ui.Left, 20 + 8 + i * 96 + 40, 0, 80, 80);
+            var slot = Ui.Element(panel.transform, "Classmate" + (i + 1)).Place(Ui.Left, 24 + i * 96, 0, 80, 80);
             var pic = Ui.Image(slot.transform, "Picture", ClassmateColours[i], UISprites.Circle);
             var initial = Ui.Label(pic.transform, "Initial", ClassmateInitials[i], 40, Color.white, TextAnchor.MiddleCenter, true);
             initial.raycastTarget = false;
