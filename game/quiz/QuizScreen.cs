@@ -80,8 +80,8 @@ public static class QuizScreen
         Header(s, quiz, view);
         QuestionPanel(s, quiz, view);
         AnswerPanel(s, quiz, view);
-        ExplainationPanel(s, quiz, view);
-        ResultPanel(s, quiz, view);
+        QuizOverlays.ExplainationPanel(s, quiz, view);
+        QuizOverlays.ResultPanel(s, quiz, view);
 
         var flash = Ui.Panel(board.transform, "Flash", UIStyle.Red, 30);
         flash.raycastTarget = false;
@@ -110,7 +110,7 @@ public static class QuizScreen
     }
 
     /// <summary>Faint chalk dust, so the board reads as a board and not a flat fill.</summary>
-    private static void Smudges(Transform slate)
+    internal static void Smudges(Transform slate)
     {
         (float x, float y, float w, float h, float a)[] dust =
         {
@@ -318,107 +318,6 @@ public static class QuizScreen
         panel.gameObject.SetActive(false);
     }
 
-    // ---- the explanation card ------------------------------------------------------------------------
-
-    private static void ExplainationPanel(Transform slate, QuizManager quiz, QuizBoardView view)
-    {
-        var panel = Ui.Element(slate, "ExplainationPanel");
-        quiz.ExplainationPanel = panel.gameObject;
-        var veil = Ui.Panel(panel.transform, "Veil", SlateDeep.WithAlpha(0.9f), 16);
-        veil.raycastTarget = true;
-
-        var card = Ui.Card(panel.transform, "Card", OptionFace, 26);
-        card.transform.parent!.gameObject.Rect().Place(Ui.Center, 0, 0, 1300, 700);
-        var c = card.transform;
-        var heading = Ui.Label(c, "Heading", "Explanation", 50, UIStyle.Ink, TextAnchor.MiddleLeft, true);
-        heading.rectTransform.Anchors(new Vector2(0, 1), new Vector2(1, 1), left: 60, right: 60, top: 36, bottom: -110);
-        var accent = Ui.Panel(c, "Accent", UIStyle.Orange, 4);
-        accent.raycastTarget = false;
-        accent.rectTransform.Place(Ui.TopLeft, 62, -116, 90, 8);
-
-        var frame = Ui.Panel(c, "PictureFrame", Color.white, 12);
-        frame.raycastTarget = false;
-        frame.rectTransform.Place(Ui.TopLeft, 60, -156, 360, 360);
-        var outline = Ui.Image(frame.transform, "Outline", UIStyle.Line, UISprites.Outline(12, 3));
-        outline.raycastTarget = false;
-        var picture = Ui.Image(frame.transform, "ExplainationPicture", Color.white);
-        picture.raycastTarget = false;
-        picture.preserveAspect = true;
-        picture.rectTransform.Stretch(12, 12, 12, 12);
-        quiz.ExplainationPicture = picture;
-
-        var answer = Ui.Label(c, "AnswerLine", "", 36, UIStyle.Teal, TextAnchor.MiddleLeft, true);
-        answer.rectTransform.Anchors(new Vector2(0, 1), new Vector2(1, 1), left: 460, right: 60, top: 150, bottom: -204);
-        answer.resizeTextForBestFit = true;
-        answer.resizeTextMinSize = 22;
-        answer.resizeTextMaxSize = 36;
-        view.explanationAnswer = answer;
-        var text = Ui.Label(c, "ExplainationText", "", 34, UIStyle.Ink, TextAnchor.UpperLeft);
-        text.rectTransform.Stretch(460, 60, 224, 150);
-        text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = 20;
-        text.resizeTextMaxSize = 34;
-        text.lineSpacing = 1.1f;
-        quiz.ExplainationText = text;
-
-        var close = Ui.Button(c, "CloseButton", "Got it", UIStyle.Teal, () => panel.gameObject.SetActive(false));
-        close.Rect().Place(Ui.BottomRight, -50, 40, 240, 96);
-        panel.gameObject.SetActive(false);
-    }
-
-    // ---- the result board ----------------------------------------------------------------------------
-
-    private static void ResultPanel(Transform slate, QuizManager quiz, QuizBoardView view)
-    {
-        var panel = Ui.Panel(slate, "ResultPanel", Slate, 16);
-        panel.raycastTarget = true;
-        quiz.ResultPanel = panel.gameObject;
-        var p = panel.transform;
-        Smudges(p);
-
-        var title = ChalkLabel(p, "Title", "Quiz result", 46, ChalkSoft, TextAnchor.MiddleCenter, true);
-        title.rectTransform.Anchors(new Vector2(0, 1), new Vector2(1, 1), top: 50, bottom: -120);
-
-        // The verdict sits on a dark plaque: the code paints it pure green or pure red.
-        var plaque = Ui.Panel(p, "Plaque", Color.Hex("1A3329"), 24);
-        plaque.raycastTarget = false;
-        plaque.rectTransform.Place(Ui.Center, -260, 110, 640, 220);
-        var verdict = Ui.Label(plaque.transform, "ResultText", "", 130, Color.green, TextAnchor.MiddleCenter, true);
-        verdict.wrap = false;
-        verdict.rectTransform.Stretch(0, 0, 14, 0);
-        quiz.ResultText = verdict;
-
-        var lines = Ui.Element(p, "Lines").Place(Ui.Center, -260, -150, 640, 200);
-        var right = ChalkLabel(lines.transform, "correctAnswersText", "", 44, Chalk, TextAnchor.UpperLeft);
-        right.rectTransform.Anchors(new Vector2(0, 0.5f), new Vector2(1, 1), left: 40);
-        quiz.correctAnswersText = right;
-        var wrongLine = ChalkLabel(lines.transform, "wrongAnswersText", "", 44, Chalk, TextAnchor.UpperLeft);
-        wrongLine.rectTransform.Anchors(new Vector2(0, 0), new Vector2(1, 0.5f), left: 40);
-        quiz.wrongAnswersText = wrongLine;
-
-        var note = ChalkLabel(p, "Note", "", 36, ChalkSoft, TextAnchor.MiddleCenter);
-        note.rectTransform.Anchors(new Vector2(0, 0), new Vector2(1, 0), top: -130, bottom: 50);
-        view.resultNote = note;
-
-        // The score badge: a chalk-white disc with a label, the total, and what it is out of.
-        var badge = Ui.Element(p, "ScoreBadge").Place(Ui.Center, 400, -10, 400, 400);
-        Ui.Image(badge.transform, "Shadow", UIStyle.Shadow, QuizDialArt.Disc).rectTransform.Stretch(-6, -6, 4, -16);
-        var disc = Ui.Image(badge.transform, "Disc", OptionFace, QuizDialArt.Disc);
-        disc.raycastTarget = false;
-        var ring = Ui.Image(badge.transform, "Ring", UIStyle.Orange, QuizDialArt.Ring);
-        ring.raycastTarget = false;
-        ring.rectTransform.Stretch(18, 18, 18, 18);
-        var label = Ui.Label(badge.transform, "ScoreLabel", "Score", 40, UIStyle.InkSoft, TextAnchor.MiddleCenter, true);
-        label.rectTransform.Place(Ui.Top, 0, -84, 300, 56);
-        var total = Ui.Label(badge.transform, "totalScoreText", "", 140, UIStyle.Ink, TextAnchor.MiddleCenter, true);
-        total.rectTransform.Place(Ui.Center, 0, -6, 340, 160);
-        total.wrap = false;
-        quiz.totalScoreText = total;
-        var outOf = Ui.Label(badge.transform, "OutOf", "out of 100", 30, UIStyle.InkSoft, TextAnchor.MiddleCenter);
-        outOf.rectTransform.Place(Ui.Bottom, 0, 80, 300, 44);
-        panel.gameObject.SetActive(false);
-    }
-
     // ---- the wrong-answer shake ------------------------------------------------------------------------
 
     /// <summary>The board jolts side to side, dying away, while a red flash fades out over it.</summary>
@@ -436,7 +335,7 @@ public static class QuizScreen
         }));
     }
 
-    private static Text ChalkLabel(Transform parent, string name, string text, int size, Color color, TextAnchor align, bool bold = false)
+    internal static Text ChalkLabel(Transform parent, string name, string text, int size, Color color, TextAnchor align, bool bold = false)
     {
         var t = Ui.Label(parent, name, text, size, color, align, bold);
         t.raycastTarget = false;
