@@ -21,6 +21,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private RMaterial depthMaterial;
     private readonly LitUniforms u;
     private readonly SceneCollector scene = new();
+    private readonly ViewFrustum frustum = new();
     private readonly BillboardDrawer billboards;
     private readonly List<(MeshRenderer renderer, Matrix4x4 world, float distance)> seeThrough = new();
     private ShadowMap? shadow;
@@ -46,13 +47,20 @@ public sealed unsafe class WorldRenderer : IDisposable
         billboards = new BillboardDrawer(Textures);
         quality = QualityProfile.ForLevel(engine.Quality.Level);
         engine.Quality.Changed += level => quality = QualityProfile.ForLevel(level);
-        engine.Scenes.SceneLoaded += _ => FreeUnused();
+        engine.Scenes.SceneLoaded += scene =>
+        {
+            int meshes = Meshes.Frees, textures = Textures.Frees;
+            FreeUnused();
+            engine.Log.Info($"Renderer: \"{scene.name}\" loaded; freed {Meshes.Frees - meshes} meshes and {Textures.Frees - textures} textures, kept {Meshes.Count} and {Textures.Count}.");
+        };
     }
 
     public ResourceCache<Bellwood.Platform.Rendering.Mesh, RMesh> Meshes { get; }
     public ResourceCache<Texture, Texture2D> Textures { get; }
     public QualityProfile Quality => quality;
     public int DrawCalls { get; private set; }
+    /// <summary>Renderers skipped last frame because they were outside the camera's view.</summary>
+    public int Culled { get; private set; }
 
     /// <summary>After a scene change: free the GPU copies the new scene (and the persistent objects) do not use.</summary>
     public void FreeUnused()
@@ -60,6 +68,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         var live = SceneCollector.AssetsInUse(engine);
         Meshes.RetainOnly(live);
         Textures.RetainOnly(live);
+        frustum.Forget(live.Contains);
     }
 
     /// <summary>Draws the world into the viewport box of the window (inside BeginDrawing).</summary>
@@ -96,6 +105,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
 
         BeginCamera(cam, w / (float)h);
+        var ct = cam.transform;
+        frustum.Set(ct.position, ct.rotation, cam.fieldOfView, w / (float)h, cam.nearClipPlane, cam.farClipPlane);
         SetFrameUniforms(cam, rs, sunDirGl);
         DrawOpaque(cam);
         DrawSeeThrough();
@@ -202,8 +213,10 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         seeThrough.Clear();
         var eye = cam.transform.position;
+        Culled = 0;
         foreach (var (r, world) in scene.Meshes)
         {
+            if (!frustum.MaySee(r.mesh!, world)) { Culled++; continue; }
             var m = r.sharedMaterial;
             if (m.color.a < 0.999f)
             {
@@ -266,6 +279,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         foreach (var (r, world) in scene.Meshes)
         {
             if (!r.castShadows || r.sharedMaterial.shader == ShaderKind.Unlit || r.sharedMaterial.color.a < 0.5f) continue;
+            // Casters far outside the sun's box cannot darken anything in it.
+            var (c, radius) = frustum.WorldSphere(r.mesh!, world);
+            if (Vector3.Distance(c, focus) > reach * 1.8f + radius) continue;
             Raylib.DrawMesh(Meshes.Get(r.mesh!), depthMaterial, GlSpace.ToRaylib(GlSpace.Model(world)));
         }
         Raylib.EndMode3D();
