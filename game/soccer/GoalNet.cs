@@ -49,7 +49,7 @@ internal static class GoalNet
     }
 
     /// <summary>
-    /// Solid zones 1 to 6 fill the mouth from the goal line back (left, centre, right; top and bottom), so a click
+    /// Solid zones 1 to 6 fill the mouth just behind the targets (left, centre, right; top and bottom), so a click
     /// over a target finds the net just behind it; zones 7 and 8 are the outside of the side nets.
     /// </summary>
     public static List<NetCollider> Zones(Transform parent, GoalFrame goal, Animator netAnim)
@@ -59,6 +59,7 @@ internal static class GoalNet
         var right = goal.kickerRight;
         var back = -goal.intoPitch;
         float third = goal.width / 3f, half = goal.height / 2f, depth = Content.Levels.SoccerSetup.ZoneDepth;
+        var front = back * (Content.Levels.SoccerSetup.ZoneFront + depth / 2f);
         var zones = new List<NetCollider>(8);
         var rotation = Mathf.Euler(0, goal.yaw, 0);
         NetCollider Zone(int index, Vector3 centre, Vector3 size)
@@ -76,8 +77,8 @@ internal static class GoalNet
         {
             var across = right * ((col - 1) * third);
             var size = new Vector3(third, half, depth);
-            Zone(col * 2 + 1, o + across + back * (depth / 2f) + new Vector3(0, half * 1.5f, 0), size);
-            Zone(col * 2 + 2, o + across + back * (depth / 2f) + new Vector3(0, half * 0.5f, 0), size);
+            Zone(col * 2 + 1, o + across + front + new Vector3(0, half * 1.5f, 0), size);
+            Zone(col * 2 + 2, o + across + front + new Vector3(0, half * 0.5f, 0), size);
         }
         foreach (int side in new[] { -1, 1 })
             Zone(side < 0 ? 7 : 8, o + right * (side * (goal.width / 2f + 0.08f)) + back * (goal.depth / 2f) + new Vector3(0, goal.height / 2f, 0),

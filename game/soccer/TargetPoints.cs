@@ -37,7 +37,8 @@ public sealed class TargetPoints : Behaviour, ITriggerEnterHandler
         gameObject.SetActive(false);
         TargetCrushAnim.enabled = false;
         var manager = FindObjectOfType<SoccerManager>()!;
-        var face = GetComponent<SpriteRenderer>()!;
+        // The face is a child, so the crush can squash it without resizing the trigger.
+        var face = GetComponentInChildren<SpriteRenderer>(true)!;
         face.sprite = manager.TargetImage;
         face.color = new Color(1f, 1f, 1f, 1f);
         manager.GenerateTargetPoint();

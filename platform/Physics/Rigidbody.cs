@@ -95,6 +95,11 @@ public sealed class Rigidbody : Component
             if (_useGravity && world is not null) v -= world.gravity * (world.stepDt * 0.5f);
             jbody.Velocity = v.J();
             jbody.SetActivationState(true);
+            // Jitter prepares each step's gravity at the end of the step before; a body that was asleep, or whose
+            // gravity was only just switched on, would fly its first step without it and pass 0.2–0.4 m above
+            // the aim. The launch owns the next step, so prepare it here.
+            if (world is not null)
+                jbody.Data.DeltaVelocity = ((_useGravity ? world.gravity : Vector3.Zero) * (world.stepDt / world.world.SubstepCount)).J();
         }
     }
 

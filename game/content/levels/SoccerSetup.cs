@@ -19,7 +19,12 @@ internal static class SoccerSetup
 {
     /// <summary>Targets standing when the match opens (the match's start-up adds one more); never the last one, which is never drawn again.</summary>
     internal static readonly int[] StartingTargets = { 1, 3 };
-    /// <summary>How deep the solid net zones reach behind the goal line: a ball that strikes one drops at the line.</summary>
+    /// <summary>
+    /// The solid net zones start this far behind the goal line, just behind the targets (which hang 0.15 inside
+    /// it), so a ball reaches a target's middle before it meets the zone, and a click over a target finds the zone.
+    /// </summary>
+    internal const float ZoneFront = 0.3f;
+    /// <summary>How deep the solid zones are; a ball that strikes one drops inside the goal.</summary>
     internal const float ZoneDepth = 0.5f;
 
     private static readonly Material BallWhite = new("Ball", Color.Hex("F7F7F2")) { glossiness = 0.4f };
@@ -52,6 +57,7 @@ internal static class SoccerSetup
         james.transform.SetParent(setup.transform, false);
         james.transform.SetPositionAndRotation(Behind(aiKick.position, aiToGoal), Mathf.Euler(0, Yaw(aiToGoal), 0));
 
+        PitchGround(setup.transform, kick.position, goal);
         KickMat(setup.transform, "KickMat", kick.position, Yaw(toGoal), TeamTeal);
         KickMat(setup.transform, "OpponentKickMat", aiKick.position, Yaw(aiToGoal), TeamOrange);
         var ball = Ball(setup.transform, "Ball", "Ball", kick.position + new Vector3(0, 0.11f, 0), BallWhite);
@@ -112,20 +118,34 @@ internal static class SoccerSetup
             var t = new GameObject("Target" + (++n), holder.transform);
             // A sprite faces its object's −z, so the target turns its back to the goal.
             t.transform.SetPositionAndRotation(p, Mathf.Euler(0, goal.yaw + 180f, 0));
-            var face = t.AddComponent<SpriteRenderer>();
+            // The face squashes on its own child: scaling the target itself would rebuild its trigger and count a hit twice.
+            var faceObject = new GameObject("Face", t.transform);
+            var face = faceObject.AddComponent<SpriteRenderer>();
             face.sprite = SoccerArt.TargetFace;
             face.size = new Vector2(0.76f, 0.76f);
             var trigger = t.AddComponent<SphereCollider>();
             trigger.radius = 0.38f;
             trigger.isTrigger = true;
             var crush = t.AddComponent<Animator>();
-            crush.AddState("Crush", SoccerClips.Crush(t.transform, face));
+            crush.AddState("Crush", SoccerClips.Crush(faceObject.transform, face));
             crush.enabled = false;
             t.AddComponent<TargetPoints>();
             t.SetActive(Array.IndexOf(StartingTargets, n - 1) >= 0);
             list.Add(t);
         }
         return list;
+    }
+
+    /// <summary>
+    /// The campus floor is walked on, not collided with, so the match lays a solid slab under this end of the
+    /// pitch: balls drop onto the grass inside the goal instead of through the world.
+    /// </summary>
+    private static void PitchGround(Transform parent, Vector3 kick, GoalFrame goal)
+    {
+        var ground = new GameObject("PitchGround", parent);
+        var middle = (kick + goal.lineCenter) / 2f;
+        ground.transform.position = new Vector3(middle.X, -0.5f, middle.Z);
+        ground.AddComponent<BoxCollider>().size = new Vector3(36f, 1f, 36f);
     }
 
     /// <summary>A painted disc under a kick spot, in the side's colour, with the white spot on top.</summary>
