@@ -103,6 +103,8 @@ public sealed class QuizBoardView : Behaviour
         {
             int k = i + 1;
             optionToggles[i].interactable = !answered;
+            // The pick's ring takes the verdict's colour.
+            if (optionToggles[i].graphic is { } ring) ring.color = !answered ? UIStyle.Orange : k == quiz.RightAnswer ? UIStyle.Green : UIStyle.Red;
             if (!answered)
             {
                 optionFaces[i].color = QuizScreen.OptionFace;

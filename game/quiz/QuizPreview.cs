@@ -7,7 +7,7 @@ namespace Bellwood.Game.Quiz;
 
 /// <summary>
 /// Tool scenes that hold the quiz at one moment over a small classroom, for looking at the board in the window
-/// and for the screenshot tests: "QuizPreview" (four options), "QuizPreviewTwo", "QuizPreviewAnswered",
+/// and for the screenshot tests: "QuizPreview" (four options), "QuizPreviewTwo", "QuizPreviewAnswered", "QuizPreviewRight",
 /// "QuizPreviewExplanation" and "QuizPreviewResult". They stand in for the main game with a stub chapter.
 /// </summary>
 public static class QuizPreview
@@ -17,6 +17,7 @@ public static class QuizPreview
         ("QuizPreview", QuizPreviewMode.FourOptions),
         ("QuizPreviewTwo", QuizPreviewMode.TwoOptions),
         ("QuizPreviewAnswered", QuizPreviewMode.Answered),
+        ("QuizPreviewRight", QuizPreviewMode.AnsweredRight),
         ("QuizPreviewExplanation", QuizPreviewMode.Explanation),
         ("QuizPreviewResult", QuizPreviewMode.Result),
     };

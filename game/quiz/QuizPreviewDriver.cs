@@ -43,12 +43,13 @@ public sealed class QuizPreviewDriver : Behaviour
                 if (!held) { quiz.stopWatchTime = 6.4f; quiz.StopWatchPicture.fillAmount = 0.64f; quiz.stopwatchRunning = false; held = true; }
                 break;
             case QuizPreviewMode.Answered:
+            case QuizPreviewMode.AnsweredRight:
             case QuizPreviewMode.Explanation:
                 if (!held)
                 {
                     quiz.stopWatchTime = 4.1f;
                     quiz.StopWatchPicture.fillAmount = 0.41f;
-                    Choose(quiz.RightAnswer % quiz.NumberOfOptions + 1);
+                    Choose(mode == QuizPreviewMode.AnsweredRight ? quiz.RightAnswer : quiz.RightAnswer % quiz.NumberOfOptions + 1);
                     if (mode == QuizPreviewMode.Explanation) quiz.Explaination();
                     held = true;
                 }

@@ -9,6 +9,8 @@ public enum QuizPreviewMode
     TwoOptions,
     /// <summary>A wrong answer given: the verdict strip, the right row green, the pick red.</summary>
     Answered,
+    /// <summary>A right answer given: the green verdict strip and the right row green.</summary>
+    AnsweredRight,
     /// <summary>The explanation card of an answered question.</summary>
     Explanation,
     /// <summary>Five questions answered, three right: the result board.</summary>

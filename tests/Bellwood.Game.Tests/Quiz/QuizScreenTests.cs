@@ -103,6 +103,35 @@ public class QuizScreenTests
     }
 
     [Fact]
+    public void After_a_verdict_the_rows_lock_the_right_one_turns_green_and_a_wrong_pick_red_until_the_next_question()
+    {
+        using var f = QuizFixture.Start(2, new ScriptedDraw(new[] { 8, 3 }));
+        f.UntilQuestion(1);
+        Image Face(int k) => f.Quiz.Options[k - 1].transform.GetChild(0).Find("Face")!.gameObject.GetComponent<Image>()!;
+        Toggle Row(int k) => f.Quiz.Options[k - 1].transform.GetChild(0).gameObject.GetComponent<Toggle>()!;
+        int right = f.Quiz.RightAnswer, pick = f.WrongOption;
+        f.Press(pick);
+        f.Host.Frame();
+
+        Assert.All(Enumerable.Range(1, 4), k => Assert.False(Row(k).interactable));
+        Assert.Equal(Color.Hex("D5F3DE"), Face(right).color);
+        Assert.Equal(Color.Hex("FAD6CF"), Face(pick).color);
+        // A press on another row now ticks nothing.
+        int other = Enumerable.Range(1, 4).First(k => k != right && k != pick);
+        f.Press(other);
+        Assert.False(Row(other).isOn);
+
+        f.Press(f.Next);
+        f.Host.Frame();
+        Assert.All(Enumerable.Range(1, 4), k =>
+        {
+            Assert.True(Row(k).interactable);
+            Assert.False(Row(k).isOn);
+            Assert.Equal(QuizScreen.OptionFace, Face(k).color);
+        });
+    }
+
+    [Fact]
     public void Each_quiz_is_a_fresh_instance_of_the_asset()
     {
         using var f = QuizFixture.Start(2);
