@@ -57,12 +57,16 @@ public class QuizManagerTests
         Assert.Single(f.Host.Device.Vibrations);
         var shake = f.Quiz.WrongPanel.GetComponent<SimpleAnimation>()!;
         Assert.True(shake.IsPlaying(QuizScreen.ShakeClip));
+        var flash = f.Quiz.WrongPanel.transform.FindDeep("Flash")!.gameObject.GetComponent<Image>()!;
+        f.Host.Frames(2);
         Assert.NotEqual(0f, f.Quiz.WrongPanel.GetComponent<RectTransform>()!.anchoredPosition.X);
+        Assert.True(flash.color.a > 0.2f, $"red flash at {flash.color.a}");
 
-        // The shake settles back where the board belongs.
+        // The shake settles back where the board belongs and the flash is gone.
         f.Host.Seconds(QuizScreen.ShakeLength + 0.1);
         Assert.False(shake.isPlaying);
         Assert.Equal(0f, f.Quiz.WrongPanel.GetComponent<RectTransform>()!.anchoredPosition.X, 3);
+        Assert.Equal(0f, flash.color.a, 3);
     }
 
     [Fact]
