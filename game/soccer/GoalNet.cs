@@ -40,11 +40,11 @@ internal static class GoalNet
         for (int col = 0; col < 3; col++)
         {
             float a0 = -hw + col * third, a1 = a0 + third;
-            panels.Add(Panel(net.transform, "Roof" + col, P(a0, h, 0), P(a1, h, 0), P(a1, bh, d), P(a0, bh, d), roofOut, 0.35f));
-            panels.Add(Panel(net.transform, "Back" + col, P(a0, 0, d), P(a1, 0, d), P(a1, bh, d), P(a0, bh, d), back, 0.45f));
+            panels.Add(Panel(net.transform, "Roof" + col, P(a0, h, 0), P(a1, h, 0), P(a1, bh, d), P(a0, bh, d), roofOut, 0.5f));
+            panels.Add(Panel(net.transform, "Back" + col, P(a0, 0, d), P(a1, 0, d), P(a1, bh, d), P(a0, bh, d), back, 0.6f));
         }
-        panels.Add(Panel(net.transform, "SideLeft", P(-hw, 0, 0), P(-hw, 0, d), P(-hw, bh, d), P(-hw, h, 0), -right, 0.35f));
-        panels.Add(Panel(net.transform, "SideRight", P(hw, 0, 0), P(hw, 0, d), P(hw, bh, d), P(hw, h, 0), right, 0.35f));
+        panels.Add(Panel(net.transform, "SideLeft", P(-hw, 0, 0), P(-hw, 0, d), P(-hw, bh, d), P(-hw, h, 0), -right, 0.45f));
+        panels.Add(Panel(net.transform, "SideRight", P(hw, 0, 0), P(hw, 0, d), P(hw, bh, d), P(hw, h, 0), right, 0.45f));
         return (net, panels);
     }
 

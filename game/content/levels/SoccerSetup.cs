@@ -43,7 +43,8 @@ internal static class SoccerSetup
         var toGoal = Vector3.Normalize(new Vector3(goal.lineCenter.X - kick.position.X, 0, goal.lineCenter.Z - kick.position.Z));
         var aiToGoal = Vector3.Normalize(new Vector3(goal.lineCenter.X - aiKick.position.X, 0, goal.lineCenter.Z - aiKick.position.Z));
         float Yaw(Vector3 d) => MathF.Atan2(d.X, d.Z) * Mathf.Rad2Deg;
-        Vector3 Behind(Vector3 spot, Vector3 dir) => spot - dir * 0.8f + new Vector3(-dir.Z, 0, dir.X) * 0.35f;
+        // The kickers wait a step behind and to the left of their balls, clear of the camera's view of the ball.
+        Vector3 Behind(Vector3 spot, Vector3 dir) => spot - dir * 0.65f + new Vector3(-dir.Z, 0, dir.X) * 0.6f;
 
         var container = new GameObject("GameContainer", setup.transform);
         foreach (var kind in new[] { FigureKind.Boy, FigureKind.Girl })
@@ -75,15 +76,17 @@ internal static class SoccerSetup
         aim.transform.position = goal.lineCenter + new Vector3(0, 1.2f, 0);
 
         var cam = new GameObject("MainCamera", setup.transform);
-        cam.transform.position = kick.position - toGoal * 5f + new Vector3(0, 3f, 0);
+        // Far enough back that James, the player's kicker and the whole goal are in view, with the ball in the open.
+        cam.transform.position = kick.position - toGoal * 6.5f + new Vector3(0, 3.2f, 0);
         cam.transform.LookAt(goal.lineCenter + new Vector3(0, 1.2f, 0));
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 55f;
         camera.depth = 5f;
         var follow = cam.AddComponent<cameraFollow>();
         follow.target = ball.transform;
-        // Resting 5 m behind and 2.9 m above the ball, so the first followed frame does not jump.
-        follow.distance = 5f;
+        // As far behind and above the ball as it rests, so the first followed frame does not jump.
+        var fromBall = cam.transform.position - ball.transform.position;
+        follow.distance = new Vector2(fromBall.X, fromBall.Z).Length();
         follow.height = cam.transform.position.Y - ball.transform.position.Y;
         // The ball spins in flight, so its own heading means nothing: the camera keeps its own and only eases its height.
         follow.rotationDamping = 0f;
@@ -153,11 +156,11 @@ internal static class SoccerSetup
     {
         var mat = new GameObject(name, parent);
         mat.transform.SetPositionAndRotation(at + new Vector3(0, 0.012f, 0), Mathf.Euler(0, yaw, 0));
-        mat.transform.localScale = new Vector3(1.6f, 0.01f, 1.6f);
+        mat.transform.localScale = new Vector3(1.45f, 0.01f, 1.45f);
         MeshRenderer.AddTo(mat, PrimitiveType.Cylinder, m).castShadows = false;
         var spot = new GameObject("Spot", mat.transform);
         spot.transform.localPosition = new Vector3(0, 0.6f, 0);
-        spot.transform.localScale = new Vector3(0.25f, 1f, 0.25f);
+        spot.transform.localScale = new Vector3(0.4f, 1f, 0.4f);
         MeshRenderer.AddTo(spot, PrimitiveType.Cylinder, SpotPaint).castShadows = false;
     }
 
@@ -176,8 +179,8 @@ internal static class SoccerSetup
         var line = new GameObject("Line", ball.transform);
         var trail = line.AddComponent<TrailRenderer>();
         trail.time = 0.4f;
-        trail.startWidth = 0.18f;
-        trail.startColor = m.color;
+        trail.startWidth = 0.09f;
+        trail.startColor = m.color.WithAlpha(0.75f);
         return ball;
     }
 }

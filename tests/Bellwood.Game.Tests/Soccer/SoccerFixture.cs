@@ -18,6 +18,7 @@ internal sealed class SoccerFixture : IDisposable
 {
     public const string StubScene = "SoccerStub";
     public const float GroundTop = 0f;
+    public const double OpeningSeconds = 1.6;
 
     public SoccerFixture(int player = 0, Random? draw = null)
     {
@@ -25,6 +26,8 @@ internal sealed class SoccerFixture : IDisposable
         Host.Engine.MakeCurrent();
         Host.Engine.Prefs.SetInt("PlayerSelected", player);
         Host.Boot(StubScene);
+        // The chapter's own opening text comes and goes first, so it does not cover the match's texts.
+        Host.Seconds(OpeningSeconds);
         Gm = Objects.FindObjectOfType<GameManager>()!;
         Setup = GameObject.Find("Level")!.transform.Find("SoccerSetup")!.gameObject;
         Match = Setup.GetComponent<SoccerManager>()!;
