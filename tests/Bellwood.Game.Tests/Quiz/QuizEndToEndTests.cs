@@ -54,6 +54,8 @@ public class QuizEndToEndTests
     [InlineData(4, null)]
     [InlineData(2, "MainGame")]
     [InlineData(4, "MainGame")]
+    [InlineData(6, "MainGame")]
+    [InlineData(8, "MainGame")]
     public void The_bot_answers_every_question_right_and_the_chapter_is_complete(int chapter, string? startScene)
     {
         var o = Play(chapter, "right", startScene);
@@ -67,11 +69,13 @@ public class QuizEndToEndTests
     }
 
     [Theory]
-    [InlineData(null)]
-    [InlineData("MainGame")]
-    public void With_wrong_answers_the_bot_fails_chapter_2(string? startScene)
+    [InlineData(2, null)]
+    [InlineData(2, "MainGame")]
+    [InlineData(6, "MainGame")]
+    [InlineData(8, "MainGame")]
+    public void With_wrong_answers_the_bot_fails_the_chapter(int chapter, string? startScene)
     {
-        var o = Play(2, "wrong", startScene);
+        var o = Play(chapter, "wrong", startScene);
         Assert.Equal(GameSession.ExitFailed, o.ExitCode);
         Assert.Equal("LevelFailed", o.Scene);
         Assert.Contains("Failed", o.Log);
