@@ -205,9 +205,13 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (shadows) Raylib.SetShaderValueMatrix(lit, u.LightVP, shadow!.ViewProjection);
         litMaterial.Maps[(int)MaterialMapIndex.Specular].Texture = shadows ? shadow!.DepthTexture : default;
         shadowsThisFrame = shadows;
+        lastUv = new Vector4(float.NaN);
+        lastSurface = new Vector3(float.NaN);
     }
 
     private bool shadowsThisFrame;
+    private Vector4 lastUv = new(float.NaN);
+    private Vector3 lastSurface = new(float.NaN);
 
     private void DrawOpaque(Camera cam)
     {
@@ -243,8 +247,11 @@ public sealed unsafe class WorldRenderer : IDisposable
         var tex = m.mainTexture is { } t ? Textures.Get(t) : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
         litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = GpuUpload.ToRaylib(m.color);
-        u.Set(u.UvTransform, GlSpace.UvTransform(m.mainTextureScale, m.mainTextureOffset));
-        u.Set(u.Surface, new Vector3(m.glossiness, m.emission, m.shader == ShaderKind.Unlit ? 1f : 0f));
+        // Most neighbours share these, and every uniform write is a driver call: skip repeats.
+        var uv = GlSpace.UvTransform(m.mainTextureScale, m.mainTextureOffset);
+        if (uv != lastUv) { u.Set(u.UvTransform, uv); lastUv = uv; }
+        var surface = new Vector3(m.glossiness, m.emission, m.shader == ShaderKind.Unlit ? 1f : 0f);
+        if (surface != lastSurface) { u.Set(u.Surface, surface); lastSurface = surface; }
         if (shadowsThisFrame && !r.receiveShadows) u.Set(u.ShadowParams, new Vector3(0f, 1f / shadow!.Size, quality.SoftShadowTaps));
         Raylib.DrawMesh(gpu, litMaterial, GlSpace.ToRaylib(GlSpace.Model(world)));
         if (shadowsThisFrame && !r.receiveShadows) u.Set(u.ShadowParams, new Vector3(1f, 1f / shadow!.Size, quality.SoftShadowTaps));
