@@ -38,8 +38,9 @@ internal static class SoccerClips
     /// <summary>The struck panel punches outward and wobbles back to rest; the other panels hold still.</summary>
     public static AnimationClip Bulge(string state, IReadOnlyList<NetPanel> panels, int struck) => new(state, NetBulgeLength, false, (p, t) =>
     {
-        float k = t / NetBulgeLength;
-        float amount = MathF.Sin(MathF.Min(t / 0.12f, 1f) * MathF.PI / 2f) * MathF.Exp(-4.5f * k) * MathF.Cos(k * 9f);
+        // Out to full depth in 0.12 s, then a damped wobble back to rest.
+        float u = t - 0.12f;
+        float amount = u < 0f ? MathF.Sin(t / 0.12f * MathF.PI / 2f) : MathF.Exp(-6f * u) * MathF.Cos(11f * u);
         if (t >= NetBulgeLength) amount = 0f;
         for (int i = 0; i < panels.Count; i++) panels[i].Pose(p, i == struck ? amount : 0f);
     });
