@@ -45,8 +45,12 @@ public sealed class AutoplayBot : PersistentSingleton<AutoplayBot>
         steps.Sort((a, b) => a.Order.CompareTo(b.Order));
     }
 
+    /// <summary>The bot looks and decides 20 times a second, like a quick player; its stick and clicks run in between.</summary>
+    private const int ThinkEveryFrames = 3;
+
     protected override void Update()
     {
+        if (Time.frameCount % ThinkEveryFrames != 0) return;
         if (Busy || Time.time < pauseUntil) return;
         if (Engine.Current.Fader.isFading) return;
         foreach (var s in steps)

@@ -91,6 +91,9 @@ public sealed class EventSystem : EngineSystem
         return false;
     }
 
+    private const int RestingRecheckFrames = 6;
+    private int restingFrames;
+
     public void RefreshCanvases()
     {
         var list = Canvases;
@@ -142,6 +145,9 @@ public sealed class EventSystem : EngineSystem
     {
         RefreshCanvases();
         var input = engine.Input;
+        // A pointer that rests sends nothing new: re-check what it hovers a few times a second only.
+        bool resting = !input.pointerDown && !input.pointerUp && !input.pointerHeld && input.scroll == 0 && input.pointerDelta == Vector2.Zero;
+        if (resting && ++restingFrames % RestingRecheckFrames != 0) return;
         pointer.Reset();
         pointer.position = input.pointerPosition;
         pointer.delta = input.pointerDelta;
