@@ -56,6 +56,8 @@ internal static class QuizOverlays
 
         var close = Ui.Button(c, "CloseButton", "Got it", UIStyle.Teal, () => panel.gameObject.SetActive(false));
         close.Rect().Place(Ui.BottomRight, -50, 40, 240, 96);
+        // Comes up with the game's usual quick pop rather than appearing in a blink.
+        Content.Hud.HudWidgets.PopIn(panel.gameObject);
         panel.gameObject.SetActive(false);
     }
 
@@ -109,6 +111,8 @@ internal static class QuizOverlays
         quiz.totalScoreText = total;
         var outOf = Ui.Label(badge.transform, "OutOf", "out of 100", 30, UIStyle.InkSoft, TextAnchor.MiddleCenter);
         outOf.rectTransform.Place(Ui.Bottom, 0, 80, 300, 44);
+        // Comes up with the game's usual quick pop rather than appearing in a blink.
+        Content.Hud.HudWidgets.PopIn(panel.gameObject);
         panel.gameObject.SetActive(false);
     }
 }

@@ -8,7 +8,7 @@ namespace Bellwood.Game.Quiz;
 /// <summary>
 /// Tool scenes that hold the quiz at one moment over a small classroom, for looking at the board in the window
 /// and for the screenshot tests: "QuizPreview" (four options), "QuizPreviewTwo", "QuizPreviewAnswered", "QuizPreviewRight",
-/// "QuizPreviewExplanation" and "QuizPreviewResult". They stand in for the main game with a stub chapter.
+/// "QuizPreviewExplanation", "QuizPreviewResult" and "QuizPreviewFailed". They stand in for the main game with a stub chapter.
 /// </summary>
 public static class QuizPreview
 {
@@ -20,6 +20,7 @@ public static class QuizPreview
         ("QuizPreviewRight", QuizPreviewMode.AnsweredRight),
         ("QuizPreviewExplanation", QuizPreviewMode.Explanation),
         ("QuizPreviewResult", QuizPreviewMode.Result),
+        ("QuizPreviewFailed", QuizPreviewMode.Failed),
     };
 
     public static void Register(Engine engine)

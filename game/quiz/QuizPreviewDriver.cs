@@ -55,8 +55,15 @@ public sealed class QuizPreviewDriver : Behaviour
                 }
                 break;
             case QuizPreviewMode.Result:
-                if (quiz.ResultPanel.activeSelf) break;
-                if (!quiz.AnswerPanel.activeSelf) Choose(quiz.QuestionsGiven <= 3 ? quiz.RightAnswer : quiz.RightAnswer % quiz.NumberOfOptions + 1);
+            case QuizPreviewMode.Failed:
+                int rights = mode == QuizPreviewMode.Result ? 3 : 1;
+                if (quiz.ResultPanel.activeSelf)
+                {
+                    // Hold the failed board: the chapter's fail scene would take it away.
+                    chapter.CancelInvoke(nameof(GameManager.LevelFailed));
+                    break;
+                }
+                if (!quiz.AnswerPanel.activeSelf) Choose(quiz.QuestionsGiven <= rights ? quiz.RightAnswer : quiz.RightAnswer % quiz.NumberOfOptions + 1);
                 else quiz.GenerateQuestion();
                 break;
         }

@@ -15,4 +15,6 @@ public enum QuizPreviewMode
     Explanation,
     /// <summary>Five questions answered, three right: the result board.</summary>
     Result,
+    /// <summary>Five questions answered, one right: the result board in red, held there.</summary>
+    Failed,
 }

@@ -315,6 +315,8 @@ public static class QuizScreen
         var next = Ui.Button(note.transform, "NextButton", "Next", UIStyle.Green, quiz.GenerateQuestion);
         next.Rect().Place(Ui.Right, -30, 0, 230, 104);
         view.nextLabel = next.transform.Find("Text")!.gameObject.GetComponent<Text>()!;
+        // Comes up with the game's usual quick pop rather than appearing in a blink.
+        Content.Hud.HudWidgets.PopIn(panel.gameObject);
         panel.gameObject.SetActive(false);
     }
 
