@@ -10,7 +10,7 @@ using Bellwood.Platform.Rendering;
 
 namespace Bellwood.Desktop.Tests.Window;
 
-/// <summary>Keys sent to the real window through X reach the game: Q in the showroom switches Medium to High.</summary>
+/// <summary>Keys sent to the real window through X reach the game: Q in the showroom switches Medium to High, F11 goes fullscreen.</summary>
 [Collection("Window")]
 public class WindowInputTests
 {
@@ -27,30 +27,8 @@ public class WindowInputTests
         try
         {
             var shot = Path.Combine(dir, "after-q.png");
-            // The game runs 6 s of frames; once its window is mapped, Q is typed into it.
-            const string script = """
-                dotnet "$1" --scene Showroom --frames 360 --screenshot "$2" --data-dir "$3" &
-                game=$!
-                for i in $(seq 1 100); do
-                  win=$(xdotool search --name '^Bellwood$' 2>/dev/null | head -n1)
-                  [ -n "$win" ] && break
-                  sleep 0.1
-                done
-                sleep 0.5
-                xdotool windowfocus --sync "$win"
-                xdotool keydown q
-                sleep 0.15
-                xdotool keyup q
-                wait $game
-                """;
-            var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", script, "sh", DesktopProcess.DllPath, shot, dir }) psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            var err = p.StandardError.ReadToEndAsync();
-            await p.StandardOutput.ReadToEndAsync();
-            using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(2));
-            await p.WaitForExitAsync(limit.Token);
-            Assert.True(File.Exists(shot), "no screenshot: " + await err);
+            await RunWithKey(shot, dir, "q", "--frames", "360");
+            Assert.True(File.Exists(shot), "no screenshot");
             var img = PngImage.Load(shot);
             // High draws the sun's shadows: the floor behind the blue cylinder goes dark.
             var at = Project(new Vector3(0.9f, 0f, 0.65f));
@@ -60,6 +38,57 @@ public class WindowInputTests
             Assert.True(L(c) < L(lit) * 0.85, $"expected the High level's shadow after Q, got {c} next to {lit}");
         }
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
+
+    [Fact]
+    public async Task F11_toggles_fullscreen_and_the_picture_fills_the_screen()
+    {
+        if (DesktopProcess.WindowSkipReason() is not null) return;
+        if (!OnPath("xdotool")) { Assert.False(DesktopProcess.OnCi, "xdotool is needed on CI"); return; }
+        var dir = Path.Combine(Path.GetTempPath(), "bellwood-f11-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var shot = Path.Combine(dir, "fullscreen.png");
+            await RunWithKey(shot, dir, "F11", "--frames", "300", "--size", "960x540");
+            var img = PngImage.Load(shot);
+            // The virtual screen is 1280×720; the window started smaller.
+            Assert.Equal((1280, 720), (img.Width, img.Height));
+            var sky = img.Mean(640, 8, 3);
+            Assert.True(sky.b > sky.r + 30, $"the showroom fills the screen, got {sky} at the top");
+        }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
+
+    /// <summary>Runs the showroom under a virtual X server and, once its window is up, presses a key in it.</summary>
+    private static async Task RunWithKey(string shot, string dataDir, string key, params string[] extra)
+    {
+        const string script = """
+            dll="$1"; shot="$2"; data="$3"; key="$4"; shift 4
+            dotnet "$dll" --scene Showroom --screenshot "$shot" --data-dir "$data" "$@" &
+            game=$!
+            for i in $(seq 1 100); do
+              win=$(xdotool search --name '^Bellwood$' 2>/dev/null | head -n1)
+              [ -n "$win" ] && break
+              sleep 0.1
+            done
+            sleep 0.5
+            xdotool windowfocus --sync "$win"
+            # Held for a few frames, as a person would press it.
+            xdotool keydown "$key"
+            sleep 0.15
+            xdotool keyup "$key"
+            wait $game
+            """;
+        var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", script, "sh", DesktopProcess.DllPath, shot, dataDir, key }) psi.ArgumentList.Add(a);
+        foreach (var a in extra) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        await p.StandardOutput.ReadToEndAsync();
+        using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        await p.WaitForExitAsync(limit.Token);
+        Assert.True(File.Exists(shot), "no screenshot: " + await err);
     }
 
     private static Vector2 Project(Vector3 world)
