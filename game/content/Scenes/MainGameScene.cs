@@ -4,6 +4,7 @@ using Bellwood.Game.Content.Campus;
 using Bellwood.Game.Content.Figures;
 using Bellwood.Game.Content.Hud;
 using Bellwood.Platform;
+using Bellwood.Platform.Animation;
 using Bellwood.Platform.Characters;
 using Bellwood.Platform.Navigation;
 using Bellwood.Platform.Rendering;
@@ -52,7 +53,21 @@ public static class MainGameScene
         int chapter = Engine.Current.Prefs.GetInt("LevelSelected");
         MainGameHud.Build(gm, chapter);
         var door = campus.doors.Count > 0 ? campus.doors[0] : null;
+        if (door is not null) DoorSwing(door);
         gm.DoorToOpen = door?.gameObject;
+    }
+
+    /// <summary>The door's one animation: it swings from shut to open in a second, easing out.</summary>
+    private static void DoorSwing(CampusDoor door)
+    {
+        var anim = door.gameObject.AddComponent<SimpleAnimation>();
+        anim.playAutomatically = false;
+        var t = door.gameObject.transform;
+        anim.AddClip(new AnimationClip("Open", 1f, false, (pose, time) =>
+        {
+            float k = 1f - (1f - time) * (1f - time);
+            pose.Rotation(t, 0f, door.closedYaw + Mathf.DeltaAngle(door.closedYaw, door.openYaw) * k, 0f);
+        }));
     }
 
     /// <summary>A playable character: the figure, the walking controller and the guide arrow it carries.</summary>

@@ -138,3 +138,25 @@ public class ChapterControllerTests
         Assert.Equal(4, g.Engine.Prefs.GetInt("LevelSelected"));
     }
 }
+
+public class DoorTests
+{
+    [Fact]
+    public void DoorOpen_swings_the_door_open_and_plays_the_door_sound()
+    {
+        using var g = new ChapterGame(2);
+        var sounds = new GameObject("SoundManager");
+        sounds.AddComponent<Platform.Audio.AudioSource>();
+        var effects = sounds.AddComponent<Bellwood.Game.Services.SoundManager>();
+        effects.doorOpenClip = new Platform.Audio.AudioClip("DoorOpen", new float[100], 100);
+        g.Frame();
+        var door = g.Gm.DoorToOpen!;
+        var open = door.transform.localEulerAngles.Y;
+        g.Gm.DoorOpen();
+        g.Frame();
+        Assert.NotEqual(open, door.transform.localEulerAngles.Y, 1);
+        g.Seconds(1.1);
+        Assert.Equal(0f, Mathf.DeltaAngle(open, door.transform.localEulerAngles.Y), 1);
+        Assert.Same(effects.doorOpenClip, effects.Source.clip);
+    }
+}
