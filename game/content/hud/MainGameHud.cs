@@ -100,7 +100,8 @@ public static class MainGameHud
 
     private static void BuildSoccerPanel(GameManager gm, Transform root)
     {
-        var panel = Ui.Element(root, "SoccerPanel").Place(Ui.Top, 0, -160, 620, 110);
+        // Low on the screen: the goal and its targets fill the top of the pitch camera's view.
+        var panel = Ui.Element(root, "SoccerPanel").Place(Ui.Bottom, 0, 40, 620, 110);
         Ui.Card(panel.transform, "Card", UIStyle.Ink.WithAlpha(0.88f), 30);
         var you = Ui.Label(panel.transform, "YouLabel", "YOU", 26, UIStyle.Teal, TextAnchor.UpperCenter, true);
         you.rectTransform.Anchors(new Vector2(0, 0), new Vector2(0.5f, 1), 0, 0, 10, 0);
