@@ -118,7 +118,13 @@ public sealed unsafe class WorldRenderer : IDisposable
             Raylib.EndTextureMode();
             var src = new Rectangle(0, 0, w, -h);
             var dst = new Rectangle(box.X, box.Y, box.Width, box.Height);
+            // Copied without blending: see-through trails and sprites left the target's alpha below one,
+            // and blending would let the black behind show through them.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
             Raylib.DrawTexturePro(scaled.Texture, src, dst, Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
         else
         {
