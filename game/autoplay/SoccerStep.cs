@@ -15,10 +15,22 @@ public sealed class SoccerStep : AutoplayStep
     /// <summary>Before the general chapter step, which only closes the result text once the match is over.</summary>
     public override int Order => -30;
 
+    /// <summary>How long the bot looks at a new match before its first shot.</summary>
+    public const float LookSeconds = 1.5f;
+
+    private SoccerManager? seen;
+
     public override bool Act(AutoplayBot bot)
     {
         var match = Objects.FindObjectOfType<SoccerManager>();
         if (match is null || !match.isActiveAndEnabled || !match.GameInProcess) return false;
+        if (match != seen)
+        {
+            // A player takes a moment to look at the pitch before the first shot.
+            seen = match;
+            bot.Pause(LookSeconds);
+            return true;
+        }
         if (match.FootballSpoted || match.MainCamera.GetComponent<cameraFollow>()?.follow == true) return false;
         if (Vector3.Distance(match.ball.position, match.BallStartingPos) > 0.05f) return false;
 

@@ -76,9 +76,10 @@ internal static class SoccerSetup
         aim.transform.position = goal.lineCenter + new Vector3(0, 1.2f, 0);
 
         var cam = new GameObject("MainCamera", setup.transform);
-        // Far enough back that James, the player's kicker and the whole goal are in view, with the ball in the open.
-        cam.transform.position = kick.position - toGoal * 6.5f + new Vector3(0, 3.2f, 0);
-        cam.transform.LookAt(goal.lineCenter + new Vector3(0, 1.2f, 0));
+        // Far enough back that James, the player's kicker and the whole goal are in view, with the ball in the open
+        // above the score panel at the bottom of the screen.
+        cam.transform.position = kick.position - toGoal * 6.5f + new Vector3(0, 2.6f, 0);
+        cam.transform.LookAt(goal.lineCenter + new Vector3(0, 0.5f, 0));
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 55f;
         camera.depth = 5f;
