@@ -228,14 +228,22 @@ public sealed unsafe class WorldRenderer : IDisposable
         {
             if (!frustum.MaySee(r.mesh!, world)) { Culled++; continue; }
             var m = r.sharedMaterial;
+            float d = Vector3.DistanceSquared(eye, world.Translation);
             if (m.color.a < 0.999f)
             {
-                seeThrough.Add((r, world, Vector3.DistanceSquared(eye, world.Translation)));
+                seeThrough.Add((r, world, d));
                 continue;
             }
-            DrawMesh(r, m, world);
+            opaque.Add((r, world, d));
         }
+        // Near to far: a software rasteriser then rejects most hidden pixels by depth before shading them.
+        opaque.Sort(NearFirst);
+        foreach (var (r, world, _) in opaque) DrawMesh(r, r.sharedMaterial, world);
+        opaque.Clear();
     }
+
+    private readonly List<(MeshRenderer r, Matrix4x4 world, float distance)> opaque = new();
+    private static readonly Comparison<(MeshRenderer r, Matrix4x4 world, float distance)> NearFirst = (a, b) => a.distance.CompareTo(b.distance);
 
     private void DrawSeeThrough()
     {

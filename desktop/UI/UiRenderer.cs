@@ -62,6 +62,9 @@ public sealed class UiRenderer
     {
         var go = t.gameObject;
         if (!go.activeSelf) return;
+        // A faded-out group (the frost between freezes) costs a software rasteriser a full blend of every pixel: skip it.
+        var group = go.GetComponent<CanvasGroup>();
+        if (group is not null && group.alpha <= 0.001f) return;
         var saved = clip;
         var mask = go.GetComponent<RectMask2D>();
         if (mask is not null && mask.enabled)
@@ -75,6 +78,8 @@ public sealed class UiRenderer
             for (int ci = 0; ci < comps.Count; ci++)
             {
                 if (comps[ci] is not Graphic g || !g.isActiveAndEnabled) continue;
+                // Clear hit areas (the whole-row targets of toggles and buttons) draw nothing.
+                if (g.color.a <= 0.001f && go.GetComponent<Shadow>() is null) continue;
                 var shadow = go.GetComponent<Shadow>();
                 if (shadow is not null && shadow.isActiveAndEnabled)
                 {
