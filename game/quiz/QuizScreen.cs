@@ -29,7 +29,7 @@ public static class QuizScreen
     public static readonly Color SlateDeep = Color.Hex("23493B");
     public static readonly Color Chalk = Color.Hex("F6F3E8");
     public static readonly Color ChalkSoft = Color.Hex("C9DDD2");
-    public static readonly Color OptionFace = Color.Hex("FFF8EC");
+    public static readonly Color OptionFace = UIStyle.Cream;
     public static readonly string[] Letters = { "A", "B", "C", "D" };
 
     /// <summary>Registers the asset and teaches the autoplay bot the quiz.</summary>
