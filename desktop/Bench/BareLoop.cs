@@ -24,7 +24,7 @@ public sealed unsafe class BareLoop : IDisposable
 
     public BareLoop()
     {
-        shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(false), LitShaderSource.Fragment(false));
         u = new LitUniforms(shader);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;

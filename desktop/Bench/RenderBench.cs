@@ -50,28 +50,81 @@ public static class RenderBench
     }
 
     /// <summary>
-    /// --bench-chapter N: the main game in chapter N played by the bot, fast-forwarded to a moment, then every
-    /// quality level measured over 600 frames of play (1/60 s steps, frame cap off).
+    /// --bench-chapter N: the main game in chapter N played by the bot, fast-forwarded to a moment. First that
+    /// moment held still and drawn, then further play; in both the levels take turns in blocks of 20 frames,
+    /// 600 frames each, so every level sees the same pictures.
+    /// 1/60 s steps, frame cap off. BELLWOOD_BENCH_SPLIT=1 adds where the still Medium frame's time goes.
     /// </summary>
     public static int RunChapter(DesktopOptions o, int chapter)
     {
         var inv = CultureInfo.InvariantCulture;
         var opts = o with { Scene = "MainGame", Chapter = chapter, Autoplay = true, Width = 1280, Height = 720, Frames = null, Screenshot = null };
-        var results = new List<(string name, FrameStats stats)>();
+        var still = new List<(string name, FrameStats stats)>();
+        var play = new List<(string name, FrameStats stats)>();
+        List<(string section, FrameStats stats)>? split = null;
         using (var run = new WindowRun(opts, uncapped: true, withAudio: false))
         {
             var session = GameLauncher.StartSession(run.Engine, opts);
             for (int i = 0; i < (o.FastForward ?? 0) * 60; i++) { run.Step(1f / 60f); session.AfterFrame(); }
-            foreach (var level in QualitySettings.Names)
+            int levels = QualitySettings.Names.Length;
+            const int block = 20, settle = 2;
+            // Every level once first, so shader variants and render targets exist before anything is timed.
+            for (int i = 0; i < levels * Warmup; i++)
             {
-                run.Engine.Quality.SetQualityLevel(QualitySettings.IndexOf(level));
-                results.Add((level, Measure(() => { run.Step(1f / 60f); run.Draw(); })));
+                if (i % Warmup == 0) run.Engine.Quality.SetQualityLevel(i / Warmup);
+                run.Draw();
             }
+            var stillTimes = Turns(levels, block, settle, () => run.Draw(), () => false, level => run.Engine.Quality.SetQualityLevel(level));
+            for (int i = 0; i < levels; i++) still.Add((QualitySettings.Names[i], FrameStats.Of(stillTimes[i])));
+            if (Environment.GetEnvironmentVariable("BELLWOOD_BENCH_SPLIT") == "1")
+            {
+                run.Engine.Quality.SetQualityLevel(QualitySettings.IndexOf("Medium"));
+                FrameProbe.Enabled = true;
+                if (Environment.GetEnvironmentVariable("BELLWOOD_BENCH_SPLIT_PLAY") == "1")
+                    Measure(() => { run.Step(1f / 60f); run.Draw(); session.AfterFrame(); });
+                else
+                    Measure(() => { FrameProbe.Begin(); run.Draw(); });
+                FrameProbe.Enabled = false;
+                split = FrameProbe.Report().ToList();
+            }
+            if (Environment.GetEnvironmentVariable("BELLWOOD_BENCH_QUICK") == "1") levels = 0;
+            var times = Turns(levels, block, settle, () => { run.Step(1f / 60f); run.Draw(); session.AfterFrame(); },
+                              () => session.ExitCode.HasValue, level => run.Engine.Quality.SetQualityLevel(level));
+            for (int i = 0; i < levels; i++) play.Add((QualitySettings.Names[i], FrameStats.Of(times[i])));
         }
-        Console.WriteLine(string.Create(inv, $"Chapter {chapter} benchmark from {o.FastForward ?? 0:0} s of bot play, 1280x720, {Frames} frames per level, frame cap off"));
-        foreach (var (name, s) in results)
+        Console.WriteLine(string.Create(inv, $"Chapter {chapter} benchmark from {o.FastForward ?? 0:0} s of bot play, 1280x720, frame cap off"));
+        Console.WriteLine("Still view, levels in turns of 20 frames (drawing only):");
+        foreach (var (name, s) in still)
             Console.WriteLine(string.Create(inv, $"  {name,-12} median {s.MedianMs,6:0.00} ms   p99 {s.P99Ms,6:0.00} ms"));
+        if (split is not null)
+        {
+            Console.WriteLine("Still view on Medium, each section waited for with glFinish:");
+            foreach (var (section, s) in split)
+                Console.WriteLine(string.Create(inv, $"  {section,-20} median {s.MedianMs,8:0.00}   p99 {s.P99Ms,8:0.00}"));
+        }
+        Console.WriteLine(string.Create(inv, $"Play, levels in turns of 20 frames (engine step and drawing):"));
+        foreach (var (name, s) in play)
+            Console.WriteLine(string.Create(inv, $"  {name,-12} median {s.MedianMs,6:0.00} ms   p99 {s.P99Ms,6:0.00} ms   ({s.Frames} frames)"));
         return 0;
+    }
+
+    /// <summary>
+    /// Frame times per quality level, the levels taking turns in blocks so each sees the same stretch of play;
+    /// the first frames of a block pay for the switch (new render targets) and are left out.
+    /// </summary>
+    private static List<double>[] Turns(int levels, int block, int settle, Action frame, Func<bool> stop, Action<int> setLevel)
+    {
+        var times = Enumerable.Range(0, levels).Select(_ => new List<double>()).ToArray();
+        var sw = new Stopwatch();
+        for (int f = 0; f < Frames * levels && !stop(); f++)
+        {
+            int level = f / block % levels;
+            if (f % block == 0) setLevel(level);
+            sw.Restart();
+            frame();
+            if (f % block >= settle) times[level].Add(sw.Elapsed.TotalMilliseconds);
+        }
+        return times;
     }
 
     private static FrameStats Measure(Action frame)

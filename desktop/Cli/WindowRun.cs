@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bellwood.Desktop.Audio;
+using Bellwood.Desktop.Bench;
 using Bellwood.Desktop.Input;
 using Bellwood.Desktop.Rendering;
 using Bellwood.Desktop.Services;
@@ -103,9 +104,11 @@ public sealed class WindowRun : IDisposable
         var box = Viewport();
         engine.ScreenWidth = box.Width;
         engine.ScreenHeight = box.Height;
+        FrameProbe.Begin();
         input.Poll(box);
         engine.Frame(Math.Clamp(dt, 0f, 0.1f));
         sound.Update(engine.Audio);
+        FrameProbe.Mark("engine step");
     }
 
     public Letterbox Viewport() => Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), device.Orientation);
@@ -117,7 +120,9 @@ public sealed class WindowRun : IDisposable
         var shaken = box with { X = box.X + (int)shake.X, Y = box.Y + (int)shake.Y };
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        FrameProbe.Mark("clear");
         world.Render(shaken, Raylib.GetRenderHeight());
+        FrameProbe.Mark("world");
 
         // The UI and the fade live in viewport pixels: shift the 2D origin onto the viewport.
         Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
@@ -132,8 +137,11 @@ public sealed class WindowRun : IDisposable
             Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, c);
         }
         Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        FrameProbe.Mark("ui");
         if (screenshot is not null) SaveScreenshot(screenshot);
         Raylib.EndDrawing();
+        FrameProbe.Mark("present");
     }
 
     private void SaveScreenshot(string path)

@@ -3,11 +3,18 @@ namespace Bellwood.Desktop.Rendering;
 /// <summary>
 /// The game's lit shader (GLSL 330): per-pixel sun light with a soft wrap, a sky/ground hemisphere ambient,
 /// a gentle specular, distance fog, and PCF shadows from the sun's depth map when the quality asks for them.
+/// The shadow code is compiled in only where it is used: a software rasteriser runs both sides of a branch,
+/// so a switched-off shadow lookup would still cost a texture read per pixel.
 /// </summary>
 public static class LitShaderSource
 {
-    public const string Vertex = """
-        #version 330
+    public static string Vertex(bool shadows) => Header(shadows) + VertexBody;
+
+    public static string Fragment(bool shadows) => Header(shadows) + FragmentBody;
+
+    private static string Header(bool shadows) => shadows ? "#version 330\n#define SHADOWS\n" : "#version 330\n";
+
+    private const string VertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -16,12 +23,14 @@ public static class LitShaderSource
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
-        uniform mat4 lightVP;
         out vec3 fragPos;
         out vec2 fragUv;
         out vec3 fragNormal;
         out vec4 fragColor;
+        #ifdef SHADOWS
+        uniform mat4 lightVP;
         out vec4 fragLight;
+        #endif
         void main()
         {
             vec4 wp = matModel * vec4(vertexPosition, 1.0);
@@ -29,18 +38,18 @@ public static class LitShaderSource
             fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             fragColor = vertexColor;
+            #ifdef SHADOWS
             fragLight = lightVP * wp;
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    private const string FragmentBody = """
         in vec3 fragPos;
         in vec2 fragUv;
         in vec3 fragNormal;
         in vec4 fragColor;
-        in vec4 fragLight;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
@@ -51,9 +60,12 @@ public static class LitShaderSource
         uniform vec3 fogColor;
         uniform vec3 fogParams;
         uniform vec3 surface;
+        out vec4 finalColor;
+
+        #ifdef SHADOWS
+        in vec4 fragLight;
         uniform sampler2D shadowMap;
         uniform vec3 shadowParams;
-        out vec4 finalColor;
 
         float sunVisibility(vec3 n, vec3 l)
         {
@@ -73,6 +85,7 @@ public static class LitShaderSource
                 }
             return lit / taps;
         }
+        #endif
 
         void main()
         {
@@ -91,7 +104,11 @@ public static class LitShaderSource
                 float ndl = dot(n, l);
                 // A little wrap keeps the shadow side from going flat and dull.
                 float diffuse = clamp((ndl + 0.15) / 1.15, 0.0, 1.0);
+                #ifdef SHADOWS
                 float sun = shadowParams.x > 0.5 ? mix(0.35, 1.0, sunVisibility(n, l)) : 1.0;
+                #else
+                float sun = 1.0;
+                #endif
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 vec3 v = normalize(viewPos - fragPos);
                 vec3 h = normalize(l + v);

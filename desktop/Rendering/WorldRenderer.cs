@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Bellwood.Desktop.Bench;
 using Bellwood.Platform;
 using Bellwood.Platform.Rendering;
 using Raylib_cs;
@@ -15,11 +17,12 @@ namespace Bellwood.Desktop.Rendering;
 public sealed unsafe class WorldRenderer : IDisposable
 {
     private readonly Engine engine;
-    private readonly Shader lit;
+    private readonly LitProgram plain;
+    private readonly LitProgram shadowed;
+    private LitProgram program;
     private readonly Shader depthShader;
-    private RMaterial litMaterial;
     private RMaterial depthMaterial;
-    private readonly LitUniforms u;
+    private LitUniforms u;
     private readonly SceneCollector scene = new();
     private readonly ViewFrustum frustum = new();
     private readonly BillboardDrawer billboards;
@@ -31,15 +34,13 @@ public sealed unsafe class WorldRenderer : IDisposable
     public WorldRenderer(Engine engine)
     {
         this.engine = engine;
-        lit = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        plain = new LitProgram(shadows: false);
+        shadowed = new LitProgram(shadows: true);
+        program = plain;
+        u = plain.Uniforms;
         depthShader = Raylib.LoadShaderFromMemory(LitShaderSource.DepthVertex, LitShaderSource.DepthFragment);
-        if (lit.Id == Rlgl.GetShaderIdDefault() || depthShader.Id == Rlgl.GetShaderIdDefault())
+        if (!plain.Compiled || !shadowed.Compiled || depthShader.Id == Rlgl.GetShaderIdDefault())
             engine.Log.Error("The lit shader did not compile; the world is drawn with raylib's plain shader.");
-        u = new LitUniforms(lit);
-        // The shadow map rides in the second material slot so DrawMesh binds it with the surface texture.
-        lit.Locs[(int)ShaderLocationIndex.MapSpecular] = Raylib.GetShaderLocation(lit, "shadowMap");
-        litMaterial = Raylib.LoadMaterialDefault();
-        litMaterial.Shader = lit;
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
         Meshes = new ResourceCache<Bellwood.Platform.Rendering.Mesh, RMesh>(GpuUpload.Mesh, Raylib.UnloadMesh, m => m.version);
@@ -75,7 +76,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     public void Render(Letterbox box, int framebufferHeight)
     {
         scene.Collect(engine);
+        FrameProbe.Mark("world collect");
         DrawCalls = 0;
+        trianglesDrawn = 0;
         var cam = scene.Camera;
         if (cam is null)
         {
@@ -95,11 +98,9 @@ public sealed unsafe class WorldRenderer : IDisposable
             EnsureScaledTarget(w, h);
             Raylib.BeginTextureMode(scaled);
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-            DrawBackground(cam, rs, 0, 0, w, h);
         }
         else
         {
-            DrawBackground(cam, rs, box.X, box.Y, w, h);
             Rlgl.DrawRenderBatchActive();
             Rlgl.Viewport(box.X, framebufferHeight - box.Y - box.Height, box.Width, box.Height);
         }
@@ -109,8 +110,17 @@ public sealed unsafe class WorldRenderer : IDisposable
         frustum.Set(ct.position, ct.rotation, cam.fieldOfView, w / (float)h, cam.nearClipPlane, cam.farClipPlane);
         SetFrameUniforms(cam, rs, sunDirGl);
         DrawOpaque(cam);
+        FrameProbe.Mark("world opaque");
+        DrawBackground(cam, rs, w / (float)h);
+        DrawCutout();
+        FrameProbe.Mark("world sky+cutout");
+        FrameProbe.Count("#opaque draws", DrawCalls);
+        FrameProbe.Count("#opaque tris", trianglesDrawn);
+        FrameProbe.Count("#culled", Culled);
         DrawSeeThrough();
         billboards.Draw(scene, cam, engine.Time.time);
+        Rlgl.DrawRenderBatchActive();
+        FrameProbe.Mark("world see-through");
         Raylib.EndMode3D();
 
         if (scaledPath)
@@ -147,29 +157,58 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.SetTextureFilter(scaled.Texture, Raylib_cs.TextureFilter.Bilinear);
     }
 
-    /// <summary>A solid colour, or the sky as a gradient whose horizon follows the camera's pitch.</summary>
-    private static void DrawBackground(Camera cam, RenderSettings rs, int x, int y, int w, int h)
+    /// <summary>
+    /// A solid colour, or the sky as a gradient whose horizon follows the camera's pitch. It is drawn after the
+    /// opaque world, on the far plane with the depth test on, so only the pixels the world left empty are filled
+    /// (indoors that is almost none).
+    /// </summary>
+    private static void DrawBackground(Camera cam, RenderSettings rs, float aspect)
     {
+        var t = cam.transform;
+        var eye = GlSpace.Point(t.position);
+        var fwd = GlSpace.Point(t.forward);
+        var up = GlSpace.Point(t.up);
+        var right = Vector3.Cross(fwd, up);
+        float near = Math.Max(0.01f, cam.nearClipPlane), far = Math.Max(near + 0.1f, cam.farClipPlane);
+        float d = far * 0.995f;
+        float tanY = MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad / 2f), tanX = tanY * aspect;
+        // A point on the far plane at normalised screen coordinates (x right, y up, both -1..1).
+        Vector3 At(float x, float y) => eye + (fwd + right * (x * tanX) + up * (y * tanY)) * d;
+        void Band(float y0, float y1, Raylib_cs.Color c0, Raylib_cs.Color c1)
+        {
+            if (y1 <= y0) return;
+            Rlgl.Color4ub(c0.R, c0.G, c0.B, 255); var a = At(-1, y0); Rlgl.Vertex3f(a.X, a.Y, a.Z);
+            var b = At(1, y0); Rlgl.Vertex3f(b.X, b.Y, b.Z);
+            Rlgl.Color4ub(c1.R, c1.G, c1.B, 255); var c = At(1, y1); Rlgl.Vertex3f(c.X, c.Y, c.Z);
+            var e = At(-1, y1); Rlgl.Vertex3f(e.X, e.Y, e.Z);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Quads);
         if (cam.clearFlags == CameraClearFlags.SolidColor)
         {
-            Raylib.DrawRectangle(x, y, w, h, GpuUpload.ToRaylib(cam.backgroundColor));
-            return;
+            var flat = GpuUpload.ToRaylib(cam.backgroundColor);
+            Band(-1f, 1f, flat, flat);
         }
-        var f = cam.transform.forward;
-        float pitch = MathF.Asin(Math.Clamp(f.Y, -1f, 1f));
-        float t = MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad / 2f);
-        float horizon = h / 2f + MathF.Tan(pitch) / t * (h / 2f);
-        int hy = (int)Math.Clamp(horizon, 0, h);
-        var low = GpuUpload.ToRaylib(rs.skyHorizon);
-        if (hy > 0)
+        else
         {
+            float pitch = MathF.Asin(Math.Clamp(t.forward.Y, -1f, 1f));
+            // The horizon's height on screen, -1 (bottom) to 1 (top).
+            float horizon = Math.Clamp(-MathF.Tan(pitch) / tanY, -1f, 1f);
+            var low = GpuUpload.ToRaylib(rs.skyHorizon);
             // The top colour belongs to the zenith: fade from the part of it that is on screen.
             float screenTopPitch = pitch + cam.fieldOfView * Mathf.Deg2Rad / 2f;
             float k = Math.Clamp(screenTopPitch / (MathF.PI / 2f), 0f, 1f);
             var topOnScreen = GpuUpload.ToRaylib(PColor.Lerp(rs.skyHorizon, rs.skyTop, MathF.Sqrt(k)));
-            Raylib.DrawRectangleGradientV(x, y, w, hy, topOnScreen, low);
+            var ground = GpuUpload.ToRaylib(PColor.Lerp(rs.skyHorizon, rs.fogColor, 0.5f));
+            Band(horizon, 1f, low, topOnScreen);
+            Band(-1f, horizon, ground, ground);
         }
-        if (hy < h) Raylib.DrawRectangle(x, y + hy, w, h - hy, GpuUpload.ToRaylib(PColor.Lerp(rs.skyHorizon, rs.fogColor, 0.5f)));
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
     }
 
     private static void BeginCamera(Camera cam, float aspect)
@@ -195,6 +234,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     private void SetFrameUniforms(Camera cam, RenderSettings rs, Vector3 sunDirGl)
     {
         var sun = scene.Sun;
+        bool shadows = shadow is not null && quality.Shadows && sun is { shadows: true };
+        program = shadows ? shadowed : plain;
+        u = program.Uniforms;
         var sc = sun is null ? new PColor(1f, 0.97f, 0.9f) : sun.color * sun.intensity;
         var amb = rs.ambientColor;
         u.Set(u.LightDir, sunDirGl);
@@ -206,16 +248,19 @@ public sealed unsafe class WorldRenderer : IDisposable
         u.Set(u.FogColor, new Vector3(rs.fogColor.r, rs.fogColor.g, rs.fogColor.b));
         float fs = quality.FogScale;
         u.Set(u.FogParams, new Vector3(rs.fogStart * fs, rs.fogEnd * fs, rs.fog ? 1f : 0f));
-        bool shadows = shadow is not null && quality.Shadows && sun is { shadows: true };
-        u.Set(u.ShadowParams, new Vector3(shadows ? 1f : 0f, shadow is null ? 0f : 1f / shadow.Size, quality.SoftShadowTaps));
-        if (shadows) Raylib.SetShaderValueMatrix(lit, u.LightVP, shadow!.ViewProjection);
-        litMaterial.Maps[(int)MaterialMapIndex.Specular].Texture = shadows ? shadow!.DepthTexture : default;
+        if (shadows)
+        {
+            u.Set(u.ShadowParams, new Vector3(1f, 1f / shadow!.Size, quality.SoftShadowTaps));
+            Raylib.SetShaderValueMatrix(program.Shader, u.LightVP, shadow.ViewProjection);
+            program.Material.Maps[(int)MaterialMapIndex.Specular].Texture = shadow.DepthTexture;
+        }
         shadowsThisFrame = shadows;
         lastUv = new Vector4(float.NaN);
         lastSurface = new Vector3(float.NaN);
     }
 
     private bool shadowsThisFrame;
+    private int trianglesDrawn;
     private Vector4 lastUv = new(float.NaN);
     private Vector3 lastSurface = new(float.NaN);
 
@@ -234,12 +279,40 @@ public sealed unsafe class WorldRenderer : IDisposable
                 seeThrough.Add((r, world, d));
                 continue;
             }
-            opaque.Add((r, world, d));
+            if (m.mainTexture is { } tex && SeeThroughTexels(tex)) cutout.Add((r, world, d));
+            else opaque.Add((r, world, d));
         }
         // Near to far: a software rasteriser then rejects most hidden pixels by depth before shading them.
         opaque.Sort(NearFirst);
         foreach (var (r, world, _) in opaque) DrawMesh(r, r.sharedMaterial, world);
         opaque.Clear();
+    }
+
+    /// <summary>
+    /// Opaque materials whose texture has see-through texels (a net, leaves): drawn after the sky, so their
+    /// soft edges blend with it rather than with the cleared black.
+    /// </summary>
+    private void DrawCutout()
+    {
+        cutout.Sort(NearFirst);
+        foreach (var (r, world, _) in cutout) DrawMesh(r, r.sharedMaterial, world);
+        cutout.Clear();
+    }
+
+    private readonly List<(MeshRenderer r, Matrix4x4 world, float distance)> cutout = new();
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture, StrongBox<(int version, bool any)>> alphaOf = new();
+
+    /// <summary>Whether any texel is less than opaque (scanned once per texture version).</summary>
+    private bool SeeThroughTexels(Texture t)
+    {
+        var box = alphaOf.GetOrCreateValue(t);
+        if (box.Value.version == t.version + 1) return box.Value.any;
+        bool any = false;
+        var px = t.pixels;
+        for (int i = 3; i < px.Length; i += 4)
+            if (px[i] < 250) { any = true; break; }
+        box.Value = (t.version + 1, any);
+        return any;
     }
 
     private readonly List<(MeshRenderer r, Matrix4x4 world, float distance)> opaque = new();
@@ -259,15 +332,16 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         var gpu = Meshes.Get(r.mesh!);
         var tex = m.mainTexture is { } t ? Textures.Get(t) : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
-        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = GpuUpload.ToRaylib(m.color);
+        program.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
+        program.Material.Maps[(int)MaterialMapIndex.Albedo].Color = GpuUpload.ToRaylib(m.color);
         // Most neighbours share these, and every uniform write is a driver call: skip repeats.
         var uv = GlSpace.UvTransform(m.mainTextureScale, m.mainTextureOffset);
         if (uv != lastUv) { u.Set(u.UvTransform, uv); lastUv = uv; }
         var surface = new Vector3(m.glossiness, m.emission, m.shader == ShaderKind.Unlit ? 1f : 0f);
         if (surface != lastSurface) { u.Set(u.Surface, surface); lastSurface = surface; }
         if (shadowsThisFrame && !r.receiveShadows) u.Set(u.ShadowParams, new Vector3(0f, 1f / shadow!.Size, quality.SoftShadowTaps));
-        Raylib.DrawMesh(gpu, litMaterial, GlSpace.ToRaylib(GlSpace.Model(world)));
+        Raylib.DrawMesh(gpu, program.Material, GlSpace.ToRaylib(GlSpace.Model(world)));
+        trianglesDrawn += gpu.TriangleCount;
         if (shadowsThisFrame && !r.receiveShadows) u.Set(u.ShadowParams, new Vector3(1f, 1f / shadow!.Size, quality.SoftShadowTaps));
         DrawCalls++;
     }
@@ -315,7 +389,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         Textures.Clear();
         shadow?.Dispose();
         if (scaled.Id != 0) Raylib.UnloadRenderTexture(scaled);
-        Raylib.UnloadShader(lit);
+        plain.Dispose();
+        shadowed.Dispose();
         Raylib.UnloadShader(depthShader);
     }
 }
