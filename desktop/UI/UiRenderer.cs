@@ -8,6 +8,7 @@ using PRect = Bellwood.Platform.UI.Rect;
 using PImage = Bellwood.Platform.UI.Image;
 using PText = Bellwood.Platform.UI.Text;
 using PTexture = Bellwood.Platform.Rendering.Texture;
+using Sprite = Bellwood.Platform.Rendering.Sprite;
 using PColor = Bellwood.Platform.Color;
 using Transform = Bellwood.Platform.Transform;
 
@@ -150,14 +151,14 @@ public sealed class UiRenderer
         switch (img.type)
         {
             case ImageType.Sliced when sprite.border != Vector4.Zero:
-                DrawSliced(tex, src, sprite.border, r, img.SpriteScale, c, ScaleOf(img.transform));
+                DrawSliced(tex, src, sprite.border, r, img.SpriteScale, c, ScaleOf(img.transform), CentreFor(img, sprite, offset));
                 break;
             case ImageType.Filled when img.fillMethod == FillMethod.Radial360:
                 DrawRadial(tex, src, r, img, c);
                 break;
             case ImageType.Filled when sprite.border != Vector4.Zero:
                 // A rounded bar grows with its ends kept round rather than cropping the sprite.
-                DrawSliced(tex, src, sprite.border, FillRect(img, r), img.SpriteScale, c, ScaleOf(img.transform));
+                DrawSliced(tex, src, sprite.border, FillRect(img, r), img.SpriteScale, c, ScaleOf(img.transform), CentreFor(img, sprite, offset));
                 break;
             case ImageType.Filled:
             {
@@ -196,8 +197,13 @@ public sealed class UiRenderer
         return img.fillOrigin == 1 ? new PRect(r.xMax - w, r.y, w, r.height) : new PRect(r.x, r.y, w, r.height);
     }
 
-    /// <summary>Nine pieces: corners keep their size at the canvas scale, edges and middle stretch.</summary>
-    private static void DrawSliced(Texture2D tex, Rectangle src, Vector4 border, PRect r, float spriteScale, Raylib_cs.Color c, float pixelsPerUnit)
+    /// <summary>
+    /// Nine pieces: corners keep their size at the canvas scale, edges and middle stretch. The middle is where
+    /// most of a big panel's pixels are, and a software rasteriser pays for every one: it is left out when it is
+    /// clear or hidden under an opaque panel drawn later, and drawn as a flat rectangle when it is one colour.
+    /// </summary>
+    private static void DrawSliced(Texture2D tex, Rectangle src, Vector4 border, PRect r, float spriteScale, Raylib_cs.Color c,
+                                   float pixelsPerUnit, SlicedCentre centre = default)
     {
         // border is left, bottom, right, top in texture pixels.
         float k = pixelsPerUnit / spriteScale;
@@ -205,18 +211,117 @@ public sealed class UiRenderer
         float shrinkX = l + rt > r.width ? r.width / (l + rt) : 1f;
         float shrinkY = t + b > r.height ? r.height / (t + b) : 1f;
         l *= shrinkX; rt *= shrinkX; t *= shrinkY; b *= shrinkY;
-        float[] dx = { r.x, r.x + l, r.xMax - rt, r.xMax };
-        float[] dy = { r.y, r.y + t, r.yMax - b, r.yMax };
-        float[] sx = { src.X, src.X + border.X, src.X + src.Width - border.Z, src.X + src.Width };
-        float[] sy = { src.Y, src.Y + border.W, src.Y + src.Height - border.Y, src.Y + src.Height };
+        Span<float> dx = stackalloc float[] { r.x, r.x + l, r.xMax - rt, r.xMax };
+        Span<float> dy = stackalloc float[] { r.y, r.y + t, r.yMax - b, r.yMax };
+        Span<float> sx = stackalloc float[] { src.X, src.X + border.X, src.X + src.Width - border.Z, src.X + src.Width };
+        Span<float> sy = stackalloc float[] { src.Y, src.Y + border.W, src.Y + src.Height - border.Y, src.Y + src.Height };
         for (int j = 0; j < 3; j++)
         for (int i = 0; i < 3; i++)
         {
             float w = dx[i + 1] - dx[i], h = dy[j + 1] - dy[j];
             if (w <= 0.01f || h <= 0.01f) continue;
+            var dst = new Rectangle(dx[i], dy[j], w, h);
+            if (i == 1 && j == 1 && centre.Kind != CentreKind.Textured)
+            {
+                if (centre.Kind == CentreKind.Skip || (centre.Covered?.Invoke(new PRect(dst.X, dst.Y, dst.Width, dst.Height)) ?? false)) continue;
+            }
             var s = new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]);
-            Raylib.DrawTexturePro(tex, s, new Rectangle(dx[i], dy[j], w, h), Vector2.Zero, 0, c);
+            // One colour: every pixel reads the same texel, which keeps the sampler in its cache, and the
+            // texture stays the same so the batch is not broken.
+            if (i == 1 && j == 1 && centre.Kind == CentreKind.Flat)
+                s = new Rectangle(s.X + s.Width / 2 - 0.25f, s.Y + s.Height / 2 - 0.25f, 0.5f, 0.5f);
+            Raylib.DrawTexturePro(tex, s, dst, Vector2.Zero, 0, c);
         }
+    }
+
+    private enum CentreKind { Textured, Skip, Flat }
+
+    /// <summary>How to draw the middle of a sliced sprite; <see cref="Covered"/> may still leave a flat one out.</summary>
+    private readonly record struct SlicedCentre(CentreKind Kind, Func<PRect, bool>? Covered);
+
+    private readonly Dictionary<Sprite, (int version, CentreKind kind)> centres = new(ReferenceEqualityComparer.Instance);
+
+    private SlicedCentre CentreFor(PImage img, Sprite sprite, Vector2 offset)
+    {
+        var kind = CentreTexels(sprite);
+        // A copy drawn at an offset (a drop shadow component) is not what its siblings were laid out to cover.
+        if (kind != CentreKind.Flat || offset != Vector2.Zero) return new SlicedCentre(kind, null);
+        return new SlicedCentre(kind, rect => CoveredByLaterSibling(img.transform, rect));
+    }
+
+    /// <summary>Sorts a sprite's middle texels once per texture version: all clear, all one colour, or a picture.</summary>
+    private CentreKind CentreTexels(Sprite sprite)
+    {
+        var tex = sprite.texture;
+        if (centres.TryGetValue(sprite, out var known) && known.version == tex.version) return known.kind;
+        var b = sprite.border;
+        int x0 = sprite.rect.x + (int)MathF.Ceiling(b.X), x1 = sprite.rect.x + sprite.rect.width - (int)MathF.Ceiling(b.Z);
+        int y0 = sprite.rect.y + (int)MathF.Ceiling(b.W), y1 = sprite.rect.y + sprite.rect.height - (int)MathF.Ceiling(b.Y);
+        // One texel more on each side: bilinear filtering reaches that far into the borders.
+        x0 = Math.Max(0, x0 - 1); y0 = Math.Max(0, y0 - 1);
+        x1 = Math.Min(tex.width, x1 + 1); y1 = Math.Min(tex.height, y1 + 1);
+        var kind = CentreKind.Textured;
+        if (x1 > x0 && y1 > y0)
+        {
+            var px = tex.pixels;
+            int first = (y0 * tex.width + x0) * 4;
+            bool clear = true, uniform = true;
+            for (int y = y0; y < y1 && (clear || uniform); y++)
+            for (int x = x0; x < x1; x++)
+            {
+                int i = (y * tex.width + x) * 4;
+                if (px[i + 3] != 0) clear = false;
+                if (px[i] != px[first] || px[i + 1] != px[first + 1] || px[i + 2] != px[first + 2] || px[i + 3] != px[first + 3]) uniform = false;
+            }
+            if (clear) kind = CentreKind.Skip;
+            else if (uniform) kind = CentreKind.Flat;
+        }
+        centres[sprite] = (tex.version, kind);
+        return kind;
+    }
+
+    /// <summary>
+    /// Whether a later sibling, fully opaque and unturned, covers the rect: a plain rectangle, or one of the toolkit's
+    /// rounded panels (convex, so a rect is inside when its four corners are).
+    /// </summary>
+    private static bool CoveredByLaterSibling(Transform t, PRect rect)
+    {
+        var parent = t.parent;
+        if (parent is null) return false;
+        var siblings = parent.Children;
+        int at = -1;
+        for (int i = 0; i < siblings.Count; i++) if (siblings[i] == t) { at = i; break; }
+        if (at < 0) return false;
+        for (int i = at + 1; i < siblings.Count; i++)
+        {
+            var go = siblings[i].gameObject;
+            if (!go.activeSelf) continue;
+            var face = go.GetComponent<PImage>();
+            if (face is null || !face.isActiveAndEnabled || face.drawColor.a < 0.999f || IsRotated(face.transform)) continue;
+            if (face.type is not (ImageType.Simple or ImageType.Sliced)) continue;
+            var fr = face.rectTransform.screenRect;
+            float radius;
+            if (face.sprite is null) radius = 0f;
+            else if (face.type == ImageType.Sliced && UISprites.PanelCornerTexels(face.sprite) is float texels)
+                radius = texels * ScaleOf(face.transform) / face.SpriteScale;
+            else continue;
+            // Its anti-aliased edge is not opaque: stay a pixel and a half inside.
+            fr = new PRect(fr.x + 1.5f, fr.y + 1.5f, fr.width - 3f, fr.height - 3f);
+            radius = MathF.Min(radius, MathF.Min(fr.width, fr.height) / 2f);
+            if (Inside(fr, radius, rect.x, rect.y) && Inside(fr, radius, rect.xMax, rect.y)
+                && Inside(fr, radius, rect.x, rect.yMax) && Inside(fr, radius, rect.xMax, rect.yMax))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether a point is inside a rect with rounded corners of that radius.</summary>
+    private static bool Inside(PRect r, float radius, float x, float y)
+    {
+        if (x < r.x || x > r.xMax || y < r.y || y > r.yMax) return false;
+        float cx = Math.Clamp(x, r.x + radius, r.xMax - radius), cy = Math.Clamp(y, r.y + radius, r.yMax - radius);
+        float ddx = x - cx, ddy = y - cy;
+        return ddx * ddx + ddy * ddy <= radius * radius;
     }
 
     private static bool IsRotated(Transform t)

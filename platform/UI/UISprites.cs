@@ -14,13 +14,30 @@ public static class UISprites
     private static readonly Dictionary<string, Sprite> cache = new();
 
     /// <summary>A filled rounded rect with corners of <paramref name="radius"/> canvas units.</summary>
-    public static Sprite Rounded(int radius) => Get($"round{radius}", () => Make($"round{radius}", radius, 0, 0));
+    public static Sprite Rounded(int radius) => Get($"round{radius}", () =>
+    {
+        var s = Make($"round{radius}", radius, 0, 0);
+        panels.Add(s);
+        return s;
+    });
 
     /// <summary>Only the outline of a rounded rect, <paramref name="thickness"/> canvas units wide.</summary>
     public static Sprite Outline(int radius, int thickness) => Get($"outline{radius}_{thickness}", () => Make($"outline{radius}_{thickness}", radius, thickness, 0));
 
     /// <summary>A soft shadow: a rounded rect that fades out over <paramref name="blur"/> canvas units.</summary>
     public static Sprite Shadow(int radius, int blur) => Get($"shadow{radius}_{blur}", () => Make($"shadow{radius}_{blur}", radius, 0, blur));
+
+    /// <summary>
+    /// For a filled rounded rect of this toolkit: the distance from a sprite corner to its corner circle's centre,
+    /// in texels (the circle's radius is a little less). Null for any other sprite. Lets a renderer know what
+    /// such a panel hides behind it.
+    /// </summary>
+    public static float? PanelCornerTexels(Sprite sprite)
+    {
+        lock (cache) return panels.Contains(sprite) ? sprite.border.X : null;
+    }
+
+    private static readonly HashSet<Sprite> panels = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>A filled circle (sliced, so it also makes a pill).</summary>
     public static Sprite Circle => Rounded(32);
