@@ -80,14 +80,10 @@ public static class RenderBench
             {
                 run.Engine.Quality.SetQualityLevel(QualitySettings.IndexOf("Medium"));
                 FrameProbe.Enabled = true;
-                if (Environment.GetEnvironmentVariable("BELLWOOD_BENCH_SPLIT_PLAY") == "1")
-                    Measure(() => { run.Step(1f / 60f); run.Draw(); session.AfterFrame(); });
-                else
-                    Measure(() => { FrameProbe.Begin(); run.Draw(); });
+                Measure(() => { FrameProbe.Begin(); run.Draw(); });
                 FrameProbe.Enabled = false;
                 split = FrameProbe.Report().ToList();
             }
-            if (Environment.GetEnvironmentVariable("BELLWOOD_BENCH_QUICK") == "1") levels = 0;
             var times = Turns(levels, block, settle, () => { run.Step(1f / 60f); run.Draw(); session.AfterFrame(); },
                               () => session.ExitCode.HasValue, level => run.Engine.Quality.SetQualityLevel(level));
             for (int i = 0; i < levels; i++) play.Add((QualitySettings.Names[i], FrameStats.Of(times[i])));

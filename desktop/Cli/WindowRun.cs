@@ -29,6 +29,7 @@ public sealed class WindowRun : IDisposable
     private readonly InputBridge input;
     private readonly SoundOutput sound;
     private bool windowOpen;
+    private readonly List<Bellwood.Platform.UI.Rect> occluders = new();
 
     public WindowRun(DesktopOptions o, bool uncapped = false, bool withAudio = true)
     {
@@ -121,7 +122,10 @@ public sealed class WindowRun : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         FrameProbe.Mark("clear");
-        world.Render(shaken, Raylib.GetRenderHeight());
+        // Laid out before the world is drawn, so the world can leave out what the dialogs will cover.
+        Bellwood.Platform.UI.EventSystem.For(engine).RefreshCanvases();
+        UiOcclusion.CollectOccluders(engine, occluders);
+        world.Render(shaken, Raylib.GetRenderHeight(), occluders);
         FrameProbe.Mark("world");
 
         // The UI and the fade live in viewport pixels: shift the 2D origin onto the viewport.

@@ -113,11 +113,13 @@ public static class LitShaderSource
                 vec3 v = normalize(viewPos - fragPos);
                 vec3 h = normalize(l + v);
                 float gloss = surface.x;
-                float highlight = pow(max(dot(n, h), 0.0), mix(6.0, 80.0, gloss)) * gloss * step(0.0, ndl);
+                // Schlick's stand-in for pow(x, e): one division instead of a log and an exp per pixel.
+                float x = max(dot(n, h), 0.0), e = mix(6.0, 80.0, gloss);
+                float highlight = x / (e - e * x + x) * gloss * step(0.0, ndl);
                 c = base.rgb * (ambient * 0.85 + lightColor * diffuse * sun * 0.9) + lightColor * highlight * sun * 0.4 + base.rgb * surface.y;
                 // A soft shoulder instead of clipping keeps sunlit pale floors from burning out to white.
                 vec3 over = max(c - 0.8, 0.0);
-                c = min(c, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
+                c = min(c, 0.8) + 0.2 * over / (over + 0.2);
             }
             if (fogParams.z > 0.5)
             {

@@ -54,6 +54,23 @@ public sealed class ViewFrustum
         return true;
     }
 
+    /// <summary>
+    /// Where a sphere lands on screen, in normalised coordinates (-1..1, y up) as min x, min y, max x, max y:
+    /// the bounds of its surrounding cube's corners, so never smaller than the sphere. False when the sphere
+    /// reaches the near plane (then it may cover anything).
+    /// </summary>
+    public bool ScreenBounds(Vector3 center, float radius, out Vector4 bounds)
+    {
+        var d = center - eye;
+        float z = Vector3.Dot(d, forward), x = Vector3.Dot(d, right), y = Vector3.Dot(d, up);
+        float zn = z - radius, zf = z + radius;
+        if (zn <= near) { bounds = default; return false; }
+        float x0 = x - radius, x1 = x + radius, y0 = y - radius, y1 = y + radius;
+        bounds = new Vector4(MathF.Min(x0 / zn, x0 / zf) / tanX, MathF.Min(y0 / zn, y0 / zf) / tanY,
+                             MathF.Max(x1 / zn, x1 / zf) / tanX, MathF.Max(y1 / zn, y1 / zf) / tanY);
+        return true;
+    }
+
     private (Vector3 center, float radius) Sphere(Mesh mesh)
     {
         if (spheres.TryGetValue(mesh, out var s) && s.version == mesh.version) return (s.center, s.radius);

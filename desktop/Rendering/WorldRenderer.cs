@@ -62,6 +62,19 @@ public sealed unsafe class WorldRenderer : IDisposable
     public int DrawCalls { get; private set; }
     /// <summary>Renderers skipped last frame because they were outside the camera's view.</summary>
     public int Culled { get; private set; }
+    /// <summary>Renderers skipped last frame because they were wholly behind an opaque dialog.</summary>
+    public int HiddenByUi { get; private set; }
+
+    private readonly List<Vector4> occluderBounds = new();
+
+    /// <summary>Whether the sphere lands wholly inside one of this frame's opaque UI rects.</summary>
+    private bool BehindUi(Vector3 centre, float radius)
+    {
+        if (occluderBounds.Count == 0 || !frustum.ScreenBounds(centre, radius, out var b)) return false;
+        foreach (var o in occluderBounds)
+            if (b.X >= o.X && b.Y >= o.Y && b.Z <= o.Z && b.W <= o.W) return true;
+        return false;
+    }
 
     /// <summary>After a scene change: free the GPU copies the new scene (and the persistent objects) do not use.</summary>
     public void FreeUnused()
@@ -73,7 +86,8 @@ public sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>Draws the world into the viewport box of the window (inside BeginDrawing).</summary>
-    public void Render(Letterbox box, int framebufferHeight)
+    /// <param name="occluders">Viewport rects the UI will cover with opaque pixels: the world is not shaded there.</param>
+    public void Render(Letterbox box, int framebufferHeight, IReadOnlyList<Bellwood.Platform.UI.Rect>? occluders = null)
     {
         scene.Collect(engine);
         FrameProbe.Mark("world collect");
@@ -109,6 +123,13 @@ public sealed unsafe class WorldRenderer : IDisposable
         var ct = cam.transform;
         frustum.Set(ct.position, ct.rotation, cam.fieldOfView, w / (float)h, cam.nearClipPlane, cam.farClipPlane);
         SetFrameUniforms(cam, rs, sunDirGl);
+        occluderBounds.Clear();
+        if (occluders is { Count: > 0 })
+        {
+            WriteOccluders(cam, w / (float)h, occluders, box.Width, box.Height);
+            foreach (var o in occluders)
+                occluderBounds.Add(new Vector4(o.x / box.Width * 2f - 1f, 1f - o.yMax / box.Height * 2f, o.xMax / box.Width * 2f - 1f, 1f - o.y / box.Height * 2f));
+        }
         DrawOpaque(cam);
         FrameProbe.Mark("world opaque");
         DrawBackground(cam, rs, w / (float)h);
@@ -117,6 +138,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         FrameProbe.Count("#opaque draws", DrawCalls);
         FrameProbe.Count("#opaque tris", trianglesDrawn);
         FrameProbe.Count("#culled", Culled);
+        FrameProbe.Count("#behind ui", HiddenByUi);
         DrawSeeThrough();
         billboards.Draw(scene, cam, engine.Time.time);
         Rlgl.DrawRenderBatchActive();
@@ -165,13 +187,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     private static void DrawBackground(Camera cam, RenderSettings rs, float aspect)
     {
         var t = cam.transform;
-        var eye = GlSpace.Point(t.position);
-        var fwd = GlSpace.Point(t.forward);
-        var up = GlSpace.Point(t.up);
-        var right = Vector3.Cross(fwd, up);
+        var (eye, fwd, right, up, tanX, tanY) = Frame(cam, aspect);
         float near = Math.Max(0.01f, cam.nearClipPlane), far = Math.Max(near + 0.1f, cam.farClipPlane);
         float d = far * 0.995f;
-        float tanY = MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad / 2f), tanX = tanY * aspect;
         // A point on the far plane at normalised screen coordinates (x right, y up, both -1..1).
         Vector3 At(float x, float y) => eye + (fwd + right * (x * tanX) + up * (y * tanY)) * d;
         void Band(float y0, float y1, Raylib_cs.Color c0, Raylib_cs.Color c1)
@@ -209,6 +227,41 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Depth just beyond the near plane, no colour, over the rects the UI will paint opaque: everything the world
+    /// would draw there then fails the depth test before it is shaded.
+    /// </summary>
+    private static void WriteOccluders(Camera cam, float aspect, IReadOnlyList<Bellwood.Platform.UI.Rect> rects, float uiWidth, float uiHeight)
+    {
+        var (eye, fwd, right, up, tanX, tanY) = Frame(cam, aspect);
+        float near = Math.Max(0.01f, cam.nearClipPlane), d = near * 1.02f;
+        Vector3 At(float px, float py) => eye + (fwd + right * ((px / uiWidth * 2f - 1f) * tanX) + up * ((1f - py / uiHeight * 2f) * tanY)) * d;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(0, 0, 0, 255);
+        foreach (var r in rects)
+        {
+            var a = At(r.x, r.y); var b = At(r.xMax, r.y); var c = At(r.xMax, r.yMax); var e = At(r.x, r.yMax);
+            Rlgl.Vertex3f(a.X, a.Y, a.Z); Rlgl.Vertex3f(e.X, e.Y, e.Z); Rlgl.Vertex3f(c.X, c.Y, c.Z); Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    /// <summary>The camera's eye and axes in GL space, and the half extents of its view at unit distance.</summary>
+    private static (Vector3 eye, Vector3 fwd, Vector3 right, Vector3 up, float tanX, float tanY) Frame(Camera cam, float aspect)
+    {
+        var t = cam.transform;
+        var fwd = GlSpace.Point(t.forward);
+        var up = GlSpace.Point(t.up);
+        float tanY = MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad / 2f);
+        return (GlSpace.Point(t.position), fwd, Vector3.Cross(fwd, up), up, tanY * aspect, tanY);
     }
 
     private static void BeginCamera(Camera cam, float aspect)
@@ -269,11 +322,17 @@ public sealed unsafe class WorldRenderer : IDisposable
         seeThrough.Clear();
         var eye = cam.transform.position;
         Culled = 0;
+        HiddenByUi = 0;
         foreach (var (r, world) in scene.Meshes)
         {
-            if (!frustum.MaySee(r.mesh!, world)) { Culled++; continue; }
+            var (centre, radius) = frustum.WorldSphere(r.mesh!, world);
+            if (!frustum.MaySee(centre, radius)) { Culled++; continue; }
+            if (BehindUi(centre, radius)) { HiddenByUi++; continue; }
             var m = r.sharedMaterial;
-            float d = Vector3.DistanceSquared(eye, world.Translation);
+            // By the nearest its bounds come to the eye: merged meshes share their parent's origin, and a room
+            // the camera stands in must come before the rooms behind its walls.
+            float reach = Vector3.Distance(eye, centre) - radius;
+            float d = reach * MathF.Abs(reach);
             if (m.color.a < 0.999f)
             {
                 seeThrough.Add((r, world, d));

@@ -27,7 +27,7 @@ public sealed class UiRenderer
     private Letterbox box;
     private PRect clip;
     /// <summary>Pixels per local unit of an element: the canvas scale times any scale of its parents (a popping dialog).</summary>
-    private static float ScaleOf(Transform t) => MathF.Abs(t.lossyScale.X);
+    internal static float ScaleOf(Transform t) => MathF.Abs(t.lossyScale.X);
 
     public UiRenderer(FontLibrary fonts)
     {
@@ -239,92 +239,30 @@ public sealed class UiRenderer
     /// <summary>How to draw the middle of a sliced sprite; <see cref="Covered"/> may still leave a flat one out.</summary>
     private readonly record struct SlicedCentre(CentreKind Kind, Func<PRect, bool>? Covered);
 
-    private readonly Dictionary<Sprite, (int version, CentreKind kind)> centres = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, (int version, UiOcclusion.Centre kind)> centres = new(ReferenceEqualityComparer.Instance);
+
+    private CentreKind CentreTexels(Sprite sprite)
+    {
+        var tex = sprite.texture;
+        if (!centres.TryGetValue(sprite, out var known) || known.version != tex.version)
+            centres[sprite] = known = (tex.version, UiOcclusion.CentreOf(sprite));
+        return known.kind switch
+        {
+            UiOcclusion.Centre.Clear => CentreKind.Skip,
+            UiOcclusion.Centre.OneColour => CentreKind.Flat,
+            _ => CentreKind.Textured,
+        };
+    }
 
     private SlicedCentre CentreFor(PImage img, Sprite sprite, Vector2 offset)
     {
         var kind = CentreTexels(sprite);
         // A copy drawn at an offset (a drop shadow component) is not what its siblings were laid out to cover.
         if (kind != CentreKind.Flat || offset != Vector2.Zero) return new SlicedCentre(kind, null);
-        return new SlicedCentre(kind, rect => CoveredByLaterSibling(img.transform, rect));
+        return new SlicedCentre(kind, rect => UiOcclusion.CoveredByLaterSibling(img.transform, rect));
     }
 
-    /// <summary>Sorts a sprite's middle texels once per texture version: all clear, all one colour, or a picture.</summary>
-    private CentreKind CentreTexels(Sprite sprite)
-    {
-        var tex = sprite.texture;
-        if (centres.TryGetValue(sprite, out var known) && known.version == tex.version) return known.kind;
-        var b = sprite.border;
-        int x0 = sprite.rect.x + (int)MathF.Ceiling(b.X), x1 = sprite.rect.x + sprite.rect.width - (int)MathF.Ceiling(b.Z);
-        int y0 = sprite.rect.y + (int)MathF.Ceiling(b.W), y1 = sprite.rect.y + sprite.rect.height - (int)MathF.Ceiling(b.Y);
-        // One texel more on each side: bilinear filtering reaches that far into the borders.
-        x0 = Math.Max(0, x0 - 1); y0 = Math.Max(0, y0 - 1);
-        x1 = Math.Min(tex.width, x1 + 1); y1 = Math.Min(tex.height, y1 + 1);
-        var kind = CentreKind.Textured;
-        if (x1 > x0 && y1 > y0)
-        {
-            var px = tex.pixels;
-            int first = (y0 * tex.width + x0) * 4;
-            bool clear = true, uniform = true;
-            for (int y = y0; y < y1 && (clear || uniform); y++)
-            for (int x = x0; x < x1; x++)
-            {
-                int i = (y * tex.width + x) * 4;
-                if (px[i + 3] != 0) clear = false;
-                if (px[i] != px[first] || px[i + 1] != px[first + 1] || px[i + 2] != px[first + 2] || px[i + 3] != px[first + 3]) uniform = false;
-            }
-            if (clear) kind = CentreKind.Skip;
-            else if (uniform) kind = CentreKind.Flat;
-        }
-        centres[sprite] = (tex.version, kind);
-        return kind;
-    }
-
-    /// <summary>
-    /// Whether a later sibling, fully opaque and unturned, covers the rect: a plain rectangle, or one of the toolkit's
-    /// rounded panels (convex, so a rect is inside when its four corners are).
-    /// </summary>
-    private static bool CoveredByLaterSibling(Transform t, PRect rect)
-    {
-        var parent = t.parent;
-        if (parent is null) return false;
-        var siblings = parent.Children;
-        int at = -1;
-        for (int i = 0; i < siblings.Count; i++) if (siblings[i] == t) { at = i; break; }
-        if (at < 0) return false;
-        for (int i = at + 1; i < siblings.Count; i++)
-        {
-            var go = siblings[i].gameObject;
-            if (!go.activeSelf) continue;
-            var face = go.GetComponent<PImage>();
-            if (face is null || !face.isActiveAndEnabled || face.drawColor.a < 0.999f || IsRotated(face.transform)) continue;
-            if (face.type is not (ImageType.Simple or ImageType.Sliced)) continue;
-            var fr = face.rectTransform.screenRect;
-            float radius;
-            if (face.sprite is null) radius = 0f;
-            else if (face.type == ImageType.Sliced && UISprites.PanelCornerTexels(face.sprite) is float texels)
-                radius = texels * ScaleOf(face.transform) / face.SpriteScale;
-            else continue;
-            // Its anti-aliased edge is not opaque: stay a pixel and a half inside.
-            fr = new PRect(fr.x + 1.5f, fr.y + 1.5f, fr.width - 3f, fr.height - 3f);
-            radius = MathF.Min(radius, MathF.Min(fr.width, fr.height) / 2f);
-            if (Inside(fr, radius, rect.x, rect.y) && Inside(fr, radius, rect.xMax, rect.y)
-                && Inside(fr, radius, rect.x, rect.yMax) && Inside(fr, radius, rect.xMax, rect.yMax))
-                return true;
-        }
-        return false;
-    }
-
-    /// <summary>Whether a point is inside a rect with rounded corners of that radius.</summary>
-    private static bool Inside(PRect r, float radius, float x, float y)
-    {
-        if (x < r.x || x > r.xMax || y < r.y || y > r.yMax) return false;
-        float cx = Math.Clamp(x, r.x + radius, r.xMax - radius), cy = Math.Clamp(y, r.y + radius, r.yMax - radius);
-        float ddx = x - cx, ddy = y - cy;
-        return ddx * ddx + ddy * ddy <= radius * radius;
-    }
-
-    private static bool IsRotated(Transform t)
+    internal static bool IsRotated(Transform t)
     {
         var q = t.rotation;
         return MathF.Abs(q.X) > 1e-4f || MathF.Abs(q.Y) > 1e-4f || MathF.Abs(q.Z) > 1e-4f;

@@ -35,6 +35,7 @@ public static class Figures
         var look = FigureLooks.For(kind);
         var root = new GameObject(name);
         var rig = new FigureBuilder(look).Build(root);
+        FigureBaker.Bake(root.transform);
         var figure = root.AddComponent<Figure>();
         figure.kind = kind;
         figure.rig = rig;

@@ -49,4 +49,32 @@ public class ViewFrustumTests
         Assert.False(f.MaySee(cube, Matrix4x4.CreateTranslation(-12, 0, 5)));
         Assert.True(f.MaySee(cube, Matrix4x4.CreateScale(10) * Matrix4x4.CreateTranslation(-12, 0, 5)));
     }
+
+    [Fact]
+    public void A_spheres_screen_bounds_hold_every_point_of_it_and_are_refused_at_the_near_plane()
+    {
+        var f = Camera(20f);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 20f * MathF.PI / 180f);
+        var forward = Vector3.Transform(Vector3.UnitZ, turn);
+        var right = Vector3.Transform(Vector3.UnitX, turn);
+        float tanY = MathF.Tan(30f * MathF.PI / 180f), tanX = tanY * 16f / 9f;
+        var rng = new Random(7);
+        for (int s = 0; s < 40; s++)
+        {
+            var centre = forward * (2f + rng.NextSingle() * 30f) + right * (rng.NextSingle() * 8f - 4f) + Vector3.UnitY * (rng.NextSingle() * 6f - 3f);
+            float radius = 0.2f + rng.NextSingle() * 1.5f;
+            Assert.True(f.ScreenBounds(centre, radius, out var b));
+            for (int k = 0; k < 200; k++)
+            {
+                var dir = Vector3.Normalize(new Vector3(rng.NextSingle() - 0.5f, rng.NextSingle() - 0.5f, rng.NextSingle() - 0.5f));
+                var p = centre + dir * radius;
+                float z = Vector3.Dot(p, forward);
+                float x = Vector3.Dot(p, right) / z / tanX, y = p.Y / z / tanY;
+                Assert.InRange(x, b.X - 1e-4f, b.Z + 1e-4f);
+                Assert.InRange(y, b.Y - 1e-4f, b.W + 1e-4f);
+            }
+        }
+        // Reaching the near plane, a sphere could cover any part of the screen.
+        Assert.False(f.ScreenBounds(forward * 0.5f, 0.45f, out _));
+    }
 }

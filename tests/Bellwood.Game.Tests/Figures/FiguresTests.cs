@@ -135,4 +135,60 @@ public class FiguresTests : IDisposable
         Assert.Equal(FigureFactory.SeatHeight(kind), thighMin.Y, 2);
         Assert.InRange(thighMax.Z, FigureFactory.SeatDepth(kind) - 0.05f, FigureFactory.SeatDepth(kind) + 0.08f);
     }
+
+    [Theory]
+    [InlineData(FigureKind.Boy)]
+    [InlineData(FigureKind.Girl)]
+    [InlineData(FigureKind.HistoryTeacher)]
+    public void A_figure_draws_one_baked_mesh_per_joint_that_matches_its_parts_and_bends_with_it(FigureKind kind)
+    {
+        var go = FigureFactory.Build(kind, "Baked");
+        host.Frame();
+        var all = new List<MeshRenderer>();
+        go.GetComponentsInChildren(all);
+        var drawn = all.Where(r => r.enabled).ToList();
+        var parts = all.Where(r => !r.enabled).ToList();
+        Assert.All(drawn, r => Assert.Equal(FigureBaker.BakedName, r.gameObject.name));
+        Assert.InRange(drawn.Count, 8, 14);
+        foreach (var baked in drawn)
+        {
+            var joint = baked.transform.parent!;
+            var own = parts.Where(p => p.transform.parent == joint).ToList();
+            Assert.NotEmpty(own);
+            // The same triangles, in the same places, in the parts' colours.
+            Assert.Equal(own.Sum(p => p.mesh!.triangles.Length), baked.mesh!.triangles.Length);
+            var (pMin, pMax) = WorldBox(own);
+            var (bMin, bMax) = WorldBox(new[] { baked });
+            Assert.True(Vector3.Distance(pMin, bMin) < 1e-4f && Vector3.Distance(pMax, bMax) < 1e-4f, joint.gameObject.name);
+            var colours = own.Select(p => p.sharedMaterial.color).ToHashSet();
+            Assert.All(colours, k => Assert.Contains(baked.mesh.colors!, c => Near(k, c) || own.Any(p => p.mesh!.colors is not null)));
+            if (own.All(p => p.mesh!.colors is null))
+                Assert.All(baked.mesh.colors!, c => Assert.Contains(colours, k => Near(k, c)));
+        }
+        // The baked mesh hangs on its joint, so a turned knee takes the shoe with it.
+        var rig = go.GetComponent<Figure>()!.rig;
+        var shin = drawn.Single(r => r.transform.parent == rig.kneeR);
+        var before = WorldBox(new[] { shin });
+        rig.kneeR.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1.2f);
+        Assert.NotEqual(before, WorldBox(new[] { shin }));
+    }
+
+    private static bool Near(Color a, Color b) => MathF.Abs(a.r - b.r) + MathF.Abs(a.g - b.g) + MathF.Abs(a.b - b.b) < 1e-3f;
+
+    private static (Vector3 min, Vector3 max) WorldBox(IEnumerable<MeshRenderer> renderers)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var r in renderers)
+        {
+            var m = r.transform.localToWorldMatrix;
+            foreach (var v in r.mesh!.vertices)
+            {
+                var w = Vector3.Transform(v, m);
+                min = Vector3.Min(min, w);
+                max = Vector3.Max(max, w);
+            }
+        }
+        return (min, max);
+    }
 }
