@@ -53,7 +53,8 @@ public static class RenderBench
     /// --bench-chapter N: the main game in chapter N played by the bot, fast-forwarded to a moment. First that
     /// moment held still and drawn, then further play; in both the levels take turns in blocks of 20 frames,
     /// 600 frames each, so every level sees the same pictures.
-    /// 1/60 s steps, frame cap off. BELLWOOD_BENCH_SPLIT=1 adds where the still Medium frame's time goes.
+    /// 1/60 s steps, frame cap off. BELLWOOD_BENCH_SPLIT=1 adds where the still Medium frame's time goes;
+    /// BELLWOOD_BENCH_QUICK=1 measures the still view only.
     /// </summary>
     public static int RunChapter(DesktopOptions o, int chapter)
     {
@@ -84,6 +85,8 @@ public static class RenderBench
                 FrameProbe.Enabled = false;
                 split = FrameProbe.Report().ToList();
             }
+            // For quick comparisons of renderer changes: the still view only.
+            if (Environment.GetEnvironmentVariable("BELLWOOD_BENCH_QUICK") == "1") levels = 0;
             var times = Turns(levels, block, settle, () => { run.Step(1f / 60f); run.Draw(); session.AfterFrame(); },
                               () => session.ExitCode.HasValue, level => run.Engine.Quality.SetQualityLevel(level));
             for (int i = 0; i < levels; i++) play.Add((QualitySettings.Names[i], FrameStats.Of(times[i])));
