@@ -27,20 +27,7 @@ public class FiguresTests : IDisposable
     {
         var list = new List<MeshRenderer>();
         root.GetComponentsInChildren(list);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var r in list)
-        {
-            if (which is not null && !which(r)) continue;
-            var m = r.transform.localToWorldMatrix;
-            foreach (var v in r.mesh!.vertices)
-            {
-                var w = Vector3.Transform(v, m);
-                min = Vector3.Min(min, w);
-                max = Vector3.Max(max, w);
-            }
-        }
-        return (min, max);
+        return WorldBox(which is null ? list : list.Where(which));
     }
 
     [Theory]
