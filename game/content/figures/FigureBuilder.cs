@@ -56,7 +56,7 @@ internal sealed class FigureBuilder
         Part(name, parent, Primitives.Get(PrimitiveType.Cube), c, at, size, rot);
 
     private GameObject Ball(string name, Transform parent, Color c, Vector3 at, Vector3 size) =>
-        Part(name, parent, LowPolyMeshes.Sphere, c, at, size);
+        Part(name, parent, MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < 0.08f ? LowPolyMeshes.SmallSphere : LowPolyMeshes.Sphere, c, at, size);
 
     private static Vector3 V(float x, float y, float z) => new(x, y, z);
 

@@ -13,6 +13,11 @@ public static class LowPolyMeshes
     /// <summary>A faceted sphere of diameter 1.</summary>
     public static Mesh Sphere => sphere.Value;
 
+    /// <summary>The same with fewer facets, for the small features (eyes, nose, cheeks) that never fill many pixels.</summary>
+    public static Mesh SmallSphere => smallSphere.Value;
+
+    private static readonly Lazy<Mesh> smallSphere = new(() => FacetedSphere(0.5f, 8, 5));
+
     public static Mesh FacetedSphere(float radius, int segments, int rings)
     {
         var b = new MeshBuilder();
