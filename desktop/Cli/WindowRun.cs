@@ -122,7 +122,8 @@ public sealed class WindowRun : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         FrameProbe.Mark("clear");
-        // Laid out before the world is drawn, so the world can leave out what the dialogs will cover.
+        // This frame's UI changes (texts, drags) laid out once, before the world: it leaves out what the
+        // dialogs will cover, and the UI is drawn from the same layout.
         Bellwood.Platform.UI.EventSystem.For(engine).RefreshCanvases();
         UiOcclusion.CollectOccluders(engine, occluders);
         world.Render(shaken, Raylib.GetRenderHeight(), occluders);

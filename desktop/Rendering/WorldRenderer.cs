@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Bellwood.Desktop.Bench;
 using Bellwood.Platform;
 using Bellwood.Platform.Rendering;
@@ -22,7 +21,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private LitProgram program;
     private readonly Shader depthShader;
     private RMaterial depthMaterial;
-    private LitUniforms u;
+    private LitUniforms u => program.Uniforms;
     private readonly SceneCollector scene = new();
     private readonly ViewFrustum frustum = new();
     private readonly BillboardDrawer billboards;
@@ -37,7 +36,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         plain = new LitProgram(shadows: false);
         shadowed = new LitProgram(shadows: true);
         program = plain;
-        u = plain.Uniforms;
         depthShader = Raylib.LoadShaderFromMemory(LitShaderSource.DepthVertex, LitShaderSource.DepthFragment);
         if (!plain.Compiled || !shadowed.Compiled || depthShader.Id == Rlgl.GetShaderIdDefault())
             engine.Log.Error("The lit shader did not compile; the world is drawn with raylib's plain shader.");
@@ -83,6 +81,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Meshes.RetainOnly(live);
         Textures.RetainOnly(live);
         frustum.Forget(live.Contains);
+        foreach (var t in seeThroughTexels.Keys.Where(t => !live.Contains(t)).ToList()) seeThroughTexels.Remove(t);
     }
 
     /// <summary>Draws the world into the viewport box of the window (inside BeginDrawing).</summary>
@@ -187,11 +186,10 @@ public sealed unsafe class WorldRenderer : IDisposable
     private static void DrawBackground(Camera cam, RenderSettings rs, float aspect)
     {
         var t = cam.transform;
-        var (eye, fwd, right, up, tanX, tanY) = Frame(cam, aspect);
+        var view = new ViewPlane(cam, aspect);
         float near = Math.Max(0.01f, cam.nearClipPlane), far = Math.Max(near + 0.1f, cam.farClipPlane);
         float d = far * 0.995f;
-        // A point on the far plane at normalised screen coordinates (x right, y up, both -1..1).
-        Vector3 At(float x, float y) => eye + (fwd + right * (x * tanX) + up * (y * tanY)) * d;
+        Vector3 At(float x, float y) => view.At(x, y, d);
         void Band(float y0, float y1, Raylib_cs.Color c0, Raylib_cs.Color c1)
         {
             if (y1 <= y0) return;
@@ -213,7 +211,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         {
             float pitch = MathF.Asin(Math.Clamp(t.forward.Y, -1f, 1f));
             // The horizon's height on screen, -1 (bottom) to 1 (top).
-            float horizon = Math.Clamp(-MathF.Tan(pitch) / tanY, -1f, 1f);
+            float horizon = Math.Clamp(-MathF.Tan(pitch) / view.TanY, -1f, 1f);
             var low = GpuUpload.ToRaylib(rs.skyHorizon);
             // The top colour belongs to the zenith: fade from the part of it that is on screen.
             float screenTopPitch = pitch + cam.fieldOfView * Mathf.Deg2Rad / 2f;
@@ -235,9 +233,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// </summary>
     private static void WriteOccluders(Camera cam, float aspect, IReadOnlyList<Bellwood.Platform.UI.Rect> rects, float uiWidth, float uiHeight)
     {
-        var (eye, fwd, right, up, tanX, tanY) = Frame(cam, aspect);
-        float near = Math.Max(0.01f, cam.nearClipPlane), d = near * 1.02f;
-        Vector3 At(float px, float py) => eye + (fwd + right * ((px / uiWidth * 2f - 1f) * tanX) + up * ((1f - py / uiHeight * 2f) * tanY)) * d;
+        var view = new ViewPlane(cam, aspect);
+        float d = Math.Max(0.01f, cam.nearClipPlane) * 1.02f;
+        Vector3 At(float px, float py) => view.At(px / uiWidth * 2f - 1f, 1f - py / uiHeight * 2f, d);
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.DisableBackfaceCulling();
@@ -254,14 +252,27 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    /// <summary>The camera's eye and axes in GL space, and the half extents of its view at unit distance.</summary>
-    private static (Vector3 eye, Vector3 fwd, Vector3 right, Vector3 up, float tanX, float tanY) Frame(Camera cam, float aspect)
+    /// <summary>The camera's eye and axes in GL space, for points at a given screen position and depth.</summary>
+    private readonly struct ViewPlane
     {
-        var t = cam.transform;
-        var fwd = GlSpace.Point(t.forward);
-        var up = GlSpace.Point(t.up);
-        float tanY = MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad / 2f);
-        return (GlSpace.Point(t.position), fwd, Vector3.Cross(fwd, up), up, tanY * aspect, tanY);
+        private readonly Vector3 eye, fwd, right, up;
+        private readonly float tanX;
+
+        public ViewPlane(Camera cam, float aspect)
+        {
+            var t = cam.transform;
+            fwd = GlSpace.Point(t.forward);
+            up = GlSpace.Point(t.up);
+            right = Vector3.Cross(fwd, up);
+            eye = GlSpace.Point(t.position);
+            TanY = MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad / 2f);
+            tanX = TanY * aspect;
+        }
+
+        public float TanY { get; }
+
+        /// <summary>The point at normalised screen coordinates (x right, y up, both -1..1), <paramref name="depth"/> along the view.</summary>
+        public Vector3 At(float x, float y, float depth) => eye + (fwd + right * (x * tanX) + up * (y * TanY)) * depth;
     }
 
     private static void BeginCamera(Camera cam, float aspect)
@@ -289,7 +300,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         var sun = scene.Sun;
         bool shadows = shadow is not null && quality.Shadows && sun is { shadows: true };
         program = shadows ? shadowed : plain;
-        u = program.Uniforms;
         var sc = sun is null ? new PColor(1f, 0.97f, 0.9f) : sun.color * sun.intensity;
         var amb = rs.ambientColor;
         u.Set(u.LightDir, sunDirGl);
@@ -359,18 +369,17 @@ public sealed unsafe class WorldRenderer : IDisposable
     }
 
     private readonly List<(MeshRenderer r, Matrix4x4 world, float distance)> cutout = new();
-    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture, StrongBox<(int version, bool any)>> alphaOf = new();
+    private readonly Dictionary<Texture, (int version, bool any)> seeThroughTexels = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Whether any texel is less than opaque (scanned once per texture version).</summary>
     private bool SeeThroughTexels(Texture t)
     {
-        var box = alphaOf.GetOrCreateValue(t);
-        if (box.Value.version == t.version + 1) return box.Value.any;
+        if (seeThroughTexels.TryGetValue(t, out var known) && known.version == t.version) return known.any;
         bool any = false;
         var px = t.pixels;
         for (int i = 3; i < px.Length; i += 4)
             if (px[i] < 250) { any = true; break; }
-        box.Value = (t.version + 1, any);
+        seeThroughTexels[t] = (t.version, any);
         return any;
     }
 

@@ -39,11 +39,10 @@ public sealed class UiRenderer
     /// <summary>Widgets drawn in the last frame (for the benchmark and tests).</summary>
     public int DrawnGraphics { get; private set; }
 
+    /// <summary>Draws every canvas. Lay them out first (<see cref="EventSystem.RefreshCanvases"/>): the window does that once, before the world.</summary>
     public void Draw(Engine engine)
     {
         var es = EventSystem.For(engine);
-        // Updates made by behaviours this frame (texts, drags) must be laid out before we draw them.
-        es.RefreshCanvases();
         box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Device.Orientation);
         var full = new PRect(0, 0, engine.ScreenWidth, engine.ScreenHeight);
         DrawnGraphics = 0;
@@ -221,45 +220,33 @@ public sealed class UiRenderer
             float w = dx[i + 1] - dx[i], h = dy[j + 1] - dy[j];
             if (w <= 0.01f || h <= 0.01f) continue;
             var dst = new Rectangle(dx[i], dy[j], w, h);
-            if (i == 1 && j == 1 && centre.Kind != CentreKind.Textured)
-            {
-                if (centre.Kind == CentreKind.Skip || (centre.Covered?.Invoke(new PRect(dst.X, dst.Y, dst.Width, dst.Height)) ?? false)) continue;
-            }
+            bool middle = i == 1 && j == 1;
+            if (middle && centre.Kind == UiOcclusion.Centre.Clear) continue;
+            if (middle && centre.Kind == UiOcclusion.Centre.OneColour && centre.Owner is { } owner
+                && UiOcclusion.CoveredByLaterSibling(owner, new PRect(dst.X, dst.Y, dst.Width, dst.Height))) continue;
             var s = new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]);
             // One colour: every pixel reads the same texel, which keeps the sampler in its cache, and the
             // texture stays the same so the batch is not broken.
-            if (i == 1 && j == 1 && centre.Kind == CentreKind.Flat)
+            if (middle && centre.Kind == UiOcclusion.Centre.OneColour)
                 s = new Rectangle(s.X + s.Width / 2 - 0.25f, s.Y + s.Height / 2 - 0.25f, 0.5f, 0.5f);
             Raylib.DrawTexturePro(tex, s, dst, Vector2.Zero, 0, c);
         }
     }
 
-    private enum CentreKind { Textured, Skip, Flat }
-
-    /// <summary>How to draw the middle of a sliced sprite; <see cref="Covered"/> may still leave a flat one out.</summary>
-    private readonly record struct SlicedCentre(CentreKind Kind, Func<PRect, bool>? Covered);
+    /// <summary>
+    /// What the middle of a sliced sprite holds, and the element whose later siblings may hide it (none for a
+    /// copy drawn at an offset, such as a drop shadow component: its siblings were not laid out to cover that).
+    /// </summary>
+    private readonly record struct SlicedCentre(UiOcclusion.Centre Kind, Transform? Owner);
 
     private readonly Dictionary<Sprite, (int version, UiOcclusion.Centre kind)> centres = new(ReferenceEqualityComparer.Instance);
 
-    private CentreKind CentreTexels(Sprite sprite)
+    private SlicedCentre CentreFor(PImage img, Sprite sprite, Vector2 offset)
     {
         var tex = sprite.texture;
         if (!centres.TryGetValue(sprite, out var known) || known.version != tex.version)
             centres[sprite] = known = (tex.version, UiOcclusion.CentreOf(sprite));
-        return known.kind switch
-        {
-            UiOcclusion.Centre.Clear => CentreKind.Skip,
-            UiOcclusion.Centre.OneColour => CentreKind.Flat,
-            _ => CentreKind.Textured,
-        };
-    }
-
-    private SlicedCentre CentreFor(PImage img, Sprite sprite, Vector2 offset)
-    {
-        var kind = CentreTexels(sprite);
-        // A copy drawn at an offset (a drop shadow component) is not what its siblings were laid out to cover.
-        if (kind != CentreKind.Flat || offset != Vector2.Zero) return new SlicedCentre(kind, null);
-        return new SlicedCentre(kind, rect => UiOcclusion.CoveredByLaterSibling(img.transform, rect));
+        return new SlicedCentre(known.kind, offset == Vector2.Zero ? img.transform : null);
     }
 
     internal static bool IsRotated(Transform t)

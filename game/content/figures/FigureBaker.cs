@@ -14,7 +14,7 @@ internal static class FigureBaker
 {
     public const string BakedName = "Baked";
 
-    private static readonly Lazy<Material> Skin = new(() => FigureBuilder.Paint(Color.white));
+    private static readonly Lazy<Material> White = new(() => FigureBuilder.Paint(Color.white));
 
     public static void Bake(Transform root)
     {
@@ -49,21 +49,21 @@ internal static class FigureBaker
                 Matrix4x4.Invert(m, out var inv);
                 var normalMatrix = Matrix4x4.Transpose(inv);
                 var tint = r.sharedMaterial.color;
-                var first = new int[mesh.vertices.Length];
+                var index = new int[mesh.vertices.Length];
                 for (int v = 0; v < mesh.vertices.Length; v++)
                 {
                     var n = v < mesh.normals.Length ? Vector3.Normalize(Vector3.TransformNormal(mesh.normals[v], normalMatrix)) : Vector3.UnitY;
                     var c = mesh.colors is { } cs && v < cs.Length ? cs[v] * tint : tint;
-                    first[v] = b.AddVertex(Vector3.Transform(mesh.vertices[v], m), n, v < mesh.uv.Length ? mesh.uv[v] : Vector2.Zero, c with { a = 1f });
+                    index[v] = b.AddVertex(Vector3.Transform(mesh.vertices[v], m), n, v < mesh.uv.Length ? mesh.uv[v] : Vector2.Zero, c with { a = 1f });
                 }
                 var tris = mesh.triangles;
-                for (int k = 0; k + 2 < tris.Length; k += 3) b.AddTriangle(first[tris[k]], first[tris[k + 1]], first[tris[k + 2]]);
+                for (int k = 0; k + 2 < tris.Length; k += 3) b.AddTriangle(index[tris[k]], index[tris[k + 1]], index[tris[k + 2]]);
             }
         if (parts.Count == 0) return;
         var baked = new GameObject(BakedName, joint);
         var renderer = baked.AddComponent<MeshRenderer>();
         renderer.mesh = b.ToMesh(joint.gameObject.name + " (baked)");
-        renderer.sharedMaterial = Skin.Value;
+        renderer.sharedMaterial = White.Value;
         foreach (var p in parts) p.enabled = false;
     }
 }
