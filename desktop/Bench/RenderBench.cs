@@ -63,6 +63,7 @@ public static class RenderBench
         var still = new List<(string name, FrameStats stats)>();
         var play = new List<(string name, FrameStats stats)>();
         List<(string section, FrameStats stats)>? split = null;
+        int only = QualitySettings.IndexOf(Environment.GetEnvironmentVariable("BELLWOOD_BENCH_LEVEL") ?? "");
         using (var run = new WindowRun(opts, uncapped: true, withAudio: false))
         {
             var session = GameLauncher.StartSession(run.Engine, opts);
@@ -75,11 +76,21 @@ public static class RenderBench
                 if (i % Warmup == 0) run.Engine.Quality.SetQualityLevel(i / Warmup);
                 run.Draw();
             }
-            var stillTimes = Turns(levels, block, settle, () => run.Draw(), () => false, level => run.Engine.Quality.SetQualityLevel(level));
-            for (int i = 0; i < levels; i++) still.Add((QualitySettings.Names[i], FrameStats.Of(stillTimes[i])));
+            // For a profiler: hold the still view at one level only (BELLWOOD_BENCH_LEVEL=Medium).
+            if (only >= 0)
+            {
+                run.Engine.Quality.SetQualityLevel(only);
+                var t = Turns(1, block, settle, () => run.Draw(), () => false, _ => { });
+                still.Add((QualitySettings.Names[only], FrameStats.Of(t[0])));
+            }
+            else
+            {
+                var stillTimes = Turns(levels, block, settle, () => run.Draw(), () => false, level => run.Engine.Quality.SetQualityLevel(level));
+                for (int i = 0; i < levels; i++) still.Add((QualitySettings.Names[i], FrameStats.Of(stillTimes[i])));
+            }
             if (Environment.GetEnvironmentVariable("BELLWOOD_BENCH_SPLIT") == "1")
             {
-                run.Engine.Quality.SetQualityLevel(QualitySettings.IndexOf("Medium"));
+                run.Engine.Quality.SetQualityLevel(only >= 0 ? only : QualitySettings.IndexOf("Medium"));
                 FrameProbe.Enabled = true;
                 Measure(() => { FrameProbe.Begin(); run.Draw(); });
                 FrameProbe.Enabled = false;
@@ -97,7 +108,7 @@ public static class RenderBench
             Console.WriteLine(string.Create(inv, $"  {name,-12} median {s.MedianMs,6:0.00} ms   p99 {s.P99Ms,6:0.00} ms"));
         if (split is not null)
         {
-            Console.WriteLine("Still view on Medium, each section waited for with glFinish:");
+            Console.WriteLine($"Still view on {(only >= 0 ? QualitySettings.Names[only] : "Medium")}, each section waited for with glFinish:");
             foreach (var (section, s) in split)
                 Console.WriteLine(string.Create(inv, $"  {section,-20} median {s.MedianMs,8:0.00}   p99 {s.P99Ms,8:0.00}"));
         }

@@ -43,6 +43,8 @@ public sealed class WindowRun : IDisposable
         device.Rumble = seconds => { if (Raylib.IsGamepadAvailable(0)) Raylib.SetGamepadVibration(0, 0.8f, 0.8f, seconds); };
         fonts = new FontLibrary(engine.Log, engine.Settings);
         world = new WorldRenderer(engine);
+        // For comparing pictures and timings with everything in view drawn.
+        if (Environment.GetEnvironmentVariable("BELLWOOD_OCCLUSION") == "off") world.OcclusionCulling = false;
         ui = new UiRenderer(fonts);
         captions = new CaptionDrawer(fonts);
         input = new InputBridge(engine.Input);
@@ -88,7 +90,9 @@ public sealed class WindowRun : IDisposable
             if (o.ResizeTo is { } size && o.Frames is int total && frame == total / 2)
                 Raylib.SetWindowSize(size.width, size.height);
             HandleWindowKeys();
-            float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
+            // A fast-forwarded shot of a few frames keeps the fixed step too, so it shows the same moment each run.
+            bool fixedStep = frame == 0 || (o.FastForward is not null && o.Frames is not null);
+            float dt = fixedStep ? 1f / 60f : Raylib.GetFrameTime();
             Step(dt);
             session.AfterFrame();
             frame++;
@@ -159,6 +163,7 @@ public sealed class WindowRun : IDisposable
         bool ok = Raylib.ExportImage(img, full);
         Raylib.UnloadImage(img);
         if (!ok) engine.Log.Error($"Could not write the screenshot {full}.");
+        else engine.Log.Info($"Screenshot {full}: {world.DrawCalls} draws, {world.Culled} out of view, {world.Occluded} behind walls, {world.HiddenByUi} behind dialogs.");
     }
 
     private static void HandleWindowKeys()

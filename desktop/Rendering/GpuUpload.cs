@@ -20,6 +20,9 @@ public static unsafe class GpuUpload
         rm.Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
         rm.TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float)));
         if (m.colors is not null) rm.Colors = (byte*)Raylib.MemAlloc((uint)(count * 4));
+        // A skinned mesh carries each vertex's bone in the second texture coordinate.
+        var bones = m.boneIndices;
+        if (bones is not null) rm.TexCoords2 = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float)));
         var order = new int[tris.Length];
         GlSpace.ReverseWinding(tris, order);
         for (int i = 0; i < count; i++)
@@ -31,6 +34,7 @@ public static unsafe class GpuUpload
             rm.Vertices[i * 3] = p.X; rm.Vertices[i * 3 + 1] = p.Y; rm.Vertices[i * 3 + 2] = -p.Z;
             rm.Normals[i * 3] = n.X; rm.Normals[i * 3 + 1] = n.Y; rm.Normals[i * 3 + 2] = -n.Z;
             rm.TexCoords[i * 2] = uv.X; rm.TexCoords[i * 2 + 1] = uv.Y;
+            if (bones is not null) { rm.TexCoords2[i * 2] = s < bones.Length ? bones[s] : 0; rm.TexCoords2[i * 2 + 1] = 0f; }
             if (m.colors is not null)
             {
                 var c = s < m.colors.Length ? m.colors[s] : Bellwood.Platform.Color.white;

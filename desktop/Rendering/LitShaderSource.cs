@@ -8,11 +8,29 @@ namespace Bellwood.Desktop.Rendering;
 /// </summary>
 public static class LitShaderSource
 {
-    public static string Vertex(bool shadows) => Header(shadows) + VertexBody;
+    public static string Vertex(bool shadows, bool skinned = false) => Header(shadows, skinned) + Skin + "\n" + VertexBody;
 
-    public static string Fragment(bool shadows) => Header(shadows) + FragmentBody;
+    public static string Fragment(bool shadows) => Header(shadows, false) + FragmentBody;
 
-    private static string Header(bool shadows) => shadows ? "#version 330\n#define SHADOWS\n" : "#version 330\n";
+    /// <summary>The most bones a skinned mesh may have; the bone matrices go up as one uniform array.</summary>
+    public const int MaxBones = 32;
+
+    private static string Header(bool shadows, bool skinned) =>
+        "#version 330\n" + (shadows ? "#define SHADOWS\n" : "") + (skinned ? $"#define SKINNED\n#define MAX_BONES {MaxBones}\n" : "");
+
+    /// <summary>
+    /// A skinned vertex is stored in its bone's space, and its bone's index rides in the second texture
+    /// coordinate: the bone's matrix takes it into the model's space first.
+    /// </summary>
+    private const string Skin = """
+        #ifdef SKINNED
+        in vec2 vertexTexCoord2;
+        uniform mat4 bones[MAX_BONES];
+        #define SKIN_MATRIX bones[int(vertexTexCoord2.x + 0.5)]
+        #else
+        #define SKIN_MATRIX mat4(1.0)
+        #endif
+        """;
 
     private const string VertexBody = """
         in vec3 vertexPosition;
@@ -33,15 +51,18 @@ public static class LitShaderSource
         #endif
         void main()
         {
-            vec4 wp = matModel * vec4(vertexPosition, 1.0);
+            mat4 skin = SKIN_MATRIX;
+            vec4 lp = skin * vec4(vertexPosition, 1.0);
+            vec4 wp = matModel * lp;
             fragPos = wp.xyz;
             fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            // Bones turn and move their parts without squashing them, so their own matrix turns normals too.
+            fragNormal = normalize((matNormal * (skin * vec4(vertexNormal, 0.0))).xyz);
             fragColor = vertexColor;
             #ifdef SHADOWS
             fragLight = lightVP * wp;
             #endif
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * lp;
         }
         """;
 
@@ -132,11 +153,10 @@ public static class LitShaderSource
         """;
 
     /// <summary>The sun's depth pass: positions only.</summary>
-    public const string DepthVertex = """
-        #version 330
+    public static string DepthVertex(bool skinned = false) => Header(false, skinned) + Skin + "\n" + """
         in vec3 vertexPosition;
         uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        void main() { gl_Position = mvp * (SKIN_MATRIX * vec4(vertexPosition, 1.0)); }
         """;
 
     public const string DepthFragment = """

@@ -17,6 +17,7 @@ public sealed class LitUniforms
         ViewPos = L("viewPos"); FogColor = L("fogColor"); FogParams = L("fogParams");
         Surface = L("surface"); UvTransform = L("uvTransform");
         ShadowParams = L("shadowParams"); LightVP = L("lightVP");
+        Bones = L("bones");
     }
 
     public int LightDir { get; }
@@ -30,6 +31,19 @@ public sealed class LitUniforms
     public int UvTransform { get; }
     public int ShadowParams { get; }
     public int LightVP { get; }
+    /// <summary>The bone matrices of a skinned mesh (−1 in the plain variants).</summary>
+    public int Bones { get; }
+
+    /// <summary>Bone matrices, already in the form raylib hands matrices to GL.</summary>
+    public void SetBones(ReadOnlySpan<Matrix4x4> matrices) => SetMatrices(shader, Bones, matrices);
+
+    public static unsafe void SetMatrices(Shader shader, int loc, ReadOnlySpan<Matrix4x4> matrices)
+    {
+        if (loc < 0 || matrices.IsEmpty) return;
+        // Unlike SetShaderValue, the array upload writes to whichever program is bound.
+        Rlgl.EnableShader(shader.Id);
+        fixed (Matrix4x4* p = matrices) Rlgl.SetUniformMatrices(loc, p, matrices.Length);
+    }
 
     public void Set(int loc, Vector3 v) { if (loc >= 0) Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3); }
     public void Set(int loc, Vector4 v) { if (loc >= 0) Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec4); }

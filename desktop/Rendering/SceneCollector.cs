@@ -13,12 +13,14 @@ public sealed class SceneCollector
     public readonly List<(MeshRenderer renderer, Matrix4x4 world)> Meshes = new();
     public readonly List<(SpriteRenderer renderer, Matrix4x4 world)> Sprites = new();
     public readonly List<TrailRenderer> Trails = new();
+    public readonly List<(Occluder occluder, Matrix4x4 world)> Occluders = new();
+    public readonly List<(SkinnedMeshRenderer renderer, Matrix4x4 world)> Skinned = new();
     public Light? Sun { get; private set; }
     public Camera? Camera { get; private set; }
 
     public void Collect(Engine engine)
     {
-        Meshes.Clear(); Sprites.Clear(); Trails.Clear();
+        Meshes.Clear(); Sprites.Clear(); Trails.Clear(); Occluders.Clear(); Skinned.Clear();
         Sun = null; Camera = null;
         foreach (var root in engine.Scenes.AllRoots()) Walk(root, Matrix4x4.Identity, true);
     }
@@ -37,11 +39,17 @@ public sealed class SceneCollector
                 case MeshRenderer mr when mr.enabled && mr.mesh is { triangles.Length: >= 3, vertices.Length: > 0 } && mr.alive:
                     Meshes.Add((mr, world));
                     break;
+                case SkinnedMeshRenderer sk when sk.enabled && sk.mesh is { triangles.Length: >= 3, vertices.Length: > 0 } && sk.bones.Length > 0 && sk.alive:
+                    Skinned.Add((sk, world));
+                    break;
                 case SpriteRenderer sr when sr.enabled && sr.sprite is not null && sr.alive:
                     Sprites.Add((sr, world));
                     break;
                 case TrailRenderer tr when tr.alive && tr.Points.Count > 0:
                     Trails.Add(tr);
+                    break;
+                case Occluder o when o.enabled && o.alive && o.boxes.Count > 0:
+                    Occluders.Add((o, world));
                     break;
                 case Light l when l.alive:
                     Sun ??= l;
@@ -74,6 +82,11 @@ public sealed class SceneCollector
             {
                 if (mr.mesh is not null) live.Add(mr.mesh);
                 if (mr.sharedMaterial.mainTexture is { } tex) live.Add(tex);
+            }
+            else if (c is SkinnedMeshRenderer sk)
+            {
+                if (sk.mesh is not null) live.Add(sk.mesh);
+                if (sk.sharedMaterial.mainTexture is { } tex) live.Add(tex);
             }
             else if (c is SpriteRenderer sr && sr.sprite is not null) live.Add(sr.sprite.texture);
         }

@@ -9,7 +9,7 @@ namespace Bellwood.Desktop.Rendering;
 /// </summary>
 public sealed class ViewFrustum
 {
-    private readonly Dictionary<Mesh, (int version, Vector3 center, float radius)> spheres = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Mesh, (int version, Vector3 center, float radius, Vector3 min, Vector3 max)> spheres = new(ReferenceEqualityComparer.Instance);
     private Vector3 eye, right, up, forward;
     private float near, far, tanX, tanY, secX, secY;
 
@@ -71,6 +71,14 @@ public sealed class ViewFrustum
         return true;
     }
 
+    /// <summary>The mesh's local bounds (min, max), worked out once per mesh version.</summary>
+    public (Vector3 min, Vector3 max) LocalBox(Mesh mesh)
+    {
+        Sphere(mesh);
+        var s = spheres[mesh];
+        return (s.min, s.max);
+    }
+
     private (Vector3 center, float radius) Sphere(Mesh mesh)
     {
         if (spheres.TryGetValue(mesh, out var s) && s.version == mesh.version) return (s.center, s.radius);
@@ -79,7 +87,7 @@ public sealed class ViewFrustum
         float r = 0f;
         foreach (var v in mesh.vertices) r = MathF.Max(r, Vector3.DistanceSquared(v, center));
         r = MathF.Sqrt(r);
-        spheres[mesh] = (mesh.version, center, r);
+        spheres[mesh] = (mesh.version, center, r, min, max);
         return (center, r);
     }
 

@@ -16,16 +16,35 @@ namespace Bellwood.Desktop.Rendering;
 public sealed unsafe class WorldRenderer : IDisposable
 {
     private readonly Engine engine;
-    private readonly LitProgram plain;
-    private readonly LitProgram shadowed;
-    private LitProgram program;
-    private readonly Shader depthShader;
-    private RMaterial depthMaterial;
-    private LitUniforms u => program.Uniforms;
+    private readonly LitProgram plain, shadowed, plainSkinned, shadowedSkinned;
+    // This frame's variants for plain and skinned meshes.
+    private LitProgram program, skinnedProgram;
+    private readonly Shader depthShader, depthSkinnedShader;
+    private RMaterial depthMaterial, depthSkinnedMaterial;
+    private readonly int depthBones;
     private readonly SceneCollector scene = new();
     private readonly ViewFrustum frustum = new();
+    private readonly OcclusionBuffer occlusion = new();
+    private bool occlusionThisFrame;
     private readonly BillboardDrawer billboards;
-    private readonly List<(MeshRenderer renderer, Matrix4x4 world, float distance)> seeThrough = new();
+    private readonly List<DrawItem> seeThrough = new();
+
+    /// <summary>One mesh to draw this frame; a skinned one has its bone matrices in <see cref="boneMatrices"/>.</summary>
+    private struct DrawItem
+    {
+        public Bellwood.Platform.Rendering.Mesh Mesh;
+        public Bellwood.Platform.Rendering.Material Material;
+        public bool ReceiveShadows, CastShadows;
+        public Matrix4x4 World;
+        public float Distance;
+        public int BoneStart, BoneCount;
+    }
+
+    // Bone matrices of this frame's skinned meshes, in the form raylib hands to GL, one run per mesh.
+    private Matrix4x4[] boneMatrices = new Matrix4x4[256];
+    private int bonesUsed;
+    private readonly Matrix4x4[] boneScratch = new Matrix4x4[SkinnedMeshRenderer.MaxBones];
+    private bool warnedBones;
     private ShadowMap? shadow;
     private RenderTexture2D scaled;
     private QualityProfile quality;
@@ -35,12 +54,20 @@ public sealed unsafe class WorldRenderer : IDisposable
         this.engine = engine;
         plain = new LitProgram(shadows: false);
         shadowed = new LitProgram(shadows: true);
+        plainSkinned = new LitProgram(shadows: false, skinned: true);
+        shadowedSkinned = new LitProgram(shadows: true, skinned: true);
         program = plain;
-        depthShader = Raylib.LoadShaderFromMemory(LitShaderSource.DepthVertex, LitShaderSource.DepthFragment);
-        if (!plain.Compiled || !shadowed.Compiled || depthShader.Id == Rlgl.GetShaderIdDefault())
+        skinnedProgram = plainSkinned;
+        depthShader = Raylib.LoadShaderFromMemory(LitShaderSource.DepthVertex(), LitShaderSource.DepthFragment);
+        depthSkinnedShader = Raylib.LoadShaderFromMemory(LitShaderSource.DepthVertex(skinned: true), LitShaderSource.DepthFragment);
+        depthBones = Raylib.GetShaderLocation(depthSkinnedShader, "bones");
+        if (!plain.Compiled || !shadowed.Compiled || !plainSkinned.Compiled || !shadowedSkinned.Compiled
+            || depthShader.Id == Rlgl.GetShaderIdDefault() || depthSkinnedShader.Id == Rlgl.GetShaderIdDefault())
             engine.Log.Error("The lit shader did not compile; the world is drawn with raylib's plain shader.");
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
+        depthSkinnedMaterial = Raylib.LoadMaterialDefault();
+        depthSkinnedMaterial.Shader = depthSkinnedShader;
         Meshes = new ResourceCache<Bellwood.Platform.Rendering.Mesh, RMesh>(GpuUpload.Mesh, Raylib.UnloadMesh, m => m.version);
         Textures = new ResourceCache<Texture, Texture2D>(GpuUpload.Texture, Raylib.UnloadTexture, t => t.version);
         billboards = new BillboardDrawer(Textures);
@@ -62,6 +89,12 @@ public sealed unsafe class WorldRenderer : IDisposable
     public int Culled { get; private set; }
     /// <summary>Renderers skipped last frame because they were wholly behind an opaque dialog.</summary>
     public int HiddenByUi { get; private set; }
+    /// <summary>Renderers skipped last frame because walls hid them.</summary>
+    public int Occluded { get; private set; }
+    /// <summary>Skip what the scene's occluders (walls) hide; off draws everything in view, for comparison.</summary>
+    public bool OcclusionCulling { get; set; } = true;
+    /// <summary>Cells across the occlusion picture: about a fifth of the window's width is fine enough for walls.</summary>
+    public const int OcclusionWidth = 256;
 
     private readonly List<Vector4> occluderBounds = new();
 
@@ -122,6 +155,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         var ct = cam.transform;
         frustum.Set(ct.position, ct.rotation, cam.fieldOfView, w / (float)h, cam.nearClipPlane, cam.farClipPlane);
         SetFrameUniforms(cam, rs, sunDirGl);
+        DrawOccluders(cam, w / (float)h);
+        FrameProbe.Mark("occlusion");
         occluderBounds.Clear();
         if (occluders is { Count: > 0 })
         {
@@ -138,6 +173,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         FrameProbe.Count("#opaque tris", trianglesDrawn);
         FrameProbe.Count("#culled", Culled);
         FrameProbe.Count("#behind ui", HiddenByUi);
+        FrameProbe.Count("#occluded", Occluded);
         DrawSeeThrough();
         billboards.Draw(scene, cam, engine.Time.time);
         Rlgl.DrawRenderBatchActive();
@@ -300,61 +336,145 @@ public sealed unsafe class WorldRenderer : IDisposable
         var sun = scene.Sun;
         bool shadows = shadow is not null && quality.Shadows && sun is { shadows: true };
         program = shadows ? shadowed : plain;
+        skinnedProgram = shadows ? shadowedSkinned : plainSkinned;
         var sc = sun is null ? new PColor(1f, 0.97f, 0.9f) : sun.color * sun.intensity;
         var amb = rs.ambientColor;
-        u.Set(u.LightDir, sunDirGl);
-        u.Set(u.LightColor, new Vector3(sc.r, sc.g, sc.b));
-        u.Set(u.AmbientSky, new Vector3(amb.r, amb.g, amb.b) * 1.05f);
-        // The ground bounce is warmer and darker than the sky: it reads as sunlight off grass and floors.
-        u.Set(u.AmbientGround, new Vector3(amb.r * 0.62f + 0.04f, amb.g * 0.58f + 0.03f, amb.b * 0.5f));
-        u.Set(u.ViewPos, GlSpace.Point(cam.transform.position));
-        u.Set(u.FogColor, new Vector3(rs.fogColor.r, rs.fogColor.g, rs.fogColor.b));
-        float fs = quality.FogScale;
-        u.Set(u.FogParams, new Vector3(rs.fogStart * fs, rs.fogEnd * fs, rs.fog ? 1f : 0f));
-        if (shadows)
+        foreach (var p in new[] { program, skinnedProgram })
         {
-            u.Set(u.ShadowParams, new Vector3(1f, 1f / shadow!.Size, quality.SoftShadowTaps));
-            Raylib.SetShaderValueMatrix(program.Shader, u.LightVP, shadow.ViewProjection);
-            program.Material.Maps[(int)MaterialMapIndex.Specular].Texture = shadow.DepthTexture;
+            var u = p.Uniforms;
+            u.Set(u.LightDir, sunDirGl);
+            u.Set(u.LightColor, new Vector3(sc.r, sc.g, sc.b));
+            u.Set(u.AmbientSky, new Vector3(amb.r, amb.g, amb.b) * 1.05f);
+            // The ground bounce is warmer and darker than the sky: it reads as sunlight off grass and floors.
+            u.Set(u.AmbientGround, new Vector3(amb.r * 0.62f + 0.04f, amb.g * 0.58f + 0.03f, amb.b * 0.5f));
+            u.Set(u.ViewPos, GlSpace.Point(cam.transform.position));
+            u.Set(u.FogColor, new Vector3(rs.fogColor.r, rs.fogColor.g, rs.fogColor.b));
+            float fs = quality.FogScale;
+            u.Set(u.FogParams, new Vector3(rs.fogStart * fs, rs.fogEnd * fs, rs.fog ? 1f : 0f));
+            if (shadows)
+            {
+                u.Set(u.ShadowParams, new Vector3(1f, 1f / shadow!.Size, quality.SoftShadowTaps));
+                Raylib.SetShaderValueMatrix(p.Shader, u.LightVP, shadow.ViewProjection);
+                p.Material.Maps[(int)MaterialMapIndex.Specular].Texture = shadow.DepthTexture;
+            }
+            p.ForgetLastValues();
         }
         shadowsThisFrame = shadows;
-        lastUv = new Vector4(float.NaN);
-        lastSurface = new Vector3(float.NaN);
     }
 
     private bool shadowsThisFrame;
     private int trianglesDrawn;
-    private Vector4 lastUv = new(float.NaN);
-    private Vector3 lastSurface = new(float.NaN);
+
+    /// <summary>The occluders in view, drawn into the CPU depth picture the renderers are then tested against.</summary>
+    private void DrawOccluders(Camera cam, float aspect)
+    {
+        occlusionThisFrame = false;
+        if (!OcclusionCulling || scene.Occluders.Count == 0) return;
+        var t = cam.transform;
+        occlusion.Begin(t.position, t.rotation, cam.fieldOfView, aspect, cam.nearClipPlane, OcclusionWidth);
+        foreach (var (o, world) in scene.Occluders)
+        {
+            float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+                MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+            foreach (var (min, max) in o.boxes)
+            {
+                if (!frustum.MaySee(Vector3.Transform((min + max) / 2f, world), (max - min).Length() / 2f * scale)) continue;
+                occlusion.AddBox(min, max, world);
+            }
+        }
+        occlusionThisFrame = occlusion.FacesDrawn > 0;
+    }
 
     private void DrawOpaque(Camera cam)
     {
         seeThrough.Clear();
-        var eye = cam.transform.position;
+        eye = cam.transform.position;
         Culled = 0;
         HiddenByUi = 0;
+        Occluded = 0;
+        bonesUsed = 0;
         foreach (var (r, world) in scene.Meshes)
         {
-            var (centre, radius) = frustum.WorldSphere(r.mesh!, world);
-            if (!frustum.MaySee(centre, radius)) { Culled++; continue; }
-            if (BehindUi(centre, radius)) { HiddenByUi++; continue; }
-            var m = r.sharedMaterial;
-            // By the nearest its bounds come to the eye: merged meshes share their parent's origin, and a room
-            // the camera stands in must come before the rooms behind its walls.
-            float reach = Vector3.Distance(eye, centre) - radius;
-            float d = reach * MathF.Abs(reach);
-            if (m.color.a < 0.999f)
+            var mesh = r.mesh!;
+            var (centre, radius) = frustum.WorldSphere(mesh, world);
+            if (!Visible(centre, radius, mesh, world, default)) continue;
+            Sort(new DrawItem { Mesh = mesh, Material = r.sharedMaterial, ReceiveShadows = r.receiveShadows, CastShadows = r.castShadows, World = world }, centre, radius);
+        }
+        foreach (var (sk, world) in scene.Skinned)
+        {
+            if (SkinnedItem(sk, world, out var item, out var centre, out var radius, out var box) && Visible(centre, radius, null, world, box))
             {
-                seeThrough.Add((r, world, d));
-                continue;
+                item.BoneStart = AddBones(item.BoneCount);
+                Sort(item, centre, radius);
             }
-            if (m.mainTexture is { } tex && SeeThroughTexels(tex)) cutout.Add((r, world, d));
-            else opaque.Add((r, world, d));
         }
         // Near to far: a software rasteriser then rejects most hidden pixels by depth before shading them.
         opaque.Sort(NearFirst);
-        foreach (var (r, world, _) in opaque) DrawMesh(r, r.sharedMaterial, world);
+        foreach (var item in opaque) DrawMesh(item);
         opaque.Clear();
+    }
+
+    private Vector3 eye;
+
+    /// <summary>In view, not behind a dialog, not behind a wall; counts what it skips.</summary>
+    private bool Visible(Vector3 centre, float radius, Bellwood.Platform.Rendering.Mesh? mesh, in Matrix4x4 world, (Vector3 min, Vector3 max) box)
+    {
+        if (!frustum.MaySee(centre, radius)) { Culled++; return false; }
+        if (BehindUi(centre, radius)) { HiddenByUi++; return false; }
+        if (occlusionThisFrame)
+        {
+            var (min, max) = mesh is null ? box : frustum.LocalBox(mesh);
+            if (occlusion.IsHidden(min, max, world)) { Occluded++; return false; }
+        }
+        return true;
+    }
+
+    /// <summary>Into the opaque, cut-out or see-through list, with its distance for sorting.</summary>
+    private void Sort(DrawItem item, Vector3 centre, float radius)
+    {
+        // By the nearest its bounds come to the eye: merged meshes share their parent's origin, and a room
+        // the camera stands in must come before the rooms behind its walls.
+        float reach = Vector3.Distance(eye, centre) - radius;
+        item.Distance = reach * MathF.Abs(reach);
+        var m = item.Material;
+        if (m.color.a < 0.999f) seeThrough.Add(item);
+        else if (m.mainTexture is { } tex && SeeThroughTexels(tex)) cutout.Add(item);
+        else opaque.Add(item);
+    }
+
+    /// <summary>
+    /// A skinned mesh as its bones now hold it: the matrices go into <see cref="boneScratch"/>, and its bounds
+    /// (in its object's space) and bounding sphere (in the world) follow from them.
+    /// </summary>
+    private bool SkinnedItem(SkinnedMeshRenderer sk, in Matrix4x4 world, out DrawItem item, out Vector3 centre, out float radius, out (Vector3 min, Vector3 max) box)
+    {
+        item = default; centre = default; radius = 0f; box = default;
+        int n = sk.bones.Length;
+        if (n > SkinnedMeshRenderer.MaxBones)
+        {
+            if (!warnedBones) engine.Log.Warning($"{sk.gameObject.name} has {n} bones; a skinned mesh takes {SkinnedMeshRenderer.MaxBones}, so it is not drawn.");
+            warnedBones = true;
+            return false;
+        }
+        var mats = boneScratch.AsSpan(0, n);
+        sk.GetBoneMatrices(mats);
+        box = sk.CurrentBounds(mats);
+        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        centre = Vector3.Transform((box.min + box.max) / 2f, world);
+        radius = (box.max - box.min).Length() / 2f * scale;
+        item = new DrawItem { Mesh = sk.mesh!, Material = sk.sharedMaterial, ReceiveShadows = sk.receiveShadows, CastShadows = sk.castShadows, World = world, BoneCount = n };
+        return true;
+    }
+
+    /// <summary>Copies the scratch bone matrices into this frame's store, in GL form; returns where they start.</summary>
+    private int AddBones(int n)
+    {
+        if (bonesUsed + n > boneMatrices.Length) Array.Resize(ref boneMatrices, Math.Max(boneMatrices.Length * 2, bonesUsed + n));
+        for (int i = 0; i < n; i++) boneMatrices[bonesUsed + i] = GlSpace.ToRaylib(GlSpace.Model(boneScratch[i]));
+        int start = bonesUsed;
+        bonesUsed += n;
+        return start;
     }
 
     /// <summary>
@@ -364,11 +484,11 @@ public sealed unsafe class WorldRenderer : IDisposable
     private void DrawCutout()
     {
         cutout.Sort(NearFirst);
-        foreach (var (r, world, _) in cutout) DrawMesh(r, r.sharedMaterial, world);
+        foreach (var item in cutout) DrawMesh(item);
         cutout.Clear();
     }
 
-    private readonly List<(MeshRenderer r, Matrix4x4 world, float distance)> cutout = new();
+    private readonly List<DrawItem> cutout = new();
     private readonly Dictionary<Texture, (int version, bool any)> seeThroughTexels = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Whether any texel is less than opaque (scanned once per texture version).</summary>
@@ -383,34 +503,38 @@ public sealed unsafe class WorldRenderer : IDisposable
         return any;
     }
 
-    private readonly List<(MeshRenderer r, Matrix4x4 world, float distance)> opaque = new();
-    private static readonly Comparison<(MeshRenderer r, Matrix4x4 world, float distance)> NearFirst = (a, b) => a.distance.CompareTo(b.distance);
+    private readonly List<DrawItem> opaque = new();
+    private static readonly Comparison<DrawItem> NearFirst = (a, b) => a.Distance.CompareTo(b.Distance);
 
     private void DrawSeeThrough()
     {
         if (seeThrough.Count == 0) return;
-        seeThrough.Sort((a, b) => b.distance.CompareTo(a.distance));
+        seeThrough.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var (r, world, _) in seeThrough) DrawMesh(r, r.sharedMaterial, world);
+        foreach (var item in seeThrough) DrawMesh(item);
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawMesh(MeshRenderer r, Bellwood.Platform.Rendering.Material m, Matrix4x4 world)
+    private void DrawMesh(in DrawItem item)
     {
-        var gpu = Meshes.Get(r.mesh!);
+        var p = item.BoneCount > 0 ? skinnedProgram : program;
+        var u = p.Uniforms;
+        var m = item.Material;
+        var gpu = Meshes.Get(item.Mesh);
         var tex = m.mainTexture is { } t ? Textures.Get(t) : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        program.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
-        program.Material.Maps[(int)MaterialMapIndex.Albedo].Color = GpuUpload.ToRaylib(m.color);
+        p.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
+        p.Material.Maps[(int)MaterialMapIndex.Albedo].Color = GpuUpload.ToRaylib(m.color);
         // Most neighbours share these, and every uniform write is a driver call: skip repeats.
         var uv = GlSpace.UvTransform(m.mainTextureScale, m.mainTextureOffset);
-        if (uv != lastUv) { u.Set(u.UvTransform, uv); lastUv = uv; }
+        if (uv != p.LastUv) { u.Set(u.UvTransform, uv); p.LastUv = uv; }
         var surface = new Vector3(m.glossiness, m.emission, m.shader == ShaderKind.Unlit ? 1f : 0f);
-        if (surface != lastSurface) { u.Set(u.Surface, surface); lastSurface = surface; }
-        if (shadowsThisFrame && !r.receiveShadows) u.Set(u.ShadowParams, new Vector3(0f, 1f / shadow!.Size, quality.SoftShadowTaps));
-        Raylib.DrawMesh(gpu, program.Material, GlSpace.ToRaylib(GlSpace.Model(world)));
+        if (surface != p.LastSurface) { u.Set(u.Surface, surface); p.LastSurface = surface; }
+        if (item.BoneCount > 0) u.SetBones(boneMatrices.AsSpan(item.BoneStart, item.BoneCount));
+        if (shadowsThisFrame && !item.ReceiveShadows) u.Set(u.ShadowParams, new Vector3(0f, 1f / shadow!.Size, quality.SoftShadowTaps));
+        Raylib.DrawMesh(gpu, p.Material, GlSpace.ToRaylib(GlSpace.Model(item.World)));
         trianglesDrawn += gpu.TriangleCount;
-        if (shadowsThisFrame && !r.receiveShadows) u.Set(u.ShadowParams, new Vector3(1f, 1f / shadow!.Size, quality.SoftShadowTaps));
+        if (shadowsThisFrame && !item.ReceiveShadows) u.Set(u.ShadowParams, new Vector3(1f, 1f / shadow!.Size, quality.SoftShadowTaps));
         DrawCalls++;
     }
 
@@ -447,6 +571,16 @@ public sealed unsafe class WorldRenderer : IDisposable
             if (Vector3.Distance(c, focus) > reach * 1.8f + radius) continue;
             Raylib.DrawMesh(Meshes.Get(r.mesh!), depthMaterial, GlSpace.ToRaylib(GlSpace.Model(world)));
         }
+        bonesUsed = 0;
+        foreach (var (sk, world) in scene.Skinned)
+        {
+            if (!sk.castShadows || sk.sharedMaterial.shader == ShaderKind.Unlit || sk.sharedMaterial.color.a < 0.5f) continue;
+            if (!SkinnedItem(sk, world, out var item, out var c, out var radius, out _)) continue;
+            if (Vector3.Distance(c, focus) > reach * 1.8f + radius) continue;
+            int start = AddBones(item.BoneCount);
+            LitUniforms.SetMatrices(depthSkinnedShader, depthBones, boneMatrices.AsSpan(start, item.BoneCount));
+            Raylib.DrawMesh(Meshes.Get(item.Mesh), depthSkinnedMaterial, GlSpace.ToRaylib(GlSpace.Model(world)));
+        }
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
     }
@@ -459,6 +593,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (scaled.Id != 0) Raylib.UnloadRenderTexture(scaled);
         plain.Dispose();
         shadowed.Dispose();
+        plainSkinned.Dispose();
+        shadowedSkinned.Dispose();
         Raylib.UnloadShader(depthShader);
+        Raylib.UnloadShader(depthSkinnedShader);
     }
 }

@@ -19,6 +19,8 @@ public sealed class Mesh
     /// <summary>Optional per-vertex colours multiplied with the material colour (flat-shaded low-poly art).</summary>
     public Color[]? colors { get; set; }
     public int[] triangles { get; set; } = Array.Empty<int>();
+    /// <summary>For a skinned mesh: the bone each vertex rides on (see <see cref="SkinnedMeshRenderer"/>).</summary>
+    public int[]? boneIndices { get; set; }
     public int version { get; private set; }
 
     /// <summary>Local bounds (min, max), for culling and physics sizing.</summary>

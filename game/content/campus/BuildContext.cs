@@ -20,6 +20,8 @@ internal sealed class BuildContext
     public List<CampusCollider> Colliders { get; } = new();
     public List<Footprint> Obstacles { get; } = new();
     public List<CampusDoor> Doors { get; } = new();
+    /// <summary>Boxes wholly inside drawn opaque geometry (the wall slabs), for the renderer's occlusion test.</summary>
+    public List<(Vector3 min, Vector3 max)> Occluders { get; } = new();
     /// <summary>Objects with their own mesh and material (boards, doors, nets), built outside the batches.</summary>
     public List<GameObject> Singles { get; } = new();
 

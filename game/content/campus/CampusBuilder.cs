@@ -36,6 +36,9 @@ public static class CampusBuilder
             if (go.GetComponent<MeshRenderer>() is MeshRenderer r) renderers.Add(r);
         }
         AddColliders(root.transform, ctx.Colliders);
+        var walls = new GameObject("Occluders");
+        walls.transform.SetParent(root.transform, false);
+        walls.AddComponent<Occluder>().boxes.AddRange(ctx.Occluders);
         return new Campus(grid, root, ctx.Colliders, FloorRectangles(grid), ctx.Obstacles, ctx.Doors, renderers);
     }
 

@@ -20,7 +20,15 @@ internal sealed class MeshBatch
         return p.builder;
     }
 
-    /// <summary>One object per group under <paramref name="parent"/>, one renderer child per part; empty parts are skipped.</summary>
+    /// <summary>Parts with more triangles than this are cut into tiles, so the renderer can skip the hidden ones.</summary>
+    internal const int TileAbove = 192;
+    /// <summary>The side of a tile on the ground, in metres.</summary>
+    internal const float TileSize = 12f;
+
+    /// <summary>
+    /// One object per group under <paramref name="parent"/>, one child per part; empty parts are skipped. A big
+    /// part (other than a floor: a few large plates) becomes one renderer per ground tile under its child.
+    /// </summary>
     public List<MeshRenderer> Emit(Transform parent, CampusMaterials materials)
     {
         var renderers = new List<MeshRenderer>();
@@ -33,14 +41,28 @@ internal sealed class MeshBatch
                 if (builder.VertexCount == 0) continue;
                 var child = new GameObject(part);
                 child.transform.SetParent(go.transform, false);
-                var r = child.AddComponent<MeshRenderer>();
-                r.mesh = builder.ToMesh(group + "/" + part);
-                r.sharedMaterial = materials[part];
-                // Glass and nets let light through; floors are too flat to cast anything worth the shadow pass.
-                r.castShadows = part is not (CampusMaterials.Glass or CampusMaterials.Mesh) && !part.StartsWith("Floor", StringComparison.Ordinal);
-                renderers.Add(r);
+                var mesh = builder.ToMesh(group + "/" + part);
+                bool floor = part.StartsWith("Floor", StringComparison.Ordinal);
+                var tiles = !floor && mesh.triangles.Length / 3 > TileAbove ? MeshTiles.Split(mesh, TileSize) : new List<Mesh> { mesh };
+                if (tiles.Count == 1) { renderers.Add(AddRenderer(child, tiles[0], part, materials)); continue; }
+                foreach (var tile in tiles)
+                {
+                    var piece = new GameObject(tile.name[(group.Length + 1)..]);
+                    piece.transform.SetParent(child.transform, false);
+                    renderers.Add(AddRenderer(piece, tile, part, materials));
+                }
             }
         }
         return renderers;
+    }
+
+    private static MeshRenderer AddRenderer(GameObject go, Mesh mesh, string part, CampusMaterials materials)
+    {
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.sharedMaterial = materials[part];
+        // Glass and nets let light through; floors are too flat to cast anything worth the shadow pass.
+        r.castShadows = part is not (CampusMaterials.Glass or CampusMaterials.Mesh) && !part.StartsWith("Floor", StringComparison.Ordinal);
+        return r;
     }
 }

@@ -13,7 +13,7 @@ internal static class WallGenerator
 {
     public const float Thickness = 0.34f;
     public const float Height = 3f;
-    private const float SillTop = 0.9f, WindowTop = 2.25f, DoorTop = 2.2f;
+    internal const float SillTop = 0.9f, WindowTop = 2.25f, DoorTop = 2.2f;
     private static readonly Color FrameWhite = Color.Hex("#F7F5EE");
     private static readonly Color Cornice = Color.Hex("#EDE5D3");
     private static readonly Color BrickTint = Color.Hex("#C96D4E");
@@ -127,7 +127,8 @@ internal static class WallGenerator
         Cap(ctx, run, start, end, outdoorSide);
     }
 
-    private readonly record struct WallFace(bool brick, Color paint);
+    /// <summary>A wall side's look, and the group it is drawn with: the zone it faces, so a room's mesh holds no face seen only from next door.</summary>
+    private readonly record struct WallFace(bool brick, Color paint, string group);
 
     /// <summary>The look of the wall's side facing the cell beside cell i: that room's paint, or brick outdoors.</summary>
     private static WallFace Face(BuildContext ctx, WallRun run, int i, int side)
@@ -135,8 +136,10 @@ internal static class WallGenerator
         var g = ctx.Grid;
         var (nx, ny) = run.Beside(i, side);
         var (x, y) = run.Cells[i];
-        var zone = g.InBounds(nx, ny) && !g.IsStructure(nx, ny) ? g.Zone(nx, ny) : g.Zone(x, y);
-        return zone?.WallPaint is string hex ? new WallFace(false, Color.Hex(hex)) : new WallFace(true, BrickTint);
+        bool open = g.InBounds(nx, ny) && !g.IsStructure(nx, ny);
+        var zone = open ? g.Zone(nx, ny) : g.Zone(x, y);
+        string group = open ? ctx.GroupAt(nx, ny) : ctx.GroupAt(x, y);
+        return zone?.WallPaint is string hex ? new WallFace(false, Color.Hex(hex), group) : new WallFace(true, BrickTint, group);
     }
 
     /// <summary>
@@ -154,10 +157,13 @@ internal static class WallGenerator
             var p2 = run.Point(s1, y1, side * h); var p3 = run.Point(s0, y1, side * h);
             var outward = run.AcrossDir * side;
             if (face.brick)
-                ShapeKit.QuadUv(ctx.Batch.Get(group, CampusMaterials.Brick), p0, p1, p2, p3,
+                ShapeKit.QuadUv(ctx.Batch.Get(face.group, CampusMaterials.Brick), p0, p1, p2, p3,
                     new(s0 / 2f, -y0), new(s1 / 2f, -y0), new(s1 / 2f, -y1), new(s0 / 2f, -y1), outward);
-            else ShapeKit.Quad(solid, p0, p1, p2, p3, face.paint, outward);
+            else ShapeKit.Quad(ctx.Batch.Get(face.group, CampusMaterials.Solid), p0, p1, p2, p3, face.paint, outward);
         }
+        // The slab is solid from face to face: it hides what stands behind it. Its ends and top are drawn, or
+        // covered by the crossing wall, the cap or the sill.
+        ctx.Occluders.Add(run.Box(s0, s1, h, y0, y1));
         var endColor = a.brick ? (b.brick ? BrickTint : b.paint) : a.paint;
         if (endLo) ShapeKit.Quad(solid, run.Point(s0, y0, -h), run.Point(s0, y0, h), run.Point(s0, y1, h), run.Point(s0, y1, -h), endColor * 0.95f, -run.AlongDir);
         if (endHi) ShapeKit.Quad(solid, run.Point(s1, y0, -h), run.Point(s1, y0, h), run.Point(s1, y1, h), run.Point(s1, y1, -h), endColor * 0.95f, run.AlongDir);
@@ -283,5 +289,6 @@ internal static class WallGenerator
         var size = new Vector3(Thickness, Height, Thickness);
         ShapeKit.Box(ctx.Batch.Get(ctx.GroupAt(x, y), CampusMaterials.Solid), c + new Vector3(0, Height / 2f, 0), size, Cornice);
         ctx.Solid("Wall", c + new Vector3(0, Height / 2f, 0), size);
+        ctx.Occluders.Add((c - new Vector3(Thickness / 2f, 0, Thickness / 2f), c + new Vector3(Thickness / 2f, Height, Thickness / 2f)));
     }
 }

@@ -6,21 +6,42 @@ namespace Bellwood.Game.Content.Figures;
 
 /// <summary>
 /// A figure is built from some fifty named parts, and drawing each on its own costs a draw call apiece. After
-/// building, every joint's parts are baked into one mesh (their colours into its vertices) hung on the joint, so
-/// the figure still bends at its joints but draws in a dozen calls. The parts stay, with their renderers off, as
-/// the figure's named anatomy.
+/// building, all the parts are baked into one skinned mesh on the figure's root: each vertex keeps its part's
+/// colour and rides on the joint that carried the part, so the figure still bends at its joints but draws in
+/// one call. The parts stay, with their renderers off, as the figure's named anatomy.
 /// </summary>
 internal static class FigureBaker
 {
-    public const string BakedName = "Baked";
-
     private static readonly Lazy<Material> White = new(() => FigureBuilder.Paint(Color.white));
 
-    public static void Bake(Transform root)
+    public static SkinnedMeshRenderer? Bake(Transform root)
     {
         var joints = new List<Transform>();
         Collect(root, joints);
-        foreach (var joint in joints) BakeJoint(joint);
+        var b = new MeshBuilder();
+        var bones = new List<int>();
+        var used = new List<Transform>();
+        var parts = new List<MeshRenderer>();
+        foreach (var joint in joints)
+        {
+            int bone = used.Count;
+            int before = b.VertexCount;
+            BakeJoint(joint, b, parts);
+            if (b.VertexCount == before) continue;
+            used.Add(joint);
+            for (int i = before; i < b.VertexCount; i++) bones.Add(bone);
+        }
+        if (used.Count == 0) return null;
+        if (used.Count > SkinnedMeshRenderer.MaxBones)
+            throw new InvalidOperationException($"{root.gameObject.name} has {used.Count} jointed parts; one skinned mesh takes {SkinnedMeshRenderer.MaxBones}.");
+        var mesh = b.ToMesh(root.gameObject.name + " (baked)");
+        mesh.boneIndices = bones.ToArray();
+        var renderer = root.gameObject.AddComponent<SkinnedMeshRenderer>();
+        renderer.mesh = mesh;
+        renderer.bones = used.ToArray();
+        renderer.sharedMaterial = White.Value;
+        foreach (var p in parts) p.enabled = false;
+        return renderer;
     }
 
     /// <summary>Every transform with part renderers among its direct children.</summary>
@@ -36,10 +57,9 @@ internal static class FigureBaker
         if (hasParts) joints.Add(t);
     }
 
-    private static void BakeJoint(Transform joint)
+    /// <summary>The joint's parts, in the joint's space, coloured by their materials.</summary>
+    private static void BakeJoint(Transform joint, MeshBuilder b, List<MeshRenderer> parts)
     {
-        var b = new MeshBuilder();
-        var parts = new List<MeshRenderer>();
         for (int i = 0; i < joint.childCount; i++)
             if (joint.GetChild(i).gameObject.GetComponent<MeshRenderer>() is { mesh: { } mesh } r)
             {
@@ -59,11 +79,5 @@ internal static class FigureBaker
                 var tris = mesh.triangles;
                 for (int k = 0; k + 2 < tris.Length; k += 3) b.AddTriangle(index[tris[k]], index[tris[k + 1]], index[tris[k + 2]]);
             }
-        if (parts.Count == 0) return;
-        var baked = new GameObject(BakedName, joint);
-        var renderer = baked.AddComponent<MeshRenderer>();
-        renderer.mesh = b.ToMesh(joint.gameObject.name + " (baked)");
-        renderer.sharedMaterial = White.Value;
-        foreach (var p in parts) p.enabled = false;
     }
 }

@@ -53,6 +53,64 @@ public class CampusBuildTests : IClassFixture<BuiltCampus>
     }
 
     [Fact]
+    public void The_wall_occluders_stay_inside_solid_wall_and_leave_every_window_and_doorway_open()
+    {
+        var boxes = built.Campus.root.transform.Find("Occluders")!.gameObject.GetComponent<Occluder>()!.boxes;
+        Assert.True(boxes.Count > 100, $"only {boxes.Count} occluders");
+        // Inside a wall's solid stretch (those leave out the doorways), or a lintel over a doorway.
+        var walls = built.Campus.colliders.Where(c => c.kind == "Wall").Select(c => (min: c.center - c.size / 2f, max: c.center + c.size / 2f)).ToList();
+        const float e = 1e-3f;
+        Assert.All(boxes, b => Assert.True(b.min.Y >= WallGenerator.DoorTop - e || walls.Any(w =>
+            b.min.X >= w.min.X - e && b.min.Y >= w.min.Y - e && b.min.Z >= w.min.Z - e &&
+            b.max.X <= w.max.X + e && b.max.Y <= w.max.Y + e && b.max.Z <= w.max.Z + e), $"{b} stands in an opening"));
+        Assert.Contains(boxes, b => b.min.Y >= WallGenerator.DoorTop - e);
+        // The middle of every doorway, at waist height in the wall's middle, lies in no occluder.
+        static Vector3 Dir(float yaw) => new(MathF.Cos(yaw * Mathf.Deg2Rad), 0f, -MathF.Sin(yaw * Mathf.Deg2Rad));
+        foreach (var door in built.Campus.doors)
+        {
+            var middle = door.gameObject.transform.position + Dir(door.closedYaw) * 0.4f - Dir(door.openYaw) * (WallGenerator.Thickness / 2f) + new Vector3(0, 1f, 0);
+            Assert.DoesNotContain(boxes, b => middle.X > b.min.X && middle.Y > b.min.Y && middle.Z > b.min.Z && middle.X < b.max.X && middle.Y < b.max.Y && middle.Z < b.max.Z);
+        }
+        // And clear of the glass: no pane's middle lies inside one.
+        var glass = built.Campus.renderers.Where(r => r.sharedMaterial == built.Campus.renderers.First(g => g.gameObject.name == CampusMaterials.Glass
+                                                                                                    || g.transform.parent?.name == CampusMaterials.Glass).sharedMaterial).ToList();
+        Assert.NotEmpty(glass);
+        int panes = 0;
+        foreach (var r in glass)
+        {
+            var m = r.mesh!;
+            for (int t = 0; t + 2 < m.triangles.Length; t += 3, panes++)
+            {
+                var c = (m.vertices[m.triangles[t]] + m.vertices[m.triangles[t + 1]] + m.vertices[m.triangles[t + 2]]) / 3f;
+                Assert.DoesNotContain(boxes, b => c.X > b.min.X + e && c.Y > b.min.Y + e && c.Z > b.min.Z + e && c.X < b.max.X - e && c.Y < b.max.Y - e && c.Z < b.max.Z - e);
+            }
+        }
+        Assert.True(panes > 50);
+    }
+
+    [Fact]
+    public void Big_parts_are_cut_into_ground_tiles_and_each_tile_holds_the_triangles_standing_on_it()
+    {
+        var tiled = built.Campus.renderers.Where(r => r.transform.parent?.parent?.parent == built.Campus.root.transform).ToList();
+        Assert.True(tiled.Count > 10, "no part was cut into tiles");
+        foreach (var r in tiled)
+        {
+            // "Solid 3,-1": the tile's column (x) and row (z).
+            var xz = r.gameObject.name[(r.gameObject.name.LastIndexOf(' ') + 1)..].Split(',').Select(int.Parse).ToArray();
+            var m = r.mesh!;
+            Assert.Equal(r.transform.parent!.name, r.gameObject.name[..r.gameObject.name.LastIndexOf(' ')]);
+            for (int t = 0; t + 2 < m.triangles.Length; t += 3)
+            {
+                var c = (m.vertices[m.triangles[t]] + m.vertices[m.triangles[t + 1]] + m.vertices[m.triangles[t + 2]]) / 3f;
+                Assert.Equal(xz[0], (int)MathF.Floor(c.X / MeshBatch.TileSize));
+                Assert.Equal(xz[1], (int)MathF.Floor(c.Z / MeshBatch.TileSize));
+            }
+        }
+        // Floors stay whole: a few large plates are cheaper drawn in one go.
+        Assert.DoesNotContain(tiled, r => r.transform.parent!.name.StartsWith("Floor", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Floors_use_a_distinct_textured_material_per_kind()
     {
         var floors = built.Campus.renderers.Where(r => r.gameObject.name.StartsWith("Floor ", StringComparison.Ordinal)).ToList();

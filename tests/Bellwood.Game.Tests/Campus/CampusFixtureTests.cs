@@ -81,21 +81,25 @@ public class CampusFixtureTests
     }
 
     [Fact]
-    public void Wall_faces_take_the_paint_of_the_room_they_face()
+    public void Wall_faces_take_the_paint_of_the_room_they_face_and_are_drawn_with_that_room()
     {
         var host = new HeadlessHost();
         using var _ = host;
         var grid = CampusGrid.Parse(new[] { "%%%%%%%%%%", "%P__#;;;N%", "%___+;;;;%", "%___#;;;;%", "%%%%%%%%%%" }, Anchors, Zones);
         CampusModel campus;
         using (host.Engine.BeginBuild()) campus = CampusBuilder.Build(grid, null);
-        var mesh = campus.root.transform.Find("West Room/Solid")!.gameObject.GetComponent<Bellwood.Platform.Rendering.MeshRenderer>()!.mesh!;
+        Bellwood.Platform.Rendering.Mesh Solid(string room) =>
+            campus.root.transform.Find(room + "/Solid")!.gameObject.GetComponent<Bellwood.Platform.Rendering.MeshRenderer>()!.mesh!;
         var west = Bellwood.Platform.Color.Hex("#F2E2AE"); var east = Bellwood.Platform.Color.Hex("#C9E6D6");
         // The wall runs down x = 4: its west face is at x = 4 - thickness/2 and faces -x.
         float wallX = grid.CellCenter(4, 0).X, half = WallGenerator.Thickness / 2f;
-        bool Has(float x, float nx, Bellwood.Platform.Color c) => Enumerable.Range(0, mesh.vertices.Length)
+        bool Has(Bellwood.Platform.Rendering.Mesh mesh, float x, float nx, Bellwood.Platform.Color c) => Enumerable.Range(0, mesh.vertices.Length)
             .Any(i => MathF.Abs(mesh.vertices[i].X - x) < 1e-4f && mesh.normals[i].X * nx > 0.9f && mesh.colors![i] == c);
-        Assert.True(Has(wallX - half, -1f, west));
-        Assert.True(Has(wallX + half, 1f, east));
+        Assert.True(Has(Solid("West Room"), wallX - half, -1f, west));
+        Assert.True(Has(Solid("East Room"), wallX + half, 1f, east));
+        // A room's mesh holds nothing of the wall seen only from next door, so a wall can hide all of it.
+        Assert.False(Has(Solid("West Room"), wallX + half, 1f, east));
+        Assert.False(Has(Solid("East Room"), wallX - half, -1f, west));
     }
 }
 

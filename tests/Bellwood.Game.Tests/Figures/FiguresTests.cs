@@ -127,37 +127,69 @@ public class FiguresTests : IDisposable
     [InlineData(FigureKind.Boy)]
     [InlineData(FigureKind.Girl)]
     [InlineData(FigureKind.HistoryTeacher)]
-    public void A_figure_draws_one_baked_mesh_per_joint_that_matches_its_parts_and_bends_with_it(FigureKind kind)
+    public void A_figure_draws_as_one_skinned_mesh_that_matches_its_parts_and_bends_at_its_joints(FigureKind kind)
     {
-        var go = FigureFactory.Build(kind, "Baked");
+        var go = FigureFactory.Build(kind, "Skinned");
         host.Frame();
         var all = new List<MeshRenderer>();
         go.GetComponentsInChildren(all);
-        var drawn = all.Where(r => r.enabled).ToList();
-        var parts = all.Where(r => !r.enabled).ToList();
-        Assert.All(drawn, r => Assert.Equal(FigureBaker.BakedName, r.gameObject.name));
-        Assert.InRange(drawn.Count, 8, 14);
-        foreach (var baked in drawn)
+        Assert.All(all, r => Assert.False(r.enabled, r.gameObject.name + " still draws on its own"));
+        var skin = go.GetComponent<SkinnedMeshRenderer>()!;
+        var mesh = skin.mesh!;
+        Assert.InRange(skin.bones.Length, 8, SkinnedMeshRenderer.MaxBones);
+        Assert.Equal(mesh.vertices.Length, mesh.boneIndices!.Length);
+        Assert.All(mesh.boneIndices, b => Assert.InRange(b, 0, skin.bones.Length - 1));
+        Assert.Equal(all.Sum(p => p.mesh!.triangles.Length), mesh.triangles.Length);
+
+        // Per bone: the parts its joint carries, in the same places and colours.
+        var world = skin.WorldVertices();
+        for (int b = 0; b < skin.bones.Length; b++)
         {
-            var joint = baked.transform.parent!;
-            var own = parts.Where(p => p.transform.parent == joint).ToList();
+            var joint = skin.bones[b];
+            var own = all.Where(p => p.transform.parent == joint).ToList();
             Assert.NotEmpty(own);
-            // The same triangles, in the same places, in the parts' colours.
-            Assert.Equal(own.Sum(p => p.mesh!.triangles.Length), baked.mesh!.triangles.Length);
+            var mine = Enumerable.Range(0, world.Length).Where(i => mesh.boneIndices[i] == b).ToList();
+            Assert.Equal(own.Sum(p => p.mesh!.vertices.Length), mine.Count);
             var (pMin, pMax) = WorldBox(own);
-            var (bMin, bMax) = WorldBox(new[] { baked });
+            var bMin = mine.Aggregate(new Vector3(float.MaxValue), (m, i) => Vector3.Min(m, world[i]));
+            var bMax = mine.Aggregate(new Vector3(float.MinValue), (m, i) => Vector3.Max(m, world[i]));
             Assert.True(Vector3.Distance(pMin, bMin) < 1e-4f && Vector3.Distance(pMax, bMax) < 1e-4f, joint.gameObject.name);
             var colours = own.Select(p => p.sharedMaterial.color).ToHashSet();
-            Assert.All(colours, k => Assert.Contains(baked.mesh.colors!, c => Near(k, c) || own.Any(p => p.mesh!.colors is not null)));
             if (own.All(p => p.mesh!.colors is null))
-                Assert.All(baked.mesh.colors!, c => Assert.Contains(colours, k => Near(k, c)));
+                Assert.All(mine, i => Assert.Contains(colours, k => Near(k, mesh.colors![i])));
         }
-        // The baked mesh hangs on its joint, so a turned knee takes the shoe with it.
+
+        // A turned knee takes the shoe with it, and nothing above the knee moves.
         var rig = go.GetComponent<Figure>()!.rig;
-        var shin = drawn.Single(r => r.transform.parent == rig.kneeR);
-        var before = WorldBox(new[] { shin });
+        int shin = Array.IndexOf(skin.bones, rig.kneeR);
+        Assert.True(shin >= 0, "the right knee carries no parts");
         rig.kneeR.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1.2f);
-        Assert.NotEqual(before, WorldBox(new[] { shin }));
+        var bent = skin.WorldVertices();
+        var kneeBones = skin.bones.Select((t, i) => (t, i)).Where(x => IsUnder(x.t, rig.kneeR)).Select(x => x.i).ToHashSet();
+        for (int i = 0; i < world.Length; i++)
+        {
+            if (kneeBones.Contains(mesh.boneIndices[i])) continue;
+            Assert.True(Vector3.Distance(world[i], bent[i]) < 1e-5f, $"vertex {i} of bone {skin.bones[mesh.boneIndices[i]].gameObject.name} moved");
+        }
+        Assert.Contains(Enumerable.Range(0, world.Length), i => mesh.boneIndices[i] == shin && Vector3.Distance(world[i], bent[i]) > 0.05f);
+
+        // The bounds follow the bones, and a switched-off joint takes its parts away.
+        var mats = new Matrix4x4[skin.bones.Length];
+        skin.GetBoneMatrices(mats);
+        var (min, max) = skin.CurrentBounds(mats);
+        Matrix4x4.Invert(go.transform.localToWorldMatrix, out var toLocal);
+        var local = bent.Select(v => Vector3.Transform(v, toLocal)).ToList();
+        Assert.All(local, v => Assert.True(v.X >= min.X - 1e-4f && v.Y >= min.Y - 1e-4f && v.Z >= min.Z - 1e-4f
+                                         && v.X <= max.X + 1e-4f && v.Y <= max.Y + 1e-4f && v.Z <= max.Z + 1e-4f));
+        rig.kneeR.gameObject.SetActive(false);
+        var hidden = skin.WorldVertices();
+        Assert.All(Enumerable.Range(0, world.Length).Where(i => mesh.boneIndices[i] == shin), i => Assert.Equal(go.transform.position, hidden[i]));
+    }
+
+    private static bool IsUnder(Transform t, Transform ancestor)
+    {
+        for (var x = t; x is not null; x = x.parent) if (x == ancestor) return true;
+        return false;
     }
 
     private static bool Near(Color a, Color b) => MathF.Abs(a.r - b.r) + MathF.Abs(a.g - b.g) + MathF.Abs(a.b - b.b) < 1e-3f;

@@ -1,0 +1,69 @@
+using System.Text.RegularExpressions;
+using Bellwood.Desktop.Tests.Support;
+
+namespace Bellwood.Desktop.Tests;
+
+/// <summary>
+/// Skipping what the walls hide must not change the picture: the same fast-forwarded moments, drawn with the
+/// occlusion test and with everything in view, match pixel for pixel, and indoors the test did hide something.
+/// Only moments before any random choice (quiz questions, classmates' runs) are used, so both runs are the same.
+/// </summary>
+[Collection("Window")]
+public sealed partial class OcclusionWindowTests : IDisposable
+{
+    private const string Progress = "{\"PlayerSetting004\":1121,\"PlayerName\":\"Ada\",\"Gender\":\"female\",\"Chapter1\":1,\"Chapter2\":0,\"DataSaved\":1}";
+    private readonly string folder = Directory.CreateTempSubdirectory("bellwood-occlusion-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+
+    [GeneratedRegex(@"(\d+) behind walls")]
+    private static partial Regex BehindWalls();
+
+    private async Task<(PngImage image, int hidden)> Shot(int chapter, double seconds, bool occlusion)
+    {
+        string name = $"ch{chapter}-{seconds}-{(occlusion ? "on" : "off")}";
+        var data = Path.Combine(folder, name);
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), Progress);
+        var png = Path.Combine(folder, name + ".png");
+        var args = new List<string> { "--scene", "MainGame", "--chapter", chapter.ToString(), "--autoplay", "--data-dir", data, "--verbose",
+            "--fast-forward", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--frames", "3", "--screenshot", png };
+        var r = await Task.Run(() => DesktopProcess.Run(args, underXvfb: true, psi => psi.Environment["BELLWOOD_OCCLUSION"] = occlusion ? "on" : "off"));
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        var m = BehindWalls().Match(r.Stdout);
+        Assert.True(m.Success, "no screenshot line in the log: " + r.Stdout[^Math.Min(400, r.Stdout.Length)..]);
+        return (PngImage.Load(png), int.Parse(m.Groups[1].Value));
+    }
+
+    public static TheoryData<int, double, bool> Moments => new()
+    {
+        { 2, 6, true },    // the entrance hall, rooms behind every wall
+        { 2, 12, true },   // the corridor: classrooms on one side, the garden through the windows on the other
+        { 2, 21, false },  // inside classroom A2, the corridor beyond its windows
+        { 1, 10, true },   // chapter 1's walk from the office
+        { 5, 8, false },   // out in the garden beside the school's brick walls
+    };
+
+    [Theory, MemberData(nameof(Moments))]
+    public async Task Walls_hide_only_what_cannot_be_seen(int chapter, double seconds, bool hidesSomething)
+    {
+        if (DesktopProcess.WindowSkipReason() is not null) return;
+        var on = Shot(chapter, seconds, true);
+        var off = Shot(chapter, seconds, false);
+        var (a, hidden) = await on;
+        var (b, none) = await off;
+        Assert.Equal(0, none);
+        if (hidesSomething) Assert.True(hidden > 0, "nothing was hidden by the walls");
+        int differing = 0;
+        for (int y = 0; y < a.Height; y++)
+            for (int x = 0; x < a.Width; x++)
+            {
+                var p = a[x, y]; var q = b[x, y];
+                if (Math.Abs(p.r - q.r) + Math.Abs(p.g - q.g) + Math.Abs(p.b - q.b) > 12) differing++;
+            }
+        Assert.True(differing == 0, $"{differing} pixels differ with {hidden} renderers hidden");
+    }
+}
