@@ -30,6 +30,7 @@ public sealed class WindowRun : IDisposable
     private readonly SoundOutput sound;
     private bool windowOpen;
     private readonly List<Bellwood.Platform.UI.Rect> occluders = new();
+    private readonly List<int> occluderOrder = new();
 
     public WindowRun(DesktopOptions o, bool uncapped = false, bool withAudio = true)
     {
@@ -129,14 +130,14 @@ public sealed class WindowRun : IDisposable
         // This frame's UI changes (texts, drags) laid out once, before the world: it leaves out what the
         // dialogs will cover, and the UI is drawn from the same layout.
         Bellwood.Platform.UI.EventSystem.For(engine).RefreshCanvases();
-        UiOcclusion.CollectOccluders(engine, occluders);
+        UiOcclusion.CollectOccluders(engine, occluders, occluderOrder);
         world.Render(shaken, Raylib.GetRenderHeight(), occluders);
         FrameProbe.Mark("world");
 
         // The UI and the fade live in viewport pixels: shift the 2D origin onto the viewport.
         Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
         Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(shaken.X, shaken.Y), Zoom = 1f });
-        ui.Draw(engine);
+        ui.Draw(engine, occluders, occluderOrder);
         captions.Draw(engine);
         Raylib.EndMode2D();
         var f = engine.Fader;

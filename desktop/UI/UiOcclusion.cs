@@ -97,39 +97,84 @@ public static class UiOcclusion
     /// Screen rects (viewport pixels) the UI will paint over with opaque pixels this frame, for the world renderer
     /// to leave out. A rounded panel gives the two bands of its cross; masks clip them. Call after layout.
     /// </summary>
-    public static void CollectOccluders(Engine engine, List<PRect> into)
+    /// <param name="order">When given, for each rect the place in drawing order of the element that paints it
+    /// (see <see cref="Visits"/>), so the UI can leave out what a later panel covers.</param>
+    public static void CollectOccluders(Engine engine, List<PRect> into, List<int>? order = null)
     {
         into.Clear();
+        order?.Clear();
         var full = new PRect(0, 0, engine.ScreenWidth, engine.ScreenHeight);
         float min = MinOccluderShare * full.width * full.height;
         var canvases = EventSystem.For(engine).Canvases;
+        int visit = 0;
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            if (canvas.isActiveAndEnabled && canvas.isRootCanvas) Walk(canvas.transform, full, min, into);
+            if (canvas.isActiveAndEnabled && canvas.isRootCanvas) Walk(canvas.transform, full, min, into, order, ref visit);
         }
     }
 
-    private static void Walk(Transform t, PRect clip, float min, List<PRect> into)
+    /// <summary>
+    /// Whether the UI renderer draws this element and its children, given the clip so far (narrowed by its mask).
+    /// Both walks number the elements they visit in the same order by this rule.
+    /// </summary>
+    public static bool Visits(Transform t, ref PRect clip)
     {
         var go = t.gameObject;
-        if (!go.activeSelf) return;
-        if (go.GetComponent<CanvasGroup>() is { alpha: <= 0.001f }) return;
+        if (!go.activeSelf) return false;
+        // A faded-out group (the frost between freezes) costs a software rasteriser a full blend of every pixel: skip it.
+        if (go.GetComponent<CanvasGroup>() is { alpha: <= 0.001f }) return false;
         if (go.GetComponent<RectMask2D>() is { enabled: true } mask) clip = clip.Intersect(mask.rectTransform.screenRect);
-        if (clip.width <= 0 || clip.height <= 0) return;
-        if (go.GetComponent<PImage>() is { } img && OpaqueShape(img) is { } shape && shape.rect.width * shape.rect.height >= min)
-        {
-            var (r, rad) = shape;
-            Add(new PRect(r.x + rad, r.y, r.width - 2 * rad, r.height), clip, into);
-            if (rad > 0) Add(new PRect(r.x, r.y + rad, r.width, r.height - 2 * rad), clip, into);
-        }
-        var children = t.Children;
-        for (int i = 0; i < children.Count; i++) Walk(children[i], clip, min, into);
+        return clip.width > 0 && clip.height > 0;
     }
 
-    private static void Add(PRect r, PRect clip, List<PRect> into)
+    private static void Walk(Transform t, PRect clip, float min, List<PRect> into, List<int>? order, ref int visit)
+    {
+        if (!Visits(t, ref clip)) return;
+        int at = visit++;
+        if (t.gameObject.GetComponent<PImage>() is { } img && OpaqueShape(img) is { } shape && shape.rect.width * shape.rect.height >= min)
+        {
+            var (r, rad) = shape;
+            Add(new PRect(r.x + rad, r.y, r.width - 2 * rad, r.height), clip, into, order, at);
+            if (rad > 0) Add(new PRect(r.x, r.y + rad, r.width, r.height - 2 * rad), clip, into, order, at);
+        }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i], clip, min, into, order, ref visit);
+    }
+
+    private static void Add(PRect r, PRect clip, List<PRect> into, List<int>? order, int at)
     {
         r = r.Intersect(clip);
-        if (r.width > 0 && r.height > 0) into.Add(r);
+        if (r.width <= 0 || r.height <= 0) return;
+        into.Add(r);
+        order?.Add(at);
+    }
+
+    /// <summary>
+    /// The parts of a rect left once the biggest later occluder inside it is cut out (up to four bands), or the
+    /// rect itself when none lies inside. <paramref name="visit"/> is the rect's own place in drawing order.
+    /// </summary>
+    public static void Uncovered(PRect rect, int visit, IReadOnlyList<PRect> occluders, IReadOnlyList<int> order, List<PRect> into)
+    {
+        into.Clear();
+        int best = -1;
+        float bestArea = 0f;
+        for (int i = 0; i < occluders.Count && i < order.Count; i++)
+        {
+            if (order[i] <= visit) continue;
+            var o = occluders[i].Intersect(rect);
+            float area = o.width * o.height;
+            if (o.width > 0 && o.height > 0 && area > bestArea) { best = i; bestArea = area; }
+        }
+        if (best < 0) { into.Add(rect); return; }
+        var h = occluders[best].Intersect(rect);
+        // Whole pixels only, inside the hole: the bands then meet without a seam.
+        float x0 = MathF.Ceiling(h.x), y0 = MathF.Ceiling(h.y), x1 = MathF.Floor(h.xMax), y1 = MathF.Floor(h.yMax);
+        if (x1 <= x0 || y1 <= y0) { into.Add(rect); return; }
+        void Band(float ax, float ay, float bx, float by) { if (bx > ax && by > ay) into.Add(new PRect(ax, ay, bx - ax, by - ay)); }
+        Band(rect.x, rect.y, rect.xMax, y0);         // above
+        Band(rect.x, y1, rect.xMax, rect.yMax);      // below
+        Band(rect.x, y0, x0, y1);                    // left
+        Band(x1, y0, rect.xMax, y1);                 // right
     }
 }

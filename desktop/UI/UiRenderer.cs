@@ -36,16 +36,32 @@ public sealed class UiRenderer
         TextMeasure.current = new FontMeasurer(fonts);
     }
 
+    private IReadOnlyList<PRect>? occluders;
+    private IReadOnlyList<int>? occluderOrder;
+    private readonly List<PRect> bands = new();
+    // The element being drawn, numbered in drawing order as the occlusion walk numbers them.
+    private int visit, currentVisit;
+
+    /// <summary>A flat rect must cover this share of the screen before cutting a hole in it is worth the extra quads.</summary>
+    public const float MinCutShare = 0.05f;
+
+    private bool Cuttable(float area) => occluders is { Count: > 0 } && occluderOrder is not null && area >= MinCutShare * box.Width * box.Height;
+
     /// <summary>Widgets drawn in the last frame (for the benchmark and tests).</summary>
     public int DrawnGraphics { get; private set; }
 
     /// <summary>Draws every canvas. Lay them out first (<see cref="EventSystem.RefreshCanvases"/>): the window does that once, before the world.</summary>
-    public void Draw(Engine engine)
+    /// <param name="occluders">This frame's opaque rects with their places in drawing order (<see cref="UiOcclusion.CollectOccluders"/>):
+    /// a big flat rect is not painted where a later one covers it.</param>
+    public void Draw(Engine engine, IReadOnlyList<PRect>? occluders = null, IReadOnlyList<int>? order = null)
     {
+        this.occluders = occluders;
+        occluderOrder = order;
         var es = EventSystem.For(engine);
         box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Device.Orientation);
         var full = new PRect(0, 0, engine.ScreenWidth, engine.ScreenHeight);
         DrawnGraphics = 0;
+        visit = 0;
         Rlgl.DisableBackfaceCulling();
         var canvases = es.Canvases;
         for (int i = 0; i < canvases.Count; i++)
@@ -61,19 +77,12 @@ public sealed class UiRenderer
     private void DrawNode(Transform t)
     {
         var go = t.gameObject;
-        if (!go.activeSelf) return;
-        // A faded-out group (the frost between freezes) costs a software rasteriser a full blend of every pixel: skip it.
-        var group = go.GetComponent<CanvasGroup>();
-        if (group is not null && group.alpha <= 0.001f) return;
         var saved = clip;
-        var mask = go.GetComponent<RectMask2D>();
-        if (mask is not null && mask.enabled)
+        bool visits = UiOcclusion.Visits(t, ref clip);
+        if (clip != saved) SetScissor(clip);
+        if (visits)
         {
-            clip = clip.Intersect(mask.rectTransform.screenRect);
-            SetScissor(clip);
-        }
-        if (clip.width > 0 && clip.height > 0)
-        {
+            currentVisit = visit++;
             var comps = go.Components;
             for (int ci = 0; ci < comps.Count; ci++)
             {
@@ -137,6 +146,13 @@ public sealed class UiRenderer
         if (sprite is null)
         {
             if (img.type == ImageType.Filled) r = FillRect(img, r);
+            // A dimming backdrop under a dialog: the dialog's opaque middle would hide most of it.
+            if (Cuttable(r.width * r.height))
+            {
+                UiOcclusion.Uncovered(r, currentVisit, occluders!, occluderOrder!, bands);
+                foreach (var b in bands) Raylib.DrawRectangleRec(ToRl(b), c);
+                return;
+            }
             Raylib.DrawRectangleRec(ToRl(r), c);
             return;
         }
@@ -201,7 +217,7 @@ public sealed class UiRenderer
     /// most of a big panel's pixels are, and a software rasteriser pays for every one: it is left out when it is
     /// clear or hidden under an opaque panel drawn later, and drawn as a flat rectangle when it is one colour.
     /// </summary>
-    private static void DrawSliced(Texture2D tex, Rectangle src, Vector4 border, PRect r, float spriteScale, Raylib_cs.Color c,
+    private void DrawSliced(Texture2D tex, Rectangle src, Vector4 border, PRect r, float spriteScale, Raylib_cs.Color c,
                                    float pixelsPerUnit, SlicedCentre centre = default)
     {
         // border is left, bottom, right, top in texture pixels.
@@ -228,7 +244,16 @@ public sealed class UiRenderer
             // One colour: every pixel reads the same texel, which keeps the sampler in its cache, and the
             // texture stays the same so the batch is not broken.
             if (middle && centre.Kind == UiOcclusion.Centre.OneColour)
+            {
                 s = new Rectangle(s.X + s.Width / 2 - 0.25f, s.Y + s.Height / 2 - 0.25f, 0.5f, 0.5f);
+                // A panel under a later opaque one (a frame round a board): only the rim shows.
+                if (Cuttable(w * h))
+                {
+                    UiOcclusion.Uncovered(new PRect(dst.X, dst.Y, dst.Width, dst.Height), currentVisit, occluders!, occluderOrder!, bands);
+                    foreach (var part in bands) Raylib.DrawTexturePro(tex, s, ToRl(part), Vector2.Zero, 0, c);
+                    continue;
+                }
+            }
             Raylib.DrawTexturePro(tex, s, dst, Vector2.Zero, 0, c);
         }
     }

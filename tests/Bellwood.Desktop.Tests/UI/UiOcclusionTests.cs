@@ -120,4 +120,62 @@ public class UiOcclusionTests : IDisposable
         Assert.All(rects, r => Assert.False(r.Overlaps(glass.rectTransform.screenRect) || r.Overlaps(tiny.rectTransform.screenRect)
                                             || r.Overlaps(faded.rectTransform.screenRect)));
     }
+
+    [Fact]
+    public void Occluders_carry_their_place_in_drawing_order_skipping_what_is_not_drawn()
+    {
+        // Drawing order, depth first: Backdrop 1, Board 2, Hidden (inactive) -, Faded group -, Card 3.
+        Image backdrop = null!, board = null!, card = null!;
+        Build(() =>
+        {
+            backdrop = At(Ui.Image(canvas.transform, "Backdrop", Color.black.WithAlpha(0.6f)), 0, 0, 1920, 1080);
+            board = At(Ui.Image(canvas.transform, "Board", Color.white), 200, 100, 1500, 800);
+            var hidden = At(Ui.Image(board.transform, "Hidden", Color.white), 0, 0, 900, 500);
+            hidden.gameObject.SetActive(false);
+            var faded = Ui.Element(board.transform, "Faded");
+            faded.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
+            At(Ui.Image(faded.transform, "Gone", Color.white), 0, 0, 900, 500);
+            card = At(Ui.Image(canvas.transform, "Card", Color.white), 300, 200, 600, 400);
+            return 0;
+        });
+        var rects = new List<PRect>();
+        var order = new List<int>();
+        UiOcclusion.CollectOccluders(host.Engine, rects, order);
+        Assert.Equal(rects.Count, order.Count);
+        // The canvas itself is visit 0; the dimming backdrop is see-through and gives no rect.
+        Assert.Equal(new[] { 2, 3 }, order);
+        Assert.True(rects[0].width > 1490 && rects[1].width > 590 && rects[1].width < 600);
+    }
+
+    public static TheoryData<string, PRect, int, PRect[], int[], PRect[]> CutCases => new()
+    {
+        { "nothing later covers it", new PRect(0, 0, 100, 100), 5, new[] { new PRect(10, 10, 50, 50) }, new[] { 5 }, new[] { new PRect(0, 0, 100, 100) } },
+        { "a hole in the middle leaves four bands", new PRect(0, 0, 100, 100), 1, new[] { new PRect(10, 20, 50, 60) }, new[] { 2 },
+            new[] { new PRect(0, 0, 100, 20), new PRect(0, 80, 100, 20), new PRect(0, 20, 10, 60), new PRect(60, 20, 40, 60) } },
+        { "a cover over one edge leaves three", new PRect(0, 0, 100, 100), 1, new[] { new PRect(-10, -10, 60, 200) }, new[] { 3 },
+            new[] { new PRect(50, 0, 50, 100) } },
+        { "the biggest later cover is cut", new PRect(0, 0, 100, 100), 1, new[] { new PRect(0, 0, 10, 10), new PRect(0, 0, 100, 90) }, new[] { 2, 3 },
+            new[] { new PRect(0, 90, 100, 10) } },
+        { "a cover wholly over it leaves nothing", new PRect(0, 0, 100, 100), 1, new[] { new PRect(-5, -5, 110, 110) }, new[] { 2 }, Array.Empty<PRect>() },
+        { "fractional edges: the hole shrinks to whole pixels", new PRect(0, 0, 100, 100), 1, new[] { new PRect(10.5f, 0, 20.2f, 100) }, new[] { 2 },
+            new[] { new PRect(0, 0, 11, 100), new PRect(30, 0, 70, 100) } },
+    };
+
+    [Theory, MemberData(nameof(CutCases))]
+    public void A_flat_rect_is_cut_round_the_biggest_later_cover(string what, PRect rect, int visit, PRect[] covers, int[] order, PRect[] expected)
+    {
+        var bands = new List<PRect>();
+        UiOcclusion.Uncovered(rect, visit, covers, order, bands);
+        Assert.True(expected.Length == bands.Count, $"{what}: {string.Join(", ", bands)}");
+        foreach (var e in expected)
+            Assert.True(bands.Any(b => MathF.Abs(b.x - e.x) < 1e-3f && MathF.Abs(b.y - e.y) < 1e-3f && MathF.Abs(b.width - e.width) < 1e-3f && MathF.Abs(b.height - e.height) < 1e-3f),
+                $"{what}: no band {e} in {string.Join(", ", bands)}");
+        // The bands never reach into a later cover, and with it they fill the rect: area adds up with no overlap.
+        float area = bands.Sum(b => b.width * b.height);
+        for (int i = 0; i < bands.Count; i++)
+            for (int j = i + 1; j < bands.Count; j++)
+                Assert.False(bands[i].Intersect(bands[j]) is { width: > 0, height: > 0 }, what);
+        float hole = rect.width * rect.height - area;
+        Assert.InRange(hole, 0f, covers.Where((c, k) => order[k] > visit).Select(c => c.Intersect(rect)).Select(c => c.width > 0 && c.height > 0 ? c.width * c.height : 0f).DefaultIfEmpty(0f).Max() + 1e-3f);
+    }
 }
