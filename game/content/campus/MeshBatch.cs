@@ -23,7 +23,9 @@ internal sealed class MeshBatch
     /// <summary>Parts with more triangles than this are cut into tiles, so the renderer can skip the hidden ones.</summary>
     internal const int TileAbove = 192;
     /// <summary>The side of a tile on the ground, in metres.</summary>
-    internal const float TileSize = 12f;
+    internal const float TileSize = 8f;
+    /// <summary>A tile with fewer triangles than this joins its nearest neighbour: a draw call costs more than it saves.</summary>
+    internal const int MinTileTriangles = 48;
 
     /// <summary>
     /// One object per group under <paramref name="parent"/>, one child per part; empty parts are skipped. A big
@@ -43,7 +45,7 @@ internal sealed class MeshBatch
                 child.transform.SetParent(go.transform, false);
                 var mesh = builder.ToMesh(group + "/" + part);
                 bool floor = part.StartsWith("Floor", StringComparison.Ordinal);
-                var tiles = !floor && mesh.triangles.Length / 3 > TileAbove ? MeshTiles.Split(mesh, TileSize) : new List<Mesh> { mesh };
+                var tiles = !floor && mesh.triangles.Length / 3 > TileAbove ? MeshTiles.Split(mesh, TileSize, MinTileTriangles) : new List<Mesh> { mesh };
                 if (tiles.Count == 1) { renderers.Add(AddRenderer(child, tiles[0], part, materials)); continue; }
                 foreach (var tile in tiles)
                 {

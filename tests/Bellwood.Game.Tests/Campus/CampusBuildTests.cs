@@ -89,22 +89,22 @@ public class CampusBuildTests : IClassFixture<BuiltCampus>
     }
 
     [Fact]
-    public void Big_parts_are_cut_into_ground_tiles_and_each_tile_holds_the_triangles_standing_on_it()
+    public void Big_parts_are_cut_into_ground_tiles_worth_a_draw_each()
     {
         var tiled = built.Campus.renderers.Where(r => r.transform.parent?.parent?.parent == built.Campus.root.transform).ToList();
         Assert.True(tiled.Count > 10, "no part was cut into tiles");
-        foreach (var r in tiled)
+        foreach (var part in tiled.GroupBy(r => r.transform.parent!))
         {
-            // "Solid 3,-1": the tile's column (x) and row (z).
-            var xz = r.gameObject.name[(r.gameObject.name.LastIndexOf(' ') + 1)..].Split(',').Select(int.Parse).ToArray();
-            var m = r.mesh!;
-            Assert.Equal(r.transform.parent!.name, r.gameObject.name[..r.gameObject.name.LastIndexOf(' ')]);
-            for (int t = 0; t + 2 < m.triangles.Length; t += 3)
-            {
-                var c = (m.vertices[m.triangles[t]] + m.vertices[m.triangles[t + 1]] + m.vertices[m.triangles[t + 2]]) / 3f;
-                Assert.Equal(xz[0], (int)MathF.Floor(c.X / MeshBatch.TileSize));
-                Assert.Equal(xz[1], (int)MathF.Floor(c.Z / MeshBatch.TileSize));
-            }
+            Assert.True(part.Count() > 1, part.Key.name);
+            // "Solid 3,-1": the part's name and the tile's column (x) and row (z), each tile once.
+            Assert.All(part, r => Assert.StartsWith(part.Key.name + " ", r.gameObject.name));
+            Assert.Equal(part.Count(), part.Select(r => r.gameObject.name).Distinct().Count());
+            // A thin tile is kept only when no neighbouring tile could take it.
+            var tiles = part.ToDictionary(r => r.gameObject.name[(r.gameObject.name.LastIndexOf(' ') + 1)..].Split(',').Select(int.Parse).ToArray() is var k ? (k[0], k[1]) : default,
+                                          r => r.mesh!.triangles.Length / 3);
+            foreach (var ((x, z), count) in tiles)
+                if (count < MeshBatch.MinTileTriangles)
+                    Assert.DoesNotContain(tiles, t => Math.Abs(t.Key.Item1 - x) <= 1 && Math.Abs(t.Key.Item2 - z) <= 1 && t.Key != (x, z) && t.Value >= MeshBatch.MinTileTriangles);
         }
         // Floors stay whole: a few large plates are cheaper drawn in one go.
         Assert.DoesNotContain(tiled, r => r.transform.parent!.name.StartsWith("Floor", StringComparison.Ordinal));
