@@ -13,7 +13,7 @@ public static class LitShaderSource
     public static string Fragment(bool shadows) => Header(shadows, false) + FragmentBody;
 
     /// <summary>The most bones a skinned mesh may have; the bone matrices go up as one uniform array.</summary>
-    public const int MaxBones = 32;
+    public const int MaxBones = Bellwood.Platform.Rendering.SkinnedMeshRenderer.MaxBones;
 
     private static string Header(bool shadows, bool skinned) =>
         "#version 330\n" + (shadows ? "#define SHADOWS\n" : "") + (skinned ? $"#define SKINNED\n#define MAX_BONES {MaxBones}\n" : "");

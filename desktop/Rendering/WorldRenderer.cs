@@ -339,7 +339,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         skinnedProgram = shadows ? shadowedSkinned : plainSkinned;
         var sc = sun is null ? new PColor(1f, 0.97f, 0.9f) : sun.color * sun.intensity;
         var amb = rs.ambientColor;
-        foreach (var p in new[] { program, skinnedProgram })
+        frameVariants[0] = program;
+        frameVariants[1] = skinnedProgram;
+        foreach (var p in frameVariants)
         {
             var u = p.Uniforms;
             u.Set(u.LightDir, sunDirGl);
@@ -362,6 +364,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         shadowsThisFrame = shadows;
     }
 
+    private readonly LitProgram[] frameVariants = new LitProgram[2];
     private bool shadowsThisFrame;
     private int trianglesDrawn;
 

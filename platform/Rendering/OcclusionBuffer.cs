@@ -192,7 +192,4 @@ public sealed class OcclusionBuffer
         }
         return true;
     }
-
-    /// <summary>The depth stored for a cell (infinity where nothing was drawn); for tests and debugging views.</summary>
-    public float DepthAt(int col, int row) => depth[row * Width + col];
 }
