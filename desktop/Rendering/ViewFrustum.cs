@@ -38,10 +38,12 @@ public sealed class ViewFrustum
     public (Vector3 center, float radius) WorldSphere(Mesh mesh, in Matrix4x4 world)
     {
         var (c, r) = Sphere(mesh);
-        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        return (Vector3.Transform(c, world), r * scale);
+        return (Vector3.Transform(c, world), r * MaxScale(world));
     }
+
+    /// <summary>The largest stretch the matrix gives any direction: a sphere it places grows by this much at most.</summary>
+    public static float MaxScale(in Matrix4x4 world) => MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+        MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
 
     public bool MaySee(Vector3 center, float radius)
     {

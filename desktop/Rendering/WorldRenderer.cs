@@ -34,7 +34,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         public Bellwood.Platform.Rendering.Mesh Mesh;
         public Bellwood.Platform.Rendering.Material Material;
-        public bool ReceiveShadows, CastShadows;
+        public bool ReceiveShadows;
         public Matrix4x4 World;
         public float Distance;
         public int BoneStart, BoneCount;
@@ -377,8 +377,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         occlusion.Begin(t.position, t.rotation, cam.fieldOfView, aspect, cam.nearClipPlane, OcclusionWidth);
         foreach (var (o, world) in scene.Occluders)
         {
-            float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
-                MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+            float scale = ViewFrustum.MaxScale(world);
             foreach (var (min, max) in o.boxes)
             {
                 if (!frustum.MaySee(Vector3.Transform((min + max) / 2f, world), (max - min).Length() / 2f * scale)) continue;
@@ -401,7 +400,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             var mesh = r.mesh!;
             var (centre, radius) = frustum.WorldSphere(mesh, world);
             if (!Visible(centre, radius, mesh, world, default)) continue;
-            Sort(new DrawItem { Mesh = mesh, Material = r.sharedMaterial, ReceiveShadows = r.receiveShadows, CastShadows = r.castShadows, World = world }, centre, radius);
+            Sort(new DrawItem { Mesh = mesh, Material = r.sharedMaterial, ReceiveShadows = r.receiveShadows, World = world }, centre, radius);
         }
         foreach (var (sk, world) in scene.Skinned)
         {
@@ -419,7 +418,8 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     private Vector3 eye;
 
-    /// <summary>In view, not behind a dialog, not behind a wall; counts what it skips.</summary>
+    /// <summary>In view, not behind a dialog, not behind a wall; counts what it skips. A skinned mesh has no fixed
+    /// bounds and passes its current <paramref name="box"/> instead of its <paramref name="mesh"/>.</summary>
     private bool Visible(Vector3 centre, float radius, Bellwood.Platform.Rendering.Mesh? mesh, in Matrix4x4 world, (Vector3 min, Vector3 max) box)
     {
         if (!frustum.MaySee(centre, radius)) { Culled++; return false; }
@@ -462,11 +462,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         var mats = boneScratch.AsSpan(0, n);
         sk.GetBoneMatrices(mats);
         box = sk.CurrentBounds(mats);
-        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
         centre = Vector3.Transform((box.min + box.max) / 2f, world);
-        radius = (box.max - box.min).Length() / 2f * scale;
-        item = new DrawItem { Mesh = sk.mesh!, Material = sk.sharedMaterial, ReceiveShadows = sk.receiveShadows, CastShadows = sk.castShadows, World = world, BoneCount = n };
+        radius = (box.max - box.min).Length() / 2f * ViewFrustum.MaxScale(world);
+        item = new DrawItem { Mesh = sk.mesh!, Material = sk.sharedMaterial, ReceiveShadows = sk.receiveShadows, World = world, BoneCount = n };
         return true;
     }
 

@@ -24,7 +24,7 @@ internal sealed class MeshBatch
     internal const int TileAbove = 192;
     /// <summary>The side of a tile on the ground, in metres.</summary>
     internal const float TileSize = 8f;
-    /// <summary>A tile with fewer triangles than this joins its nearest neighbour: a draw call costs more than it saves.</summary>
+    /// <summary>A tile with fewer triangles than this joins a neighbouring tile: its own draw call would cost more than it saves.</summary>
     internal const int MinTileTriangles = 48;
 
     /// <summary>
