@@ -125,7 +125,7 @@ public sealed class WindowRun : IDisposable
         var shake = device.Shake.Advance(Raylib.GetFrameTime());
         var shaken = box with { X = box.X + (int)shake.X, Y = box.Y + (int)shake.Y };
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        FrameClear.Begin(shaken.X == 0 && shaken.Y == 0 && shaken.Width == Raylib.GetScreenWidth() && shaken.Height == Raylib.GetScreenHeight());
         FrameProbe.Mark("clear");
         // This frame's UI changes (texts, drags) laid out once, before the world: it leaves out what the
         // dialogs will cover, and the UI is drawn from the same layout.
