@@ -3,9 +3,12 @@ using Raylib_cs;
 
 namespace Bellwood.Desktop.Rendering;
 
-/// <summary>One compiled variant of the lit shader with its uniform locations and the material that carries it.</summary>
+/// <summary>One compiled variant of the lit shader with its uniform locations.</summary>
 public sealed class LitProgram : IDisposable
 {
+    /// <summary>The texture unit the sun's depth map is bound to (the surface texture takes unit 0).</summary>
+    public const int ShadowMapSlot = 1;
+
     public LitProgram(bool shadows, bool skinned = false)
     {
         Shadows = shadows;
@@ -13,13 +16,11 @@ public sealed class LitProgram : IDisposable
         Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(shadows, skinned), LitShaderSource.Fragment(shadows));
         Compiled = Shader.Id != Rlgl.GetShaderIdDefault();
         Uniforms = new LitUniforms(Shader);
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
-        if (shadows)
-        {
-            // The shadow map rides in the second material slot so DrawMesh binds it with the surface texture.
-            unsafe { Shader.Locs[(int)ShaderLocationIndex.MapSpecular] = Raylib.GetShaderLocation(Shader, "shadowMap"); }
-        }
+        // Samplers keep their unit for the program's life.
+        int surface = Raylib.GetShaderLocation(Shader, "texture0");
+        if (surface >= 0) Raylib.SetShaderValue(Shader, surface, 0, ShaderUniformDataType.Sampler2D);
+        int depth = Raylib.GetShaderLocation(Shader, "shadowMap");
+        if (depth >= 0) Raylib.SetShaderValue(Shader, depth, ShadowMapSlot, ShaderUniformDataType.Sampler2D);
     }
 
     public bool Shadows { get; }
@@ -27,16 +28,17 @@ public sealed class LitProgram : IDisposable
     public Shader Shader { get; }
     public bool Compiled { get; }
     public LitUniforms Uniforms { get; }
-    public Material Material;
 
     /// <summary>The last values written this frame (every uniform write is a driver call: repeats are skipped).</summary>
     public Vector4 LastUv = new(float.NaN);
     public Vector3 LastSurface = new(float.NaN);
+    public Vector4 LastColour = new(float.NaN);
 
     public void ForgetLastValues()
     {
         LastUv = new Vector4(float.NaN);
         LastSurface = new Vector3(float.NaN);
+        LastColour = new Vector4(float.NaN);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -34,8 +34,12 @@ public sealed class LitUniforms
     /// <summary>The bone matrices of a skinned mesh (−1 in the plain variants).</summary>
     public int Bones { get; }
 
-    /// <summary>Bone matrices, already in the form raylib hands matrices to GL.</summary>
-    public void SetBones(ReadOnlySpan<Matrix4x4> matrices) => SetMatrices(shader, Bones, matrices);
+    /// <summary>Bone matrices, already in the form raylib hands matrices to GL, into the bound program.</summary>
+    public unsafe void SetBones(ReadOnlySpan<Matrix4x4> matrices)
+    {
+        if (Bones < 0 || matrices.IsEmpty) return;
+        fixed (Matrix4x4* p = matrices) Rlgl.SetUniformMatrices(Bones, p, matrices.Length);
+    }
 
     public static unsafe void SetMatrices(Shader shader, int loc, ReadOnlySpan<Matrix4x4> matrices)
     {
@@ -45,6 +49,10 @@ public sealed class LitUniforms
         fixed (Matrix4x4* p = matrices) Rlgl.SetUniformMatrices(loc, p, matrices.Length);
     }
 
+    // These bind the program first; the per-draw writes below go to whichever program a pass has bound.
     public void Set(int loc, Vector3 v) { if (loc >= 0) Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3); }
     public void Set(int loc, Vector4 v) { if (loc >= 0) Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec4); }
+
+    public static unsafe void SetBound(int loc, Vector3 v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1); }
+    public static unsafe void SetBound(int loc, Vector4 v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1); }
 }

@@ -357,7 +357,6 @@ public sealed unsafe class WorldRenderer : IDisposable
             {
                 u.Set(u.ShadowParams, new Vector3(1f, 1f / shadow!.Size, quality.SoftShadowTaps));
                 Raylib.SetShaderValueMatrix(p.Shader, u.LightVP, shadow.ViewProjection);
-                p.Material.Maps[(int)MaterialMapIndex.Specular].Texture = shadow.DepthTexture;
             }
             p.ForgetLastValues();
         }
@@ -412,7 +411,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
         // Near to far: a software rasteriser then rejects most hidden pixels by depth before shading them.
         opaque.Sort(NearFirst);
+        BeginPass();
         foreach (var item in opaque) DrawMesh(item);
+        pass.End();
         opaque.Clear();
     }
 
@@ -485,7 +486,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     private void DrawCutout()
     {
         cutout.Sort(NearFirst);
+        BeginPass();
         foreach (var item in cutout) DrawMesh(item);
+        pass.End();
         cutout.Clear();
     }
 
@@ -513,9 +516,15 @@ public sealed unsafe class WorldRenderer : IDisposable
         seeThrough.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        BeginPass();
         foreach (var item in seeThrough) DrawMesh(item);
+        pass.End();
         Rlgl.EnableDepthMask();
     }
+
+    private readonly MeshPass pass = new();
+
+    private void BeginPass() => pass.Begin(shadowsThisFrame ? shadow!.DepthTexture.Id : 0);
 
     private void DrawMesh(in DrawItem item)
     {
@@ -523,19 +532,19 @@ public sealed unsafe class WorldRenderer : IDisposable
         var u = p.Uniforms;
         var m = item.Material;
         var gpu = Meshes.Get(item.Mesh);
-        var tex = m.mainTexture is { } t ? Textures.Get(t) : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        p.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
-        p.Material.Maps[(int)MaterialMapIndex.Albedo].Color = GpuUpload.ToRaylib(m.color);
+        uint tex = m.mainTexture is { } t ? Textures.Get(t).Id : Rlgl.GetTextureIdDefault();
+        pass.Use(p);
         // Most neighbours share these, and every uniform write is a driver call: skip repeats.
         var uv = GlSpace.UvTransform(m.mainTextureScale, m.mainTextureOffset);
-        if (uv != p.LastUv) { u.Set(u.UvTransform, uv); p.LastUv = uv; }
+        if (uv != p.LastUv) { LitUniforms.SetBound(u.UvTransform, uv); p.LastUv = uv; }
         var surface = new Vector3(m.glossiness, m.emission, m.shader == ShaderKind.Unlit ? 1f : 0f);
-        if (surface != p.LastSurface) { u.Set(u.Surface, surface); p.LastSurface = surface; }
+        if (surface != p.LastSurface) { LitUniforms.SetBound(u.Surface, surface); p.LastSurface = surface; }
         if (item.BoneCount > 0) u.SetBones(boneMatrices.AsSpan(item.BoneStart, item.BoneCount));
-        if (shadowsThisFrame && !item.ReceiveShadows) u.Set(u.ShadowParams, new Vector3(0f, 1f / shadow!.Size, quality.SoftShadowTaps));
-        Raylib.DrawMesh(gpu, p.Material, GlSpace.ToRaylib(GlSpace.Model(item.World)));
+        if (shadowsThisFrame && !item.ReceiveShadows) LitUniforms.SetBound(u.ShadowParams, new Vector3(0f, 1f / shadow!.Size, quality.SoftShadowTaps));
+        var c = GpuUpload.ToRaylib(m.color);
+        pass.Draw(p, gpu, tex, new Vector4(c.R, c.G, c.B, c.A) / 255f, GlSpace.ToRaylib(GlSpace.Model(item.World)));
         trianglesDrawn += gpu.TriangleCount;
-        if (shadowsThisFrame && !item.ReceiveShadows) u.Set(u.ShadowParams, new Vector3(1f, 1f / shadow!.Size, quality.SoftShadowTaps));
+        if (shadowsThisFrame && !item.ReceiveShadows) LitUniforms.SetBound(u.ShadowParams, new Vector3(1f, 1f / shadow!.Size, quality.SoftShadowTaps));
         DrawCalls++;
     }
 
