@@ -411,9 +411,12 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
         // Near to far: a software rasteriser then rejects most hidden pixels by depth before shading them.
         opaque.Sort(NearFirst);
+        // Opaque pixels replace what is under them: blending would only make the rasteriser read the target first.
         BeginPass();
+        Rlgl.DisableColorBlend();
         foreach (var item in opaque) DrawMesh(item);
         pass.End();
+        Rlgl.EnableColorBlend();
         opaque.Clear();
     }
 
