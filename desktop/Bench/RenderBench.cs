@@ -76,8 +76,17 @@ public static class RenderBench
                 if (i % Warmup == 0) run.Engine.Quality.SetQualityLevel(i / Warmup);
                 run.Draw();
             }
+            // Two ways of drawing the same still view, taking turns, so a drifting machine affects both alike.
+            if (Toggle(run.World) is { } ab)
+            {
+                run.Engine.Quality.SetQualityLevel(only >= 0 ? only : QualitySettings.IndexOf("Medium"));
+                var t = Turns(2, block, settle, () => run.Draw(), () => false, turn => ab.set(turn == 1));
+                ab.set(false);
+                still.Add(($"{ab.name} off", FrameStats.Of(t[0])));
+                still.Add(($"{ab.name} on", FrameStats.Of(t[1])));
+            }
             // For a profiler: hold the still view at one level only (BELLWOOD_BENCH_LEVEL=Medium).
-            if (only >= 0)
+            else if (only >= 0)
             {
                 run.Engine.Quality.SetQualityLevel(only);
                 var t = Turns(1, block, settle, () => run.Draw(), () => false, _ => { });
@@ -105,7 +114,7 @@ public static class RenderBench
         Console.WriteLine(string.Create(inv, $"Chapter {chapter} benchmark from {o.FastForward ?? 0:0} s of bot play, 1280x720, frame cap off"));
         Console.WriteLine("Still view, levels in turns of 20 frames (drawing only):");
         foreach (var (name, s) in still)
-            Console.WriteLine(string.Create(inv, $"  {name,-12} median {s.MedianMs,6:0.00} ms   p99 {s.P99Ms,6:0.00} ms"));
+            Console.WriteLine(string.Create(inv, $"  {name,-18} median {s.MedianMs,6:0.00} ms   p99 {s.P99Ms,6:0.00} ms"));
         if (split is not null)
         {
             Console.WriteLine($"Still view on {(only >= 0 ? QualitySettings.Names[only] : "Medium")}, each section waited for with glFinish:");
@@ -117,6 +126,19 @@ public static class RenderBench
             Console.WriteLine(string.Create(inv, $"  {name,-12} median {s.MedianMs,6:0.00} ms   p99 {s.P99Ms,6:0.00} ms   ({s.Frames} frames)"));
         return 0;
     }
+
+    /// <summary>
+    /// BELLWOOD_BENCH_AB names a renderer switch to compare against its usual setting: "occlusion-off" draws
+    /// everything in view, "raylib-draws" draws meshes through raylib's DrawMesh.
+    /// </summary>
+    private static (string name, Action<bool> set)? Toggle(Bellwood.Desktop.Rendering.WorldRenderer world) =>
+        Environment.GetEnvironmentVariable("BELLWOOD_BENCH_AB") switch
+        {
+            "occlusion-off" => ("occlusion-off", on => world.OcclusionCulling = !on),
+            "raylib-draws" => ("raylib-draws", on => world.ReferenceDraws = on),
+            null or "" => null,
+            var other => throw new ArgumentException($"BELLWOOD_BENCH_AB={other}: use occlusion-off or raylib-draws"),
+        };
 
     /// <summary>
     /// Frame times per quality level, the levels taking turns in blocks so each sees the same stretch of play;

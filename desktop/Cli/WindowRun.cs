@@ -46,6 +46,7 @@ public sealed class WindowRun : IDisposable
         world = new WorldRenderer(engine);
         // For comparing pictures and timings with everything in view drawn.
         if (Environment.GetEnvironmentVariable("BELLWOOD_OCCLUSION") == "off") world.OcclusionCulling = false;
+        if (Environment.GetEnvironmentVariable("BELLWOOD_DRAWS") == "raylib") world.ReferenceDraws = true;
         ui = new UiRenderer(fonts);
         captions = new CaptionDrawer(fonts);
         input = new InputBridge(engine.Input);

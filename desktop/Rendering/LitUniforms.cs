@@ -18,6 +18,7 @@ public sealed class LitUniforms
         Surface = L("surface"); UvTransform = L("uvTransform");
         ShadowParams = L("shadowParams"); LightVP = L("lightVP");
         Bones = L("bones");
+        ShadowMap = L("shadowMap");
     }
 
     public int LightDir { get; }
@@ -31,6 +32,7 @@ public sealed class LitUniforms
     public int UvTransform { get; }
     public int ShadowParams { get; }
     public int LightVP { get; }
+    public int ShadowMap { get; }
     /// <summary>The bone matrices of a skinned mesh (−1 in the plain variants).</summary>
     public int Bones { get; }
 

@@ -4,8 +4,9 @@ using Bellwood.Desktop.Tests.Support;
 namespace Bellwood.Desktop.Tests;
 
 /// <summary>
-/// Skipping what the walls hide must not change the picture: the same fast-forwarded moments, drawn with the
-/// occlusion test and with everything in view, match pixel for pixel, and indoors the test did hide something.
+/// The renderer's shortcuts must not change the picture. Skipping what the walls hide: the same fast-forwarded
+/// moments, drawn with the occlusion test and with everything in view, match pixel for pixel, and indoors the
+/// test did hide something. The lean mesh pass: its pictures match raylib's own DrawMesh.
 /// Only moments before any random choice (quiz questions, classmates' runs) are used, so both runs are the same.
 /// </summary>
 [Collection("Window")]
@@ -22,16 +23,19 @@ public sealed partial class OcclusionWindowTests : IDisposable
     [GeneratedRegex(@"(\d+) behind walls")]
     private static partial Regex BehindWalls();
 
-    private async Task<(PngImage image, int hidden)> Shot(int chapter, double seconds, bool occlusion)
+    private Task<(PngImage image, int hidden)> Shot(int chapter, double seconds, bool occlusion) =>
+        Shot(chapter, seconds, "Medium", "BELLWOOD_OCCLUSION", occlusion ? "on" : "off");
+
+    private async Task<(PngImage image, int hidden)> Shot(int chapter, double seconds, string quality, string variable, string value)
     {
-        string name = $"ch{chapter}-{seconds}-{(occlusion ? "on" : "off")}";
+        string name = $"ch{chapter}-{seconds}-{quality}-{variable}-{value}";
         var data = Path.Combine(folder, name);
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "prefs.json"), Progress);
         var png = Path.Combine(folder, name + ".png");
         var args = new List<string> { "--scene", "MainGame", "--chapter", chapter.ToString(), "--autoplay", "--data-dir", data, "--verbose",
-            "--fast-forward", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--frames", "3", "--screenshot", png };
-        var r = await Task.Run(() => DesktopProcess.Run(args, underXvfb: true, psi => psi.Environment["BELLWOOD_OCCLUSION"] = occlusion ? "on" : "off"));
+            "--fast-forward", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--frames", "3", "--screenshot", png, "--quality", quality };
+        var r = await Task.Run(() => DesktopProcess.Run(args, underXvfb: true, psi => psi.Environment[variable] = value));
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         var m = BehindWalls().Match(r.Stdout);
         Assert.True(m.Success, "no screenshot line in the log: " + r.Stdout[^Math.Min(400, r.Stdout.Length)..]);
@@ -57,6 +61,32 @@ public sealed partial class OcclusionWindowTests : IDisposable
         var (b, none) = await off;
         Assert.Equal(0, none);
         if (hidesSomething) Assert.True(hidden > 0, "nothing was hidden by the walls");
+        int differing = Differing(a, b);
+        Assert.True(differing == 0, $"{differing} pixels differ with {hidden} renderers hidden");
+    }
+
+    public static TheoryData<int, double, string> DrawMoments => new()
+    {
+        { 2, 6, "Medium" },   // the hall: textured floors, painted walls, a skinned figure, the guide arrow
+        { 2, 21, "High" },    // the classroom with sun shadows from the shadow map on its own texture unit
+    };
+
+    [Theory, MemberData(nameof(DrawMoments))]
+    public async Task Lean_mesh_pass_draws_what_raylib_draws(int chapter, double seconds, string quality)
+    {
+        if (DesktopProcess.WindowSkipReason() is not null) return;
+        var lean = Shot(chapter, seconds, quality, "BELLWOOD_DRAWS", "lean");
+        var reference = Shot(chapter, seconds, quality, "BELLWOOD_DRAWS", "raylib");
+        var (a, _) = await lean;
+        var (b, _) = await reference;
+        // The model-view-projection product is formed in another order, so an edge pixel may round the other way.
+        int differing = Differing(a, b);
+        Assert.True(differing <= 40, $"{differing} pixels differ between the lean pass and raylib's DrawMesh");
+    }
+
+    private static int Differing(PngImage a, PngImage b)
+    {
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
         int differing = 0;
         for (int y = 0; y < a.Height; y++)
             for (int x = 0; x < a.Width; x++)
@@ -64,6 +94,6 @@ public sealed partial class OcclusionWindowTests : IDisposable
                 var p = a[x, y]; var q = b[x, y];
                 if (Math.Abs(p.r - q.r) + Math.Abs(p.g - q.g) + Math.Abs(p.b - q.b) > 12) differing++;
             }
-        Assert.True(differing == 0, $"{differing} pixels differ with {hidden} renderers hidden");
+        return differing;
     }
 }
