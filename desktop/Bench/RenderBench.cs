@@ -129,15 +129,17 @@ public static class RenderBench
 
     /// <summary>
     /// BELLWOOD_BENCH_AB names a renderer switch to compare against its usual setting: "occlusion-off" draws
-    /// everything in view, "raylib-draws" draws meshes through raylib's DrawMesh.
+    /// everything in view, "raylib-draws" draws meshes through raylib's DrawMesh, "early-flush-off" leaves the
+    /// flushing to the end of the frame.
     /// </summary>
     private static (string name, Action<bool> set)? Toggle(Bellwood.Desktop.Rendering.WorldRenderer world) =>
         Environment.GetEnvironmentVariable("BELLWOOD_BENCH_AB") switch
         {
             "occlusion-off" => ("occlusion-off", on => world.OcclusionCulling = !on),
             "raylib-draws" => ("raylib-draws", on => world.ReferenceDraws = on),
+            "early-flush-off" => ("early-flush-off", on => world.Flushes.Enabled = !on),
             null or "" => null,
-            var other => throw new ArgumentException($"BELLWOOD_BENCH_AB={other}: use occlusion-off or raylib-draws"),
+            var other => throw new ArgumentException($"BELLWOOD_BENCH_AB={other}: use occlusion-off, raylib-draws or early-flush-off"),
         };
 
     /// <summary>

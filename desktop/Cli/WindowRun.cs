@@ -47,6 +47,7 @@ public sealed class WindowRun : IDisposable
         // For comparing pictures and timings with everything in view drawn.
         if (Environment.GetEnvironmentVariable("BELLWOOD_OCCLUSION") == "off") world.OcclusionCulling = false;
         if (Environment.GetEnvironmentVariable("BELLWOOD_DRAWS") == "raylib") world.ReferenceDraws = true;
+        if (Environment.GetEnvironmentVariable("BELLWOOD_EARLY_FLUSH") is "off" or "on") world.Flushes.Enabled = Environment.GetEnvironmentVariable("BELLWOOD_EARLY_FLUSH") == "on";
         ui = new UiRenderer(fonts);
         captions = new CaptionDrawer(fonts);
         input = new InputBridge(engine.Input);

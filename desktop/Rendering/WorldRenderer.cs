@@ -71,6 +71,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         Meshes = new ResourceCache<Bellwood.Platform.Rendering.Mesh, RMesh>(GpuUpload.Mesh, Raylib.UnloadMesh, m => m.version);
         Textures = new ResourceCache<Texture, Texture2D>(GpuUpload.Texture, Raylib.UnloadTexture, t => t.version);
         billboards = new BillboardDrawer(Textures);
+        var renderer = EarlyFlush.Renderer();
+        Flushes = new EarlyFlush(EarlyFlush.IsSoftware(renderer));
+        engine.Log.Info($"Renderer: GL renderer \"{renderer ?? "unknown"}\"; {(Flushes.Enabled ? "flushing every " + EarlyFlush.DrawsPerFlush + " draws" : "no early flushes")}.");
         quality = QualityProfile.ForLevel(engine.Quality.Level);
         engine.Quality.Changed += level => quality = QualityProfile.ForLevel(level);
         engine.Scenes.SceneLoaded += scene =>
@@ -98,6 +101,8 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// pass: slower, kept as the reference the lean pass's pictures are compared with.
     /// </summary>
     public bool ReferenceDraws { get; set; }
+    /// <summary>Flushes every few opaque draws, on a software rasteriser only (see <see cref="EarlyFlush"/>).</summary>
+    public EarlyFlush Flushes { get; }
     /// <summary>Cells across the occlusion picture: about a fifth of the window's width is fine enough for walls.</summary>
     public const int OcclusionWidth = 256;
 
@@ -419,8 +424,13 @@ public sealed unsafe class WorldRenderer : IDisposable
         // Opaque pixels replace what is under them: blending would only make the rasteriser read the target first.
         BeginPass();
         Rlgl.DisableColorBlend();
-        foreach (var item in opaque) DrawMesh(item);
+        foreach (var item in opaque)
+        {
+            DrawMesh(item);
+            Flushes.AfterDraw();
+        }
         pass.End();
+        Flushes.Flush();
         Rlgl.EnableColorBlend();
         opaque.Clear();
     }
