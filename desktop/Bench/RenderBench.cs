@@ -77,7 +77,7 @@ public static class RenderBench
                 run.Draw();
             }
             // Two ways of drawing the same still view, taking turns, so a drifting machine affects both alike.
-            if (Toggle(run.World) is { } ab)
+            if (Toggle(run.World, run.Ui) is { } ab)
             {
                 run.Engine.Quality.SetQualityLevel(only >= 0 ? only : QualitySettings.IndexOf("Medium"));
                 var t = Turns(2, block, settle, () => run.Draw(), () => false, turn => ab.set(turn == 1));
@@ -130,16 +130,17 @@ public static class RenderBench
     /// <summary>
     /// BELLWOOD_BENCH_AB names a renderer switch to compare against its usual setting: "occlusion-off" draws
     /// everything in view, "raylib-draws" draws meshes through raylib's DrawMesh, "early-flush-off" leaves the
-    /// flushing to the end of the frame.
+    /// flushing to the end of the frame, "ui-fills-off" draws the UI's opaque one-colour areas as quads.
     /// </summary>
-    private static (string name, Action<bool> set)? Toggle(Bellwood.Desktop.Rendering.WorldRenderer world) =>
+    private static (string name, Action<bool> set)? Toggle(Bellwood.Desktop.Rendering.WorldRenderer world, Bellwood.Desktop.UI.UiRenderer ui) =>
         Environment.GetEnvironmentVariable("BELLWOOD_BENCH_AB") switch
         {
             "occlusion-off" => ("occlusion-off", on => world.OcclusionCulling = !on),
             "raylib-draws" => ("raylib-draws", on => world.ReferenceDraws = on),
             "early-flush-off" => ("early-flush-off", on => world.Flushes.Enabled = !on),
+            "ui-fills-off" => ("ui-fills-off", on => ui.Fills = !on),
             null or "" => null,
-            var other => throw new ArgumentException($"BELLWOOD_BENCH_AB={other}: use occlusion-off, raylib-draws or early-flush-off"),
+            var other => throw new ArgumentException($"BELLWOOD_BENCH_AB={other}: use occlusion-off, raylib-draws, early-flush-off or ui-fills-off"),
         };
 
     /// <summary>

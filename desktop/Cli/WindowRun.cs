@@ -49,6 +49,7 @@ public sealed class WindowRun : IDisposable
         if (Environment.GetEnvironmentVariable("BELLWOOD_DRAWS") == "raylib") world.ReferenceDraws = true;
         if (Environment.GetEnvironmentVariable("BELLWOOD_EARLY_FLUSH") is "off" or "on") world.Flushes.Enabled = Environment.GetEnvironmentVariable("BELLWOOD_EARLY_FLUSH") == "on";
         ui = new UiRenderer(fonts);
+        if (Environment.GetEnvironmentVariable("BELLWOOD_UI_FILLS") == "off") ui.Fills = false;
         captions = new CaptionDrawer(fonts);
         input = new InputBridge(engine.Input);
         sound = new SoundOutput(engine.Log, withAudio && AudioProbe.WorthTrying());
@@ -56,6 +57,7 @@ public sealed class WindowRun : IDisposable
 
     public Engine Engine => engine;
     public WorldRenderer World => world;
+    public UiRenderer Ui => ui;
     public DesktopDevice Device => device;
 
     private void OpenWindow(int w, int h, bool uncapped)
@@ -139,7 +141,7 @@ public sealed class WindowRun : IDisposable
         // The UI and the fade live in viewport pixels: shift the 2D origin onto the viewport.
         Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
         Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(shaken.X, shaken.Y), Zoom = 1f });
-        ui.Draw(engine, occluders, occluderOrder);
+        ui.Draw(engine, occluders, occluderOrder, (shaken.X, shaken.Y));
         captions.Draw(engine);
         Raylib.EndMode2D();
         var f = engine.Fader;
@@ -166,7 +168,7 @@ public sealed class WindowRun : IDisposable
         bool ok = Raylib.ExportImage(img, full);
         Raylib.UnloadImage(img);
         if (!ok) engine.Log.Error($"Could not write the screenshot {full}.");
-        else engine.Log.Info($"Screenshot {full}: {world.DrawCalls} draws, {world.Culled} out of view, {world.Occluded} behind walls, {world.HiddenByUi} behind dialogs.");
+        else engine.Log.Info($"Screenshot {full}: {world.DrawCalls} draws, {world.Culled} out of view, {world.Occluded} behind walls, {world.HiddenByUi} behind dialogs, {ui.FilledLastFrame} UI areas cleared.");
     }
 
     private static void HandleWindowKeys()

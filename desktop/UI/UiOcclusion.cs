@@ -20,8 +20,12 @@ public static class UiOcclusion
     public const float MinOccluderShare = 0.02f;
 
     /// <summary>The middle texels of a sliced sprite: all clear, all one colour, or a picture.</summary>
-    public static Centre CentreOf(Sprite sprite)
+    public static Centre CentreOf(Sprite sprite) => CentreOf(sprite, out _);
+
+    /// <param name="texel">For a one-colour middle, its colour (RGBA bytes).</param>
+    public static Centre CentreOf(Sprite sprite, out (byte r, byte g, byte b, byte a) texel)
     {
+        texel = default;
         var tex = sprite.texture;
         var b = sprite.border;
         int x0 = sprite.rect.x + (int)MathF.Ceiling(b.X), x1 = sprite.rect.x + sprite.rect.width - (int)MathF.Ceiling(b.Z);
@@ -40,8 +44,16 @@ public static class UiOcclusion
             if (px[i + 3] != 0) clear = false;
             if (px[i] != px[first] || px[i + 1] != px[first + 1] || px[i + 2] != px[first + 2] || px[i + 3] != px[first + 3]) uniform = false;
         }
+        if (uniform) texel = (px[first], px[first + 1], px[first + 2], px[first + 3]);
         return clear ? Centre.Clear : uniform ? Centre.OneColour : Centre.Picture;
     }
+
+    /// <summary>
+    /// The pixels a rect's quad covers, by the rasteriser's rule (a pixel is in when its centre is, left and top
+    /// edges inclusive): start inclusive, end exclusive.
+    /// </summary>
+    public static (int start, int end) PixelSpan(float from, float to) =>
+        ((int)MathF.Ceiling(from - 0.5f), (int)MathF.Ceiling(to - 0.5f));
 
     /// <summary>
     /// The part of an image that is surely opaque, as a rect with rounded corners (screen pixels), or null: a

@@ -25,6 +25,7 @@ public sealed class UiRenderer
     private readonly FontLibrary fonts;
     private readonly ResourceCache<PTexture, Texture2D> textures;
     private Letterbox box;
+    private (int x, int y) origin;
     private PRect clip;
     /// <summary>Pixels per local unit of an element: the canvas scale times any scale of its parents (a popping dialog).</summary>
     internal static float ScaleOf(Transform t) => MathF.Abs(t.lossyScale.X);
@@ -53,14 +54,17 @@ public sealed class UiRenderer
     /// <summary>Draws every canvas. Lay them out first (<see cref="EventSystem.RefreshCanvases"/>): the window does that once, before the world.</summary>
     /// <param name="occluders">This frame's opaque rects with their places in drawing order (<see cref="UiOcclusion.CollectOccluders"/>):
     /// a big flat rect is not painted where a later one covers it.</param>
-    public void Draw(Engine engine, IReadOnlyList<PRect>? occluders = null, IReadOnlyList<int>? order = null)
+    /// <param name="origin">Where the UI's origin is in the window (the 2D camera's offset: the viewport, shaken).</param>
+    public void Draw(Engine engine, IReadOnlyList<PRect>? occluders = null, IReadOnlyList<int>? order = null, (int x, int y) origin = default)
     {
+        this.origin = origin;
         this.occluders = occluders;
         occluderOrder = order;
         var es = EventSystem.For(engine);
         box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Device.Orientation);
         var full = new PRect(0, 0, engine.ScreenWidth, engine.ScreenHeight);
         DrawnGraphics = 0;
+        FilledLastFrame = 0;
         visit = 0;
         Rlgl.DisableBackfaceCulling();
         var canvases = es.Canvases;
@@ -150,10 +154,11 @@ public sealed class UiRenderer
             if (Cuttable(r.width * r.height))
             {
                 UiOcclusion.Uncovered(r, currentVisit, occluders!, occluderOrder!, bands);
-                foreach (var b in bands) Raylib.DrawRectangleRec(ToRl(b), c);
+                foreach (var b in bands)
+                    if (!Fill(b, c)) Raylib.DrawRectangleRec(ToRl(b), c);
                 return;
             }
-            Raylib.DrawRectangleRec(ToRl(r), c);
+            if (!Fill(r, c)) Raylib.DrawRectangleRec(ToRl(r), c);
             return;
         }
         var tex = textures.Get(sprite.texture);
@@ -246,13 +251,16 @@ public sealed class UiRenderer
             if (middle && centre.Kind == UiOcclusion.Centre.OneColour)
             {
                 s = new Rectangle(s.X + s.Width / 2 - 0.25f, s.Y + s.Height / 2 - 0.25f, 0.5f, 0.5f);
+                var flat = Modulate(centre.Texel, c);
                 // A panel under a later opaque one (a frame round a board): only the rim shows.
                 if (Cuttable(w * h))
                 {
                     UiOcclusion.Uncovered(new PRect(dst.X, dst.Y, dst.Width, dst.Height), currentVisit, occluders!, occluderOrder!, bands);
-                    foreach (var part in bands) Raylib.DrawTexturePro(tex, s, ToRl(part), Vector2.Zero, 0, c);
+                    foreach (var part in bands)
+                        if (!Fill(part, flat)) Raylib.DrawTexturePro(tex, s, ToRl(part), Vector2.Zero, 0, c);
                     continue;
                 }
+                if (Fill(new PRect(dst.X, dst.Y, dst.Width, dst.Height), flat)) continue;
             }
             Raylib.DrawTexturePro(tex, s, dst, Vector2.Zero, 0, c);
         }
@@ -262,17 +270,73 @@ public sealed class UiRenderer
     /// What the middle of a sliced sprite holds, and the element whose later siblings may hide it (none for a
     /// copy drawn at an offset, such as a drop shadow component: its siblings were not laid out to cover that).
     /// </summary>
-    private readonly record struct SlicedCentre(UiOcclusion.Centre Kind, Transform? Owner);
+    private readonly record struct SlicedCentre(UiOcclusion.Centre Kind, Transform? Owner, (byte r, byte g, byte b, byte a) Texel = default);
 
-    private readonly Dictionary<Sprite, (int version, UiOcclusion.Centre kind)> centres = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, (int version, UiOcclusion.Centre kind, (byte, byte, byte, byte) texel)> centres = new(ReferenceEqualityComparer.Instance);
 
     private SlicedCentre CentreFor(PImage img, Sprite sprite, Vector2 offset)
     {
         var tex = sprite.texture;
         if (!centres.TryGetValue(sprite, out var known) || known.version != tex.version)
-            centres[sprite] = known = (tex.version, UiOcclusion.CentreOf(sprite));
-        return new SlicedCentre(known.kind, offset == Vector2.Zero ? img.transform : null);
+        {
+            var kind = UiOcclusion.CentreOf(sprite, out var texel);
+            centres[sprite] = known = (tex.version, kind, texel);
+        }
+        return new SlicedCentre(known.kind, offset == Vector2.Zero ? img.transform : null, known.texel);
     }
+
+    /// <summary>Paint big opaque one-colour areas with a clear (off: draw them as quads, to compare).</summary>
+    public bool Fills { get; set; } = true;
+    /// <summary>Areas painted with a clear in the last frame.</summary>
+    public int FilledLastFrame { get; private set; }
+
+    /// <summary>An opaque one-colour area must cover this share of the screen before it is cleared rather than drawn.</summary>
+    public const float MinFillShare = 0.01f;
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glClear")]
+    private static extern void GlClear(uint mask);
+    private static bool fillsWork = OperatingSystem.IsLinux();
+    private const uint ColourBufferBit = 0x4000;
+
+    /// <summary>
+    /// Paints an opaque one-colour rect with a scissored colour clear: no texture read, no blending, which is
+    /// most of what a big panel costs a software rasteriser. The pixels are the ones its quad would cover.
+    /// Returns false (draw it as usual) where that is not possible or not worth it.
+    /// </summary>
+    private bool Fill(PRect r, Raylib_cs.Color colour)
+    {
+        if (!Fills || !fillsWork || colour.A != 255 || r.width * r.height < MinFillShare * box.Width * box.Height) return false;
+        var (x0, x1) = UiOcclusion.PixelSpan(r.x, r.xMax);
+        var (y0, y1) = UiOcclusion.PixelSpan(r.y, r.yMax);
+        // The quad would be clipped by the mask in force: so is the clear.
+        var (cx0, cx1) = ((int)MathF.Floor(clip.x), (int)MathF.Ceiling(clip.xMax));
+        var (cy0, cy1) = ((int)MathF.Floor(clip.y), (int)MathF.Ceiling(clip.yMax));
+        int wx0 = Math.Max(x0 + origin.x, box.X + cx0), wx1 = Math.Min(x1 + origin.x, box.X + cx1);
+        int wy0 = Math.Max(y0 + origin.y, box.Y + cy0), wy1 = Math.Min(y1 + origin.y, box.Y + cy1);
+        Rlgl.DrawRenderBatchActive();
+        if (wx1 > wx0 && wy1 > wy0)
+        {
+            try
+            {
+                Raylib.BeginScissorMode(wx0, wy0, wx1 - wx0, wy1 - wy0);
+                Rlgl.ClearColor(colour.R, colour.G, colour.B, 255);
+                GlClear(ColourBufferBit);
+                FilledLastFrame++;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                fillsWork = false;
+                SetScissor(clip);
+                return false;
+            }
+            SetScissor(clip);
+        }
+        return true;
+    }
+
+    /// <summary>Texel times tint, as the shader's 8-bit output rounds it.</summary>
+    private static Raylib_cs.Color Modulate((byte r, byte g, byte b, byte a) t, Raylib_cs.Color c) =>
+        new((byte)MathF.Round(t.r * c.R / 255f), (byte)MathF.Round(t.g * c.G / 255f), (byte)MathF.Round(t.b * c.B / 255f), (byte)MathF.Round(t.a * c.A / 255f));
 
     internal static bool IsRotated(Transform t)
     {

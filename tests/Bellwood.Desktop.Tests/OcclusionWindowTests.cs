@@ -23,23 +23,31 @@ public sealed partial class OcclusionWindowTests : IDisposable
     [GeneratedRegex(@"(\d+) behind walls")]
     private static partial Regex BehindWalls();
 
+    [GeneratedRegex(@"(\d+) UI areas cleared")]
+    private static partial Regex UiCleared();
+
     private Task<(PngImage image, int hidden)> Shot(int chapter, double seconds, bool occlusion) =>
         Shot(chapter, seconds, "Medium", "BELLWOOD_OCCLUSION", occlusion ? "on" : "off");
 
     private async Task<(PngImage image, int hidden)> Shot(int chapter, double seconds, string quality, string variable, string value)
     {
-        string name = $"ch{chapter}-{seconds}-{quality}-{variable}-{value}";
+        var (image, log) = await Shot(new[] { "--scene", "MainGame", "--chapter", chapter.ToString(), "--autoplay",
+            "--fast-forward", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--quality", quality }, variable, value);
+        return (image, int.Parse(BehindWalls().Match(log).Groups[1].Value));
+    }
+
+    private async Task<(PngImage image, string log)> Shot(string[] moment, string variable, string value)
+    {
+        string name = string.Join("-", moment.Where(a => !a.StartsWith("--"))) + $"-{variable}-{value}";
         var data = Path.Combine(folder, name);
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "prefs.json"), Progress);
         var png = Path.Combine(folder, name + ".png");
-        var args = new List<string> { "--scene", "MainGame", "--chapter", chapter.ToString(), "--autoplay", "--data-dir", data, "--verbose",
-            "--fast-forward", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--frames", "3", "--screenshot", png, "--quality", quality };
+        var args = new List<string>(moment) { "--data-dir", data, "--verbose", "--frames", "3", "--screenshot", png };
         var r = await Task.Run(() => DesktopProcess.Run(args, underXvfb: true, psi => psi.Environment[variable] = value));
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
-        var m = BehindWalls().Match(r.Stdout);
-        Assert.True(m.Success, "no screenshot line in the log: " + r.Stdout[^Math.Min(400, r.Stdout.Length)..]);
-        return (PngImage.Load(png), int.Parse(m.Groups[1].Value));
+        Assert.True(BehindWalls().IsMatch(r.Stdout), "no screenshot line in the log: " + r.Stdout[^Math.Min(400, r.Stdout.Length)..]);
+        return (PngImage.Load(png), r.Stdout);
     }
 
     public static TheoryData<int, double, bool> Moments => new()
@@ -82,6 +90,27 @@ public sealed partial class OcclusionWindowTests : IDisposable
         // The model-view-projection product is formed in another order, so an edge pixel may round the other way.
         int differing = Differing(a, b);
         Assert.True(differing <= 40, $"{differing} pixels differ between the lean pass and raylib's DrawMesh");
+    }
+
+    public static TheoryData<string> UiMoments => new()
+    {
+        "--scene LevelSelection --fast-forward 2",                            // the chapter cards on their panels
+        "--scene MainGame --chapter 2 --autoplay --fast-forward 21",           // the chat card over the classroom
+        "--scene MainGame --chapter 1 --autoplay --fast-forward 12",           // chapter 1's registration sheet
+    };
+
+    [Theory, MemberData(nameof(UiMoments))]
+    public async Task Clearing_opaque_panels_paints_what_their_quads_paint(string moment)
+    {
+        if (DesktopProcess.WindowSkipReason() is not null) return;
+        var args = moment.Split(' ');
+        var cleared = Shot(args, "BELLWOOD_UI_FILLS", "on");
+        var drawn = Shot(args, "BELLWOOD_UI_FILLS", "off");
+        var (a, log) = await cleared;
+        var (b, _) = await drawn;
+        Assert.True(int.Parse(UiCleared().Match(log).Groups[1].Value) > 0, "no UI area was cleared");
+        int differing = Differing(a, b);
+        Assert.True(differing == 0, $"{differing} pixels differ between cleared and drawn panels");
     }
 
     private static int Differing(PngImage a, PngImage b)

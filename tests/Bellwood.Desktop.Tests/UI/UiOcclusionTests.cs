@@ -53,6 +53,26 @@ public class UiOcclusionTests : IDisposable
         Assert.Equal(UiOcclusion.Centre.Picture, UiOcclusion.CentreOf(new Sprite("e", edge, null, new Vector4(2, 2, 2, 2))));
     }
 
+    [Fact]
+    public void A_one_colour_middle_reports_its_colour()
+    {
+        var tex = new Texture("plain", 8, 8);
+        for (int y = 0; y < 8; y++) for (int x = 0; x < 8; x++) tex.SetPixel(x, y, new Color(0.2f, 0.4f, 0.6f, 1f));
+        Assert.Equal(UiOcclusion.Centre.OneColour, UiOcclusion.CentreOf(new Sprite("p", tex, null, new Vector4(2, 2, 2, 2)), out var texel));
+        Assert.Equal(((byte)51, (byte)102, (byte)153, (byte)255), texel);
+    }
+
+    // A pixel belongs to a quad when its centre (i + 0.5) lies in [from, to).
+    [Theory]
+    [InlineData(10f, 20f, 10, 20)]
+    [InlineData(10.4f, 20.6f, 10, 21)]
+    [InlineData(10.5f, 20.5f, 10, 20)]
+    [InlineData(10.6f, 20.4f, 11, 20)]
+    [InlineData(-3.2f, 0.3f, -3, 0)]
+    [InlineData(5.2f, 5.4f, 5, 5)]
+    public void Pixel_spans_follow_the_rasteriser(float from, float to, int start, int end) =>
+        Assert.Equal((start, end), UiOcclusion.PixelSpan(from, to));
+
     [Theory]
     [InlineData(50f, 50f, true)]     // the middle
     [InlineData(1f, 50f, true)]      // on a straight edge
