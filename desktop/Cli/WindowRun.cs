@@ -52,6 +52,9 @@ public sealed class WindowRun : IDisposable
         if (Environment.GetEnvironmentVariable("BELLWOOD_UI_FILLS") == "off") ui.Fills = false;
         captions = new CaptionDrawer(fonts);
         input = new InputBridge(engine.Input);
+        // BELLWOOD_EVENT_TAP=off reads raylib's per-frame states only (to compare, or should the tap misbehave).
+        if (Environment.GetEnvironmentVariable("BELLWOOD_EVENT_TAP") == "off") engine.Log.Info("Window events are read once a frame.");
+        else if (!WindowEventTap.Install()) engine.Log.Warning($"Window events are read once a frame ({WindowEventTap.Failure}): a click shorter than a frame may be missed.");
         sound = new SoundOutput(engine.Log, withAudio && AudioProbe.WorthTrying());
     }
 
@@ -94,7 +97,6 @@ public sealed class WindowRun : IDisposable
         {
             if (o.ResizeTo is { } size && o.Frames is int total && frame == total / 2)
                 Raylib.SetWindowSize(size.width, size.height);
-            HandleWindowKeys();
             // A fast-forwarded shot of a few frames keeps the fixed step too, so it shows the same moment each run.
             bool fixedStep = frame == 0 || (o.FastForward is not null && o.Frames is not null);
             float dt = fixedStep ? 1f / 60f : Raylib.GetFrameTime();
@@ -116,6 +118,8 @@ public sealed class WindowRun : IDisposable
         engine.ScreenHeight = box.Height;
         FrameProbe.Begin();
         input.Poll(box);
+        // Borderless keeps the desktop's resolution, so switching is instant and the picture stays sharp.
+        if (input.fullscreenToggled) Raylib.ToggleBorderlessWindowed();
         engine.Frame(Math.Clamp(dt, 0f, 0.1f));
         sound.Update(engine.Audio);
         FrameProbe.Mark("engine step");
@@ -169,16 +173,6 @@ public sealed class WindowRun : IDisposable
         Raylib.UnloadImage(img);
         if (!ok) engine.Log.Error($"Could not write the screenshot {full}.");
         else engine.Log.Info($"Screenshot {full}: {world.DrawCalls} draws, {world.Culled} out of view, {world.Occluded} behind walls, {world.HiddenByUi} behind dialogs, {ui.FilledLastFrame} UI areas cleared.");
-    }
-
-    private static void HandleWindowKeys()
-    {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-        {
-            // Borderless keeps the desktop's resolution, so switching is instant and the picture stays sharp.
-            Raylib.ToggleBorderlessWindowed();
-        }
     }
 
     public void Dispose()

@@ -18,6 +18,8 @@ public sealed class InputBridge
     private readonly HashSet<Key> keyboardHeld = new();
     private bool pointerHeld;
     private Vector2? lastMouse;
+    // Window events not yet written into the input state (a second click in one frame waits for the next).
+    private readonly List<WindowEventTap.Event> waiting = new();
     private bool gamepadWasConnected;
 
     public InputBridge(InputState state)
@@ -26,34 +28,101 @@ public sealed class InputBridge
         state.clipboard = () => Raylib.GetClipboardText_() ?? "";
     }
 
+    /// <summary>Set by <see cref="Poll"/> when F11 or Alt+Enter was pressed since the last poll.</summary>
+    public bool fullscreenToggled { get; private set; }
+
     public void Poll(Letterbox box)
     {
         var mouse = box.ToViewport(Raylib.GetMousePosition());
         // Only a real move of the mouse moves the pointer, so input injected by the autoplay bot is not overwritten.
         if (lastMouse != mouse) state.SetPointer(mouse);
         lastMouse = mouse;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) { state.PressPointer(mouse); pointerHeld = true; }
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left) && pointerHeld) { state.ReleasePointer(mouse); pointerHeld = false; }
+        fullscreenToggled = false;
+        if (WindowEventTap.Installed) PollEvents(mouse);
+        else PollStates(mouse);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) state.Scroll(wheel);
-
-        // Presses come from raylib's queue, so a tap that goes down and up between two frames still counts;
-        // releases come from the key's current state.
-        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
-        {
-            var key = KeyMap.ToKey((KeyboardKey)k);
-            if (key == Key.None) continue;
-            state.PressKey(key);
-            keyboardHeld.Add(key);
-        }
-        foreach (var (key, rk) in KeyMap.Pairs)
-            if (keyboardHeld.Contains(key) && !Raylib.IsKeyDown(rk)) { state.ReleaseKey(key); keyboardHeld.Remove(key); }
 
         typed.Clear();
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed()) TextFilter.Append(typed, cp);
         if (typed.Length > 0) state.TypeText(typed.ToString());
 
         PollGamepad();
+    }
+
+    private void PollEvents(Vector2 mouse)
+    {
+        while (WindowEventTap.TryTake(out var e)) waiting.Add(e);
+        ApplyEvents(mouse);
+    }
+
+    /// <summary>Queues a window event for the next <see cref="ApplyEvents"/>.</summary>
+    public void Feed(WindowEventTap.Event e) => waiting.Add(e);
+
+    /// <summary>
+    /// Writes the queued button and key events into the input state, in order. A press and its release in one
+    /// frame make a click; a press after a release in the same frame waits for the next frame, so each frame
+    /// sees at most one press and one release, in the order they happened.
+    /// </summary>
+    public void ApplyEvents(Vector2 mouse)
+    {
+        bool down = false, up = false;
+        int n = 0;
+        for (; n < waiting.Count; n++)
+        {
+            var e = waiting[n];
+            if (e.kind == WindowEventTap.Kind.ButtonDown && e.code == 0)
+            {
+                if (down || up) break;
+                state.PressPointer(mouse);
+                pointerHeld = down = true;
+            }
+            else if (e.kind == WindowEventTap.Kind.ButtonUp && e.code == 0)
+            {
+                if (!pointerHeld) continue;
+                state.ReleasePointer(mouse);
+                pointerHeld = false;
+                up = true;
+            }
+            else if (e.kind == WindowEventTap.Kind.KeyDown) KeyDown((KeyboardKey)e.code, (e.mods & WindowEventTap.ModAlt) != 0);
+            else if (e.kind == WindowEventTap.Kind.KeyUp) KeyUp((KeyboardKey)e.code);
+        }
+        waiting.RemoveRange(0, n);
+    }
+
+    /// <summary>Without the event tap: raylib's end-of-poll states, and its queue of key presses.</summary>
+    private void PollStates(Vector2 mouse)
+    {
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) { state.PressPointer(mouse); pointerHeld = true; }
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left) && pointerHeld) { state.ReleasePointer(mouse); pointerHeld = false; }
+        // Presses come from raylib's queue, so a tap that goes down and up between two frames still counts;
+        // releases come from the key's current state. An Alt pressed in the same poll counts as held.
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            var rk = (KeyboardKey)k;
+            if (rk is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = true;
+            KeyDown(rk, alt);
+        }
+        foreach (var (key, rk) in KeyMap.Pairs)
+            if (keyboardHeld.Contains(key) && !Raylib.IsKeyDown(rk)) { state.ReleaseKey(key); keyboardHeld.Remove(key); }
+    }
+
+    private void KeyDown(KeyboardKey rk, bool alt)
+    {
+        // Borderless fullscreen is the window's business, not the game's.
+        if (rk == KeyboardKey.F11 || (rk == KeyboardKey.Enter && alt)) fullscreenToggled = true;
+        var key = KeyMap.ToKey(rk);
+        if (key == Key.None) return;
+        state.PressKey(key);
+        keyboardHeld.Add(key);
+    }
+
+    private void KeyUp(KeyboardKey rk)
+    {
+        var key = KeyMap.ToKey(rk);
+        if (key == Key.None || !keyboardHeld.Remove(key)) return;
+        state.ReleaseKey(key);
     }
 
     private void PollGamepad()
@@ -70,9 +139,10 @@ public sealed class InputBridge
         gamepadWasConnected = true;
         state.gamepadMove = Stick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
         state.gamepadLook = Stick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY));
-        // The south button jumps and the east one goes back, as Space and Escape do.
+        // The south button jumps; the east one and Start go back or pause, as Space and Escape do.
         Button(GamepadButton.RightFaceDown, Key.Space);
         Button(GamepadButton.RightFaceRight, Key.Escape);
+        Button(GamepadButton.MiddleRight, Key.Escape);
         Button(GamepadButton.LeftTrigger1, Key.LeftShift);
     }
 

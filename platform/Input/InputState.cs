@@ -11,6 +11,7 @@ namespace Bellwood.Platform.Input;
 public sealed class InputState
 {
     private const int KeyCount = 128;
+    private readonly bool[] heldNext = new bool[KeyCount];
     private readonly bool[] held = new bool[KeyCount];
     private readonly bool[] pressedNext = new bool[KeyCount];
     private readonly bool[] releasedNext = new bool[KeyCount];
@@ -50,8 +51,8 @@ public sealed class InputState
     public void ReleasePointer(Vector2 position) { SetPointer(position); pointerUpNext = true; pointerHeldNext = false; }
     public void Scroll(float amount) => scrollNext += amount;
 
-    public void PressKey(Key k) { pressedNext[(int)k] = true; held[(int)k] = true; }
-    public void ReleaseKey(Key k) { releasedNext[(int)k] = true; held[(int)k] = false; }
+    public void PressKey(Key k) { pressedNext[(int)k] = true; heldNext[(int)k] = true; }
+    public void ReleaseKey(Key k) { releasedNext[(int)k] = true; heldNext[(int)k] = false; }
     public void TypeText(string s) => textNext.Append(s);
 
     /// <summary>Frame phase: what was written since the last frame becomes this frame's input.</summary>
@@ -68,6 +69,9 @@ public sealed class InputState
         for (int i = 0; i < KeyCount; i++)
         {
             pressed[i] = pressedNext[i]; pressedNext[i] = false;
+            // A key tapped between two frames is held for the frame that sees its press, so a shortcut
+            // whose modifier was let go at once (Ctrl+V, Alt+Enter) still reads the modifier.
+            held[i] = heldNext[i] || pressed[i];
             released[i] = releasedNext[i]; releasedNext[i] = false;
         }
         text = textNext.Length == 0 ? "" : textNext.ToString();
