@@ -33,6 +33,7 @@ public sealed class GameSession
         GameContent.Register(engine);
         options.RegisterTools?.Invoke(engine);
         var session = new GameSession(engine, options);
+        if (!options.QualityGiven) Services.SavedSettings.ApplyQuality(engine);
         string first = options.StartScene ?? engine.Scenes.NameAt(0);
         if (!engine.Scenes.Exists(first))
         {

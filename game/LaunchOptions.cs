@@ -16,6 +16,8 @@ public sealed class LaunchOptions
     public bool ExitOnResult { get; init; }
     /// <summary>End the process with exit code 2 when this much game time has passed.</summary>
     public double? MaxGameSeconds { get; init; }
+    /// <summary>The host chose the quality level itself (a command-line choice): the stored one is not applied.</summary>
+    public bool QualityGiven { get; init; }
     /// <summary>Registers a host's tool scenes after the game's own, so they can be started by name too.</summary>
     public Action<Engine>? RegisterTools { get; init; }
 }

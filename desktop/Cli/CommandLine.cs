@@ -16,7 +16,7 @@ public static class CommandLine
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the boot scene (\"Showroom\" shows the renderer)", HelpName = "NAME" };
         var chapter = new Option<int?>("--chapter") { Description = "The chapter to play", HelpName = "N" };
         var log = new Option<string?>("--log") { Description = "Also write the engine log to FILE", HelpName = "FILE" };
-        var quality = new Option<string>("--quality") { Description = "Graphics quality: Low, Medium or High", HelpName = "NAME", DefaultValueFactory = _ => "Medium" };
+        var quality = new Option<string?>("--quality") { Description = "Graphics quality: Low, Medium or High (default: the last one chosen in the game, else Medium)", HelpName = "NAME" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play" };
         var answers = new Option<string>("--autoplay-answers") { Description = "How the bot answers the quiz: right or wrong", HelpName = "right|wrong", DefaultValueFactory = _ => "right" };
         var exitOnResult = new Option<bool>("--exit-on-result") { Description = "Exit on a result screen: 0 passed, 3 failed" };
@@ -33,8 +33,8 @@ public static class CommandLine
         answers.AcceptOnlyFromAmong("right", "wrong");
         quality.Validators.Add(r =>
         {
-            var v = r.GetValueOrDefault<string>();
-            if (QualitySettings.IndexOf(v) < 0) r.AddError($"Unknown quality \"{v}\": use Low, Medium or High.");
+            var v = r.GetValueOrDefault<string?>();
+            if (v is not null && QualitySettings.IndexOf(v) < 0) r.AddError($"Unknown quality \"{v}\": use Low, Medium or High.");
         });
         foreach (var o in new[] { size, resize })
             o.Validators.Add(r =>
@@ -66,7 +66,7 @@ public static class CommandLine
                 Scene = pr.GetValue(scene),
                 Chapter = pr.GetValue(chapter),
                 LogFile = pr.GetValue(log),
-                Quality = pr.GetValue(quality) ?? "Medium",
+                Quality = pr.GetValue(quality),
                 Autoplay = pr.GetValue(autoplay),
                 AutoplayAnswers = pr.GetValue(answers) ?? "right",
                 ExitOnResult = pr.GetValue(exitOnResult),

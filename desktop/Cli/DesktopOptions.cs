@@ -10,7 +10,8 @@ public sealed record DesktopOptions
     public string? Scene { get; init; }
     public int? Chapter { get; init; }
     public string? LogFile { get; init; }
-    public string Quality { get; init; } = "Medium";
+    /// <summary>The quality level asked for on the command line; null leaves the player's stored choice (else Medium).</summary>
+    public string? Quality { get; init; }
     public bool Autoplay { get; init; }
     public string AutoplayAnswers { get; init; } = "right";
     public bool ExitOnResult { get; init; }

@@ -26,7 +26,7 @@ public static class GameLauncher
             if (verbose) Console.WriteLine(line);
             else if (line.StartsWith("Error:", StringComparison.Ordinal)) Console.Error.WriteLine(line);
         };
-        engine.Quality.SetQualityLevel(Math.Max(0, QualitySettings.IndexOf(o.Quality)));
+        engine.Quality.SetQualityLevel(Math.Max(0, QualitySettings.IndexOf(o.Quality ?? "Medium")));
         return engine;
     }
 
@@ -39,6 +39,7 @@ public static class GameLauncher
         ExitOnResult = o.ExitOnResult,
         MaxGameSeconds = o.MaxGameSeconds,
         RegisterTools = RegisterTools,
+        QualityGiven = o.Quality is not null,
     });
 
     /// <summary>Tool scenes go after the game's own so the game's build positions do not move.</summary>

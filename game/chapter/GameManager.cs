@@ -59,6 +59,7 @@ public sealed partial class GameManager : Behaviour
     private bool stopWatch;
     private float timeFloat;
     private int MatchedItem;
+    private float? matchTimeScale;
 
     // Read-outs for tests and tools.
     internal string PendingTask => anyTask;
@@ -81,6 +82,7 @@ public sealed partial class GameManager : Behaviour
     protected override void Start()
     {
         InstructionTextBox = InstructionPanel.transform.GetChild(0).Find("Text")!.gameObject.GetComponent<Text>()!;
+        RestoreCameraSettings();
         StartCoroutine(TypingText(IntroGuide(), 0.5f));
         SetupTargetPointer();
         FindObjectOfType<SoundManager>()?.Invoke(nameof(SoundManager.BellSoundClip), 2f);
@@ -176,6 +178,7 @@ public sealed partial class GameManager : Behaviour
 
     public void TouchSensitivity()
     {
+        SavedSettings.NoteSensitivity(TouchSlider.value);
         var orbit = PlayerCamera.GetComponent<OrbitCamera>();
         if (orbit is null) return;
         orbit.horizontalSensitivity = TouchSlider.value;
@@ -184,8 +187,20 @@ public sealed partial class GameManager : Behaviour
 
     public void CameraBehavior()
     {
+        SavedSettings.RememberCameraLocked(CameraType.isOn);
         var orbit = PlayerCamera.GetComponent<OrbitCamera>();
         if (orbit is not null) orbit.locked = CameraType.isOn;
+    }
+
+    /// <summary>The camera settings the player chose in an earlier chapter or run.</summary>
+    private void RestoreCameraSettings()
+    {
+        TouchSlider.SetValueWithoutNotify(SavedSettings.Sensitivity(TouchSlider.value));
+        CameraType.SetIsOnWithoutNotify(SavedSettings.CameraLocked);
+        var orbit = PlayerCamera.GetComponent<OrbitCamera>();
+        if (orbit is null) return;
+        orbit.horizontalSensitivity = orbit.verticalSensitivity = TouchSlider.value;
+        orbit.locked = CameraType.isOn;
     }
 
     public void PauseButtonPressed()
@@ -193,6 +208,7 @@ public sealed partial class GameManager : Behaviour
         settingPanel.SetActive(true);
         var music = FindObjectOfType<MusicManager>();
         if (music is not null) music.Source.volume = 1f;
+        HoldMatch(true);
     }
 
     public void ResumeButtonPressed()
@@ -200,13 +216,53 @@ public sealed partial class GameManager : Behaviour
         settingPanel.SetActive(false);
         var music = FindObjectOfType<MusicManager>();
         if (music is not null) music.Source.volume = 0.1f;
+        HoldMatch(false);
     }
 
-    public void ReplayButtonPressed() => Initiate.Fade("Loading", Color.black, 2f);
+    public void ReplayButtonPressed()
+    {
+        HoldMatch(false);
+        Initiate.Fade("Loading", Color.black, 2f);
+    }
 
-    public void HomeButtonPressed() => Initiate.Fade("CharacterSelection", Color.black, 2f);
+    public void HomeButtonPressed()
+    {
+        HoldMatch(false);
+        Initiate.Fade("CharacterSelection", Color.black, 2f);
+    }
 
-    public void GraphicsLevel(int level) => Engine.Current.Quality.SetQualityLevel(level, true);
+    /// <summary>
+    /// The rest of a chapter goes on behind the pause panel, but a soccer match must not: James would score
+    /// and the match clock run out while the player reads the panel. While a match is in play, opening the
+    /// panel stops game time (kicks waiting to happen, the clock, balls in flight) and closing it gives the
+    /// time back, so the match carries on from the very moment it stood.
+    /// </summary>
+    private void HoldMatch(bool hold)
+    {
+        if (hold)
+        {
+            if (matchTimeScale is null && FindObjectOfType<Soccer.SoccerManager>() is { GameInProcess: true })
+            {
+                matchTimeScale = Time.timeScale;
+                Time.timeScale = 0f;
+            }
+        }
+        else if (matchTimeScale is float scale)
+        {
+            Time.timeScale = scale;
+            matchTimeScale = null;
+        }
+    }
+
+    internal bool MatchHeld => matchTimeScale is not null;
+
+    protected override void OnDestroy() => HoldMatch(false);
+
+    public void GraphicsLevel(int level)
+    {
+        Engine.Current.Quality.SetQualityLevel(level, true);
+        SavedSettings.RememberQuality(Engine.Current.Quality.Level);
+    }
 
     public void DoorOpen()
     {

@@ -51,6 +51,8 @@ public static class MatchPuzzle
         var canvas = Ui.Canvas(CanvasName, SortingOrder, levelBody);
         var go = canvas.gameObject;
         go.tag = CanvasTag;
+        // The pause panel lies under the board: Escape does not open it out of sight.
+        go.StopsBackKey();
         // Laid out against a portrait reference and fitted by height: on the phone-shaped viewport that is the
         // whole 1080×1920 board, and on a landscape screen (a headless run) the board stands whole in the middle.
         var scaler = go.GetComponent<CanvasScaler>()!;

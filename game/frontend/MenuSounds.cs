@@ -12,10 +12,24 @@ internal static class MenuSounds
     public static AudioSource? EffectSource => Objects.FindObjectOfType<SoundManager>()?.GetComponent<AudioSource>();
     public static AudioSource? MusicSource => Objects.FindObjectOfType<MusicManager>()?.GetComponent<AudioSource>();
 
-    /// <summary>Flips mute on the effects; nothing is stored, so a new run starts with sound on.</summary>
-    public static void FlipSound() { if (EffectSource is { } s) s.mute = !s.mute; }
+    /// <summary>Flips mute on the effects; the choice is kept for the next run.</summary>
+    public static void FlipSound()
+    {
+        if (EffectSource is not { } s) return;
+        s.mute = !s.mute;
+        SavedSettings.RememberSoundMuted(s.mute);
+    }
 
-    public static void FlipMusic() { if (MusicSource is { } s) s.mute = !s.mute; }
+    public static void FlipMusic()
+    {
+        if (MusicSource is not { } s) return;
+        s.mute = !s.mute;
+        SavedSettings.RememberMusicMuted(s.mute);
+    }
 
-    public static void SetQuality(int level) => Engine.Current.Quality.SetQualityLevel(level, true);
+    public static void SetQuality(int level)
+    {
+        Engine.Current.Quality.SetQualityLevel(level, true);
+        SavedSettings.RememberQuality(Engine.Current.Quality.Level);
+    }
 }

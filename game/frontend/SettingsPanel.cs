@@ -31,7 +31,8 @@ public static class SettingsPanel
         var heading = Ui.Label(card.transform, "Heading", "Settings", 60, UIStyle.Ink, TextAnchor.MiddleCenter, true);
         heading.rectTransform.At(Ui.Top, 40, -110, 300, 80);
 
-        MenuWidgets.IconButton(card.transform, "CloseButton", FrontendArt.Cross, UIStyle.Red, Ui.TopRight, new Vector2(-70, -70), 92, actions.Close, 0.42f);
+        MenuWidgets.IconButton(card.transform, "CloseButton", FrontendArt.Cross, UIStyle.Red, Ui.TopRight, new Vector2(-70, -70), 92, actions.Close, 0.42f)
+            .PressedByBackKey();
 
         Switch(card.transform, "SoundSwitch", "Sound", new Vector2(-250, 130), actions.Sound, () => MenuSounds.EffectSource);
         Switch(card.transform, "MusicSwitch", "Music", new Vector2(250, 130), actions.Music, () => MenuSounds.MusicSource);

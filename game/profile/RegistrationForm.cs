@@ -34,6 +34,8 @@ public static class RegistrationForm
         var canvas = Ui.Canvas(AssetName, SortingOrder);
         var root = canvas.transform;
         var reg = canvas.gameObject.AddComponent<Registration>();
+        // The pause panel lies under the form: Escape stays with the form (it ends a text edit).
+        canvas.gameObject.StopsBackKey();
 
         // The backdrop takes every press, so nothing of the game under the form reacts while it is up.
         var backdrop = Ui.Image(root, "Backdrop", UIStyle.Backdrop);

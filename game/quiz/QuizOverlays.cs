@@ -54,7 +54,7 @@ internal static class QuizOverlays
         text.lineSpacing = 1.1f;
         quiz.ExplainationText = text;
 
-        var close = Ui.Button(c, "CloseButton", "Got it", UIStyle.Teal, () => panel.gameObject.SetActive(false));
+        var close = Ui.Button(c, "CloseButton", "Got it", UIStyle.Teal, () => panel.gameObject.SetActive(false)).PressedByBackKey();
         close.Rect().Place(Ui.BottomRight, -50, 40, 240, 96);
         // Comes up with the game's usual quick pop rather than appearing in a blink.
         Content.Hud.HudWidgets.PopIn(panel.gameObject);

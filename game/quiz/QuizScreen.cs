@@ -45,6 +45,8 @@ public static class QuizScreen
         var canvas = Ui.Canvas("Quiz", SortingOrder);
         // The whole board stays on screen in windows narrower or wider than 16:9.
         canvas.gameObject.AddComponent<Frontend.ShrinkToFit>();
+        // The pause panel lies under the board: Escape only closes the board's own cards.
+        canvas.gameObject.StopsBackKey();
         var root = canvas.transform;
         var quiz = canvas.gameObject.AddComponent<QuizManager>();
         var view = canvas.gameObject.AddComponent<QuizBoardView>();

@@ -59,6 +59,9 @@ public static class PopupCanvasBuilder
         manager.appQuitNoButton = MakeButton("No", "No", UIStyle.Teal, manager.OKPressed);
         manager.rateYesButton = MakeButton("RateYes", "Rate now", UIStyle.Green, manager.RatingYesPressed);
         manager.rateLaterButton = MakeButton("Later", "Later", UIStyle.Orange, manager.OKPressed);
+        // Escape answers the prompt's gentle way out: No to quitting, Later to rating, OK to a message.
+        foreach (var gentle in new[] { manager.okButton, manager.instructionsOkButton, manager.appQuitNoButton, manager.rateLaterButton })
+            gentle.GetComponent<Button>()!.PressedByBackKey();
         manager.rateNeverButton = MakeButton("Never", "Never", UIStyle.InkSoft, manager.RatingNeverPressed);
         manager.instructionsOkButton.gameObject.SetActive(false);
 

@@ -6,6 +6,7 @@ using Bellwood.Platform.Animation;
 using Bellwood.Platform.Input;
 using Bellwood.Platform.Physics;
 using Bellwood.Platform.Rendering;
+using Bellwood.Platform.UI;
 
 namespace Bellwood.Game.Soccer;
 
@@ -69,12 +70,14 @@ public sealed class SoccerManager : Behaviour
 
     private void Aim()
     {
-        if (Input.GetMouseButtonDown(0)
+        // A press or release on the UI (the pause panel, the score card) is not aimed at the pitch.
+        bool overUi = EventSystem.current.IsPointerOverGameObject();
+        if (Input.GetMouseButtonDown(0) && !overUi
             && Physics.Raycast(MainCamera.ScreenPointToRay(Input.mousePosition), out var press, 100f)
             && press.collider.gameObject.tag == "Ball")
             FootballSpoted = true;
 
-        if (!Input.GetMouseButtonUp(0) || !FootballSpoted) return;
+        if (!Input.GetMouseButtonUp(0) || !FootballSpoted || overUi) return;
         // A release over empty sky keeps the aim: the next release that lands somewhere still counts.
         if (!Physics.Raycast(MainCamera.ScreenPointToRay(Input.mousePosition), out var release, 100f)) return;
         target.position = release.point;

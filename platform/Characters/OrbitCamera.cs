@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bellwood.Platform.Physics;
+using Bellwood.Platform.UI;
 
 namespace Bellwood.Platform.Characters;
 
@@ -95,8 +96,12 @@ public sealed class OrbitCamera : Behaviour
 
     private void ReadOrbit(float dt)
     {
-        var input = Engine.Current.Input;
-        if (input.pointerDown) dragging = !ScreenControls.IsOverControl(input.pointerPosition);
+        var engine = Engine.Current;
+        var input = engine.Input;
+        // A press on the UI (a slider, a panel, the dimmed backdrop of the pause panel) belongs to the UI: only
+        // a press on the open world orbits. The UI's event system has already cast this frame's pointer.
+        bool overUi = EventSystem.For(engine).isPointerOverGameObject;
+        if (input.pointerDown) dragging = !overUi && !ScreenControls.IsOverControl(input.pointerPosition);
         if (!input.pointerHeld && !input.pointerDown) dragging = false;
         if (dragging && !input.pointerDown)
         {
@@ -104,7 +109,7 @@ public sealed class OrbitCamera : Behaviour
             yaw += delta.X * 0.25f * horizontalSensitivity;
             pitch += delta.Y * 0.2f * verticalSensitivity;
         }
-        if (input.scroll != 0f) distance = Math.Clamp(distance - input.scroll * 0.5f, minDistance, maxDistance);
+        if (input.scroll != 0f && !overUi) distance = Math.Clamp(distance - input.scroll * 0.5f, minDistance, maxDistance);
         var look = input.gamepadLook;
         yaw += look.X * 150f * horizontalSensitivity * dt;
         pitch -= look.Y * 100f * verticalSensitivity * dt;

@@ -83,4 +83,7 @@ public sealed class InputState
     public bool GetKey(Key k) => held[(int)k];
     public bool GetKeyDown(Key k) => pressed[(int)k];
     public bool GetKeyUp(Key k) => released[(int)k];
+
+    /// <summary>Takes this frame's press of a key for one reader: later readers this frame no longer see it.</summary>
+    public void ConsumeKeyDown(Key k) => pressed[(int)k] = false;
 }

@@ -139,12 +139,47 @@ public sealed class EventSystem : EngineSystem
         return null;
     }
 
+    /// <summary>The showing back action drawn on top of the others, if any.</summary>
+    public BackAction? TopmostBackAction()
+    {
+        var list = Canvases;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var c = list[i];
+            if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
+            if (FindBack(c.transform) is { } found) return found;
+        }
+        return null;
+    }
+
+    private static BackAction? FindBack(Transform t)
+    {
+        var go = t.gameObject;
+        if (!go.activeSelf) return null;
+        // Later siblings draw over earlier ones, and children over their parent.
+        var children = t.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+            if (FindBack(children[i]) is { } found) return found;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is BackAction b && b.Ready) return b;
+        return null;
+    }
+
     // ---- the frame ---------------------------------------------------------------------------
 
     public override void PreUpdate()
     {
         RefreshCanvases();
         var input = engine.Input;
+        // The back key goes to the topmost showing panel that takes it, unless a text field has the keys
+        // (there Escape ends the edit); taken, no later reader sees the press.
+        if (input.GetKeyDown(Input.Key.Escape) && !isEditingText && TopmostBackAction() is { } back)
+        {
+            input.ConsumeKeyDown(Input.Key.Escape);
+            try { back.Run(); }
+            catch (Exception ex) { engine.ReportError(back, ex); }
+        }
         // A pointer that rests sends nothing new: re-check what it hovers a few times a second only.
         bool resting = !input.pointerDown && !input.pointerUp && !input.pointerHeld && input.scroll == 0 && input.pointerDelta == Vector2.Zero;
         if (resting && ++restingFrames % RestingRecheckFrames != 0) return;

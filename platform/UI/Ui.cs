@@ -158,6 +158,16 @@ public static class Ui
     };
 
     /// <summary>A check box with a label to its right.</summary>
+    /// <summary>The back key presses this button while it shows (a panel's close button, a screen's Back).</summary>
+    public static Button PressedByBackKey(this Button b)
+    {
+        b.gameObject.AddComponent<BackAction>().button = b;
+        return b;
+    }
+
+    /// <summary>The back key does nothing while this shows, and goes no further down (a full-screen board).</summary>
+    public static void StopsBackKey(this GameObject go) => go.AddComponent<BackAction>();
+
     public static Toggle Toggle(Transform parent, string name, string label, bool isOn = false, Action<bool>? onChanged = null)
     {
         var root = Element(parent, name);

@@ -22,11 +22,13 @@ public static class BootScene
         // The tune is composed to loop seamlessly, so the source loops instead of restarting a frame late.
         musicSource.loop = true;
         musicSource.volume = 1f;
+        // The mutes the player chose last time.
+        musicSource.mute = SavedSettings.MusicMuted;
         var mm = music.AddComponent<MusicManager>();
         mm.songs = new[] { SoundLibrary.BackgroundTune, SoundLibrary.StopwatchTick };
 
         var sound = new GameObject("SoundManager");
-        sound.AddComponent<AudioSource>();
+        sound.AddComponent<AudioSource>().mute = SavedSettings.SoundMuted;
         var sm = sound.AddComponent<SoundManager>();
         sm.ButtonSound = SoundLibrary.ButtonClick;
         sm.StartingBell = SoundLibrary.SchoolBell;

@@ -25,7 +25,7 @@ public static class LevelSelectionScene
         var manager = canvas.gameObject.AddComponent<SelectLevelManager>();
 
         MenuWidgets.Button(canvas.transform, "BackButton", "Back", UIStyle.InkSoft, Ui.TopLeft, new Vector2(170, -90), new Vector2(260, 100),
-                           manager.BackSceneButtonPressed, FrontendArt.ArrowLeft, 38);
+                           manager.BackSceneButtonPressed, FrontendArt.ArrowLeft, 38).PressedByBackKey();
         var title = Ui.Label(canvas.transform, "Heading", "Choose a chapter", 72, FrontendArt.Navy, TextAnchor.MiddleCenter, true);
         title.rectTransform.At(Ui.Top, 0, -80, 1000, 100);
         var hint = Ui.Label(canvas.transform, "Hint", "Pass a chapter to open the next one", 34, UIStyle.InkSoft, TextAnchor.MiddleCenter);

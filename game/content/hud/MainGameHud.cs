@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bellwood.Game.Chapter;
+using Bellwood.Game.Services;
 using Bellwood.Platform;
 using Bellwood.Platform.Animation;
 using Bellwood.Platform.Characters;
@@ -124,8 +125,12 @@ public static class MainGameHud
         gm.sprintButton = sprint.gameObject;
     }
 
-    private static void BuildPauseButton(GameManager gm, Transform root) =>
-        HudWidgets.RoundButton(root, "PauseButton", "II", UIStyle.Ink.WithAlpha(0.85f), Ui.TopLeft, new Vector2(32, -32), 96, gm.PauseButtonPressed);
+    private static void BuildPauseButton(GameManager gm, Transform root)
+    {
+        var pause = HudWidgets.RoundButton(root, "PauseButton", "II", UIStyle.Ink.WithAlpha(0.85f), Ui.TopLeft, new Vector2(32, -32), 96, gm.PauseButtonPressed);
+        // Escape pauses from anywhere in the chapter; on the root, so any panel drawn over the HUD hears it first.
+        root.gameObject.AddComponent<BackAction>().button = pause;
+    }
 
     private static RectTransform BuildSpeaker(GameManager gm, Transform root)
     {
@@ -247,6 +252,7 @@ public static class MainGameHud
         sensLabel.rectTransform.Place(Ui.Top, 0, -140, 680, 40);
         gm.TouchSlider = Ui.Slider(t, "TouchSlider", 0.2f, 3f, 1f, _ => gm.TouchSensitivity());
         gm.TouchSlider.rectTransform.Place(Ui.Top, 0, -190, 680, 56);
+        gm.TouchSlider.gameObject.AddComponent<SaveOnRelease>();
 
         gm.CameraType = Ui.Toggle(t, "CameraType", "Keep the camera behind me", false, _ => gm.CameraBehavior());
         gm.CameraType.GetComponent<RectTransform>()!.Place(Ui.Top, 0, -270, 680, 60);
@@ -261,7 +267,7 @@ public static class MainGameHud
             b.gameObject.AddComponent<QualityButtonHighlight>().level = level;
         }
 
-        var resume = Ui.Button(t, "Resume", "Resume", UIStyle.Green, gm.ResumeButtonPressed);
+        var resume = Ui.Button(t, "Resume", "Resume", UIStyle.Green, gm.ResumeButtonPressed).PressedByBackKey();
         resume.rectTransform.Place(Ui.Bottom, 0, 150, 680, 88);
         var replay = Ui.Button(t, "Replay", "Replay", UIStyle.Orange, gm.ReplayButtonPressed);
         replay.rectTransform.Place(Ui.Bottom, -175, 40, 330, 84);

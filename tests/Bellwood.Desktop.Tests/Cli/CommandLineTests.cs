@@ -41,11 +41,12 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Defaults_are_a_1280_by_720_medium_window()
+    public void Defaults_are_a_1280_by_720_window_at_the_players_stored_quality()
     {
         var (_, o) = Parse();
         Assert.False(o!.Headless);
-        Assert.Equal("Medium", o.Quality);
+        // No level given: the one the player chose last applies (Medium for a new player).
+        Assert.Null(o.Quality);
         Assert.Equal((1280, 720), (o.Width, o.Height));
         Assert.Null(o.Frames);
         Assert.Equal("right", o.AutoplayAnswers);
