@@ -7,10 +7,11 @@ namespace Bellwood.Game.Tests.Frontend;
 /// <summary>The real game in the headless host, with the few steps the front-end tests repeat.</summary>
 internal sealed class FrontendGame : IDisposable
 {
-    public FrontendGame(EngineOptions? options = null)
+    /// <param name="boot">Boot the first scene; without, the caller starts the game (a session, as the program does).</param>
+    public FrontendGame(EngineOptions? options = null, bool boot = true)
     {
-        Host = new HeadlessHost(GameContent.Register, options);
-        Host.Boot();
+        Host = new HeadlessHost(boot ? GameContent.Register : null, options);
+        if (boot) Host.Boot();
     }
 
     public HeadlessHost Host { get; }
