@@ -40,7 +40,7 @@ public sealed class ChapterWindowTests : IDisposable
     [Fact]
     public void The_opening_text_shows_in_front_of_the_notice_board()
     {
-        if (DesktopProcess.WindowSkipReason() is not null) return;
+        DesktopProcess.RequireWindow();
         var img = Shot("notice-board", 6, autoplay: false);
         Assert.Equal((1280, 720), (img.Width, img.Height));
         // The instruction panel across the bottom, with dark typed text on it.
@@ -57,7 +57,7 @@ public sealed class ChapterWindowTests : IDisposable
     [Fact]
     public void In_classroom_A2_the_stopwatch_stands_and_the_room_has_its_wood_floor_and_blackboard()
     {
-        if (DesktopProcess.WindowSkipReason() is not null) return;
+        DesktopProcess.RequireWindow();
         var img = Shot("classroom", 21, autoplay: true);
         Assert.True(img.Count(560, 25, 720, 90, WhitePill) > 1500, "no stopwatch");
         Assert.True(img.Count(0, 300, 1280, 470, p => p.r > 200 && p.g is > 160 and < 225 && p.b is > 90 and < 170) > 20_000, "no wood floor");
@@ -67,7 +67,7 @@ public sealed class ChapterWindowTests : IDisposable
     [Fact]
     public void At_the_canteen_the_bot_stands_among_the_tables()
     {
-        if (DesktopProcess.WindowSkipReason() is not null) return;
+        DesktopProcess.RequireWindow();
         var img = Shot("canteen", 67, autoplay: true);
         // The canteen's teal benches.
         Assert.True(img.Count(0, 250, 1280, 720, p => p.r < 100 && p.g is > 140 and < 210 && p.b is > 130 and < 200) > 8_000, "no canteen benches");

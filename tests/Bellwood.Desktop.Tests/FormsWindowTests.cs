@@ -64,7 +64,7 @@ public class FormsWindowTests
     [Fact]
     public void The_sheet_with_an_input_error_shows_the_message_box_over_the_dimmed_form()
     {
-        if (DesktopProcess.WindowSkipReason() is not null) return;
+        DesktopProcess.RequireWindow();
         var file = Temp("error");
         try
         {
@@ -98,7 +98,7 @@ public class FormsWindowTests
     [Fact]
     public void The_sheet_as_it_opens_shows_its_rows_undimmed_and_no_message_box()
     {
-        if (DesktopProcess.WindowSkipReason() is not null) return;
+        DesktopProcess.RequireWindow();
         var file = Temp("form");
         try
         {
@@ -122,7 +122,7 @@ public class FormsWindowTests
     [Fact]
     public void The_puzzle_fills_a_portrait_column_of_the_window()
     {
-        if (DesktopProcess.WindowSkipReason() is not null) return;
+        DesktopProcess.RequireWindow();
         var file = Temp("puzzle");
         try
         {
@@ -150,8 +150,7 @@ public class FormsWindowTests
     [Fact]
     public async Task A_drag_sent_to_the_window_drops_a_tool_into_its_job_card()
     {
-        if (DesktopProcess.WindowSkipReason() is not null) return;
-        if (!OnPath("xdotool")) { Assert.False(DesktopProcess.OnCi, "xdotool is needed on CI"); return; }
+        DesktopProcess.RequireWindow(needsXdotool: true);
         var file = Temp("drag");
         var box = Letterbox.For(W, H, ScreenOrientation.Portrait);
         var at = Layout(FormsPreview.PuzzleScene, box.Width, box.Height, "Bunsen burner", "Zone Heat", "Slot");
@@ -169,7 +168,7 @@ public class FormsWindowTests
             var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (var a in new[] { "-a", "-s", $"-screen 0 {W}x{H}x24", "sh", "-c", script }) psi.ArgumentList.Add(a);
             using var p = Process.Start(psi)!;
-            var err = p.StandardError.ReadToEndAsync();
+            var err = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
             if (!p.WaitForExit(120_000)) { p.Kill(true); throw new TimeoutException("the puzzle did not finish"); }
             Assert.True(p.ExitCode == 0, await err);
 
@@ -182,7 +181,4 @@ public class FormsWindowTests
         }
         finally { File.Delete(file); }
     }
-
-    private static bool OnPath(string exe) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, exe)));
 }

@@ -79,8 +79,6 @@ public class FrontendWindowTests : IClassFixture<FrontendWindowTests.Shots>
 
     public FrontendWindowTests(Shots shots) { this.shots = shots; }
 
-    private static bool Skip() => DesktopProcess.WindowSkipReason() is not null;
-
     /// <summary>The same scene headless at that size, with the same progress, after the same number of frames.</summary>
     private sealed class Layout : IDisposable
     {
@@ -127,7 +125,7 @@ public class FrontendWindowTests : IClassFixture<FrontendWindowTests.Shots>
     [MemberData(nameof(Sizes))]
     public void The_character_selection_shows_the_boy_with_the_next_arrow_Play_and_Rate_Us(int w, int h)
     {
-        if (Skip()) return;
+        DesktopProcess.RequireWindow();
         var img = shots.Take(CharacterSelectionScene.Name, w, h);
         Assert.Equal((w, h), (img.Width, img.Height));
         using var at = new Layout(CharacterSelectionScene.Name, w, h);
@@ -155,7 +153,7 @@ public class FrontendWindowTests : IClassFixture<FrontendWindowTests.Shots>
     [MemberData(nameof(Sizes))]
     public void The_chapter_list_shows_open_chapters_in_colour_and_a_padlock_on_each_locked_one(int w, int h)
     {
-        if (Skip()) return;
+        DesktopProcess.RequireWindow();
         var img = shots.Take(LevelSelectionScene.Name, w, h);
         using var at = new Layout(LevelSelectionScene.Name, w, h);
         var bands = Engine.Current.Scenes.ActiveScene.RootObjects.First(r => r.name == "LevelCanvas").transform;
@@ -180,7 +178,7 @@ public class FrontendWindowTests : IClassFixture<FrontendWindowTests.Shots>
     [Fact]
     public void The_pass_screen_shows_the_ribbon_stars_and_Home_Replay_Next()
     {
-        if (Skip()) return;
+        DesktopProcess.RequireWindow();
         var img = shots.Take(ResultScenes.CompleteName, 1280, 720);
         using var at = new Layout(ResultScenes.CompleteName, 1280, 720);
         var ribbon = at["Ribbon"];
@@ -198,7 +196,7 @@ public class FrontendWindowTests : IClassFixture<FrontendWindowTests.Shots>
     [Fact]
     public void The_fail_screen_has_Replay_and_Home_and_no_green_Next()
     {
-        if (Skip()) return;
+        DesktopProcess.RequireWindow();
         var img = shots.Take(ResultScenes.FailedName, 1920, 1080);
         using var at = new Layout(ResultScenes.FailedName, 1920, 1080);
         foreach (var (button, colour) in new[] { ("HomeButton", UIStyle.InkSoft), ("ReplayButton", UIStyle.Orange) })
@@ -214,7 +212,7 @@ public class FrontendWindowTests : IClassFixture<FrontendWindowTests.Shots>
     [Fact]
     public void The_title_screen_shows_the_emblem_and_its_three_buttons()
     {
-        if (Skip()) return;
+        DesktopProcess.RequireWindow();
         var img = shots.Take(BootScene.Name, 1280, 720);
         using var at = new Layout(BootScene.Name, 1280, 720);
         foreach (var (button, colour) in new[] { ("CharactersButton", UIStyle.Teal), ("PlayButton", UIStyle.Green), ("SettingsButton", UIStyle.Orange) })
@@ -232,12 +230,7 @@ public class FrontendWindowTests : IClassFixture<FrontendWindowTests.Shots>
     [Fact]
     public async Task Clicking_Settings_on_the_title_and_then_the_sound_switch_shows_it_off()
     {
-        if (Skip()) return;
-        if (!(Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, "xdotool"))))
-        {
-            Assert.False(DesktopProcess.OnCi, "xdotool is needed on CI");
-            return;
-        }
+        DesktopProcess.RequireWindow(needsXdotool: true);
         Vector2 settings, sound, music;
         using (var at = new Layout(BootScene.Name, 1280, 720))
         {
@@ -258,8 +251,8 @@ public class FrontendWindowTests : IClassFixture<FrontendWindowTests.Shots>
         var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", script }) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
-        var err = p.StandardError.ReadToEndAsync();
-        _ = p.StandardOutput.ReadToEndAsync();
+        var err = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+        _ = p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
         if (!p.WaitForExit(120_000)) { p.Kill(true); throw new TimeoutException("the title run did not finish"); }
         Assert.True(p.ExitCode == 0, await err);
         var img = PngImage.Load(png);

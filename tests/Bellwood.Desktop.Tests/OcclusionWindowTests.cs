@@ -62,7 +62,7 @@ public sealed partial class OcclusionWindowTests : IDisposable
     [Theory, MemberData(nameof(Moments))]
     public async Task Walls_hide_only_what_cannot_be_seen(int chapter, double seconds, bool hidesSomething)
     {
-        if (DesktopProcess.WindowSkipReason() is not null) return;
+        DesktopProcess.RequireWindow();
         var on = Shot(chapter, seconds, true);
         var off = Shot(chapter, seconds, false);
         var (a, hidden) = await on;
@@ -82,7 +82,7 @@ public sealed partial class OcclusionWindowTests : IDisposable
     [Theory, MemberData(nameof(DrawMoments))]
     public async Task Lean_mesh_pass_draws_what_raylib_draws(int chapter, double seconds, string quality)
     {
-        if (DesktopProcess.WindowSkipReason() is not null) return;
+        DesktopProcess.RequireWindow();
         var lean = Shot(chapter, seconds, quality, "BELLWOOD_DRAWS", "lean");
         var reference = Shot(chapter, seconds, quality, "BELLWOOD_DRAWS", "raylib");
         var (a, _) = await lean;
@@ -102,7 +102,7 @@ public sealed partial class OcclusionWindowTests : IDisposable
     [Theory, MemberData(nameof(UiMoments))]
     public async Task Clearing_opaque_panels_paints_what_their_quads_paint(string moment)
     {
-        if (DesktopProcess.WindowSkipReason() is not null) return;
+        DesktopProcess.RequireWindow();
         var args = moment.Split(' ');
         var cleared = Shot(args, "BELLWOOD_UI_FILLS", "on");
         var drawn = Shot(args, "BELLWOOD_UI_FILLS", "off");

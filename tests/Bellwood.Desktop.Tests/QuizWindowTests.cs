@@ -80,7 +80,7 @@ public class QuizWindowTests
     [InlineData("QuizPreviewTwo", 2)]
     public void A_question_shows_its_rows_as_cream_cards_on_the_green_board_with_its_picture_and_dial(string scene, int rows)
     {
-        if (DesktopProcess.WindowSkipReason() is not null) return;
+        DesktopProcess.RequireWindow();
         var img = Shoot(scene);
         var at = Layout(scene);
 
@@ -117,7 +117,7 @@ public class QuizWindowTests
     [Fact]
     public void The_result_board_shows_passed_in_green_and_the_score_badge()
     {
-        if (DesktopProcess.WindowSkipReason() is not null) return;
+        DesktopProcess.RequireWindow();
         var img = Shoot("QuizPreviewResult");
         var at = Layout("QuizPreviewResult");
 

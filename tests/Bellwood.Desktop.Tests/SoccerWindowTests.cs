@@ -45,7 +45,7 @@ public sealed class SoccerWindowTests : IDisposable
     [Fact]
     public void As_the_match_opens_the_goal_carries_three_targets_with_both_kickers_on_their_spots()
     {
-        if (DesktopProcess.WindowSkipReason() is not null) return;
+        DesktopProcess.RequireWindow();
         var img = Shot("opening", 18.9);
         Assert.Equal((1280, 720), (img.Width, img.Height));
         // The score panel along the bottom, the scores in white.
@@ -65,7 +65,7 @@ public sealed class SoccerWindowTests : IDisposable
     [Fact]
     public void The_camera_follows_the_first_shot_up_to_the_goal()
     {
-        if (DesktopProcess.WindowSkipReason() is not null) return;
+        DesktopProcess.RequireWindow();
         var img = Shot("shot", 21.1);
         // Much nearer now: the targets show about four times as large as from the kick spot.
         int red = img.Count(0, 180, 1280, 720, TargetRed);

@@ -92,7 +92,7 @@ public class UIGalleryWindowTests
     [Fact]
     public void The_gallery_screenshot_shows_the_widgets_where_the_toolkit_put_them()
     {
-        if (DesktopProcess.WindowSkipReason() is not null) return;
+        DesktopProcess.RequireWindow();
         var shot = Temp("plain");
         try
         {
@@ -129,8 +129,7 @@ public class UIGalleryWindowTests
     [Fact]
     public async Task Clicks_and_typing_sent_to_the_window_switch_a_toggle_change_a_button_and_fill_a_field()
     {
-        if (DesktopProcess.WindowSkipReason() is not null) return;
-        if (!OnPath("xdotool")) { Assert.False(DesktopProcess.OnCi, "xdotool is needed on CI"); return; }
+        DesktopProcess.RequireWindow(needsXdotool: true);
         var shot = Temp("click");
         var at = Layout();
         var toggle = at["TapToSwitch.box"].center;
@@ -148,7 +147,7 @@ public class UIGalleryWindowTests
             var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (var a in new[] { "-a", "-s", $"-screen 0 {W}x{H}x24", "sh", "-c", script }) psi.ArgumentList.Add(a);
             using var p = Process.Start(psi)!;
-            var err = p.StandardError.ReadToEndAsync();
+            var err = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
             if (!p.WaitForExit(120_000)) { p.Kill(true); throw new TimeoutException("the gallery did not finish"); }
             Assert.True(p.ExitCode == 0, await err);
 
@@ -176,7 +175,4 @@ public class UIGalleryWindowTests
     /// </summary>
     private static string Click(int x, int y) =>
         $"xdotool mousemove --window $win {x} {y}; sleep 0.2; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; ";
-
-    private static bool OnPath(string exe) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, exe)));
 }

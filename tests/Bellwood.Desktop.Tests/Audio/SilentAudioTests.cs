@@ -44,7 +44,7 @@ public class AudioProbeTests
     [InlineData(null, false, false)]
     public void A_device_is_tried_only_with_a_sound_card_or_a_sound_server(string? cards, bool pulseSocket, bool expected)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "the sound card and server probe is Linux only");
         var dir = Path.Combine(Path.GetTempPath(), "bellwood-audio-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(dir);
         try

@@ -28,12 +28,25 @@ public static class DesktopProcess
 
     public static bool OnCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
+    public static bool HasXdotool => FindOnPath("xdotool") is not null;
+
     /// <summary>Null when window tests can run; a reason to skip otherwise (never on CI: there it fails instead).</summary>
-    public static string? WindowSkipReason()
+    public static string? WindowSkipReason(bool needsXdotool = false)
     {
-        if (HasXvfb) return null;
-        if (OnCi) throw new InvalidOperationException("xvfb-run is missing on CI; the window tests must run there.");
-        return "xvfb-run is not installed";
+        string? missing = !HasXvfb ? "xvfb-run" : needsXdotool && !HasXdotool ? "xdotool" : null;
+        if (missing is null) return null;
+        if (OnCi) throw new InvalidOperationException($"{missing} is missing on CI; the window tests must run there.");
+        return $"{missing} is not installed";
+    }
+
+    /// <summary>
+    /// First line of every window test: without a virtual X server (or xdotool, for tests that send input) the
+    /// test reports Skipped rather than a pass that checked nothing; under CI=true it fails instead.
+    /// </summary>
+    public static void RequireWindow(bool needsXdotool = false)
+    {
+        var reason = WindowSkipReason(needsXdotool);
+        if (reason is not null) Assert.Skip(reason);
     }
 
     public static Result Run(IEnumerable<string> args, bool underXvfb, Action<ProcessStartInfo>? configure = null, int timeoutMs = 120_000)

@@ -12,7 +12,6 @@ public sealed class ShowroomShots : IDisposable
     {
         Folder = Path.Combine(Path.GetTempPath(), "bellwood-window-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(Folder);
-        SkipReason = DesktopProcess.WindowSkipReason();
         Add("Medium", "--quality", "Medium");
         Add("Low", "--quality", "Low");
         Add("High", "--quality", "High");
@@ -21,7 +20,6 @@ public sealed class ShowroomShots : IDisposable
     }
 
     public string Folder { get; }
-    public string? SkipReason { get; }
 
     private void Add(string name, params string[] extra)
     {

@@ -17,8 +17,6 @@ public class ShowroomWindowTests : IClassFixture<ShowroomShots>
 
     public ShowroomWindowTests(ShowroomShots shots) { this.shots = shots; }
 
-    private bool Skip() => shots.SkipReason is not null;
-
     /// <summary>Where a world point lands on a screen of that size, by the game's own camera.</summary>
     private static Vector2 Project(Vector3 world, int width, int height)
     {
@@ -34,7 +32,7 @@ public class ShowroomWindowTests : IClassFixture<ShowroomShots>
     [Fact]
     public void The_picture_is_not_blank()
     {
-        if (Skip()) return;
+        DesktopProcess.RequireWindow();
         var img = shots.Image("Medium");
         Assert.Equal((1280, 720), (img.Width, img.Height));
         var colours = new HashSet<int>();
@@ -68,7 +66,7 @@ public class ShowroomWindowTests : IClassFixture<ShowroomShots>
     [MemberData(nameof(Landmarks))]
     public void Each_solid_is_drawn_where_the_camera_puts_it(string name, string hue)
     {
-        if (Skip()) return;
+        DesktopProcess.RequireWindow();
         var world = ShowroomScene.Landmarks.Single(l => l.name == name).center;
         foreach (var shot in new[] { "Medium", "Resized" })
         {
@@ -82,7 +80,7 @@ public class ShowroomWindowTests : IClassFixture<ShowroomShots>
     [Fact]
     public void World_plus_x_is_on_the_right_of_the_picture()
     {
-        if (Skip()) return;
+        DesktopProcess.RequireWindow();
         var img = shots.Image("Medium");
         // The red cube stands at −x, the purple tower at +x.
         Assert.True(Looks("red", img.Mean(300, 405, 3)));
@@ -92,7 +90,7 @@ public class ShowroomWindowTests : IClassFixture<ShowroomShots>
     [Fact]
     public void The_captions_show_readable_text_with_the_special_glyphs()
     {
-        if (Skip()) return;
+        DesktopProcess.RequireWindow();
         var img = shots.Image("Medium");
         static bool Ink((byte r, byte g, byte b) p) => p.r > 225 && p.g > 225 && p.b > 225;
         // The title panel sits at the top left, the glyph line is its second row after a tab.
@@ -108,7 +106,7 @@ public class ShowroomWindowTests : IClassFixture<ShowroomShots>
     [Fact]
     public void The_ui_toolkit_label_draws_its_glyphs_in_its_panel()
     {
-        if (Skip()) return;
+        DesktopProcess.RequireWindow();
         var img = shots.Image("Medium");
         // 1280×720 is two thirds of the canvas reference: the panel spans 24..451 across and 632..696 down.
         static bool Ink((byte r, byte g, byte b) p) => p.r > 225 && p.g > 225 && p.b > 225;
@@ -119,7 +117,7 @@ public class ShowroomWindowTests : IClassFixture<ShowroomShots>
     [Fact]
     public void Each_quality_level_changes_the_picture()
     {
-        if (Skip()) return;
+        DesktopProcess.RequireWindow();
         var med = shots.Image("Medium");
         foreach (var other in new[] { "Low", "High" })
         {
@@ -139,7 +137,7 @@ public class ShowroomWindowTests : IClassFixture<ShowroomShots>
     [Fact]
     public void High_quality_casts_sun_shadows_on_the_floor()
     {
-        if (Skip()) return;
+        DesktopProcess.RequireWindow();
         // The blue cylinder's shadow falls behind and to the right of it, away from the sun.
         var at = Project(new Vector3(0.9f, 0f, 0.65f), 1280, 720);
         double high = Luma(shots.Image("High").Mean((int)at.X, (int)at.Y, 2));
@@ -150,7 +148,7 @@ public class ShowroomWindowTests : IClassFixture<ShowroomShots>
     [Fact]
     public void A_resize_re_lays_the_picture_to_the_new_window()
     {
-        if (Skip()) return;
+        DesktopProcess.RequireWindow();
         var img = shots.Image("Resized");
         Assert.Equal((960, 600), (img.Width, img.Height));
         // The quality caption is anchored to the bottom-right corner and follows it.
@@ -162,7 +160,7 @@ public class ShowroomWindowTests : IClassFixture<ShowroomShots>
     [Fact]
     public void Portrait_draws_a_tall_viewport_between_black_bars()
     {
-        if (Skip()) return;
+        DesktopProcess.RequireWindow();
         var img = shots.Image("Portrait");
         Assert.True(Luma(img.Mean(60, 360, 20)) < 3, "left bar");
         Assert.True(Luma(img.Mean(1220, 360, 20)) < 3, "right bar");

@@ -14,14 +14,10 @@ namespace Bellwood.Desktop.Tests.Window;
 [Collection("Window")]
 public class WindowInputTests
 {
-    private static bool OnPath(string exe) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, exe)));
-
     [Fact]
     public async Task A_key_pressed_in_the_window_reaches_the_game()
     {
-        if (DesktopProcess.WindowSkipReason() is not null) return;
-        if (!OnPath("xdotool")) { Assert.False(DesktopProcess.OnCi, "xdotool is needed on CI"); return; }
+        DesktopProcess.RequireWindow(needsXdotool: true);
         var dir = Path.Combine(Path.GetTempPath(), "bellwood-keys-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(dir);
         try
@@ -43,8 +39,7 @@ public class WindowInputTests
     [Fact]
     public async Task F11_toggles_fullscreen_and_the_picture_fills_the_screen()
     {
-        if (DesktopProcess.WindowSkipReason() is not null) return;
-        if (!OnPath("xdotool")) { Assert.False(DesktopProcess.OnCi, "xdotool is needed on CI"); return; }
+        DesktopProcess.RequireWindow(needsXdotool: true);
         var dir = Path.Combine(Path.GetTempPath(), "bellwood-f11-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(dir);
         try
@@ -84,8 +79,8 @@ public class WindowInputTests
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", script, "sh", DesktopProcess.DllPath, shot, dataDir, key }) psi.ArgumentList.Add(a);
         foreach (var a in extra) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
-        var err = p.StandardError.ReadToEndAsync();
-        await p.StandardOutput.ReadToEndAsync();
+        var err = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+        await p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
         using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(2));
         await p.WaitForExitAsync(limit.Token);
         Assert.True(File.Exists(shot), "no screenshot: " + await err);
