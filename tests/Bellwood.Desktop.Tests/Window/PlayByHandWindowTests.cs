@@ -10,9 +10,6 @@ namespace Bellwood.Desktop.Tests.Window;
 [Collection("Window")]
 public class PlayByHandWindowTests
 {
-    private static bool OnPath(string exe) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, exe)));
-
     /// <summary>A chapter 2 the data folder opens.</summary>
     private const string ChapterTwoOpen = "{\"PlayerSetting004\":1121,\"Chapter2\":0}";
 
@@ -34,7 +31,7 @@ public class PlayByHandWindowTests
     [MemberData(nameof(Clicks))]
     public async Task A_click_with_no_hold_presses_a_title_screen_button(string click)
     {
-        RequireTools();
+        DesktopProcess.RequireWindow(needsXdotool: true);
         var shot = await Run("title", null, new[] { $"mousemove {SettingsButton.x} {SettingsButton.y}", "sleep 0.3", click });
         var c = shot.Mean(SettingsCard.x, SettingsCard.y, 4);
         Assert.True(IsCream(c), $"the settings card should be open after \"{click}\", got {c}");
@@ -46,7 +43,7 @@ public class PlayByHandWindowTests
     [MemberData(nameof(FullscreenKeys))]
     public async Task A_tapped_fullscreen_key_fills_the_screen(string keys)
     {
-        RequireTools();
+        DesktopProcess.RequireWindow(needsXdotool: true);
         var shot = await Run("fullscreen", null, new[] { keys }, "--size", "960x540");
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         // The title's sky reaches the screen's top edge.
@@ -59,21 +56,11 @@ public class PlayByHandWindowTests
     [InlineData(2, false)]
     public async Task Escape_opens_and_closes_the_pause_panel_in_a_chapter(int presses, bool open)
     {
-        RequireTools();
+        DesktopProcess.RequireWindow(needsXdotool: true);
         var keys = Enumerable.Repeat("key Escape", presses).SelectMany(k => new[] { k, "sleep 0.5" }).ToArray();
         var shot = await Run("escape", ChapterTwoOpen, keys, "--scene", "MainGame", "--chapter", "2");
         var c = shot.Mean(PauseCard.x, PauseCard.y, 4);
         Assert.True(IsCream(c) == open, $"after {presses} Escape the pause panel should be {(open ? "open" : "closed")}, got {c}");
-    }
-
-    private static void RequireTools()
-    {
-        if (DesktopProcess.WindowSkipReason() is { } why) Assert.Skip(why);
-        if (!OnPath("xdotool"))
-        {
-            Assert.False(DesktopProcess.OnCi, "xdotool is needed on CI");
-            Assert.Skip("xdotool is not installed");
-        }
     }
 
     /// <summary>
@@ -113,7 +100,7 @@ public class PlayByHandWindowTests
             foreach (var a in extra) psi.ArgumentList.Add(a);
             using var p = Process.Start(psi)!;
             var err = p.StandardError.ReadToEndAsync();
-            await p.StandardOutput.ReadToEndAsync();
+            await p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
             using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(2));
             await p.WaitForExitAsync(limit.Token);
             Assert.True(File.Exists(shot), "no screenshot: " + await err);
