@@ -36,6 +36,31 @@ public class WindowInputTests
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
     }
 
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(1, false)]
+    public void The_quality_level_chosen_in_an_earlier_run_applies_at_the_next_start(int stored, bool shadow)
+    {
+        DesktopProcess.RequireWindow();
+        var dir = Path.Combine(Path.GetTempPath(), "bellwood-stored-quality-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        try
+        {
+            // What the game's quality buttons leave in the store.
+            File.WriteAllText(Path.Combine(dir, "prefs.json"), $"{{\"{Game.Services.SavedSettings.QualityKey}\": {stored}}}");
+            var shot = Path.Combine(dir, "shot.png");
+            var r = DesktopProcess.Run(new[] { "--scene", "Showroom", "--frames", "30", "--screenshot", shot, "--data-dir", dir }, underXvfb: true);
+            Assert.True(r.ExitCode == 0 && File.Exists(shot), r.Stderr);
+            var img = PngImage.Load(shot);
+            var at = Project(new Vector3(0.9f, 0f, 0.65f));
+            var c = img.Mean((int)at.X, (int)at.Y, 2);
+            var lit = img.Mean((int)at.X + 120, (int)at.Y + 60, 2);
+            double L((double r, double g, double b) x) => 0.299 * x.r + 0.587 * x.g + 0.114 * x.b;
+            Assert.True(shadow == L(c) < L(lit) * 0.85, $"stored level {stored}: shadow expected {shadow}, got {c} next to {lit}");
+        }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
+
     [Fact]
     public async Task F11_toggles_fullscreen_and_the_picture_fills_the_screen()
     {
