@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Bellwood.Desktop.Tests.Support;
 
 namespace Bellwood.Desktop.Tests.Window;
@@ -65,7 +64,7 @@ public class PlayByHandWindowTests
 
     /// <summary>
     /// Runs the game under a virtual X server for 420 frames and, once its window has been up for two seconds, sends
-    /// the xdotool commands (a "sleep S" waits); returns the screenshot of the last frame.
+    /// the xdotool commands; returns the screenshot of the last frame.
     /// </summary>
     private static async Task<PngImage> Run(string name, string? prefs, string[] actions, params string[] extra)
     {
@@ -75,35 +74,7 @@ public class PlayByHandWindowTests
         {
             if (prefs is not null) File.WriteAllText(Path.Combine(dir, "prefs.json"), prefs);
             var shot = Path.Combine(dir, "shot.png");
-            const string script = """
-                dll="$1"; shot="$2"; data="$3"; acts="$4"; shift 4
-                dotnet "$dll" --frames 420 --screenshot "$shot" --data-dir "$data" "$@" &
-                game=$!
-                for i in $(seq 1 100); do
-                  win=$(xdotool search --name '^Bellwood$' 2>/dev/null | head -n1)
-                  [ -n "$win" ] && break
-                  sleep 0.1
-                done
-                sleep 2
-                xdotool windowfocus --sync "$win"
-                printf '%s\n' "$acts" | while IFS= read -r act; do
-                  case "$act" in
-                    sleep\ *) sleep "${act#sleep }" ;;
-                    *) xdotool $act ;;
-                  esac
-                done
-                wait $game
-                """;
-            var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", script, "sh", DesktopProcess.DllPath, shot, dir, string.Join('\n', actions) })
-                psi.ArgumentList.Add(a);
-            foreach (var a in extra) psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            var err = p.StandardError.ReadToEndAsync();
-            await p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
-            using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(2));
-            await p.WaitForExitAsync(limit.Token);
-            Assert.True(File.Exists(shot), "no screenshot: " + await err);
+            await XdotoolSession.Run(shot, dir, actions, 2, new[] { "--frames", "420" }.Concat(extra).ToArray());
             return PngImage.Load(shot);
         }
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Bellwood.Desktop.Cli;
 using Bellwood.Desktop.Showroom;
@@ -81,35 +80,9 @@ public class WindowInputTests
     }
 
     /// <summary>Runs the showroom under a virtual X server and, once its window is up, presses a key in it.</summary>
-    private static async Task RunWithKey(string shot, string dataDir, string key, params string[] extra)
-    {
-        const string script = """
-            dll="$1"; shot="$2"; data="$3"; key="$4"; shift 4
-            dotnet "$dll" --scene Showroom --screenshot "$shot" --data-dir "$data" "$@" &
-            game=$!
-            for i in $(seq 1 100); do
-              win=$(xdotool search --name '^Bellwood$' 2>/dev/null | head -n1)
-              [ -n "$win" ] && break
-              sleep 0.1
-            done
-            sleep 0.5
-            xdotool windowfocus --sync "$win"
-            # Held for a few frames, as a person would press it.
-            xdotool keydown "$key"
-            sleep 0.15
-            xdotool keyup "$key"
-            wait $game
-            """;
-        var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", script, "sh", DesktopProcess.DllPath, shot, dataDir, key }) psi.ArgumentList.Add(a);
-        foreach (var a in extra) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var err = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
-        await p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
-        using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(2));
-        await p.WaitForExitAsync(limit.Token);
-        Assert.True(File.Exists(shot), "no screenshot: " + await err);
-    }
+    private static Task RunWithKey(string shot, string dataDir, string key, params string[] extra) =>
+        // Held for a few frames, as a person would press it.
+        XdotoolSession.Run(shot, dataDir, new[] { "keydown " + key, "sleep 0.15", "keyup " + key }, 0.5, new[] { "--scene", "Showroom" }.Concat(extra).ToArray());
 
     private static Vector2 Project(Vector3 world)
     {

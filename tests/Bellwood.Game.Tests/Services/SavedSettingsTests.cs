@@ -23,6 +23,16 @@ public sealed class SavedSettingsTests : IDisposable
     private static void TapSwitch(FrontendGame game, string name) =>
         game.Host.Tap(GameObject.Find(name)!.transform.Find("Switch")!.gameObject.GetComponent<Platform.UI.RectTransform>()!.screenRect.center);
 
+    /// <summary>Chapter 2 started straight in the main game on the test's data folder.</summary>
+    private HeadlessHost StartChapter()
+    {
+        var host = new HeadlessHost(null, new EngineOptions { DataFolder = folder });
+        host.Engine.Prefs.SetInt("LevelSelected", 2);
+        GameSession.Start(host.Engine, new LaunchOptions { StartScene = "MainGame" });
+        host.Frames(10);
+        return host;
+    }
+
     /// <summary>A run of the game as the program starts it, on the test's data folder.</summary>
     private FrontendGame Start()
     {
@@ -47,11 +57,8 @@ public sealed class SavedSettingsTests : IDisposable
             Assert.Equal(2, game.Engine.Quality.Level);
         }
         // The pause panel's camera settings, in a chapter on the same folder.
-        using (var host = new HeadlessHost(null, new EngineOptions { DataFolder = folder }))
+        using (var host = StartChapter())
         {
-            host.Engine.Prefs.SetInt("LevelSelected", 2);
-            GameSession.Start(host.Engine, new LaunchOptions { StartScene = "MainGame" });
-            host.Frames(10);
             var gm = Objects.FindObjectOfType<GameManager>()!;
             gm.PauseButtonPressed();
             host.Frames(2);
@@ -68,11 +75,8 @@ public sealed class SavedSettingsTests : IDisposable
             Assert.True(MenuSounds.MusicSource!.mute, "music stays off");
             Assert.Equal(2, game.Engine.Quality.Level);
         }
-        using (var host = new HeadlessHost(null, new EngineOptions { DataFolder = folder }))
+        using (var host = StartChapter())
         {
-            host.Engine.Prefs.SetInt("LevelSelected", 2);
-            GameSession.Start(host.Engine, new LaunchOptions { StartScene = "MainGame" });
-            host.Frames(10);
             var gm = Objects.FindObjectOfType<GameManager>()!;
             var orbit = gm.PlayerCamera.GetComponent<OrbitCamera>()!;
             Assert.True(gm.CameraType.isOn && orbit.locked, "the camera stays behind the player");
