@@ -1,5 +1,6 @@
 using Bellwood.Game.Soccer;
 using System.Numerics;
+using Bellwood.Platform;
 
 namespace Bellwood.Game.Tests.Soccer;
 
@@ -59,5 +60,28 @@ public class MatchPauseTests
         f.Match.GameInProcess = false;
         f.Gm.PauseButtonPressed();
         Assert.Equal(1f, f.Host.Engine.Time.timeScale);
+    }
+}
+
+/// <summary>The same in the real chapter 3, reached by the bot, then paused by hand with Escape.</summary>
+public class ChapterMatchPauseTests
+{
+    [Fact]
+    public void Escape_during_the_chapter_match_holds_it_and_a_second_Escape_lets_it_go_on()
+    {
+        using var c = new Chapter.ChapterGame(3, autoplay: true);
+        c.Until(() => Objects.FindObjectOfType<SoccerManager>() is { } m && m.Targets.Count > 0 && Objects.FindObjectOfType<AIPlayer>()!.Kicks > 0, 120, "James's first kick");
+        // The player takes over from the bot.
+        Objects.FindObjectOfType<Autoplay.AutoplayBot>()!.gameObject.SetActive(false);
+        var match = Objects.FindObjectOfType<SoccerManager>()!;
+        c.Host.PressKey(Platform.Input.Key.Escape);
+        Assert.True(c.Gm.settingPanel.activeSelf);
+        var (clock, james) = (match.givenTime, match.OpponentScore);
+        c.Seconds(30);
+        Assert.Equal((clock, james), (match.givenTime, match.OpponentScore));
+        c.Host.PressKey(Platform.Input.Key.Escape);
+        Assert.False(c.Gm.settingPanel.activeSelf);
+        c.Seconds(8);
+        Assert.True(match.givenTime < clock - 7f && match.OpponentScore > james, $"clock {match.givenTime}, James {match.OpponentScore}");
     }
 }
