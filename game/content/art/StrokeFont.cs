@@ -106,6 +106,7 @@ public static class StrokeFont
     /// <summary>Draws a text centred on (cx, cy) with capitals <paramref name="height"/> pixels tall.</summary>
     public static void Draw(Painter p, string text, float cx, float cy, float height, float thickness, Paint paint)
     {
+        p.RecordText(text);
         float k = height / GlyphHeight;
         float x = cx - Measure(text, height) / 2f, top = cy - height / 2f;
         foreach (char ch in text)
