@@ -28,6 +28,7 @@ public static class CommandLine
         var resize = new Option<string?>("--resize-to") { Description = "Resize the window to WxH halfway through a --frames run", HelpName = "WxH" };
         var portrait = new Option<bool>("--portrait") { Description = "Start with a portrait-shaped viewport" };
         var benchChapter = new Option<int?>("--bench-chapter") { Description = "Measure frame times of a chapter played by the bot (from --fast-forward S on), per quality level", HelpName = "N" };
+        var dumpPictures = new Option<string?>("--dump-quiz-pictures") { Description = "Write the 91 quiz pictures (row-NN.png) and a contact sheet with each question into DIR, then exit", HelpName = "DIR" };
         var fastForward = new Option<double?>("--fast-forward") { Description = "Run S seconds of game time in fixed steps before the window shows frames (to look at a later moment)", HelpName = "S" };
 
         answers.AcceptOnlyFromAmong("right", "wrong");
@@ -52,7 +53,7 @@ public static class CommandLine
         var root = new RootCommand("Bellwood: a 3D school-life game.")
         {
             headless, dataDir, frames, screenshot, scene, chapter, log, quality, autoplay, answers, exitOnResult,
-            maxSeconds, bench, benchBare, verbose, size, resize, portrait, fastForward, benchChapter,
+            maxSeconds, bench, benchBare, verbose, size, resize, portrait, fastForward, benchChapter, dumpPictures,
         };
         root.SetAction(pr =>
         {
@@ -80,6 +81,7 @@ public static class CommandLine
                 Portrait = pr.GetValue(portrait),
                 FastForward = pr.GetValue(fastForward),
                 BenchChapter = pr.GetValue(benchChapter),
+                DumpQuizPictures = pr.GetValue(dumpPictures),
             };
             return run(o);
         });

@@ -28,4 +28,6 @@ public sealed record DesktopOptions
     public double? FastForward { get; init; }
     /// <summary>Chapter whose bot-played view --bench-chapter measures.</summary>
     public int? BenchChapter { get; init; }
+    /// <summary>Folder that --dump-quiz-pictures writes the quiz pictures and their contact sheet into.</summary>
+    public string? DumpQuizPictures { get; init; }
 }

@@ -49,11 +49,20 @@ public static class UiOcclusion
     }
 
     /// <summary>
-    /// The pixels a rect's quad covers, by the rasteriser's rule (a pixel is in when its centre is, left and top
-    /// edges inclusive): start inclusive, end exclusive.
+    /// The columns a rect's quad covers, by the rasteriser's rule (a pixel is in when its centre is, the left
+    /// edge inclusive): start inclusive, end exclusive.
     /// </summary>
     public static (int start, int end) PixelSpan(float from, float to) =>
         ((int)MathF.Ceiling(from - 0.5f), (int)MathF.Ceiling(to - 0.5f));
+
+    /// <summary>
+    /// The rows a rect's quad covers, counted from the top of the window. The rasteriser works bottom-up, so a
+    /// pixel centre lying exactly on an edge goes the other way than across: the bottom edge is inclusive and the
+    /// top edge is not. (At a UI scale of 1 panel edges fall on pixel centres, and a clear one row short leaves a
+    /// dark line under the panel.)
+    /// </summary>
+    public static (int start, int end) RowSpan(float from, float to) =>
+        ((int)MathF.Floor(from - 0.5f) + 1, (int)MathF.Floor(to - 0.5f) + 1);
 
     /// <summary>
     /// The part of an image that is surely opaque, as a rect with rounded corners (screen pixels), or null: a

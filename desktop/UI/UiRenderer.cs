@@ -307,7 +307,7 @@ public sealed class UiRenderer
     {
         if (!Fills || !fillsWork || colour.A != 255 || r.width * r.height < MinFillShare * box.Width * box.Height) return false;
         var (x0, x1) = UiOcclusion.PixelSpan(r.x, r.xMax);
-        var (y0, y1) = UiOcclusion.PixelSpan(r.y, r.yMax);
+        var (y0, y1) = UiOcclusion.RowSpan(r.y, r.yMax);
         // The quad would be clipped by the mask in force: so is the clear.
         var (cx0, cx1) = ((int)MathF.Floor(clip.x), (int)MathF.Ceiling(clip.xMax));
         var (cy0, cy1) = ((int)MathF.Floor(clip.y), (int)MathF.Ceiling(clip.yMax));

@@ -17,12 +17,12 @@ public static partial class QuestionBank
         // 33
         Four("Eiffel tower is located in which country?", 2, "Italy", "France", "Germany", "Spain",
             "The Eiffel Tower stands in Paris, France. Gustave Eiffel's company built it for the World's Fair of 1889, and it is about 330 metres tall."),
-        // 34
-        Four("Which country has the most population in the world?", 1, "India", "China", "United States", "Indonesia",
+        // 34: China is left out of the options, so the answer does not depend on the year the quiz is played.
+        Four("Which country has the most population in the world?", 1, "India", "United States", "Indonesia", "Brazil",
             "India is the country with the most people, more than 1.4 billion. It overtook China in 2023, according to United Nations estimates."),
         // 35
         Four("Which is the largest and deepest ocean in the world?", 4, "Atlantic Ocean", "Indian Ocean", "Arctic Ocean", "Pacific Ocean",
-            "The Pacific is the largest and deepest ocean and covers about a third of the Earth's surface. Its Mariana Trench is nearly 11,000 metres deep."),
+            "The Pacific Ocean is the largest and deepest ocean and covers about a third of the Earth's surface. Its Mariana Trench is nearly 11,000 metres deep."),
         // 36
         Four("Who is the fastest man alive in the world?", 2, "Carl Lewis", "Usain Bolt", "Tyson Gay", "Yohan Blake",
             "Jamaica's Usain Bolt holds the world records for the 100 metres (9.58 s) and the 200 metres (19.19 s), both set in Berlin in 2009."),
@@ -35,9 +35,9 @@ public static partial class QuestionBank
         // 39
         Four("Which is the richest country in the world?", 4, "India", "Brazil", "Nigeria", "United States",
             "The United States has the largest economy in the world, producing goods and services worth more than 25 trillion US dollars a year. Measured per person, small countries such as Luxembourg rank highest."),
-        // 40
+        // 40: the explanation names the count it uses, since some schools teach five or six.
         Four("Total number of continents in the world?", 4, "4", "5", "6", "7",
-            "There are seven continents: Asia, Africa, North America, South America, Antarctica, Europe and Australia (Oceania)."),
+            "In the usual count there are 7 continents: Asia, Africa, North America, South America, Antarctica, Europe and Australia (Oceania). Some countries teach fewer by joining the Americas, or Europe and Asia."),
         // 41
         Four("Which continent has highest number of countries?", 2, "Asia", "Africa", "Europe", "South America",
             "Africa has the most countries: 54 independent states that are members of the United Nations. Asia has about 48 and Europe about 44."),
@@ -77,9 +77,9 @@ public static partial class QuestionBank
         // 53
         Four("What is the another name of Soccer?", 2, "Rugby", "Football", "Handball", "Cricket",
             "Soccer is called football in most of the world. The word soccer comes from 'association football', the full name of the game in England."),
-        // 54
-        Four("In which of these Sport the ball is in oval Shape?", 4, "Football", "Basketball", "Tennis", "Rugby",
-            "Rugby is played with an oval ball, which is easy to carry under the arm and to pass by hand. American football also uses a pointed oval ball."),
+        // 54: "Football" would be right too for American football, so a round-ball sport stands in its place.
+        Four("In which of these Sport the ball is in oval Shape?", 4, "Volleyball", "Basketball", "Tennis", "Rugby",
+            "Rugby is played with an oval ball, which is easy to carry under the arm and to pass by hand. Volleyball, basketball and tennis all use round balls."),
         // 55
         Four("What do the Letters of the fast food chain KFC stands for?", 1, "Kentucky Fried Chicken", "Kansas Fried Chicken", "Kentucky Fresh Chicken", "King's Fried Chicken",
             "KFC stands for Kentucky Fried Chicken. Colonel Harland Sanders began selling his fried chicken at a roadside restaurant in Kentucky, USA, in the 1930s."),
@@ -88,7 +88,7 @@ public static partial class QuestionBank
             "Ronald McDonald, a clown with red hair and a yellow suit, has been the mascot of McDonald's since 1963."),
         // 57
         Four("How many sides are there in a pentagon?", 3, "4", "6", "5", "8",
-            "A pentagon has five sides and five angles. The word comes from the Greek 'pente', meaning five."),
+            "A pentagon has 5 sides and 5 angles. The word comes from the Greek 'pente', meaning five."),
         // 58
         Four("Avengers is the series of ?", 1, "Marvel", "DC Comics", "Image Comics", "Dark Horse",
             "The Avengers are a team of superheroes from Marvel Comics, among them Iron Man, Captain America, Thor and the Hulk. They first appeared in 1963."),

@@ -26,8 +26,8 @@ public static partial class QuestionBank
         // 6
         Four("Who was the first man on the moon?", 4, "Buzz Aldrin", "Yuri Gagarin", "Michael Collins", "Neil Armstrong",
             "Neil Armstrong, commander of Apollo 11, stepped onto the Moon on 20 July 1969, followed by Buzz Aldrin. Michael Collins stayed in orbit in the command module."),
-        // 7
-        Four("Mahatma Gandhi led the independence movement of which country?", 2, "Pakistan", "India", "Bangladesh", "Sri Lanka",
+        // 7: no Pakistan or Bangladesh among the wrong options; both were part of the British India the movement freed.
+        Four("Mahatma Gandhi led the independence movement of which country?", 2, "Kenya", "India", "Egypt", "Sri Lanka",
             "Mahatma Gandhi led India's campaign of non-violent resistance against British rule. India became independent on 15 August 1947."),
         // 8
         Four("Famous ship sunk on 15 April 1912?", 3, "Lusitania", "Britannic", "Titanic", "Bismarck",
@@ -35,9 +35,9 @@ public static partial class QuestionBank
         // 9
         Four("Bill Gates co-founded the company behind which operating system?", 3, "macOS", "Linux", "Windows", "Android",
             "Bill Gates and Paul Allen founded Microsoft in 1975. Its Windows operating system was first released in 1985 and runs on most personal computers today."),
-        // 10
+        // 10: the damaged "2019s" of the source text is the apostrophe it stood for (so in row 23).
         Four("What\u2019s the most malleable metal?", 2, "Iron", "Gold", "Copper", "Aluminium",
-            "Gold is the most malleable metal: a single gram can be hammered into a sheet of about half a square metre, so thin that light shines through it."),
+            "Gold is the most malleable metal: a single gram can be hammered into a sheet of about one square metre, so thin that light shines through it."),
         // 11
         Two("Did Germany really lose WW1?", 1, "Yes", "No",
             "Yes. Germany signed the armistice on 11 November 1918 and accepted the Treaty of Versailles in 1919, ending the First World War (1914–1918) as a defeated power."),
@@ -62,9 +62,9 @@ public static partial class QuestionBank
         // 18
         Two("Which gender of mosquitoes bite people?", 2, "Male", "Female",
             "Only female mosquitoes bite: they need the protein in blood to produce their eggs. Males feed only on nectar and plant juices."),
-        // 19
+        // 19: the measured top speed, not the often repeated 120 km/h.
         Four("What is the fastest land animal in the world?", 3, "Lion", "Horse", "Cheetah", "Greyhound",
-            "The cheetah is the fastest land animal. It can sprint at about 100–120 km/h in short bursts to catch its prey."),
+            "The cheetah is the fastest land animal. It can sprint at about 100 km/h in short bursts of a few hundred metres to catch its prey."),
         // 20
         Four("How many legs does a spider have?", 2, "6", "8", "4", "10",
             "Spiders (order Araneae) are air-breathing arthropods that have eight legs and chelicerae with fangs able to inject venom."),
@@ -74,7 +74,7 @@ public static partial class QuestionBank
         // 22
         Two("DNA is an abbreviation for Deoxyribonucleic acid?", 1, "True", "False",
             "True. DNA stands for deoxyribonucleic acid, the molecule in our cells that carries the genetic instructions for growth and life."),
-        // 23
+        // 23: apostrophe mended as in row 10.
         Four("What is the Earth\u2019s primary source of energy?", 3, "The Moon", "Wind", "The Sun", "Coal",
             "The Sun is the Earth's main source of energy. Its light and heat drive the weather and the water cycle, and plants turn sunlight into food by photosynthesis."),
         // 24
@@ -94,6 +94,6 @@ public static partial class QuestionBank
             "The tiger is the largest big cat. A Siberian tiger can weigh over 300 kg and measure more than 3 metres from nose to tail."),
         // 29
         Four("Water is the compound which 2 things ? ", 2, "Hydrogen and carbon", "Hydrogen and oxygen", "Oxygen and nitrogen", "Carbon and oxygen",
-            "Water (H2O) is a compound of two elements: each molecule has two hydrogen atoms bonded to one oxygen atom. Pure water boils at 100 °C at sea level."),
+            "Water (H2O) is a compound of hydrogen and oxygen: each molecule has two hydrogen atoms bonded to one oxygen atom. Pure water boils at 100 °C at sea level."),
     ];
 }

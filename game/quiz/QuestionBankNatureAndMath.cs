@@ -13,10 +13,10 @@ public static partial class QuestionBank
             "I am a giraffe. Giraffes are the tallest animals, up to about 5.5 metres, but the African elephant is much heavier. A long neck lets a giraffe reach leaves high in acacia trees."),
         // 61
         Four("Which bird can not fly?", 2, "Eagle", "Penguin", "Parrot", "Sparrow",
-            "Penguins cannot fly. Their wings have become stiff flippers that make them excellent swimmers, and they dive deep to catch fish."),
-        // 62
-        Four("Which of the following fruits has no seeds?", 4, "Apple", "Orange", "Mango", "Banana",
-            "The bananas we eat have no real seeds; the tiny dark specks inside are seeds that never developed. New banana plants are grown from shoots of the parent plant."),
+            "A penguin cannot fly. Its wings have become stiff flippers that make penguins excellent swimmers, and they dive deep to catch fish."),
+        // 62: no orange among the options, since navel oranges are seedless too.
+        Four("Which of the following fruits has no seeds?", 4, "Apple", "Cherry", "Mango", "Banana",
+            "A banana as we eat it has no real seeds; the tiny dark specks inside are seeds that never developed. New banana plants are grown from shoots of the parent plant. Apples have pips, a cherry has a stone and a mango one big seed."),
         // 63
         Four("what was the name of First Calculating Device?", 2, "Calculator", "Abacus", "Computer", "Slide rule",
             "The abacus, a frame with beads that slide on rods, is the first known calculating device. Traders in ancient Mesopotamia, Greece, Rome and China counted with it."),
@@ -28,7 +28,7 @@ public static partial class QuestionBank
             "An octopus lives in the sea and breathes with gills. It has eight arms and three hearts, and it can change its colour to hide."),
         // 66
         Four("How many colors are there in a rainbow ?", 4, "5", "6", "8", "7",
-            "A rainbow has seven colours: red, orange, yellow, green, blue, indigo and violet. They appear when raindrops split sunlight."),
+            "A rainbow has 7 colours: red, orange, yellow, green, blue, indigo and violet. They appear when raindrops split sunlight."),
         // 67
         Four("The First man to go into space was ?", 4, "Neil Armstrong", "Alan Shepard", "John Glenn", "Yuri Gagarin",
             "Soviet cosmonaut Yuri Gagarin became the first human in space on 12 April 1961, circling the Earth once in Vostok 1 in 108 minutes."),
@@ -52,10 +52,10 @@ public static partial class QuestionBank
             "A century is a period of 100 years. A decade is 10 years and a millennium is 1,000 years."),
         // 74
         Four("How many zeros are there in one billion?", 4, "6", "7", "12", "9",
-            "One billion is a thousand million, 1,000,000,000, which has nine zeros. One million has six zeros."),
+            "One billion is a thousand million, 1,000,000,000, which has 9 zeros. One million has six zeros."),
         // 75
         Four("How many sides does a quadrilateral have?", 2, "3", "4", "5", "6",
-            "A quadrilateral is a polygon with four sides and four corners, such as a square, a rectangle or a trapezium. Its angles add up to 360°."),
+            "A quadrilateral is a polygon with 4 sides and 4 corners, such as a square, a rectangle or a trapezium. Its angles add up to 360°."),
         // 76
         Four("How many inches are there in a foot?", 3, "10", "100", "12", "16",
             "One foot is 12 inches, and one inch is exactly 2.54 centimetres, so a foot is 30.48 cm."),

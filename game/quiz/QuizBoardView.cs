@@ -27,6 +27,12 @@ public sealed class QuizBoardView : Behaviour
     internal Text nextLabel = null!;
     internal Text resultNote = null!;
     internal Text explanationAnswer = null!;
+    internal Text hint = null!;
+    internal Text verdict = null!;
+
+    // The chapter's stopwatch pill sits where the board's top edge is and would peek out above it; it is faded
+    // out while the quiz is up, leaving its active flag to the chapter.
+    private CanvasGroup? chapterPill;
 
     private readonly List<bool> outcomes = new();
     private int seenRight, seenWrong;
@@ -45,10 +51,18 @@ public sealed class QuizBoardView : Behaviour
         _ => "Class Quiz",
     };
 
+    /// <summary>The verdict's colour on the board: the palette's green for a pass, its red for a fail.</summary>
+    public static Color VerdictColour(string verdict) => verdict == "Failed" ? UIStyle.Red : UIStyle.Green;
+
     protected override void Start()
     {
         var gm = FindObjectOfType<GameManager>();
         subjectText.text = SubjectTitle(gm?.currentLevel ?? 0);
+        if (gm is { TimeContainer: { } pill })
+        {
+            chapterPill = pill.GetComponent<CanvasGroup>() ?? pill.AddComponent<CanvasGroup>();
+            chapterPill.alpha = 0f;
+        }
         var size = underline.rectTransform.sizeDelta;
         underline.rectTransform.sizeDelta = size with { X = Math.Clamp(subjectText.preferredWidth, 120f, 760f) };
     }
@@ -62,10 +76,18 @@ public sealed class QuizBoardView : Behaviour
         Verdict();
         if (quiz.ExplainationPanel.activeSelf && quiz.RightAnswer is >= 1 and <= 4)
             explanationAnswer.text = "Answer " + QuizScreen.Letters[quiz.RightAnswer - 1] + ": " + quiz.Choice[quiz.RightAnswer - 1].text;
+        hint.enabled = !quiz.AnswerPanel.activeSelf && !quiz.ResultPanel.activeSelf && !quiz.ExplainationPanel.activeSelf;
+        verdict.text = quiz.ResultText.text;
+        verdict.color = VerdictColour(quiz.ResultText.text);
         if (quiz.ResultPanel.activeSelf)
             resultNote.text = quiz.correctAnswers > quiz.wrongAnswers ? "Well done! You passed the quiz." : "Not this time. Read up and try again!";
         quiz.Picture.enabled = quiz.Picture.sprite is not null;
         quiz.ExplainationPicture.enabled = quiz.ExplainationPicture.sprite is not null;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (chapterPill is not null) chapterPill.alpha = 1f;
     }
 
     private void TrackOutcomes()

@@ -74,14 +74,21 @@ internal static class QuizOverlays
         var title = QuizScreen.ChalkLabel(p, "Title", "Quiz result", 46, QuizScreen.ChalkSoft, TextAnchor.MiddleCenter, true);
         title.rectTransform.Anchors(new Vector2(0, 1), new Vector2(1, 1), top: 50, bottom: -120);
 
-        // The verdict sits on a dark plaque: the code paints it pure green or pure red.
+        // The verdict sits on a dark plaque. The quiz writes its text and a pure green or red into ResultText;
+        // the view shows the same word in the board's own green or red on the label drawn over it.
         var plaque = Ui.Panel(p, "Plaque", Color.Hex("1A3329"), 24);
         plaque.raycastTarget = false;
         plaque.rectTransform.Place(Ui.Center, -260, 110, 640, 220);
         var verdict = Ui.Label(plaque.transform, "ResultText", "", 130, Color.green, TextAnchor.MiddleCenter, true);
         verdict.wrap = false;
         verdict.rectTransform.Stretch(0, 0, 14, 0);
+        verdict.enabled = false;
         quiz.ResultText = verdict;
+        var shown = Ui.Label(plaque.transform, "Verdict", "", 130, UIStyle.Green, TextAnchor.MiddleCenter, true);
+        shown.wrap = false;
+        shown.raycastTarget = false;
+        shown.rectTransform.Stretch(0, 0, 14, 0);
+        view.verdict = shown;
 
         var lines = Ui.Element(p, "Lines").Place(Ui.Center, -260, -150, 640, 200);
         var right = QuizScreen.ChalkLabel(lines.transform, "correctAnswersText", "", 44, QuizScreen.Chalk, TextAnchor.UpperLeft);

@@ -215,8 +215,10 @@ public static class QuizScreen
         quiz.Question = question;
 
         var hint = ChalkLabel(p, "Hint", "Pick your answer before the clock runs out.", 32, ChalkSoft.WithAlpha(0.8f), TextAnchor.MiddleCenter);
-        // It lies where the verdict strip comes up, which then covers it.
+        // It lies where the verdict strip comes up; the view hides it while the strip shows, so it never shows
+        // through the strip as it pops in.
         hint.rectTransform.Anchors(new Vector2(0, 0), new Vector2(1, 0), left: 44, right: 44, top: 34, bottom: -200);
+        view.hint = hint;
 
         // Answer rows, two by two: rows 1 and 2 on top so a true-or-false question keeps one tidy line.
         const float rowW = 500, rowH = 110, gap = 24, left = 520, top = -250;

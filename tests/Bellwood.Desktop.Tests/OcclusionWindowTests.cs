@@ -97,6 +97,9 @@ public sealed partial class OcclusionWindowTests : IDisposable
         "--scene LevelSelection --fast-forward 2",                            // the chapter cards on their panels
         "--scene MainGame --chapter 2 --autoplay --fast-forward 21",           // the chat card over the classroom
         "--scene MainGame --chapter 1 --autoplay --fast-forward 12",           // chapter 1's registration sheet
+        // At 1920x1080 the UI scale is 1 and panel edges fall on pixel centres, where rows and columns round apart.
+        "--scene MainGame --chapter 2 --autoplay --fast-forward 21 --size 1920x1080",
+        "--scene LevelSelection --fast-forward 2 --size 1920x1080",
     };
 
     [Theory, MemberData(nameof(UiMoments))]

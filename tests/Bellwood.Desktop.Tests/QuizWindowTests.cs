@@ -10,7 +10,7 @@ namespace Bellwood.Desktop.Tests;
 /// <summary>
 /// The quiz board in the real window (the quiz preview scenes under a virtual X server): the rows a question
 /// shows are cream cards on the green board and the rows it hides are not there, the picture and the dial are
-/// drawn, and the result board shows the verdict in green with the score badge. Set BELLWOOD_QUIZ_SHOTS to a
+/// drawn, and the result board shows the verdict in the board's green with the score badge. Set BELLWOOD_QUIZ_SHOTS to a
 /// folder to keep the screenshots. One run of the executable headless plays from the boot scene through a
 /// chapter's quiz to its fail.
 /// </summary>
@@ -115,14 +115,16 @@ public class QuizWindowTests
     }
 
     [Fact]
-    public void The_result_board_shows_passed_in_green_and_the_score_badge()
+    public void The_result_board_shows_passed_in_the_boards_green_and_the_score_badge()
     {
         DesktopProcess.RequireWindow();
         var img = Shoot("QuizPreviewResult");
         var at = Layout("QuizPreviewResult");
 
-        int green = Count(img, at["ResultText"], p => p.g > 200 && p.r < 90 && p.b < 90);
-        Assert.True(green > 800, $"only {green} pure green pixels in the verdict");
+        int green = Count(img, at["ResultText"], p => Near(p, UIStyle.Green, 24));
+        Assert.True(green > 800, $"only {green} pixels of the board's green in the verdict");
+        int glaring = Count(img, at["ResultText"], p => p.g > 230 && p.r < 60 && p.b < 60);
+        Assert.True(glaring < 20, $"{glaring} pure green pixels: the verdict should wear the palette's green");
         int ink = Count(img, at["totalScoreText"], p => p.r < 80 && p.g < 90 && p.b < 120);
         Assert.True(ink > 300, $"only {ink} ink pixels in the score");
         // The question rows are gone under the result board.

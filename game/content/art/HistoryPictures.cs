@@ -13,21 +13,21 @@ internal static class HistoryPictures
         switch (index)
         {
             case 0: TajMahal(p); break;
-            case 1: SouthAfrica(p); break;
+            case 1: LeaderBirthplace(p); break;
             case 2: Church(p); break;
             case 3: Crown(p); break;
-            case 4: Washington(p); break;
+            case 4: FirstPresident(p); break;
             case 5: GreatWall(p); break;
             case 6: MoonLanding(p); break;
-            case 7: IndiaFlag(p); break;
-            case 8: Titanic(p); break;
-            case 9: WindowsComputer(p); break;
-            case 10: GoldLeaf(p); break;
+            case 7: SpinningWheel(p); break;
+            case 8: SinkingNight(p); break;
+            case 9: RetroComputer(p); break;
+            case 10: HammeredSheet(p); break;
             case 11: Helmet(p); break;
             case 12: Battleship(p); break;
-            case 13: FrenchFlag(p); break;
-            case 14: ColdWar(p); break;
-            case 15: Telephone(p); break;
+            case 13: StormingFortress(p); break;
+            case 14: ChessStandoff(p); break;
+            case 15: PatentScroll(p); break;
         }
     }
 
@@ -66,21 +66,18 @@ internal static class HistoryPictures
         p.Rect(26, 198, 204, 5, C("D8CFE0"), 2);
     }
 
-    private static void SouthAfrica(Painter p)
+    private static void LeaderBirthplace(Painter p)
     {
-        Flag(p, 44, 40, 222, 170, 112, (x, y, w, h) =>
-        {
-            p.Rect(x, y - 10, w, h / 2f + 10, C("E03C31"));
-            p.Rect(x, y + h / 2f, w, h / 2f + 10, C("001489"));
-            var mid = V(x + w * 0.42f, y + h / 2f);
-            p.Fill(new StrokeShape(h * 0.2f, [V(x - 10, y - 10), mid, V(x + w + 10, y + h / 2f)], [V(x - 10, y + h + 10), mid]), White);
-            p.Fill(new StrokeShape(h * 0.12f, [V(x - 10, y - 10), mid, V(x + w + 10, y + h / 2f)], [V(x - 10, y + h + 10), mid]), C("007749"));
-            p.Polygon(C("FFB81C"), V(x - 2, y + h * 0.12f), V(x + w * 0.3f, y + h / 2f), V(x - 2, y + h * 0.88f));
-            p.Polygon(C("000000"), V(x - 2, y + h * 0.22f), V(x + w * 0.22f, y + h / 2f), V(x - 2, y + h * 0.78f));
-        });
-        // The leader in his patterned shirt.
-        Bust(p, 190, 236, 40, SkinDark, C("F2A541"), C("E8E8E8"));
-        p.Ellipse(190, 226, 22, 8, C("C0392B"));
+        // A grey-haired leader in a patterned shirt beside a map pin asking where he was born.
+        QuizCard.Backdrop(p, Paint.Vertical(16, C("FFD9A8"), 200, C("FFF5E9")));
+        Sun(p, 196, 70, 22, 10, 0.45f);
+        Hills(p, 176, C("E6C27A"), C("C9A25A"));
+        p.Shadow(new EllipseShape(78, 196, 18, 5), 4, 0.3f);
+        p.Fill(new PolygonShape([V(78, 196), .. ArcPoints(78, 142, 32, 32, 150, 390, 24)]), C("E5533D"));
+        p.Circle(78, 142, 20, White);
+        Label(p, "?", 78, 142, 22, C("E5533D"));
+        Bust(p, 176, 226, 46, SkinDark, C("F2A541"), C("E8E8E8"));
+        foreach (var (x, y) in new[] { (156f, 214f), (176f, 220f), (196f, 214f), (164f, 230f), (188f, 230f) }) p.Circle(x, y, 4, C("8E3B1E"));
     }
 
     private static void Church(Painter p)
@@ -126,13 +123,16 @@ internal static class HistoryPictures
                 Star(p, x + 10 + c * w * 0.1f, y + 10 + r * h * 0.16f, 5, White);
     }
 
-    private static void Washington(Painter p)
+    private static void FirstPresident(Painter p)
     {
-        Flag(p, 40, 40, 222, 176, 108, (x, y, w, h) => StarsAndStripes(p, x, y, w, h));
-        Bust(p, 184, 236, 40, Skin, C("2C3E73"), C("F4F4F4"));
-        p.Circle(160, 186, 10, C("F4F4F4"));
-        p.Circle(208, 186, 10, C("F4F4F4"));
-        Tag(p, "USA", 190, 150, 12, White, C("0A3161"));
+        // The new nation's flag over an empty speaker's stand: who stood there first?
+        Flag(p, 40, 36, 222, 170, 100, (x, y, w, h) => StarsAndStripes(p, x, y, w, h));
+        p.Shadow(new RoundRectShape(172, 206, 92, 64, 8), 8, 0.25f);
+        p.Polygon(Paint.Vertical(160, C("8C5A2E"), 236, C("5E3B1E")), V(130, 236), V(214, 236), V(204, 168), V(140, 168));
+        p.Rect(132, 158, 80, 14, C("A8703E"), 4);
+        p.Circle(172, 200, 15, Gold);
+        Star(p, 172, 201, 10, C("FFF1A8"));
+        Tag(p, "?", 200, 130, 14, White, C("0A3161"));
     }
 
     private static void GreatWall(Painter p)
@@ -174,106 +174,118 @@ internal static class HistoryPictures
         ArtKit.Globe(p, 196, 60, 24);
         QuizCard.ClipInner(p);
         p.Ellipse(128, 270, 190, 110, Paint.Vertical(160, C("D8D8DE"), 260, C("8E8E9A")));
-        p.Ellipse(70, 200, 22, 7, C("9D9DA8"));
-        p.Ellipse(180, 212, 28, 8, C("9D9DA8"));
-        p.Ellipse(120, 226, 16, 5, C("9D9DA8"));
+        p.Ellipse(60, 206, 22, 7, C("9D9DA8"));
+        p.Ellipse(196, 214, 26, 8, C("9D9DA8"));
         p.EndClip();
-        p.Line(96, 196, 96, 96, 4, C("D0D0D0"));
-        p.Rect(98, 98, 62, 38, C("F4F4F4"));
-        for (int i = 0; i < 4; i++) p.Rect(98, 98 + i * 10, 62, 5, C("C8102E"));
-        p.Rect(98, 98, 24, 20, C("0A3161"));
-        // Boot prints.
-        foreach (var (x, y) in new[] { (140f, 196f), (162f, 206f), (186f, 198f) })
+        // A plain landing craft on its four legs, and one trail of boot prints leading away from its ladder.
+        var foil = Paint.Vertical(110, C("F5D27A"), 160, C("C9932E"));
+        p.Line(70, 150, 52, 192, 3, C("B8C2D0")); p.Line(126, 150, 144, 192, 3, C("B8C2D0"));
+        p.Line(84, 152, 80, 194, 3, C("B8C2D0")); p.Line(112, 152, 116, 194, 3, C("B8C2D0"));
+        foreach (float x in new[] { 52f, 80f, 116f, 144f }) p.Ellipse(x, 194, 8, 3, C("9AA6B8"));
+        p.Polygon(foil, V(62, 156), V(134, 156), V(128, 128), V(68, 128));
+        p.Fill(new RoundRectShape(98, 112, 52, 34, 6), Paint.Vertical(96, C("E6EAF0"), 130, C("9AA6B8")));
+        p.Fill(new PolygonShape(V(90, 106), V(106, 106), V(102, 118), V(94, 118)), C("2B2F3A"));
+        p.Line(98, 94, 98, 82, 2, C("B8C2D0"));
+        foreach (var (x, y) in new[] { (150f, 202f), (168f, 210f), (186f, 202f), (204f, 210f) })
         {
-            p.Fill(new RoundRectShape(x, y, 10, 18, 5, 70), C("7A7A86"));
-            for (int k = -1; k <= 1; k++) p.Line(x - 6 + k * 2, y - 3 + k * 4, x + 6 + k * 2, y - 3 + k * 4, 1.2f, C("C9C9D2"));
+            p.Fill(new RoundRectShape(x, y, 9, 16, 4, 70), C("7A7A86"));
+            for (int k = -1; k <= 1; k++) p.Line(x - 5 + k * 2, y - 3 + k * 4, x + 5 + k * 2, y - 3 + k * 4, 1.2f, C("C9C9D2"));
         }
     }
 
-    private static void IndiaFlag(Painter p)
+    private static void SpinningWheel(Painter p)
     {
-        Flag(p, 40, 44, 222, 176, 114, (x, y, w, h) =>
+        // The leader's hand spinning wheel with its thread, and his round spectacles beside it.
+        var wood = Paint.Vertical(60, C("C98A4B"), 220, C("8C5A2E"));
+        p.Shadow(new RoundRectShape(132, 216, 190, 16, 8), 8, 0.25f);
+        p.Fill(new RoundRectShape(128, 212, 190, 16, 8), wood);
+        p.Line(96, 206, 96, 150, 8, C("8C5A2E"));
+        p.Line(208, 206, 208, 168, 6, C("8C5A2E"));
+        p.Ring(96, 116, 62, 7, C("A8703E"));
+        for (int i = 0; i < 8; i++)
         {
-            p.Rect(x - 5, y - 10, w + 10, h / 3f + 10, C("FF9933"));
-            p.Rect(x - 5, y + h / 3f, w + 10, h / 3f, White);
-            p.Rect(x - 5, y + 2 * h / 3f, w + 10, h / 3f + 10, C("138808"));
-            float cx = x + w / 2f, cy = y + h / 2f, r = h / 6.4f;
-            p.Ring(cx, cy, r, 3f, C("000080"));
-            for (int i = 0; i < 24; i++)
-            {
-                float a = i * MathF.PI / 12f;
-                p.Line(cx, cy, cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r, 1.3f, C("000080"));
-            }
-            p.Circle(cx, cy, 3, C("000080"));
-        });
-        // Round spectacles, the leader's best-known sign.
-        p.Ring(96, 212, 12, 3, Ink);
-        p.Ring(128, 212, 12, 3, Ink);
-        p.Arc(112, 212, 5, 3, 200, 140, Ink);
+            float a = i * MathF.PI / 4f + 0.2f;
+            p.Line(96, 116, 96 + MathF.Cos(a) * 60, 116 + MathF.Sin(a) * 60, 4, C("B57A40"));
+        }
+        p.Circle(96, 116, 10, C("6B4420"));
+        p.Line(96, 116, 126, 100, 4, C("6B4420"));
+        // The spindle with its cotton, and the thread running to it from the wheel.
+        p.Fill(new RoundRectShape(208, 160, 36, 8, 3), C("8C5A2E"));
+        p.Fill(new EllipseShape(214, 154, 14, 9), C("F5EEDD"));
+        p.Fill(new StrokeShape(1.2f, [V(150, 92), V(210, 150)]), C("C9BFA8"));
+        // Spectacles on the bench.
+        p.Ring(156, 190, 11, 3, Ink);
+        p.Ring(184, 190, 11, 3, Ink);
+        p.Arc(170, 190, 4, 3, 200, 140, Ink);
     }
 
-    private static void Titanic(Painter p)
+    private static void SinkingNight(Painter p)
     {
+        // A lifebuoy adrift on a cold night sea under the date of the sinking; no ship is named or shown.
         QuizCard.Backdrop(p, Paint.Vertical(16, C("1D2B5A"), 170, C("5C7DB8")));
         var rng = new Random(3);
-        for (int i = 0; i < 18; i++) p.Circle(24 + rng.Next(208), 24 + rng.Next(80), 1.2f, White.WithAlpha(0.7f));
-        p.Circle(200, 50, 14, C("FFF6C8"));
-        // Iceberg.
-        p.Polygon(Paint.Vertical(100, C("FFFFFF"), 170, C("BFE3F5")), V(176, 172), V(196, 118), V(210, 128), V(222, 104), V(240, 172));
+        for (int i = 0; i < 18; i++) p.Circle(24 + rng.Next(208), 80 + rng.Next(60), 1.2f, White.WithAlpha(0.7f));
+        p.Circle(204, 150, 12, C("FFF6C8"));
         Sea(p, 168, C("0F2A52"), C("2F5D99"));
-        var hull = new PolygonShape(V(22, 140), V(186, 140), V(172, 178), V(40, 178));
-        p.Fill(hull, C("1A1A1A"));
-        p.Polygon(C("B3261E"), V(34, 170), V(175, 170), V(172, 178), V(40, 178));
-        p.Rect(40, 122, 128, 18, White);
-        p.Rect(52, 110, 104, 12, C("F2F2F2"));
-        for (float x = 46; x < 166; x += 8) p.Circle(x, 131, 1.8f, C("F7D774"));
-        for (int i = 0; i < 4; i++)
-        {
-            float x = 66 + i * 24;
-            p.Polygon(C("E8A33D"), V(x - 7, 110), V(x - 5, 80), V(x + 7, 80), V(x + 9, 110));
-            p.Rect(x - 5.5f, 80, 12.5f, 7, C("1A1A1A"));
-        }
-        p.Line(30, 140, 56, 92, 1.5f, C("CCCCCC"));
-        p.Line(180, 140, 150, 92, 1.5f, C("CCCCCC"));
+        // Calendar page.
+        p.Shadow(new RoundRectShape(86, 62, 120, 70, 8), 6, 0.25f);
+        p.Fill(new RoundRectShape(84, 58, 120, 70, 8), White);
+        p.Fill(new RoundRectShape(84, 34, 120, 22, 8), C("B4452C"));
+        p.Rect(24, 36, 120, 10, C("B4452C"));
+        Label(p, "APRIL", 84, 34, 10, White);
+        Label(p, "15", 62, 70, 22, Ink);
+        Label(p, "1912", 112, 72, 12, C("B4452C"));
+        // The buoy, striped, half in the water.
+        var buoy = new ArcShape(150, 196, 30, 11);
+        p.Fill(buoy, White);
+        for (int i = 0; i < 4; i++) p.Fill(new ArcShape(150, 196, 30, 11, i * 90 + 20, 40), C("E5533D"));
+        p.Fill(new StrokeShape(1.5f, [.. ArcPoints(150, 196, 30, 30, 0, 360, 30)]), C("9AA6B8").WithAlpha(0.6f));
+        // The sea again over its lower half, so it floats.
+        Sea(p, 204, C("0F2A52"), C("2A5590"));
     }
 
-    private static void WindowsComputer(Painter p)
+    private static void RetroComputer(Painter p)
     {
-        p.Shadow(new RoundRectShape(132, 112, 184, 128, 12), 10, 0.25f);
-        p.Fill(new RoundRectShape(128, 108, 184, 128, 12), C("2B2F3A"));
-        p.Fill(new RoundRectShape(128, 106, 168, 108, 6), Paint.Vertical(52, C("2D7FF0"), 160, C("0B3D91")));
-        // The four-pane window logo, leaning a little as if waving.
-        var pane = Paint.Vertical(70, C("E9F4FF"), 140, C("9CCBFF"));
-        p.Fill(new RoundRectShape(112, 90, 28, 28, 3, -6), pane);
-        p.Fill(new RoundRectShape(144, 87, 28, 28, 3, -6), pane);
-        p.Fill(new RoundRectShape(115, 122, 28, 28, 3, -6), pane);
-        p.Fill(new RoundRectShape(147, 119, 28, 28, 3, -6), pane);
-        p.Rect(116, 172, 24, 20, C("454B5A"));
-        p.Rect(86, 190, 84, 10, C("5A6170"), 5);
-        p.Fill(new RoundRectShape(110, 218, 150, 22, 6), C("D9DEE8"));
-        for (int i = 0; i < 10; i++) p.Rect(42 + i * 14, 211, 10, 6, C("AEB6C6"), 2);
-        p.Rect(70, 221, 80, 6, C("AEB6C6"), 2);
-        p.Fill(new EllipseShape(210, 218, 12, 16), C("D9DEE8"));
-        p.Line(210, 204, 210, 214, 2, C("AEB6C6"));
+        // An early home computer waiting at its prompt, with a floppy disk beside the keyboard: no system is named.
+        p.Shadow(new RoundRectShape(124, 112, 160, 128, 12), 10, 0.25f);
+        p.Fill(new RoundRectShape(120, 108, 160, 128, 12), Paint.Vertical(44, C("EDE6D6"), 172, C("C9BFA8")));
+        p.Fill(new RoundRectShape(120, 102, 128, 92, 8), C("1C2A22"));
+        p.Fill(new RoundRectShape(120, 102, 120, 84, 6), Paint.Radial(V(110, 92), 90, C("2E4A3A"), C("13201A")));
+        p.Rect(72, 70, 10, 12, C("7CF2A0"));
+        for (int i = 0; i < 3; i++) p.Rect(70, 94 + i * 14, 60 - i * 14, 4, C("7CF2A0").WithAlpha(0.35f), 2);
+        p.Circle(186, 162, 4, C("E5533D"));
+        p.Fill(new RoundRectShape(120, 208, 200, 30, 6), Paint.Vertical(194, C("E3DCCB"), 222, C("B8AE96")));
+        for (int r = 0; r < 2; r++)
+            for (int i = 0; i < 11; i++) p.Rect(30 + i * 17 + r * 6, 198 + r * 10, 12, 7, C("8C8372"), 2);
+        // Floppy disk.
+        p.Shadow(new RoundRectShape(214, 68, 52, 52, 4), 6, 0.25f);
+        p.Fill(new RoundRectShape(212, 64, 52, 52, 4), C("3157AA"));
+        p.Rect(198, 40, 28, 16, C("C9D1DC"), 2);
+        p.Rect(216, 43, 6, 10, C("3157AA"));
+        p.Rect(196, 70, 32, 22, White, 2);
     }
 
-    private static void GoldLeaf(Painter p)
+    private static void HammeredSheet(Painter p)
     {
-        var bar = Paint.Vertical(150, C("FFE380"), 200, C("D8950F"));
-        foreach (var (x, y) in new[] { (44f, 200f), (112f, 200f), (78f, 164f) })
-        {
-            p.Shadow(new PolygonShape(V(x + 4, y + 42), V(x + 78, y + 42), V(x + 66, y + 8), V(x + 16, y + 8)), 6, 0.2f);
-            p.Polygon(bar, V(x, y + 36), V(x + 74, y + 36), V(x + 62, y), V(x + 12, y));
-            p.Polygon(C("FFF0B0"), V(x + 12, y), V(x + 62, y), V(x + 58, y + 8), V(x + 16, y + 8));
-        }
-        // A thin sheet of beaten gold curling up on the right.
-        p.Polygon(Paint.Linear(V(150, 80), C("FFF3B8"), V(230, 140), C("E6A51C")), V(150, 150), V(236, 140), V(226, 100), V(170, 96));
-        p.Arc(226, 118, 20, 3, -80, 150, C("C98A12"));
-        // Hammer.
-        p.Line(60, 130, 132, 58, 12, C("9C6B3C"));
-        p.Fill(new RoundRectShape(136, 52, 64, 28, 6, 45), Paint.Vertical(30, C("C9D1DC"), 80, C("7B8596")));
-        p.Line(168, 100, 186, 112, 3, Gold);
-        p.Line(176, 88, 198, 92, 3, Gold);
+        // A lump beaten on an anvil into a wide thin sheet. The metal is a plain diagram colour, so it names no metal.
+        var metal = Paint.Linear(V(60, 90), C("E4DCF5"), V(220, 150), C("A99AD0"));
+        p.Shadow(new PolygonShape(V(40, 226), V(210, 226), V(196, 210), V(54, 210)), 6, 0.25f);
+        p.Polygon(C("3A414D"), V(70, 226), V(180, 226), V(164, 196), V(86, 196));
+        p.Polygon(Paint.Vertical(168, C("6E7886"), 200, C("4A525E")), V(40, 172), V(216, 172), V(196, 198), V(60, 198));
+        p.Polygon(C("4A525E"), V(216, 172), V(240, 166), V(232, 178));
+        // The thin sheet curling over the anvil's face.
+        p.Polygon(metal, V(50, 172), V(206, 172), V(214, 160), V(64, 156));
+        p.Fill(new StrokeShape(1.2f, [V(64, 156), V(214, 160)]), White.WithAlpha(0.7f));
+        // Before: a small lump.
+        p.Circle(56, 78, 14, metal);
+        Shine(p, 56, 78, 14);
+        p.Fill(new StrokeShape(3, [V(78, 78), V(104, 78)]), C("B3452C"));
+        p.Polygon(C("B3452C"), V(104, 70), V(116, 78), V(104, 86));
+        // Hammer on the way down.
+        p.Line(150, 40, 208, 110, 10, C("9C6B3C"));
+        p.Fill(new RoundRectShape(146, 60, 58, 26, 6, 40), Paint.Vertical(40, C("C9D1DC"), 86, C("7B8596")));
+        p.Line(112, 132, 104, 120, 3, Gold); p.Line(130, 130, 132, 116, 3, Gold); p.Line(148, 134, 158, 124, 3, Gold);
+        Tag(p, "?", 60, 120, 12, White, C("B3452C"));
     }
 
     private static void Helmet(Painter p)
@@ -287,7 +299,7 @@ internal static class HistoryPictures
         Star(p, 128, 134, 20, C("D9B43A"));
         p.Circle(128, 134, 8, C("8C6D12"));
         p.Fill(new EllipseShape(96, 120, 12, 26, 20), White.WithAlpha(0.25f), 6);
-        Tag(p, "1918", 128, 222, 14, White, C("B4452C"));
+        Tag(p, "1914-1918", 128, 222, 12, White, C("B4452C"));
     }
 
     private static void Battleship(Painter p)
@@ -312,59 +324,94 @@ internal static class HistoryPictures
         Tag(p, "1904", 128, 212, 14, White, C("163C66"));
     }
 
-    private static void FrenchFlag(Painter p)
+    private static void StormingFortress(Painter p)
     {
-        Flag(p, 40, 40, 222, 176, 114, (x, y, w, h) =>
+        // A crowd with raised fists before an old fortress: a revolution, in plain stone colours and no national flag.
+        QuizCard.Backdrop(p, Paint.Vertical(16, C("FFC9A8"), 200, C("FFF1DC")));
+        var stone = Paint.Vertical(60, C("B8AE9C"), 200, C("8A8070"));
+        foreach (float x in new[] { 60f, 196f })
         {
-            p.Rect(x - 5, y - 10, w / 3f + 5, h + 20, C("0055A4"));
-            p.Rect(x + w / 3f, y - 10, w / 3f, h + 20, White);
-            p.Rect(x + 2 * w / 3f, y - 10, w / 3f + 5, h + 20, C("EF4135"));
-        });
-        Tag(p, "1789", 150, 196, 16, White, C("0055A4"));
+            p.Rect(x - 26, 58, 52, 142, stone, 3);
+            for (int i = 0; i < 4; i++) p.Rect(x - 26 + i * 14, 48, 10, 12, C("8A8070"));
+        }
+        p.Rect(80, 88, 96, 112, stone);
+        for (int i = 0; i < 6; i++) p.Rect(80 + i * 17, 78, 11, 12, C("8A8070"));
+        p.Fill(new RoundRectShape(128, 170, 40, 60, 18), C("4A3A2E"));
+        foreach (float x in new[] { 60f, 196f }) p.Fill(new RoundRectShape(x, 100, 10, 20, 5), C("4A3A2E"));
+        p.Fill(new CircleShape(170, 40, 16), C("8A8A8A").WithAlpha(0.45f), 10);
+        p.Fill(new CircleShape(190, 28, 18), C("8A8A8A").WithAlpha(0.35f), 12);
+        QuizCard.ClipInner(p);
+        p.Rect(0, 200, 256, 60, C("C9A27A"));
+        p.EndClip();
+        Color[] shirts = [C("E5533D"), C("4F86E0"), C("F5B82E"), C("3DBE6A"), C("9A63DB"), C("F39C34"), C("2BB3A3")];
+        for (int i = 0; i < 7; i++)
+        {
+            float x = 34 + i * 31, foot = 236 - (i % 2) * 6;
+            Figure(p, x, foot, 50, shirts[i], i % 2 == 0 ? Skin : C("D9A071"));
+            p.Line(x + 5, foot - 30, x + 12, foot - 50, 4, shirts[i]);
+            p.Circle(x + 12, foot - 51, 3.5f, i % 2 == 0 ? Skin : C("D9A071"));
+        }
+        Tag(p, "1789", 128, 40, 12, White, C("B4452C"));
     }
 
-    private static void ColdWar(Painter p)
+    private static void ChessStandoff(Painter p)
     {
-        var disc = new CircleShape(128, 122, 86);
-        p.Shadow(new CircleShape(132, 128, 86), 10, 0.25f);
-        p.BeginClip(disc);
-        p.Rect(20, 20, 108, 210, Paint.Vertical(36, C("4F86E0"), 208, C("1F3F8A")));
-        p.Rect(128, 20, 110, 210, Paint.Vertical(36, C("F06A5D"), 208, C("A8231A")));
+        // Two chess kings face each other across a frosted board: a long stand-off that never turned hot.
+        QuizCard.Backdrop(p, Paint.Vertical(16, C("DCEBF7"), 240, C("F4F8FC")));
+        QuizCard.ClipInner(p);
+        for (int r = 0; r < 3; r++)
+            for (int c = 0; c < 9; c++)
+                p.Polygon((r + c) % 2 == 0 ? C("C9D6E3") : C("8FA3B8"),
+                    V(-20 + c * 32 - r * 10, 180 + r * 26), V(12 + c * 32 - r * 10, 180 + r * 26), V(12 + c * 32 - (r + 1) * 10, 206 + r * 26), V(-20 + c * 32 - (r + 1) * 10, 206 + r * 26));
         p.EndClip();
-        p.Fill(new StrokeShape(3, [V(128, 30), V(120, 70), V(136, 100), V(118, 140), V(134, 176), V(128, 214)]), C("FFF5E9"));
-        // Frost crystal over the split: the war stayed cold.
-        float cx = 128, cy = 122;
+        void King(float cx, Color body, Color edge)
+        {
+            p.Shadow(new EllipseShape(cx + 3, 196, 34, 8), 6, 0.3f);
+            p.Fill(new RoundRectShape(cx, 188, 64, 16, 6), body);
+            p.Polygon(body, V(cx - 22, 182), V(cx + 22, 182), V(cx + 12, 110), V(cx - 12, 110));
+            p.Fill(new RoundRectShape(cx, 108, 40, 12, 5), body);
+            p.Ellipse(cx, 92, 17, 15, body);
+            p.Rect(cx - 3, 58, 6, 24, body);
+            p.Rect(cx - 10, 64, 20, 6, body);
+            p.Fill(new StrokeShape(1.5f, true, [V(cx - 22, 182), V(cx + 22, 182), V(cx + 12, 110), V(cx - 12, 110)]), edge);
+        }
+        King(70, C("F7F3EA"), C("B8AE9C"));
+        King(186, C("2B2F3A"), C("55606E"));
+        // Frost crystal between them.
         for (int i = 0; i < 6; i++)
         {
             float a = i * MathF.PI / 3f, c = MathF.Cos(a), s = MathF.Sin(a);
-            p.Line(cx, cy, cx + c * 46, cy + s * 46, 7, White);
-            float bx = cx + c * 28, by = cy + s * 28;
-            float a1 = a + 0.7f, a2 = a - 0.7f;
-            p.Line(bx, by, bx + MathF.Cos(a1) * 14, by + MathF.Sin(a1) * 14, 5, White);
-            p.Line(bx, by, bx + MathF.Cos(a2) * 14, by + MathF.Sin(a2) * 14, 5, White);
+            p.Line(128, 110, 128 + c * 26, 110 + s * 26, 4, C("6FB8F0"));
+            float bx = 128 + c * 16, by = 110 + s * 16;
+            p.Line(bx, by, bx + MathF.Cos(a + 0.7f) * 8, by + MathF.Sin(a + 0.7f) * 8, 3, C("6FB8F0"));
+            p.Line(bx, by, bx + MathF.Cos(a - 0.7f) * 8, by + MathF.Sin(a - 0.7f) * 8, 3, C("6FB8F0"));
         }
-        p.Circle(cx, cy, 9, C("BFE6FF"));
-        Tag(p, "USA   USSR", 128, 222, 12, White, Ink);
     }
 
-    private static void Telephone(Painter p)
+    private static void PatentScroll(Painter p)
     {
-        p.Shadow(new RoundRectShape(132, 196, 176, 40, 16), 10, 0.25f);
-        var red = Paint.Vertical(90, C("F0614E"), 210, C("A8231A"));
-        p.Polygon(red, V(52, 206), V(204, 206), V(180, 110), V(76, 110));
-        p.Fill(new RoundRectShape(128, 204, 170, 18, 9), C("8E1C14"));
-        // Rotary dial with its finger holes.
-        p.Circle(128, 160, 38, C("F5F1E8"));
-        for (int i = 0; i < 10; i++)
+        // A patent scroll with its ribbon seal, a pencil and a gear: something was invented, but not what.
+        p.Shadow(new RoundRectShape(124, 120, 150, 176, 6), 10, 0.25f);
+        p.Fill(new RoundRectShape(120, 116, 150, 176, 6), Paint.Vertical(28, C("FFF6DE"), 204, C("EBD9B0")));
+        p.Fill(new RoundRectShape(120, 30, 164, 18, 9), C("D9C08A"));
+        p.Fill(new RoundRectShape(120, 202, 164, 18, 9), C("D9C08A"));
+        for (int i = 0; i < 6; i++) p.Rect(64, 56 + i * 16, i == 0 ? 70 : 112 - (i % 3) * 18, 5, C("B8A27A"), 2);
+        Label(p, "?", 120, 150, 40, C("B4452C"), null, 7);
+        // Seal with ribbon tails.
+        p.Polygon(C("C0392B"), V(170, 186), V(160, 226), V(172, 218), V(180, 228), V(184, 188));
+        p.Circle(176, 180, 18, Paint.Radial(V(170, 174), 24, C("F0614E"), C("A8231A")));
+        Star(p, 176, 181, 9, C("FFD0C8"));
+        // Gear.
+        var gear = C("8C96A8");
+        for (int i = 0; i < 8; i++)
         {
-            float a = (-60f + i * 27f) * MathF.PI / 180f;
-            p.Circle(128 + MathF.Cos(a) * 26, 160 + MathF.Sin(a) * 26, 6, C("3A3A3A"));
+            float a = i * MathF.PI / 4f;
+            p.Fill(new RoundRectShape(214 + MathF.Cos(a) * 20, 84 + MathF.Sin(a) * 20, 10, 10, 2, i * 45), gear);
         }
-        p.Circle(128, 160, 12, red);
-        // Handset resting on the cradle.
-        p.Fill(new StrokeShape(14, [V(54, 96), V(80, 78), V(176, 78), V(202, 96)]), C("C0392B"));
-        p.Fill(new RoundRectShape(52, 100, 40, 22, 10, 20), C("A8231A"));
-        p.Fill(new RoundRectShape(204, 100, 40, 22, 10, -20), C("A8231A"));
-        p.Fill(new StrokeShape(2.5f, [V(204, 200), V(226, 212), V(214, 226), V(232, 236)]), C("8E1C14"));
+        p.Circle(214, 84, 19, gear);
+        p.Circle(214, 84, 7, C("FFF5E9"));
+        // Pencil.
+        p.Fill(new RoundRectShape(42, 196, 70, 12, 3, -40), C("F5B82E"));
+        p.Polygon(C("F2C29B"), V(18, 226), V(26, 210), V(34, 218));
     }
 }

@@ -20,7 +20,7 @@ internal static class MathPictures
             case 72: NextPrime(p); break;
             case 73: Hourglass(p); break;
             case 74: Billion(p); break;
-            case 75: Quadrilateral(p); break;
+            case 75: PencilShape(p); break;
             case 76: Ruler(p); break;
             case 77: IsOnePrime(p); break;
             case 78: EvenPrime(p); break;
@@ -79,17 +79,14 @@ internal static class MathPictures
 
     private static void NextPrime(Painter p)
     {
-        Tile(p, "2", 56, 96, 58, C("3DBE6A"), White);
-        Tile(p, "3", 128, 96, 58, C("3DBE6A"), White);
-        Tile(p, "?", 200, 96, 58, C("F39C34"), White);
-        p.Line(88, 96, 96, 96, 4, Purple); p.Line(160, 96, 168, 96, 4, Purple);
-        // Candidates below, the wrong ones crossed out.
-        Tile(p, "4", 84, 184, 44, White, Purple);
-        Cross(p, 84, 184, 14, C("E5533D"));
-        Tile(p, "5", 128, 184, 44, White, Purple);
-        Tile(p, "6", 172, 184, 44, White, Purple);
-        Cross(p, 172, 184, 14, C("E5533D"));
-        Tag(p, "PRIME", 128, 38, 12, Purple, White);
+        // The primes so far and an empty tile for the next; no candidates, so none is ticked or crossed out.
+        Tag(p, "PRIME", 128, 42, 12, Purple, White);
+        Tile(p, "2", 56, 120, 58, C("3DBE6A"), White);
+        Tile(p, "3", 128, 120, 58, C("3DBE6A"), White);
+        Tile(p, "?", 200, 120, 58, C("F39C34"), White);
+        p.Line(88, 120, 96, 120, 4, Purple); p.Line(160, 120, 168, 120, 4, Purple);
+        p.Fill(new StrokeShape(3, [.. ArcPoints(164, 170, 36, 18, 160, 20, 14)]), Purple);
+        p.Polygon(Purple, V(194, 160), V(202, 172), V(188, 174));
     }
 
     private static void Hourglass(Painter p)
@@ -107,42 +104,37 @@ internal static class MathPictures
         p.EndClip();
         p.Line(104, 120, 104, 170, 2, C("F2C46B"));
         p.Fill(new StrokeShape(2, true, [V(64, 52), V(144, 52), V(112, 128), V(144, 204), V(64, 204), V(96, 128)]), C("9AB8D0"));
-        Label(p, "100", 198, 110, 24, Purple, White, 5);
-        Label(p, "?", 198, 156, 28, C("F39C34"), White, 5);
+        Label(p, "?", 198, 132, 40, C("F39C34"), White, 6);
     }
 
     private static void Billion(Painter p)
     {
         Chalkboard(p, 22, 40, 212, 120);
         Label(p, "1 BILLION", 128, 82, 22, Chalk, null, 4);
-        Label(p, "= 1,000...", 128, 124, 18, C("F5D033"), null, 3.5f);
-        // Zero bubbles waiting to be counted.
-        for (int i = 0; i < 5; i++)
-        {
-            float x = 48 + i * 40;
-            p.Circle(x, 204, 16, i < 4 ? C("9A63DB") : C("F39C34"));
-            Label(p, i < 4 ? "0" : "?", x, 204, 16, White);
-        }
+        Label(p, "ZEROS?", 128, 124, 18, C("F5D033"), null, 3.5f);
+        // Five empty bubbles, fewer than any option counts, so they tell nothing.
+        for (int i = 0; i < 5; i++) p.Circle(48 + i * 40, 204, 16, C("9A63DB").WithAlpha(0.35f + 0.1f * i));
     }
 
-    private static void Quadrilateral(Painter p)
+    private static void PencilShape(Painter p)
     {
-        Vector2[] q = [V(58, 70), V(196, 56), V(214, 190), V(44, 206)];
-        p.Shadow(new PolygonShape([.. q.Select(v => v + V(4, 6))]), 8, 0.22f);
-        p.Fill(new PolygonShape(q), Paint.Vertical(56, C("8FD3FF"), 206, C("4F86E0")));
-        p.Fill(new StrokeShape(3, true, q), C("2E5C9A"));
-        Color[] dots = [C("E5533D"), C("F39C34"), C("3DBE6A"), C("9A63DB")];
-        for (int i = 0; i < 4; i++)
-        {
-            p.Circle(q[i].X, q[i].Y, 9, dots[i]);
-            p.Circle(q[i].X, q[i].Y, 4, White);
-        }
-        Label(p, "SIDES?", 128, 132, 20, White, C("2E5C9A"), 4);
+        // A pencil has just begun a shape: one side drawn, the rest left to the question.
+        var paper = RoundRectShape.FromCorner(30, 40, 196, 176, 6);
+        p.Shadow(new RoundRectShape(132, 132, 196, 176, 6), 8, 0.22f);
+        p.Fill(paper, White);
+        for (int i = 0; i < 7; i++) p.Line(38, 64 + i * 24, 218, 64 + i * 24, 1, C("9CC9F0").WithAlpha(0.6f));
+        p.Line(62, 180, 170, 180, 5, C("2E5C9A"));
+        p.Circle(62, 180, 6, C("E5533D"));
+        Label(p, "SIDES?", 128, 110, 20, C("2E5C9A"), White, 4);
+        // Pencil resting at the end of the line.
+        p.Fill(new RoundRectShape(196, 158, 70, 14, 3, -40), C("F5B82E"));
+        p.Polygon(C("F2C29B"), V(170, 182), V(176, 166), V(184, 174));
+        p.Circle(172, 180, 2, Ink);
     }
 
     private static void Ruler(Painter p)
     {
-        // A bare foot, heel to toe as long as the twelve-inch ruler under it.
+        // A bare foot above a ruler with even, unnumbered ticks that bear no relation to inches.
         var skin = C("F2C29B");
         var shade = C("E0A57C");
         p.Fill(new EllipseShape(62, 104, 30, 24), skin);
@@ -156,14 +148,8 @@ internal static class MathPictures
         }
         p.Shadow(new RoundRectShape(130, 190, 220, 44, 6), 6, 0.25f);
         p.Fill(new RoundRectShape(128, 186, 220, 44, 6), Paint.Vertical(164, C("FFE27A"), 208, C("F2B51E")));
-        for (int i = 0; i <= 24; i++)
-        {
-            float x = 28 + i * 8.33f;
-            float len = i % 2 == 0 ? 14 : 7;
-            p.Line(x, 164, x, 164 + len, 1.6f, Ink);
-        }
-        for (int i = 0; i <= 12; i += 3)
-            Label(p, i.ToString(System.Globalization.CultureInfo.InvariantCulture), 28 + i * 16.66f, 194, 10, Ink);
+        for (int i = 0; i <= 40; i++) p.Line(26 + i * 5.1f, 164, 26 + i * 5.1f, 172, 1.2f, Ink);
+        Label(p, "?", 128, 192, 18, Purple);
     }
 
     private static void IsOnePrime(Painter p)
@@ -181,17 +167,14 @@ internal static class MathPictures
 
     private static void EvenPrime(Painter p)
     {
-        Tag(p, "EVEN + PRIME", 128, 42, 12, Purple, White);
-        string[] evens = ["4", "6", "8", "10"];
-        for (int i = 0; i < 4; i++)
-        {
-            float x = 52 + (i % 2) * 60, y = 112 + (i / 2) * 70;
-            Tile(p, evens[i], x, y, 50, White, Purple);
-            Cross(p, x, y, 18, C("E5533D"));
-        }
-        // The odd one out gets the spotlight.
-        p.Fill(new CircleShape(196, 148, 44), C("FFE46B").WithAlpha(0.6f), 20);
-        Tile(p, "?", 196, 148, 62, C("F39C34"), White);
+        // Two overlapping rings, the even numbers and the primes, with a question mark where they meet. No numbers at all.
+        p.Fill(new CircleShape(92, 128, 70), C("4F86E0").WithAlpha(0.3f));
+        p.Fill(new CircleShape(164, 128, 70), C("F39C34").WithAlpha(0.3f));
+        p.Ring(92, 128, 70, 4, C("3157AA"));
+        p.Ring(164, 128, 70, 4, C("C8701A"));
+        Label(p, "EVEN", 70, 128, 14, C("3157AA"));
+        Label(p, "PRIME", 188, 128, 14, C("C8701A"));
+        Label(p, "?", 128, 128, 34, Purple, White, 6);
     }
 
     private static void GreaterOrEqual(Painter p)

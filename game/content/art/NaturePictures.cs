@@ -12,186 +12,146 @@ internal static class NaturePictures
     {
         switch (index)
         {
-            case 59: Dolphin(p); break;
-            case 60: GiraffeEating(p); break;
-            case 61: Penguin(p); break;
-            case 62: Banana(p); break;
-            case 63: Abacus(p); break;
-            case 64: PersonalComputer(p); break;
-            case 65: Octopus(p); break;
-            case 66: Rainbow(p); break;
+            case 59: FishingLine(p); break;
+            case 60: AcaciaRiddle(p); break;
+            case 61: GroundNest(p); break;
+            case 62: SeedsMagnifier(p); break;
+            case 63: TallyTablet(p); break;
+            case 64: LetterBlocks(p); break;
+            case 65: UnderwaterCave(p); break;
+            case 66: BlankArch(p); break;
             case 67: Rocket(p); break;
             case 68: SpinningEarth(p); break;
-            case 69: Sprout(p); break;
-            case 70: SolarSystem(p); break;
+            case 69: SeedlingQuestion(p); break;
+            case 70: LoneSun(p); break;
         }
     }
 
-    private static void Dolphin(Painter p)
+    private static void FishingLine(Painter p)
     {
-        QuizCard.Backdrop(p, Paint.Vertical(16, C("8FD3FF"), 160, C("E6F6FF")));
-        Sun(p, 200, 54, 18, 10, 0.5f);
-        Sea(p, 170, C("0E4C8A"), C("3C9AD8"));
-        // Leaping nose-first out of the water: body, beak, fins and flukes along one tilt.
-        const float tilt = -24f;
-        float cx = 120, cy = 116;
-        var body = Paint.Vertical(70, C("9CC2E4"), 160, C("4E7FAE"));
-        float rad = tilt * MathF.PI / 180f;
-        var ahead = V(MathF.Cos(rad), MathF.Sin(rad));
-        var up = V(ahead.Y, -ahead.X);
-        Vector2 At(float along, float side) => V(cx, cy) + ahead * along + up * side;
-        var tailRoot = At(-70, 0);
-        p.Polygon(C("4E7FAE"), tailRoot, tailRoot - ahead * 22 + up * 20, tailRoot - ahead * 12, tailRoot - ahead * 22 - up * 20);
-        p.Polygon(C("5E8FBE"), At(-6, 22), At(-30, 44), At(-28, 18));
-        p.Fill(new EllipseShape(cx, cy, 76, 26, tilt), body);
-        p.Fill(new EllipseShape(At(8, -10).X, At(8, -10).Y, 52, 12, tilt), C("E4EFF8"));
-        var beak = At(70, -4);
-        p.Fill(new CapsuleShape(beak.X, beak.Y, At(94, -6).X, At(94, -6).Y, 7), C("8AB4D8"));
-        p.Polygon(C("5E8FBE"), At(20, -18), At(6, -42), At(-4, -16));
-        var eye = At(54, 6);
-        p.Circle(eye.X, eye.Y, 3.5f, Ink);
-        p.Fill(new StrokeShape(1.5f, [At(66, -8), At(84, -10)]), C("4E7FAE"));
-        // Splash where it left the water.
-        foreach (var (x, y) in new[] { (44f, 176f), (58f, 168f), (72f, 176f) }) p.Circle(x, y, 5, White);
-    }
-
-    private static void GiraffeEating(Painter p)
-    {
-        QuizCard.Backdrop(p, Paint.Vertical(16, C("FFE3A8"), 240, C("FFF6DE")));
-        // Acacia crown at the top right.
-        p.Line(210, 240, 196, 90, 8, C("7A5A3A"));
-        p.Ellipse(196, 70, 60, 26, C("5DAA4A"));
-        p.Ellipse(160, 80, 30, 16, C("6CC24A"));
-        p.Ellipse(226, 86, 30, 14, C("6CC24A"));
-        var coat = C("F2B84B");
-        p.Fill(new StrokeShape(15, [V(50, 250), V(84, 170), V(118, 110)]), coat);
-        p.Fill(new EllipseShape(136, 96, 28, 17, 25), coat);
-        p.Fill(new EllipseShape(156, 106, 12, 10, 25), C("E8A23A"));
-        p.Line(118, 80, 114, 60, 4, C("B4622A")); p.Circle(114, 58, 4, C("B4622A"));
-        p.Line(130, 78, 130, 58, 4, C("B4622A")); p.Circle(130, 56, 4, C("B4622A"));
-        p.Ellipse(108, 88, 10, 5, C("E8A23A"), -30);
-        p.Circle(134, 90, 3.5f, Ink);
-        p.Fill(new StrokeShape(2, [V(164, 110), V(172, 98), V(168, 88)]), C("8A4A8A"));
-        foreach (var (x, y) in new[] { (70f, 210f), (84f, 180f), (98f, 150f), (110f, 124f), (60f, 236f), (96f, 178f) })
-            p.Fill(new RoundRectShape(x, y, 10, 9, 3, 20), C("B4622A"));
-    }
-
-    private static void Penguin(Painter p)
-    {
-        QuizCard.Backdrop(p, Paint.Vertical(16, C("BFE6FF"), 240, C("F2FAFF")));
+        // A fishing line drops into the sea with a question mark for a hook: which catch is not a fish? No animal is shown.
+        QuizCard.Backdrop(p, Paint.Vertical(16, C("8FD3FF"), 100, C("E6F6FF")));
+        Sun(p, 200, 50, 16, 10, 0.5f);
         QuizCard.ClipInner(p);
-        p.Ellipse(128, 246, 170, 40, White);
-        p.Ellipse(40, 250, 60, 40, C("DDF0FC"));
+        p.Rect(0, 100, 256, 160, Paint.Vertical(100, C("3C9AD8"), 256, C("0E4C8A")));
+        for (float x = 10; x < 256; x += 36) p.Arc(x, 104, 12, 3, 200, 140, White.WithAlpha(0.6f));
+        var rng = new Random(59);
+        for (int i = 0; i < 8; i++) p.Ring(30 + rng.Next(196), 130 + rng.Next(90), 3 + rng.Next(4), 1.5f, White.WithAlpha(0.45f));
+        p.Fill(new StrokeShape(5, [V(40, 256), V(44, 222), V(36, 196), V(42, 176)]), C("3E9A36"));
+        p.Fill(new StrokeShape(5, [V(220, 256), V(214, 226), V(222, 204)]), C("3E9A36"));
         p.EndClip();
-        p.Shadow(new EllipseShape(128, 226, 52, 10), 6, 0.25f);
-        var black = Paint.Vertical(40, C("3A4660"), 220, C("1B2233"));
-        p.Fill(new EllipseShape(128, 140, 58, 84), black);
-        p.Fill(new EllipseShape(128, 156, 40, 66), White);
-        p.Fill(new EllipseShape(74, 150, 12, 44, 18), black);
-        p.Fill(new EllipseShape(182, 150, 12, 44, -18), black);
-        foreach (float x in new[] { 112f, 144f }) { p.Circle(x, 96, 8, White); p.Circle(x + 1, 97, 4, Ink); }
-        p.Polygon(C("F39C34"), V(118, 110), V(138, 110), V(128, 126));
-        p.Ellipse(108, 224, 16, 7, C("F39C34"));
-        p.Ellipse(148, 224, 16, 7, C("F39C34"));
-        p.Circle(102, 118, 6, C("FF9AA8").WithAlpha(0.7f));
-        p.Circle(154, 118, 6, C("FF9AA8").WithAlpha(0.7f));
+        p.Fill(new RoundRectShape(70, 70, 100, 18, 8, -12), C("A8703E"));
+        p.Line(28, 40, 150, 28, 4, C("5B4330"));
+        p.Line(150, 28, 150, 150, 1.5f, C("2B2F3A"));
+        p.Circle(150, 100, 6, C("E5533D"));
+        Label(p, "?", 156, 176, 40, White, C("0E4C8A"), 6);
     }
 
-    private static void Banana(Painter p)
+    private static void AcaciaRiddle(Painter p)
     {
-        // A bunch of three bananas joined at the stem.
-        var stem = V(40, 60);
-        float[] turns = [-16f, 0f, 16f];
-        for (int i = 0; i < 3; i++)
+        // A tall acacia with leaves plucked from its very top and a speech bubble: "I am…?" The animal itself is not shown.
+        QuizCard.Backdrop(p, Paint.Vertical(16, C("FFE3A8"), 240, C("FFF6DE")));
+        QuizCard.ClipInner(p);
+        p.Ellipse(128, 262, 200, 50, C("E3C27E"));
+        p.EndClip();
+        p.Line(170, 236, 160, 84, 9, C("7A5A3A"));
+        p.Line(162, 110, 126, 80, 5, C("7A5A3A"));
+        p.Ellipse(160, 64, 64, 24, C("5DAA4A"));
+        p.Ellipse(120, 74, 34, 16, C("6CC24A"));
+        p.Ellipse(206, 78, 30, 14, C("6CC24A"));
+        foreach (var (x, y, a) in new[] { (100f, 110f, 30f), (88f, 140f, -20f), (110f, 168f, 50f) }) p.Fill(new EllipseShape(x, y, 7, 3.5f, a), C("5DAA4A"));
+        p.Fill(new RoundRectShape(66, 60, 80, 50, 16), White);
+        p.Polygon(White, V(80, 82), V(94, 100), V(96, 82));
+        Label(p, "?", 66, 60, 26, C("1D8A74"));
+    }
+
+    private static void GroundNest(Painter p)
+    {
+        // A nest on the bare ground and one dropped feather, a dashed flight path ending in a question mark; no bird drawn.
+        QuizCard.Backdrop(p, Paint.Vertical(16, C("BFE6FF"), 240, C("F2FAFF")));
+        Cloud(p, 70, 56, 14);
+        QuizCard.ClipInner(p);
+        p.Ellipse(128, 250, 190, 46, C("C9D6E3"));
+        p.EndClip();
+        var path = ArcPoints(128, 190, 96, 110, 200, 340, 20).ToArray();
+        for (int i = 0; i < path.Length - 1; i += 2) p.Line(path[i].X, path[i].Y, path[i + 1].X, path[i + 1].Y, 3, C("4F86E0"));
+        Tag(p, "?", 216, 120, 14, White, C("1D8A74"));
+        p.Fill(new EllipseShape(110, 214, 54, 16), C("A8823E"));
+        for (int i = 0; i < 8; i++) p.Arc(110, 206, 46 - i * 2, 2, 10 + i * 4, 160 - i * 6, C("C9A25A"));
+        p.Fill(new EllipseShape(104, 202, 14, 10), C("F5EEDD"));
+        p.Fill(new EllipseShape(122, 204, 13, 9), C("EDE3CC"));
+        // The feather.
+        p.Fill(new EllipseShape(196, 200, 26, 8, -30), C("5E6B78"));
+        p.Line(176, 214, 218, 186, 1.5f, C("2B2F3A"));
+    }
+
+    private static void SeedsMagnifier(Painter p)
+    {
+        // A scatter of seeds under a magnifying glass: which fruit has none? No fruit is drawn.
+        var rng = new Random(62);
+        Color[] seeds = [C("5B3A24"), C("2A1A10"), C("8C5A2E"), C("C9A25A")];
+        for (int i = 0; i < 22; i++)
+            p.Fill(new EllipseShape(40 + rng.Next(140), 120 + rng.Next(100), 6, 3.5f, rng.Next(180)), seeds[i % 4]);
+        p.Ring(150, 96, 50, 10, C("5E6B78"));
+        p.Fill(new CircleShape(150, 96, 45), C("DFF3FF").WithAlpha(0.45f));
+        p.Fill(new EllipseShape(150, 104, 16, 9, 30), C("5B3A24"));
+        p.Line(186, 132, 226, 176, 16, C("8C5A2E"));
+        Label(p, "?", 150, 70, 24, C("1D8A74"), White, 5);
+    }
+
+    private static void TallyTablet(Painter p)
+    {
+        // An old clay tablet scored with tally marks: people counted long before machines. No device is shown.
+        p.Shadow(new RoundRectShape(132, 132, 190, 150, 16, -4), 10, 0.25f);
+        p.Fill(new RoundRectShape(128, 126, 190, 150, 16, -4), Paint.Vertical(50, C("E3B98A"), 200, C("B8884E")));
+        var cut = C("7A4B2A");
+        for (int g = 0; g < 3; g++)
         {
-            float a = turns[i] * MathF.PI / 180f;
-            var c = V(128 + MathF.Sin(a) * 40, 60 - MathF.Cos(a) * 10);
-            var outer = ArtKit.ArcPoints(c.X, c.Y, 84, 112, 160 - turns[i], 40 - turns[i], 20).ToArray();
-            var inner = ArtKit.ArcPoints(c.X, c.Y - 18, 70, 92, 40 - turns[i], 160 - turns[i], 20).ToArray();
-            var shape = new PolygonShape([.. outer, .. inner]);
-            p.Fill(shape, Paint.Linear(V(60, 60), C("FFF27A"), V(200, 190), C("F2B51E")));
-            p.Fill(new StrokeShape(1.5f, [.. ArtKit.ArcPoints(c.X, c.Y - 9, 77, 102, 150 - turns[i], 50 - turns[i], 14)]), C("E0A020").WithAlpha(0.7f));
-            p.Circle(outer[^1].X, outer[^1].Y, 4, C("6B4E3D"));
-            var tip = (outer[0] + inner[^1]) / 2f;
-            p.Line(tip.X, tip.Y, stem.X, stem.Y, 7, C("A8823E"));
+            float x0 = 58 + g * 50, y0 = 76 + g * 4;
+            for (int k = 0; k < 4; k++) p.Line(x0 + k * 8, y0, x0 + k * 8 - 2, y0 + 40, 3, cut);
+            p.Line(x0 - 6, y0 + 30, x0 + 30, y0 + 6, 3, cut);
         }
-        p.Fill(new RoundRectShape(stem.X, stem.Y, 14, 18, 5, -30), C("6B4E3D"));
-        Tag(p, "NO SEEDS?", 128, 222, 12, White, C("1D8A74"));
+        Label(p, "?", 128, 170, 40, C("7A4B2A"), null, 7);
     }
 
-    private static void Abacus(Painter p)
+    private static void LetterBlocks(Painter p)
     {
-        p.Shadow(new RoundRectShape(132, 132, 200, 160, 10), 10, 0.25f);
-        p.Fill(new StrokeShape(8, true, [V(36, 56), V(220, 56), V(220, 204), V(36, 204)]), C("8C5A2E"));
-        p.Rect(36, 196, 184, 16, C("6B4420"), 4);
-        Color[] beads = [C("E5533D"), C("F39C34"), C("F5D033"), C("3DBE6A"), C("4F86E0")];
-        for (int r = 0; r < 5; r++)
+        // The two letters of the question on toy blocks, each with a question mark under it: what do they stand for?
+        for (int i = 0; i < 2; i++)
         {
-            float y = 80 + r * 27;
-            p.Line(40, y, 216, y, 2.5f, C("C9A27A"));
-            int left = 2 + (r * 3) % 5;
-            for (int i = 0; i < 8; i++)
-            {
-                float x = i < left ? 58 + i * 17 : 212 - (8 - i) * 17 + 8;
-                p.Ellipse(x, y, 8, 10, Paint.Radial(V(x - 3, y - 3), 12, Color.Lerp(beads[r], White, 0.55f), beads[r]));
-            }
+            float x = 84 + i * 90;
+            IsoCube(p, x, 118, 46, C("8FE3D4"), C("2BB3A3"), C("1D8A74"));
+            Label(p, i == 0 ? "P" : "C", x, 95, 24, White, C("1D8A74"), 5);
+            Tag(p, "?", x, 206, 14, White, C("1D8A74"));
         }
-        p.Line(36, 56, 220, 56, 8, C("A8703E"));
     }
 
-    private static void PersonalComputer(Painter p)
+    private static void UnderwaterCave(Painter p)
     {
-        // Tower, monitor and keyboard on a desk.
-        p.Rect(16, 206, 224, 36, C("C8A27A"));
-        p.Shadow(new RoundRectShape(198, 150, 48, 110, 6), 8, 0.25f);
-        p.Fill(new RoundRectShape(196, 146, 48, 112, 6), Paint.Vertical(90, C("E6EAF0"), 200, C("AEB6C6")));
-        p.Circle(196, 110, 6, C("3DBE6A"));
-        for (int i = 0; i < 3; i++) p.Rect(180, 130 + i * 10, 32, 4, C("8C96A8"), 2);
-        p.Fill(new RoundRectShape(100, 108, 140, 104, 10), C("2B2F3A"));
-        p.Fill(new RoundRectShape(100, 106, 124, 84, 5), Paint.Vertical(64, C("4FD1C5"), 148, C("1D8A74")));
-        Label(p, "PC", 100, 106, 30, White, null, 6);
-        p.Rect(90, 160, 20, 24, C("454B5A"));
-        p.Rect(64, 182, 72, 8, C("5A6170"), 4);
-        p.Fill(new RoundRectShape(96, 218, 140, 18, 5), C("E6EAF0"));
-        for (int i = 0; i < 9; i++) p.Rect(34 + i * 14, 213, 10, 5, C("AEB6C6"), 2);
-        p.Fill(new EllipseShape(196, 222, 12, 8), C("E6EAF0"));
-    }
-
-    private static void Octopus(Painter p)
-    {
+        // Seaweed, bubbles and a dark cave on the sea floor with a question mark in it: who lives down here?
         QuizCard.Backdrop(p, Paint.Vertical(16, C("5EC8F2"), 240, C("0E4C8A")));
         var rng = new Random(65);
-        for (int i = 0; i < 8; i++) p.Ring(30 + rng.Next(196), 24 + rng.Next(120), 3 + rng.Next(4), 1.5f, White.WithAlpha(0.5f));
+        for (int i = 0; i < 10; i++) p.Ring(30 + rng.Next(196), 24 + rng.Next(120), 3 + rng.Next(4), 1.5f, White.WithAlpha(0.5f));
         QuizCard.ClipInner(p);
-        p.Ellipse(128, 250, 160, 30, C("E8D29A"));
+        p.Ellipse(128, 250, 180, 40, C("E8D29A"));
         p.EndClip();
-        var purple = C("C765D8");
-        // Eight curling arms.
-        for (int i = 0; i < 8; i++)
-        {
-            float baseX = 82 + i * 13, dir = i < 4 ? -1 : 1;
-            var pts = new List<Vector2>();
-            for (int k = 0; k <= 10; k++)
-            {
-                float t = k / 10f;
-                pts.Add(V(baseX + dir * t * (30 + (i % 4) * 8) + MathF.Sin(t * 5 + i) * 8, 140 + t * 80));
-            }
-            p.Fill(new StrokeShape(7 - 0.3f * (i % 2), [.. pts]), purple);
-            for (int k = 2; k < 10; k += 3) p.Circle(pts[k].X, pts[k].Y + 2, 2.2f, C("F2C6F7"));
-        }
-        p.Fill(new EllipseShape(128, 108, 56, 56), Paint.Radial(V(110, 86), 80, C("E39AF0"), C("A847BC")));
-        foreach (float x in new[] { 108f, 148f }) { p.Circle(x, 120, 10, White); p.Circle(x + 2, 122, 5, Ink); }
-        p.Arc(128, 136, 10, 3, 20, 140, C("6E2A7E"));
-        Shine(p, 128, 100, 50);
+        p.Fill(new EllipseShape(132, 200, 70, 44), C("6E7886"));
+        p.Fill(new EllipseShape(132, 210, 36, 28), C("1B2233"));
+        Label(p, "?", 132, 206, 28, C("FFD45A"), null, 5);
+        foreach (float x in new[] { 40f, 56f, 214f })
+            p.Fill(new StrokeShape(4, [V(x, 236), V(x + 8, 196), V(x - 4, 160), V(x + 6, 124)]), C("3DBE6A"));
     }
 
-    private static void Rainbow(Painter p)
+    private static void BlankArch(Painter p)
     {
+        // Sun, rain and an arch left white between them: the colours are for the player to count.
         QuizCard.Backdrop(p, Paint.Vertical(16, C("8FD3FF"), 240, C("EAF8FF")));
-        Color[] bands = [C("E53935"), C("FB8C00"), C("FDD835"), C("43A047"), C("1E88E5"), C("3949AB"), C("8E24AA")];
-        for (int i = 0; i < bands.Length; i++) p.Arc(128, 186, 100 - i * 11, 11.5f, 180, 180, bands[i]);
-        Cloud(p, 48, 180, 26);
-        Cloud(p, 208, 180, 26);
+        Sun(p, 204, 56, 18, 10, 0.5f);
+        p.Fill(new ArcShape(128, 186, 86, 16, 180, 180), White.WithAlpha(0.85f));
+        p.Fill(new StrokeShape(1.5f, [.. ArcPoints(128, 186, 102, 102, 180, 360, 30)], [.. ArcPoints(128, 186, 70, 70, 180, 360, 30)]), C("9CC9F0"));
+        Label(p, "?", 128, 150, 36, C("1D8A74"), White, 6);
+        Cloud(p, 52, 74, 20, C("B8C2D0"));
+        for (int i = 0; i < 5; i++) p.Line(32 + i * 10, 100, 28 + i * 10, 114, 2.5f, C("4F86E0"));
         QuizCard.ClipInner(p);
         p.Rect(0, 206, 256, 50, C("7CC86A"));
         p.EndClip();
@@ -205,15 +165,16 @@ internal static class NaturePictures
         // Exhaust plume, then the rocket on top.
         p.Fill(new EllipseShape(128, 212, 26, 40), C("FFB020"), 8);
         p.Fill(new EllipseShape(128, 200, 14, 26), C("FFF1A8"), 4);
+        // Plain white and blue: no nation's markings, no launch year.
         var body = Paint.Linear(V(108, 0), C("FFFFFF"), V(148, 0), C("B8C2D0"));
-        p.Polygon(C("D93A2B"), V(104, 168), V(84, 196), V(110, 188));
-        p.Polygon(C("D93A2B"), V(152, 168), V(172, 196), V(146, 188));
+        p.Polygon(C("3C5BA8"), V(104, 168), V(84, 196), V(110, 188));
+        p.Polygon(C("3C5BA8"), V(152, 168), V(172, 196), V(146, 188));
         p.Fill(new RoundRectShape(128, 130, 44, 110, 20), body);
-        p.Polygon(C("D93A2B"), V(106, 92), V(128, 42), V(150, 92));
+        p.Polygon(C("3C5BA8"), V(106, 92), V(128, 42), V(150, 92));
         p.Circle(128, 118, 12, C("2E5C9A"));
         p.Ring(128, 118, 12, 3, C("9AA6B8"));
         p.Rect(106, 176, 44, 10, C("5E6B78"), 3);
-        Tag(p, "1961", 196, 64, 12, White, C("D93A2B"));
+        Tag(p, "?", 196, 64, 14, White, C("3C5BA8"));
     }
 
     private static void SpinningEarth(Painter p)
@@ -227,42 +188,28 @@ internal static class NaturePictures
         p.Line(128, 46, 128, 198, 2, White.WithAlpha(0.6f));
         p.Fill(new StrokeShape(3.5f, [.. ArcPoints(128, 122, 96, 34, 20, 320, 30)]), C("FFD45A"));
         p.Polygon(C("FFD45A"), V(212, 96), V(226, 108), V(206, 110));
-        Tag(p, "24 H", 128, 220, 14, White, C("1D8A74"));
+        Tag(p, "?", 128, 220, 14, White, C("1D8A74"));
     }
 
-    private static void Sprout(Painter p)
+    private static void SeedlingQuestion(Painter p)
     {
-        QuizCard.Backdrop(p, Paint.Vertical(16, C("BFE6FF"), 240, C("F2FAF0")));
-        Sun(p, 60, 60, 20, 10, 0.5f);
-        // Air as a swirl of wind.
-        p.Fill(new StrokeShape(2.5f, [.. ArcPoints(196, 58, 20, 14, 180, 470, 24)]), C("4F86E0"));
-        p.Line(140, 72, 186, 72, 2.5f, C("4F86E0"));
-        p.Line(150, 86, 214, 86, 2.5f, C("4F86E0"));
-        // Rain drop.
-        p.Fill(new PolygonShape([V(204, 116), .. ArcPoints(204, 140, 14, 14, -30, 210, 16)]), Paint.Vertical(116, C("9BE0FF"), 154, C("2E86DE")));
-        QuizCard.ClipInner(p);
-        p.Ellipse(128, 250, 140, 50, C("8C5A2E"));
-        p.EndClip();
-        p.Fill(new StrokeShape(5, [V(128, 212), V(126, 170), V(130, 130)]), C("3DBE6A"));
-        p.Fill(new EllipseShape(104, 150, 26, 12, -25), C("4FC46A"));
-        p.Fill(new EllipseShape(154, 132, 26, 12, 25), C("3DBE6A"));
-        p.Line(86, 158, 120, 144, 1.5f, C("2E9A48"));
+        // A seedling in a pot with a thought bubble: what does it need to live? Nothing it needs is drawn.
+        p.Shadow(new RoundRectShape(130, 214, 90, 14, 6), 6, 0.25f);
+        p.Polygon(Paint.Vertical(170, C("E0703F"), 220, C("B3452C")), V(92, 172), V(164, 172), V(154, 220), V(102, 220));
+        p.Rect(86, 164, 84, 14, C("C95A34"), 4);
+        p.Fill(new StrokeShape(5, [V(128, 166), V(126, 136), V(130, 104)]), C("3DBE6A"));
+        p.Fill(new EllipseShape(104, 120, 24, 11, -25), C("4FC46A"));
+        p.Fill(new EllipseShape(152, 102, 24, 11, 25), C("3DBE6A"));
+        foreach (var (x, y, r) in new[] { (166f, 76f, 5f), (178f, 62f, 8f) }) p.Circle(x, y, r, White);
+        p.Fill(new RoundRectShape(198, 40, 56, 40, 16), White);
+        Label(p, "?", 198, 40, 22, C("1D8A74"));
     }
 
-    private static void SolarSystem(Painter p)
+    private static void LoneSun(Painter p)
     {
-        SciencePictures.NightSky(p, 70, 26);
-        float cx = 128, cy = 128;
-        for (int i = 1; i <= 4; i++) p.Fill(new StrokeShape(0.8f, true, [.. ArcPoints(cx, cy, 26 + i * 24, (26 + i * 24) * 0.62f, 0, 345, 40)]), White.WithAlpha(0.35f));
-        Sun(p, cx, cy, 20, 10, 0.35f);
-        Color[] planets = [C("B0A090"), C("F2C46B"), C("4F9BE8"), C("E5733D")];
-        float[] angles = [200, 320, 60, 150];
-        for (int i = 0; i < 4; i++)
-        {
-            float r = 26 + (i + 1) * 24, a = angles[i] * MathF.PI / 180f;
-            float x = cx + MathF.Cos(a) * r, y = cy + MathF.Sin(a) * r * 0.62f;
-            p.Circle(x, y, 5 + i, planets[i]);
-        }
-        SciencePictures.Saturn(p, 212, 42, 9);
+        // The Sun alone in space with question marks around it: it is the centre of something, left for the player to name.
+        SciencePictures.NightSky(p, 70, 30);
+        Sun(p, 128, 128, 36, 14, 0.4f);
+        foreach (var (x, y) in new[] { (40f, 60f), (216f, 80f), (60f, 210f), (210f, 206f) }) Label(p, "?", x, y, 22, C("FFD45A"));
     }
 }

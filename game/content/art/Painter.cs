@@ -42,6 +42,14 @@ public sealed class Painter
     public int height { get; }
 
     /// <summary>
+    /// When set, every text the stroke font paints on this painter is added here, so a check can read what a
+    /// picture actually says instead of guessing from its drawing code.
+    /// </summary>
+    public List<string>? PaintedTexts { get; set; }
+
+    internal void RecordText(string text) => PaintedTexts?.Add(text);
+
+    /// <summary>
     /// Fills a shape. <paramref name="softness"/> widens the edge ramp in pixels: 1 is a crisp anti-aliased edge,
     /// larger values give soft shadows and glows. <paramref name="opacity"/> scales the paint's alpha.
     /// </summary>

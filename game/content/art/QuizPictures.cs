@@ -26,12 +26,23 @@ public static class QuizPictures
     }
 
     /// <summary>Paints the picture of bank index 0..90 as a fresh sprite.</summary>
-    public static Sprite PaintPicture(int index)
+    public static Sprite PaintPicture(int index) => PaintPicture(index, null);
+
+    /// <summary>Every text the picture of bank index 0..90 paints (a halo and its text count twice).</summary>
+    public static IReadOnlyList<string> PaintedTexts(int index)
+    {
+        var texts = new List<string>();
+        PaintPicture(index, texts);
+        return texts;
+    }
+
+    private static Sprite PaintPicture(int index, List<string>? texts)
     {
         if ((uint)index >= Count) throw new ArgumentOutOfRangeException(nameof(index));
         var subject = QuizCard.SubjectOf(index);
         // One scratch painter per thread: its megabyte of float pixels is reused rather than allocated per picture.
         var p = scratch ??= new Painter(QuizCard.Size, QuizCard.Size);
+        p.PaintedTexts = texts;
         QuizCard.Reset(p, subject);
         switch (index)
         {
@@ -43,6 +54,7 @@ public static class QuizPictures
             default: MathPictures.Draw(index, p); break;
         }
         QuizCard.Finish(p, subject);
+        p.PaintedTexts = null;
         var name = NameFor(index);
         var texture = p.ToTexture(name);
         texture.mipmaps = true;

@@ -12,20 +12,20 @@ internal static class SciencePictures
     {
         switch (index)
         {
-            case 16: Telescope(p); break;
+            case 16: Stargazer(p); break;
             case 17: Airliner(p); break;
             case 18: Mosquito(p); break;
-            case 19: Cheetah(p); break;
-            case 20: Spider(p); break;
-            case 21: TallGiraffe(p); break;
+            case 19: SpeedRace(p); break;
+            case 20: HiddenSpider(p); break;
+            case 21: TallMeasure(p); break;
             case 22: Dna(p); break;
-            case 23: SunAndEarth(p); break;
+            case 23: EarthEnergy(p); break;
             case 24: Galaxy(p); break;
             case 25: Shark(p); break;
-            case 26: Milk(p); break;
+            case 26: DairyProducts(p); break;
             case 27: Magnet(p); break;
-            case 28: Tiger(p); break;
-            case 29: WaterMolecule(p); break;
+            case 28: PawPrint(p); break;
+            case 29: WaterDrop(p); break;
         }
     }
 
@@ -50,21 +50,20 @@ internal static class SciencePictures
         p.Fill(new StrokeShape(r * 0.12f, [.. ArcPoints(cx, cy, r * 1.8f, r * 0.5f, 0, 180, 20)]), ring);
     }
 
-    private static void Telescope(Painter p)
+    private static void Stargazer(Painter p)
     {
+        // A child on a hilltop gazing at the far stars and a ringed planet, wondering how to see them closer.
         NightSky(p, 16);
-        Saturn(p, 184, 70, 22);
-        p.Circle(60, 56, 12, C("FFF6C8"));
-        // Tripod.
-        p.Line(110, 150, 70, 226, 6, C("5B4330"));
-        p.Line(110, 150, 150, 226, 6, C("5B4330"));
-        p.Line(110, 150, 110, 228, 6, C("7A5A3A"));
-        // Tube aimed at the planet.
-        p.Fill(new RoundRectShape(118, 136, 150, 30, 8, -32), Paint.Vertical(100, C("F5F7FA"), 170, C("9AA6B8")));
-        p.Fill(new RoundRectShape(170, 104, 26, 40, 6, -32), C("3C5BA8"));
-        p.Fill(new RoundRectShape(62, 170, 22, 16, 4, -32), C("3C5BA8"));
-        p.Circle(110, 150, 8, C("2B2F3A"));
-        p.Line(184, 94, 192, 88, 2, C("BFE6FF"));
+        Saturn(p, 184, 64, 22);
+        p.Circle(64, 52, 12, C("FFF6C8"));
+        p.Circle(69, 48, 10, C("0B1238"));
+        QuizCard.ClipInner(p);
+        p.Ellipse(110, 262, 170, 70, C("2E4A3A"));
+        p.EndClip();
+        Figure(p, 92, 200, 60, C("E5533D"), Skin);
+        p.Fill(new RoundRectShape(148, 150, 40, 34, 14), White);
+        p.Polygon(White, V(134, 164), V(126, 176), V(142, 166));
+        Label(p, "?", 148, 150, 18, C("3157AA"));
     }
 
     private static void Airliner(Painter p)
@@ -104,91 +103,76 @@ internal static class SciencePictures
         p.Line(88, 126, 48, 150, 2.2f, leg);
         p.Line(94, 114, 70, 98, 1.4f, leg);
         p.Line(98, 113, 80, 92, 1.4f, leg);
-        // The female sign.
-        p.Ring(206, 54, 14, 5, C("D64A8A"));
-        p.Line(206, 68, 206, 92, 5, C("D64A8A"));
-        p.Line(196, 82, 216, 82, 5, C("D64A8A"));
+        // A speech bubble asks which ones bite; no sign of either sex.
+        p.Fill(new RoundRectShape(204, 52, 46, 38, 14), White);
+        p.Polygon(White, V(190, 66), V(184, 82), V(202, 70));
+        Label(p, "?", 204, 52, 20, C("1D8A74"));
     }
 
-    private static void Cheetah(Painter p)
+    private static void SpeedRace(Painter p)
     {
+        // A finish tape, a dust cloud and a speed gauge near its top: a race, with no runner drawn.
         QuizCard.Backdrop(p, Paint.Vertical(16, C("FFE8A8"), 240, C("FFF8E6")));
         QuizCard.ClipInner(p);
         p.Ellipse(128, 250, 200, 56, C("E7C27A"));
         p.EndClip();
-        foreach (float y in new[] { 96f, 120f, 144f }) p.Line(20, y, 54, y, 4, C("E0A640"));
-        var fur = Paint.Vertical(100, C("F7C25A"), 170, C("D9962E"));
-        // Legs stretched in a full sprint.
-        p.Fill(new StrokeShape(6, [V(88, 150), V(60, 176), V(30, 182)]), C("D9962E"));
-        p.Fill(new StrokeShape(6, [V(100, 152), V(84, 190), V(70, 204)]), C("D9962E"));
-        p.Fill(new StrokeShape(6, [V(168, 146), V(204, 168), V(230, 170)]), C("D9962E"));
-        p.Fill(new StrokeShape(6, [V(158, 150), V(180, 188), V(196, 200)]), C("D9962E"));
-        p.Fill(new EllipseShape(128, 132, 60, 24, -4), fur);
-        p.Fill(new StrokeShape(4, [V(70, 128), V(48, 112), V(26, 120), V(22, 134)]), C("D9962E"));
-        p.Circle(198, 114, 19, fur);
-        p.Ellipse(214, 122, 10, 8, C("FFE2A0"));
-        p.Circle(222, 120, 3, Ink);
-        p.Circle(200, 108, 3, Ink);
-        p.Line(204, 112, 214, 130, 2, Ink);
-        p.Polygon(C("D9962E"), V(184, 98), V(188, 86), V(196, 96));
-        var rng = new Random(19);
-        for (int i = 0; i < 26; i++)
+        p.Line(196, 120, 196, 226, 5, C("7A5A3A"));
+        p.Line(236, 120, 236, 226, 5, C("7A5A3A"));
+        p.Fill(new StrokeShape(2, [V(196, 150), V(216, 160), V(236, 150)]), C("E5533D"));
+        foreach (var (x, y, r) in new[] { (60f, 206f, 20f), (92f, 196f, 26f), (128f, 206f, 18f), (40f, 190f, 12f) })
+            p.Fill(new CircleShape(x, y, r), C("D9B878").WithAlpha(0.75f), 6);
+        foreach (float y in new[] { 160f, 176f, 192f }) p.Line(120, y, 176, y, 4, C("E0A640"));
+        // The gauge.
+        p.Fill(new ArcShape(96, 110, 58, 9, 180, 180), C("2B2F3A"));
+        Color[] bands = [C("3DBE6A"), C("F5D033"), C("F39C34"), C("E5533D")];
+        for (int i = 0; i < 4; i++) p.Fill(new ArcShape(96, 110, 58, 6, 180 + i * 45, 45), bands[i]);
+        for (int i = 0; i <= 8; i++)
         {
-            float a = (float)rng.NextDouble() * MathF.PI * 2f, r = (float)Math.Sqrt(rng.NextDouble());
-            p.Circle(128 + MathF.Cos(a) * r * 52, 132 + MathF.Sin(a) * r * 18, 2.6f, C("4A3422"));
+            float a = (180 + i * 22.5f) * MathF.PI / 180f;
+            p.Line(96 + MathF.Cos(a) * 42, 110 + MathF.Sin(a) * 42, 96 + MathF.Cos(a) * 50, 110 + MathF.Sin(a) * 50, 2, Ink);
         }
-        Tag(p, "120 KM/H", 128, 40, 13, White, C("B4452C"));
+        float n = 335f * MathF.PI / 180f;
+        p.Line(96, 110, 96 + MathF.Cos(n) * 44, 110 + MathF.Sin(n) * 44, 4, C("B4452C"));
+        p.Circle(96, 110, 7, Ink);
     }
 
-    private static void Spider(Painter p)
+    private static void HiddenSpider(Painter p)
     {
-        // A web behind the spider.
+        // A web of twelve spokes; its maker hides behind a leaf and shows only its eyes, so no legs can be counted.
         var web = C("9FB3C8").WithAlpha(0.7f);
-        for (int i = 0; i < 8; i++)
+        for (int i = 0; i < 12; i++)
         {
-            float a = i * MathF.PI / 4f + 0.2f;
+            float a = i * MathF.PI / 6f + 0.2f;
             p.Line(128, 120, 128 + MathF.Cos(a) * 110, 120 + MathF.Sin(a) * 110, 1.5f, web);
         }
-        for (int r = 28; r <= 100; r += 24) p.Fill(new StrokeShape(0.75f, true, RegularPolygon(128, 120, r, 8, 11.5f)), web);
-        p.Line(128, 20, 128, 92, 2, web);
-        var black = C("2A2233");
-        // Four legs a side, each with a knee.
-        for (int side = -1; side <= 1; side += 2)
-            for (int k = 0; k < 4; k++)
-            {
-                float ay = 122 + k * 8, kneeY = 88 + k * 26, footY = 120 + k * 30;
-                float kneeX = 128 + side * (50 + k * 6), footX = 128 + side * (80 + (k % 3) * 6);
-                p.Fill(new StrokeShape(3.5f, [V(128 + side * 14, ay), V(kneeX, kneeY), V(footX, footY)]), black);
-            }
-        p.Circle(128, 118, 20, Paint.Radial(V(122, 110), 26, C("5A4A6E"), black));
-        p.Ellipse(128, 156, 30, 34, Paint.Radial(V(118, 144), 40, C("5A4A6E"), black));
-        p.Fill(new PolygonShape(V(128, 138), V(140, 156), V(128, 176), V(116, 156)), C("E0703F"));
-        foreach (float x in new[] { 120f, 136f }) { p.Circle(x, 112, 5, White); p.Circle(x, 113, 2.5f, Ink); }
+        for (int r = 22; r <= 100; r += 18) p.Fill(new StrokeShape(0.75f, true, RegularPolygon(128, 120, r, 12, 11.5f)), web);
+        p.Line(170, 20, 170, 96, 2, web);
+        // The leaf.
+        var leaf = new EllipseShape(170, 134, 44, 28, -30);
+        p.Shadow(new EllipseShape(174, 140, 44, 28, -30), 8, 0.25f);
+        p.Fill(leaf, Paint.Linear(V(130, 160), C("6CC24A"), V(210, 100), C("3E9A36")));
+        p.Fill(new StrokeShape(1.5f, [V(134, 158), V(206, 110)]), C("2E7D32"));
+        // Eyes peeping over the leaf's edge.
+        foreach (float x in new[] { 154f, 168f }) { p.Circle(x, 104, 6, White); p.Circle(x, 105, 3, Ink); }
+        p.Circle(161, 98, 3.5f, C("2A2233"));
+        Tag(p, "?", 82, 196, 14, White, C("1D8A74"));
     }
 
-    private static void TallGiraffe(Painter p)
+    private static void TallMeasure(Painter p)
     {
+        // A tape measure runs from the grass up past the treetop into the clouds, a question mark at its end.
         QuizCard.Backdrop(p, Paint.Vertical(16, C("A8DBFF"), 240, C("FFF6DE")));
+        Cloud(p, 160, 50, 18);
+        Cloud(p, 64, 84, 12);
         QuizCard.ClipInner(p);
-        p.Ellipse(128, 260, 200, 50, C("E3C27E"));
+        p.Ellipse(128, 260, 200, 50, C("9FD98C"));
         p.EndClip();
-        // A tape measure shows the height.
-        p.Rect(200, 36, 18, 192, C("F5B82E"), 3);
-        for (int i = 0; i < 10; i++) p.Line(200, 44 + i * 19, 210 - (i % 2) * 4, 44 + i * 19, 2, Ink);
-        Label(p, "5M", 209, 24, 10, Ink);
-        var coat = C("F2B84B");
-        var leg = C("D99A30");
-        foreach (float x in new[] { 96f, 108f, 140f, 152f }) p.Line(x, 160, x - 2, 226, 7, leg);
-        p.Fill(new EllipseShape(124, 156, 42, 22, -8), coat);
-        p.Fill(new StrokeShape(9, [V(150, 146), V(160, 100), V(166, 60)]), coat);
-        p.Fill(new EllipseShape(176, 54, 18, 10, 20), coat);
-        p.Line(162, 44, 160, 32, 3, leg);
-        p.Line(170, 44, 170, 32, 3, leg);
-        p.Circle(172, 50, 2.5f, Ink);
-        p.Line(84, 150, 72, 176, 3, leg);
-        var rng = new Random(21);
-        foreach (var (x, y) in new[] { (100f, 150f), (118f, 144f), (136f, 150f), (110f, 164f), (130f, 166f), (150f, 158f), (156f, 124f), (160f, 100f), (163f, 78f) })
-            p.Fill(new RoundRectShape(x, y, 9 + rng.Next(4), 8, 3, rng.Next(40)), C("B4622A"));
+        p.Line(72, 226, 72, 150, 8, C("7A5A3A"));
+        p.Ellipse(72, 140, 40, 24, C("5DAA4A"));
+        p.Rect(128, 64, 22, 170, C("F5B82E"), 3);
+        for (int i = 0; i < 16; i++) p.Line(128, 72 + i * 10, 136 + (i % 2 == 0 ? 6 : 0), 72 + i * 10, 2, Ink);
+        p.Fill(new RoundRectShape(139, 232, 40, 22, 6), C("E5533D"));
+        Tag(p, "?", 139, 44, 14, White, C("1D8A74"));
     }
 
     private static void Dna(Painter p)
@@ -208,21 +192,16 @@ internal static class SciencePictures
         Tag(p, "DNA", 128, 224, 12, White, Ink);
     }
 
-    private static void SunAndEarth(Painter p)
+    private static void EarthEnergy(Painter p)
     {
-        QuizCard.Backdrop(p, Paint.Vertical(16, C("1B2450"), 240, C("3C2F6E")));
-        Sun(p, 72, 76, 34);
-        ArtKit.Globe(p, 178, 170, 44);
-        for (int i = 0; i < 3; i++)
-        {
-            float oy = i * 16 - 16;
-            p.Line(110, 104 + oy, 140, 128 + oy, 4, C("FFD45A"));
-            p.Polygon(C("FFD45A"), V(146, 134 + oy), V(132, 130 + oy), V(142, 120 + oy));
-        }
-        // A sprout that lives on the light.
-        p.Line(70, 226, 70, 192, 4, C("3DBE6A"));
-        p.Fill(new EllipseShape(58, 192, 12, 6, -30), C("3DBE6A"));
-        p.Fill(new EllipseShape(82, 186, 12, 6, 30), C("3DBE6A"));
+        // The Earth beside an energy meter with a lightning bolt: where does its power come from?
+        NightSky(p, 23, 26);
+        ArtKit.Globe(p, 100, 130, 58);
+        p.Fill(new RoundRectShape(200, 130, 50, 110, 10), C("2B2F3A"));
+        p.Rect(190, 68, 20, 10, C("2B2F3A"), 3);
+        for (int i = 0; i < 4; i++) p.Rect(182, 164 - i * 24, 36, 18, C("3DBE6A").WithAlpha(0.35f + i * 0.15f), 3);
+        p.Polygon(C("FFD45A"), V(204, 90), V(188, 134), V(200, 134), V(194, 170), V(214, 120), V(202, 120), V(210, 90));
+        Tag(p, "?", 100, 214, 14, White, C("1D8A74"));
     }
 
     private static void Galaxy(Painter p)
@@ -259,99 +238,74 @@ internal static class SciencePictures
         p.Fill(new EllipseShape(124, 128, 92, 30, 0), grey);
         p.Fill(new EllipseShape(136, 142, 72, 14, 0), C("EEF3F7"));
         p.Polygon(C("6E8499"), V(120, 146), V(104, 180), V(142, 150));
-        for (int i = 0; i < 4; i++) p.Line(172 + i * 7, 118, 168 + i * 7, 140, 2, C("4E6276"));
         p.Circle(196, 118, 4, Ink);
         p.Fill(new StrokeShape(1.5f, [V(186, 144), V(196, 138), V(206, 144), V(214, 136)]), Ink);
     }
 
-    private static void Milk(Painter p)
+    private static void DairyProducts(Painter p)
     {
-        // Carton with cow patches.
-        p.Shadow(new RoundRectShape(98, 146, 92, 150, 10), 8, 0.22f);
-        p.Polygon(C("E6EEF5"), V(52, 80), V(78, 46), V(122, 46), V(142, 80));
-        p.Rect(52, 78, 90, 146, White, 6);
-        p.Polygon(C("CBD6E2"), V(78, 46), V(122, 46), V(118, 36), V(82, 36));
-        p.BeginClip(RoundRectShape.FromCorner(52, 78, 90, 146, 6));
-        p.Ellipse(70, 110, 22, 16, Ink);
-        p.Ellipse(130, 170, 20, 26, Ink);
-        p.Ellipse(72, 206, 16, 12, Ink);
-        p.EndClip();
-        Tag(p, "MILK", 97, 150, 12, C("4F86E0"), White);
-        // A glass of milk and a wedge of cheese.
-        p.Polygon(C("BFE6FF").WithAlpha(0.6f), V(158, 140), V(214, 140), V(208, 226), V(164, 226));
-        p.Polygon(White, V(160, 156), V(212, 156), V(208, 222), V(164, 222));
-        p.Polygon(C("FFD34D"), V(148, 228), V(230, 228), V(230, 200), V(170, 192));
-        p.Circle(190, 214, 5, C("E8B020"));
-        p.Circle(214, 208, 4, C("E8B020"));
+        // Cheese, a pat of butter and a pot of yoghurt: the dairy products, not what they are made from.
+        p.Shadow(new EllipseShape(130, 220, 100, 12), 8, 0.25f);
+        p.Fill(new EllipseShape(128, 214, 104, 18), C("E6EEF5"));
+        // Cheese wedge with holes.
+        p.Polygon(C("F5C842"), V(30, 206), V(122, 206), V(122, 146), V(52, 168));
+        p.Polygon(C("FFE07A"), V(52, 168), V(122, 146), V(104, 130), V(36, 160));
+        foreach (var (x, y, r) in new[] { (70f, 186f, 7f), (100f, 176f, 5f), (96f, 196f, 4f), (50f, 196f, 4f) }) p.Circle(x, y, r, C("D9A520"));
+        // Butter.
+        p.Fill(new RoundRectShape(172, 196, 70, 24, 4), C("FFF1A8"));
+        p.Polygon(C("FFF8CC"), V(137, 184), V(207, 184), V(196, 172), V(148, 172));
+        // Yoghurt pot.
+        p.Polygon(Paint.Vertical(70, C("FFFFFF"), 160, C("D9DEE8")), V(146, 162), V(200, 162), V(206, 84), V(140, 84));
+        p.Fill(new RoundRectShape(173, 84, 72, 12, 5), C("9A63DB"));
+        p.Circle(173, 124, 14, C("E86A8A"));
+        p.Circle(168, 120, 4, C("FFB0C8"));
+        Tag(p, "?", 60, 60, 14, White, C("1D8A74"));
     }
 
     private static void Magnet(Painter p)
     {
+        // A magnet and an iron nail lying some way off, with a question between them: does it pull?
         var field = C("4F86E0").WithAlpha(0.45f);
-        for (int i = 0; i < 3; i++) p.Arc(128, 176, 86 + i * 16, 2.5f, 200, 140, field);
+        for (int i = 0; i < 3; i++) p.Arc(128, 126, 70 + i * 14, 2.5f, 200, 140, field);
         var red = Paint.Vertical(40, C("F0614E"), 200, C("B3261E"));
-        p.Fill(new ArcShape(128, 104, 46, 19, 180, 180), red);
-        p.Rect(63, 104, 38, 56, red);
-        p.Rect(155, 104, 38, 56, red);
-        p.Rect(63, 150, 38, 30, C("D9DEE8"));
-        p.Rect(155, 150, 38, 30, C("D9DEE8"));
-        Label(p, "N", 82, 124, 14, White);
-        Label(p, "S", 174, 124, 14, White);
-        // Iron nails hanging from the poles, pulled by the field.
-        foreach (var (x, lean) in new[] { (74f, -8f), (90f, 6f), (166f, -6f), (182f, 8f) })
-        {
-            float top = 184, bottom = 226;
-            p.Line(x, top, x + lean, bottom, 5, C("8C96A8"));
-            p.Polygon(C("8C96A8"), V(x + lean - 2.5f, bottom), V(x + lean + 2.5f, bottom), V(x + lean * 1.1f, bottom + 8));
-            p.Fill(new RoundRectShape(x, top, 14, 4, 2), C("5E6B78"));
-        }
-        Tag(p, "FE", 128, 214, 12, White, Ink);
-    }
-
-    private static void Tiger(Painter p)
-    {
-        var orange = Paint.Radial(V(116, 110), 110, C("FFA23A"), C("E06A10"));
-        p.Circle(66, 62, 22, C("E06A10")); p.Circle(190, 62, 22, C("E06A10"));
-        p.Circle(66, 62, 12, C("FFE0C2")); p.Circle(190, 62, 12, C("FFE0C2"));
-        var head = new EllipseShape(128, 126, 86, 80);
-        p.Shadow(new EllipseShape(132, 132, 86, 80), 10, 0.2f);
-        p.Fill(head, orange);
-        p.BeginClip(head);
-        var stripe = C("2A1A10");
-        foreach (var (x, y, a) in new[] { (128f, 52f, 90f), (108f, 56f, 70f), (148f, 56f, 110f), (46f, 116f, 0f), (210f, 116f, 180f), (50f, 146f, 10f), (206f, 146f, 170f) })
-            p.Fill(new EllipseShape(x, y, 22, 5, a), stripe);
+        p.Fill(new ArcShape(128, 80, 40, 16, 180, 180), red);
+        p.Rect(72, 80, 32, 48, red);
+        p.Rect(152, 80, 32, 48, red);
+        p.Rect(72, 120, 32, 26, C("D9DEE8"));
+        p.Rect(152, 120, 32, 26, C("D9DEE8"));
+        Label(p, "N", 88, 98, 12, White);
+        Label(p, "S", 168, 98, 12, White);
+        // The nail rests flat on the table.
+        QuizCard.ClipInner(p);
+        p.Rect(0, 216, 256, 40, C("C8A27A"));
         p.EndClip();
-        p.Fill(new EllipseShape(100, 164, 34, 26), White);
-        p.Fill(new EllipseShape(156, 164, 34, 26), White);
-        p.Fill(new EllipseShape(128, 196, 24, 14), White);
-        foreach (float x in new[] { 98f, 158f })
-        {
-            p.Fill(new EllipseShape(x, 116, 13, 10), C("F7E36A"));
-            p.Fill(new EllipseShape(x, 116, 4, 9), Ink);
-        }
-        p.Polygon(C("E86A8A"), V(114, 146), V(142, 146), V(128, 162));
-        p.Fill(new StrokeShape(2, [V(128, 162), V(128, 172)], [V(112, 178), V(128, 172), V(144, 178)]), Ink);
-        foreach (float s in new[] { -1f, 1f })
-            for (int i = 0; i < 3; i++) p.Line(128 + s * 40, 168 + i * 6, 128 + s * 76, 162 + i * 10, 1.5f, Ink);
+        p.Fill(new RoundRectShape(118, 208, 100, 7, 3), C("8C96A8"));
+        p.Polygon(C("8C96A8"), V(168, 204.5f), V(168, 211.5f), V(180, 208));
+        p.Fill(new RoundRectShape(68, 208, 6, 18, 2), C("5E6B78"));
+        Label(p, "?", 128, 176, 26, C("1D8A74"), White, 5);
     }
 
-    private static void WaterMolecule(Painter p)
+    private static void PawPrint(Painter p)
     {
-        // A falling drop.
-        p.Fill(new PolygonShape([V(206, 24), .. ArcPoints(206, 62, 22, 22, -30, 210, 20)]), Paint.Vertical(24, C("9BE0FF"), 84, C("2E86DE")));
-        p.Line(198, 58, 196, 70, 3, White.WithAlpha(0.7f));
-        float ox = 118, oy = 132;
-        p.Line(ox, oy, 62, 182, 12, C("D9DEE8"));
-        p.Line(ox, oy, 176, 182, 12, C("D9DEE8"));
-        foreach (float hx in new[] { 62f, 176f })
-        {
-            p.Shadow(new CircleShape(hx + 3, 186, 28), 8, 0.2f);
-            p.Circle(hx, 182, 28, Paint.Radial(V(hx - 8, 174), 40, White, C("C9D1DC")));
-            Label(p, "H", hx, 182, 20, Ink);
-        }
-        p.Shadow(new CircleShape(ox + 4, oy + 6, 46), 10, 0.25f);
-        p.Circle(ox, oy, 46, Paint.Radial(V(ox - 14, oy - 14), 64, C("FF8A7A"), C("C0392B")));
-        Label(p, "O", ox, oy, 30, White);
-        Tag(p, "H2O", 62, 54, 14, White, C("1D8A74"));
+        // A big cat's paw print in the sand beside a tape measure: which cat is the biggest?
+        QuizCard.Backdrop(p, Paint.Vertical(16, C("F7E3B8"), 240, C("E8CC94")));
+        var print = C("9C7548");
+        p.Fill(new EllipseShape(112, 150, 44, 38), print);
+        foreach (var (x, y) in new[] { (62f, 100f), (92f, 76f), (132f, 76f), (162f, 100f) }) p.Fill(new EllipseShape(x, y, 17, 21), print);
+        p.Rect(206, 40, 22, 190, C("F5B82E"), 3);
+        for (int i = 0; i < 18; i++) p.Line(206, 48 + i * 10, 214 + (i % 2 == 0 ? 6 : 0), 48 + i * 10, 2, Ink);
+        Tag(p, "?", 112, 216, 14, White, C("1D8A74"));
+    }
+
+    private static void WaterDrop(Painter p)
+    {
+        // A big drop of water under a magnifying glass: what is it made of? No atoms are drawn or named.
+        p.Shadow(new EllipseShape(100, 214, 50, 10), 8, 0.25f);
+        p.Fill(new PolygonShape([V(100, 40), .. ArcPoints(100, 150, 58, 58, -30, 210, 28)]), Paint.Vertical(40, C("9BE0FF"), 210, C("2E86DE")));
+        p.Fill(new EllipseShape(78, 128, 10, 24, 20), White.WithAlpha(0.55f), 4);
+        p.Ring(170, 100, 40, 9, C("5E6B78"));
+        p.Fill(new CircleShape(170, 100, 36), C("DFF3FF").WithAlpha(0.35f));
+        p.Line(198, 130, 232, 168, 14, C("8C5A2E"));
+        Label(p, "?", 170, 100, 34, C("1D8A74"), White, 6);
     }
 }

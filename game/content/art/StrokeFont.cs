@@ -57,6 +57,7 @@ public static class StrokeFont
         ['?'] = "0,2 2,0 6,0 8,2 8,4 4,7 4,8.5; 4,12 4,12",
         ['!'] = "4,0 4,8; 4,12 4,12",
         ['.'] = "4,12 4,12",
+        ['\''] = "4,0 4,3.5",
         [','] = "4.5,11 3,13.5",
         [':'] = "4,4 4,4; 4,10 4,10",
         ['/'] = "7,0 1,12",
@@ -106,6 +107,7 @@ public static class StrokeFont
     /// <summary>Draws a text centred on (cx, cy) with capitals <paramref name="height"/> pixels tall.</summary>
     public static void Draw(Painter p, string text, float cx, float cy, float height, float thickness, Paint paint)
     {
+        p.RecordText(text);
         float k = height / GlyphHeight;
         float x = cx - Measure(text, height) / 2f, top = cy - height / 2f;
         foreach (char ch in text)

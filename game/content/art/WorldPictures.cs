@@ -12,7 +12,7 @@ internal static class WorldPictures
     {
         switch (index)
         {
-            case 30: FootballWorld(p); break;
+            case 30: TrophyStadium(p); break;
             case 31: PeopleAroundGlobe(p); break;
             case 32: PakistanFlag(p); break;
             case 33: EiffelTower(p); break;
@@ -22,8 +22,8 @@ internal static class WorldPictures
             case 37: OldBanknote(p); break;
             case 38: Bosporus(p); break;
             case 39: MoneyBag(p); break;
-            case 40: WorldMap(p); break;
-            case 41: Africa(p); break;
+            case 40: SchoolGlobe(p); break;
+            case 41: ManyFlags(p); break;
             case 42: Liberty(p); break;
             case 43: Everest(p); break;
             case 44: Eggs(p); break;
@@ -51,20 +51,32 @@ internal static class WorldPictures
         Shine(p, cx, cy, r);
     }
 
-    private static void FootballWorld(Painter p)
+    private static void TrophyStadium(Painter p)
     {
+        // A trophy before a packed stand of fans with their flags: the world's favourite sport, with no ball or kit shown.
         QuizCard.Backdrop(p, Paint.Vertical(16, C("8FD3FF"), 240, C("E6F6FF")));
         QuizCard.ClipInner(p);
+        p.Rect(0, 60, 256, 110, C("5E6B78"));
+        Color[] fans = [C("E5533D"), C("F5B82E"), C("3DBE6A"), C("4F86E0"), C("F39C34"), C("9A63DB"), C("2BB3A3")];
+        var rng = new Random(30);
+        for (int r = 0; r < 4; r++)
+            for (int i = 0; i < 14; i++)
+                p.Circle(10 + i * 18 + (r % 2) * 9, 76 + r * 24, 7, fans[rng.Next(fans.Length)]);
         p.Rect(0, 170, 256, 90, Paint.Vertical(170, C("6CC24A"), 240, C("3E9A36")));
-        for (int i = 0; i < 6; i++) p.Rect(i * 48 - 8, 170, 24, 90, White.WithAlpha(0.08f));
-        p.Line(0, 200, 256, 200, 3, White.WithAlpha(0.7f));
         p.EndClip();
-        // Two fans' flags either side of the ball.
-        p.Line(44, 70, 44, 170, 4, C("7A5A3A"));
-        p.Polygon(C("E5533D"), V(46, 70), V(88, 84), V(46, 98));
-        p.Line(212, 60, 212, 170, 4, C("7A5A3A"));
-        p.Polygon(C("F5B82E"), V(210, 60), V(168, 74), V(210, 88));
-        SoccerBall(p, 128, 136, 56);
+        foreach (var (x, c) in new[] { (44f, C("E5533D")), (212f, C("F5B82E")) })
+        {
+            p.Line(x, 40, x, 100, 3, C("7A5A3A"));
+            p.Polygon(c, V(x + 2, 40), V(x + 30, 50), V(x + 2, 60));
+        }
+        var gold = Paint.Vertical(96, C("FFE27A"), 220, C("D8950F"));
+        p.Shadow(new EllipseShape(130, 226, 40, 8), 6, 0.3f);
+        p.Fill(new RoundRectShape(128, 214, 60, 18, 4), C("5B4330"));
+        p.Rect(118, 170, 20, 36, gold, 4);
+        p.Fill(new PolygonShape([V(92, 104), .. ArcPoints(128, 110, 36, 56, 180, 0, 16), V(164, 104)]), gold);
+        p.Arc(88, 124, 14, 5, 90, 180, C("D8950F"));
+        p.Arc(168, 124, 14, 5, -90, 180, C("D8950F"));
+        Shine(p, 128, 128, 30);
     }
 
     private static void PeopleAroundGlobe(Painter p)
@@ -144,7 +156,8 @@ internal static class WorldPictures
                 p.Circle(x + h * 0.07f, y - h * 0.1f, 1.8f, Ink);
             }
         }
-        Tag(p, "1,400,000,000", 128, 42, 12, White, C("3157AA"));
+        // No head count: the figure belongs to the answer.
+        Tag(p, "?", 128, 42, 14, White, C("3157AA"));
     }
 
     private static void DeepOcean(Painter p)
@@ -159,7 +172,8 @@ internal static class WorldPictures
         p.Line(128, 78, 128, 214, 4, White.WithAlpha(0.9f));
         p.Polygon(White, V(116, 206), V(140, 206), V(128, 226));
         for (int i = 0; i < 5; i++) p.Line(122, 90 + i * 26, 134, 90 + i * 26, 2, White.WithAlpha(0.8f));
-        Tag(p, "11 KM", 184, 132, 13, White, C("071B4A"));
+        // The depth arrow carries no figure: a known depth would name the ocean.
+        Tag(p, "?", 184, 132, 14, White, C("071B4A"));
         // A fish for scale near the top.
         p.Ellipse(60, 100, 16, 9, C("F39C34"));
         p.Polygon(C("F39C34"), V(72, 100), V(84, 92), V(84, 108));
@@ -174,12 +188,13 @@ internal static class WorldPictures
         for (int i = 0; i < 3; i++) p.Line(0, 206 + i * 14, 256, 206 + i * 14, 2, White.WithAlpha(0.7f));
         p.EndClip();
         foreach (float y in new[] { 90f, 112f, 134f }) p.Line(24, y, 64, y, 4, C("F5B82E"));
-        var kit = C("F5D033"); var skin = SkinDark;
+        // A plain red and white kit: no country's colours, and no record time on the watch.
+        var kit = C("E5533D"); var skin = SkinDark;
         // Mid-stride: back leg pushing, front knee high, arms pumping.
         p.Fill(new StrokeShape(6, [V(120, 140), V(96, 166), V(74, 190)]), skin);
         p.Fill(new StrokeShape(6, [V(124, 140), V(156, 152), V(150, 188)]), skin);
         p.Fill(new RoundRectShape(124, 112, 26, 50, 10, 20), kit);
-        p.Fill(new RoundRectShape(118, 140, 28, 16, 6), C("2E7D32"));
+        p.Fill(new RoundRectShape(118, 140, 28, 16, 6), White);
         p.Fill(new StrokeShape(5, [V(132, 96), V(154, 110), V(170, 92)]), skin);
         p.Fill(new StrokeShape(5, [V(126, 96), V(104, 112), V(90, 100)]), skin);
         p.Circle(140, 76, 13, skin);
@@ -191,7 +206,7 @@ internal static class WorldPictures
         p.Rect(194, 32, 12, 8, C("2B2F3A"), 2);
         p.Line(200, 62, 200, 48, 3, C("E5533D"));
         p.Line(200, 62, 210, 66, 2.5f, Ink);
-        Tag(p, "9.58 S", 196, 108, 12, White, Ink);
+        Tag(p, "?", 200, 108, 12, White, Ink);
     }
 
     private static void OldBanknote(Painter p)
@@ -200,16 +215,16 @@ internal static class WorldPictures
         p.Fill(new RoundRectShape(128, 104, 170, 112, 6, -6), Paint.Vertical(50, C("F3E2B8"), 160, C("DCC084")));
         p.Fill(new StrokeShape(2, true, [V(54, 66), V(194, 51), V(205, 146), V(65, 161)]), C("8C6D3A"));
         for (int i = 0; i < 4; i++) p.Line(80 + i * 4, 84 + i * 18, 120 + i * 4, 80 + i * 18, 3, C("8C6D3A"));
-        // The red seal stamp.
-        p.Fill(new RoundRectShape(160, 104, 40, 40, 6, -6), C("C0392B"));
-        p.Fill(new StrokeShape(2.5f, [V(148, 96), V(170, 94)], [V(150, 106), V(172, 104)], [V(160, 90), V(162, 118)]), C("F3E2B8"));
-        // Old round coins with square holes.
+        // A plain oval where a portrait or seal would be, and plain coins: nothing tells which land printed it.
+        p.Fill(new EllipseShape(164, 102, 22, 28, -6), C("EADBB0"));
+        p.Fill(new StrokeShape(2, true, [.. ArcPoints(164, 102, 22, 28, 0, 350, 30)]), C("8C6D3A"));
+        Label(p, "?", 164, 102, 22, C("8C6D3A"));
         foreach (var (x, y) in new[] { (80f, 200f), (128f, 212f), (176f, 198f) })
         {
             p.Shadow(new CircleShape(x + 3, y + 4, 22), 6, 0.25f);
             p.Circle(x, y, 22, Paint.Radial(V(x - 6, y - 6), 30, C("E8C46A"), C("A87B22")));
             p.Ring(x, y, 16, 2, C("8C6418"));
-            p.Rect(x - 6, y - 6, 12, 12, C("F6F0FF"), 1);
+            Star(p, x, y + 1, 8, C("F5D37A"));
         }
     }
 
@@ -231,18 +246,20 @@ internal static class WorldPictures
             float t = (x - 128) / 40f;
             p.Line(x, 64 + 56 * MathF.Sqrt(MathF.Max(0, 1 - t * t)) * 0, x, 136, 1, steel.WithAlpha(0.6f));
         }
-        Tag(p, "EUROPE", 58, 196, 10, White, C("3157AA"));
-        Tag(p, "ASIA", 206, 196, 10, White, C("B3452C"));
+        // The two shores are left unnamed.
+        Tag(p, "?", 48, 196, 12, White, C("3157AA"));
+        Tag(p, "?", 208, 196, 12, White, C("B3452C"));
     }
 
     private static void MoneyBag(Painter p)
     {
         p.Shadow(new EllipseShape(118, 216, 80, 14), 8, 0.3f);
-        var sack = Paint.Radial(V(100, 130), 120, C("8BD47A"), C("3E8E41"));
+        var sack = Paint.Radial(V(100, 130), 120, C("E3BF8A"), C("9C6B3C"));
         p.Ellipse(116, 160, 74, 64, sack);
         p.Polygon(sack, V(92, 104), V(140, 104), V(156, 62), V(76, 62));
         p.Rect(88, 96, 56, 12, C("C98A12"), 5);
-        Label(p, "$", 116, 164, 56, White, null, 9);
+        // A question mark where a currency sign would point at one country.
+        Label(p, "?", 116, 164, 52, White, null, 9);
         // Stack of gold coins.
         for (int i = 0; i < 5; i++)
         {
@@ -252,36 +269,35 @@ internal static class WorldPictures
         }
     }
 
-    private static void WorldMap(Painter p)
+    private static void SchoolGlobe(Painter p)
     {
-        p.Shadow(new RoundRectShape(130, 124, 212, 140, 12), 8, 0.2f);
-        p.Fill(new RoundRectShape(128, 120, 212, 140, 12), Paint.Vertical(50, C("5CC2F2"), 190, C("2574C4")));
-        var land = C("6CC24A");
-        p.Polygon(land, V(40, 66), V(82, 58), V(96, 76), V(78, 104), V(62, 110), V(44, 90));
-        p.Polygon(land, V(70, 116), V(88, 118), V(92, 140), V(80, 172), V(72, 152));
-        p.Polygon(land, V(120, 64), V(140, 60), V(142, 82), V(126, 84));
-        p.Polygon(land, V(124, 92), V(148, 90), V(156, 118), V(142, 152), V(128, 124));
-        p.Polygon(land, V(146, 60), V(206, 58), V(220, 82), V(196, 104), V(166, 100), V(150, 84));
-        p.Polygon(land, V(188, 136), V(214, 132), V(220, 152), V(194, 156));
-        p.Ellipse(128, 180, 70, 8, C("EAF6FF"));
-        Tag(p, "7?", 128, 218, 14, White, C("3157AA"));
+        // A classroom globe on its stand; its few blobs of land are not the continents and cannot be counted for them.
+        p.Shadow(new EllipseShape(132, 222, 50, 10), 8, 0.3f);
+        p.Fill(new RoundRectShape(128, 216, 80, 16, 8), C("8C5A2E"));
+        p.Line(128, 208, 128, 188, 8, C("A8703E"));
+        p.Arc(128, 112, 82, 6, 100, 200, C("C98A12"));
+        ArtKit.Globe(p, 128, 112, 70);
+        Tag(p, "?", 204, 44, 14, White, C("3157AA"));
     }
 
-    private static void Africa(Painter p)
+    private static void ManyFlags(Painter p)
     {
-        var shape = new PolygonShape(V(88, 40), V(128, 34), V(150, 46), V(164, 72), V(198, 84), V(214, 98), V(190, 132), V(178, 170),
-            V(156, 194), V(144, 224), V(124, 226), V(112, 190), V(106, 152), V(94, 130), V(62, 122), V(44, 98), V(50, 66));
-        p.Shadow(new PolygonShape(V(92, 46), V(132, 40), V(154, 52), V(168, 78), V(202, 90), V(218, 104), V(194, 138), V(182, 176),
-            V(160, 200), V(148, 230), V(128, 232), V(116, 196), V(110, 158), V(98, 136), V(66, 128), V(48, 104), V(54, 72)), 8, 0.22f);
-        p.Fill(shape, Paint.Vertical(34, C("F2C14E"), 226, C("5DAA4A")));
-        p.BeginClip(shape);
-        var border = C("FFFFFF").WithAlpha(0.7f);
-        p.Fill(new StrokeShape(1.2f, [V(40, 84), V(150, 90), V(210, 96)], [V(100, 40), V(104, 130), V(150, 140), V(200, 150)],
-            [V(60, 110), V(130, 116)], [V(140, 40), V(130, 120), V(128, 230)], [V(112, 170), V(170, 176)], [V(80, 60), V(90, 125)],
-            [V(160, 60), V(170, 130)], [V(118, 200), V(160, 206)]), border);
-        p.EndClip();
-        p.Ellipse(206, 190, 6, 14, C("5DAA4A"), 20);
-        Tag(p, "?", 200, 56, 14, White, C("3157AA"));
+        // A pin board of made-up little flags, one per country, around a question: which continent has the most?
+        p.Shadow(new RoundRectShape(130, 126, 212, 172, 10), 8, 0.22f);
+        p.Fill(new RoundRectShape(128, 122, 212, 172, 10), C("C8A27A"));
+        Color[] a = [C("E5533D"), C("3DBE6A"), C("4F86E0"), C("F5B82E"), C("9A63DB"), C("2BB3A3"), C("F39C34"), C("FFFFFF")];
+        int n = 0;
+        for (int r = 0; r < 4; r++)
+            for (int c = 0; c < 5; c++, n++)
+            {
+                if (r is 1 or 2 && c is 2) continue;
+                float x = 50 + c * 39, y = 60 + r * 40;
+                var top = a[n % a.Length]; var bottom = a[(n * 3 + 2) % a.Length];
+                p.Rect(x - 14, y - 10, 28, 10, top, 2);
+                p.Rect(x - 14, y, 28, 10, bottom == top ? a[(n + 1) % a.Length] : bottom, 2);
+                p.Circle(x - 14, y - 10, 2.5f, C("5E6B78"));
+            }
+        Tag(p, "?", 128, 122, 18, White, C("3157AA"));
     }
 
     private static void Liberty(Painter p)
@@ -323,15 +339,15 @@ internal static class WorldPictures
         p.EndClip();
         p.Line(132, 52, 132, 20 + 6, 2.5f, C("5B4330"));
         p.Polygon(C("E5533D"), V(133, 26), V(156, 32), V(133, 40));
-        Tag(p, "8,849 M", 186, 204, 12, White, C("3157AA"));
+        Tag(p, "?", 186, 204, 14, White, C("3157AA"));
     }
 
     private static void Eggs(Painter p)
     {
+        // A giant egg beside a hen's egg in a straw nest; no bird is drawn or named.
         QuizCard.ClipInner(p);
         p.Ellipse(128, 250, 190, 40, C("E3C27E"));
         p.EndClip();
-        // Big ostrich egg beside a hen's egg.
         p.Shadow(new EllipseShape(112, 214, 58, 12), 8, 0.3f);
         p.Fill(new EllipseShape(112, 148, 56, 70), Paint.Radial(V(94, 120), 96, C("FFFBF0"), C("E8D6B0")));
         var rng = new Random(44);
@@ -339,11 +355,7 @@ internal static class WorldPictures
         Shine(p, 112, 148, 56);
         p.Shadow(new EllipseShape(196, 214, 18, 5), 5, 0.3f);
         p.Fill(new EllipseShape(196, 196, 15, 19), Paint.Radial(V(190, 188), 24, C("FFF6EA"), C("E3B98A")));
-        // The ostrich looking on.
-        p.Fill(new StrokeShape(3.5f, [V(210, 150), V(206, 110), V(194, 70)]), C("E8B48A"));
-        p.Ellipse(192, 62, 13, 10, C("8A7A6A"));
-        p.Polygon(C("F39C34"), V(180, 60), V(168, 66), V(182, 68));
-        p.Circle(192, 58, 2.5f, Ink);
-        Tag(p, "1.4 KG", 112, 40, 12, White, C("3157AA"));
+        for (int i = 0; i < 9; i++) p.Line(40 + i * 20, 214 + (i % 2) * 4, 60 + i * 20, 206 - (i % 3) * 3, 3, C("C9A25A"));
+        Tag(p, "?", 196, 60, 14, White, C("3157AA"));
     }
 }

@@ -41,6 +41,13 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_quiz_picture_folder_reaches_the_run_and_is_unset_by_default()
+    {
+        Assert.Equal("pics", Parse("--dump-quiz-pictures", "pics").options!.DumpQuizPictures);
+        Assert.Null(Parse().options!.DumpQuizPictures);
+    }
+
+    [Fact]
     public void Defaults_are_a_1280_by_720_window_at_the_players_stored_quality()
     {
         var (_, o) = Parse();

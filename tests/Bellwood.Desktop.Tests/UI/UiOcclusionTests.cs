@@ -73,6 +73,17 @@ public class UiOcclusionTests : IDisposable
     public void Pixel_spans_follow_the_rasteriser(float from, float to, int start, int end) =>
         Assert.Equal((start, end), UiOcclusion.PixelSpan(from, to));
 
+    // Rows count from the top but the rasteriser counts from the bottom: a centre on an edge is in at the bottom
+    // edge and out at the top one. Off the ties rows and columns agree.
+    [Theory]
+    [InlineData(10f, 20f, 10, 20)]
+    [InlineData(10.4f, 20.6f, 10, 21)]
+    [InlineData(10.5f, 20.5f, 11, 21)]
+    [InlineData(10.6f, 20.4f, 11, 20)]
+    [InlineData(-3.5f, 0.5f, -3, 1)]
+    public void Row_spans_follow_the_rasteriser_upside_down(float from, float to, int start, int end) =>
+        Assert.Equal((start, end), UiOcclusion.RowSpan(from, to));
+
     [Theory]
     [InlineData(50f, 50f, true)]     // the middle
     [InlineData(1f, 50f, true)]      // on a straight edge

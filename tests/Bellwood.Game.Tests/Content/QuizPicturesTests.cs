@@ -145,7 +145,8 @@ public class QuizPicturesTests(QuizPicturesFixture fixture) : IClassFixture<Quiz
     }
 
     // To look at the pictures: BELLWOOD_ART_DUMP=/some/folder dotnet test --filter Dump_writes_every_picture
-    // keeps the PNGs and contact-sheet.png there; without it they go to a temporary folder that is removed.
+    // keeps the PNGs and contact-sheet.png there (the game's --dump-quiz-pictures DIR writes the same files);
+    // without it they go to a temporary folder that is removed.
     [Fact]
     public void Dump_writes_every_picture_and_a_contact_sheet_as_png()
     {
@@ -156,19 +157,46 @@ public class QuizPicturesTests(QuizPicturesFixture fixture) : IClassFixture<Quiz
             var files = QuizPictureDump.Write(folder);
             Assert.Equal(92, files.Count);
             Assert.All(files, f => Assert.Equal(PngSignature, File.ReadAllBytes(f).Take(8)));
-            Assert.True(File.Exists(Path.Combine(folder, "91.png")));
+            Assert.True(File.Exists(Path.Combine(folder, "row-00.png")));
+            Assert.True(File.Exists(Path.Combine(folder, "row-90.png")));
             var sheet = QuizPictureDump.ContactSheet(fixture.Sprites.Select(s => s!.texture).ToList());
-            Assert.Equal(10 * (128 + 8) + 8, sheet.width);
-            Assert.Equal(10 * (128 + 8) + 8, sheet.height);
-            // Cell 0 holds picture 1 at half size: its centre matches the picture's centre.
-            var cell = sheet.GetPixel(8 + 64, 8 + 64);
-            var full = TextureOf(0).GetPixel(128, 128);
+            int cells = QuizPictureDump.CellWidth + QuizPictureDump.Gap;
+            Assert.Equal(3 * cells + 8, sheet.width);
+            Assert.Equal(31 * (QuizPictureDump.CellHeight + 8) + 8, sheet.height);
+            // Cell 54 holds picture 55 at half size: its centre matches the picture's centre.
+            var (ox, oy) = QuizPictureDump.CellOrigin(54);
+            var cell = sheet.GetPixel(ox + 64, oy + 64);
+            var full = TextureOf(54).GetPixel(128, 128);
             Assert.True(MathF.Abs(cell.r - full.r) + MathF.Abs(cell.g - full.g) + MathF.Abs(cell.b - full.b) < 0.2f);
+            // Beside every picture its caption is written: light strokes on the sheet's grey.
+            for (int n = 0; n < 91; n++)
+            {
+                var (x0, y0) = QuizPictureDump.CellOrigin(n);
+                int ink = 0;
+                for (int y = y0; y < y0 + 60; y++)
+                    for (int x = x0 + 136; x < x0 + 136 + 300; x++)
+                        if (sheet.GetPixel(x, y).r > 0.8f) ink++;
+                Assert.True(ink > 150, $"row {n} has no readable caption ({ink} light pixels)");
+            }
         }
         finally
         {
             if (string.IsNullOrEmpty(keep) && Directory.Exists(folder)) Directory.Delete(folder, true);
         }
+    }
+
+    [Theory]
+    [InlineData(0, "ROW 0: WHERE IS TAJ MAHAL LOCATED?", "ANSWER: INDIA")]
+    [InlineData(56, "ROW 56: WHICH RESTURANAT'S MASCOT IS A CLOWN?", "ANSWER: MCDONALD'S")]
+    [InlineData(79, "ROW 79: WHAT DOES THE SYMBOL \u2265 MEAN?", "ANSWER: MORE THAN OR EQUAL TO")]
+    public void A_caption_is_the_row_question_and_its_answer_in_drawable_capitals(int index, string question, string answer)
+    {
+        var lines = QuizPictureDump.Caption(index);
+        int a = lines.ToList().FindIndex(l => l.StartsWith("ANSWER:", StringComparison.Ordinal));
+        Assert.Equal(question, string.Join(" ", lines.Take(a)));
+        Assert.Equal(answer, string.Join(" ", lines.Skip(a)));
+        Assert.All(Enumerable.Range(0, 91), i => Assert.All(string.Concat(QuizPictureDump.Caption(i)), c => Assert.True(StrokeFont.Has(c), $"row {i}: '{c}'")));
+        Assert.All(lines, l => Assert.True(StrokeFont.Measure(l, 11f) <= QuizPictureDump.TextWidth - 8, l));
     }
 
     private static readonly byte[] PngSignature = [137, 80, 78, 71, 13, 10, 26, 10];

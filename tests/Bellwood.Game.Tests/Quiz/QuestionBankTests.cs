@@ -108,6 +108,175 @@ public class QuestionBankTests
         Assert.Equal(expected, QuestionBank.Get(index));
     }
 
+    // The bank as it was handed over: index, option count, right answer and question text, the text null where
+    // the question was ours to write. Rows 10 and 23 carry a damaged apostrophe ("2019s") that the bank mends.
+    private static readonly (int index, int options, int right, string? question)[] Given =
+    [
+        (0, 4, 2, "Where is Taj Mahal located?"),
+        (1, 4, 1, null),
+        (2, 4, 4, "How old is christianity?"),
+        (3, 4, 3, "Who was an English queen ruled for the longest period in English history?"),
+        (4, 2, 1, "Who was the first president of the USA?"),
+        (5, 2, 1, "The Great Wall of China is the longest in the world?"),
+        (6, 4, 4, "Who was the first man on the moon?"),
+        (7, 4, 2, null),
+        (8, 4, 3, "Famous ship sunk on 15 April 1912?"),
+        (9, 4, 3, null),
+        (10, 4, 2, "What 2019s the most malleable metal?"),
+        (11, 2, 1, "Did Germany really lose WW1?"),
+        (12, 4, 2, "Which country sent its navy around the world to fight the Japanese in 1904?"),
+        (13, 4, 1, "In which country was the French Revolution of 1789?"),
+        (14, 4, 1, "The Cold War was between the United States and what other world power?"),
+        (15, 4, 2, null),
+        (16, 4, 1, "What is used to see far away stars and planets?"),
+        (17, 4, 2, "A light Strong metal that is used to make Planes?"),
+        (18, 2, 2, "Which gender of mosquitoes bite people?"),
+        (19, 4, 3, "What is the fastest land animal in the world?"),
+        (20, 4, 2, "How many legs does a spider have?"),
+        (21, 4, 1, "What is the tallest animal in the world?"),
+        (22, 2, 1, "DNA is an abbreviation for Deoxyribonucleic acid?"),
+        (23, 4, 3, "What is the Earth 2019s primary source of energy?"),
+        (24, 4, 1, "Earth is located in which galaxy?"),
+        (25, 2, 1, "Is a shark a fish or a mammal?"),
+        (26, 4, 3, "Dairy products are generally made from what common liquid?"),
+        (27, 2, 1, "Iron is attracted by magnets?"),
+        (28, 4, 2, "What is the largest type of big cat in the world?"),
+        (29, 4, 2, "Water is the compound which 2 things ? "),
+        (30, 4, 3, "Which is the most famous sport in the world?"),
+        (31, 4, 2, "Which religion has the highest population in the world?"),
+        (32, 4, 3, "Which is the capital city of Pakistan?"),
+        (33, 4, 2, "Eiffel tower is located in which country?"),
+        (34, 4, 1, "Which country has the most population in the world?"),
+        (35, 4, 4, "Which is the largest and deepest ocean in the world?"),
+        (36, 4, 2, "Who is the fastest man alive in the world?"),
+        (37, 4, 1, "Which is the first country to issue paper currency?"),
+        (38, 4, 2, "Turkey connects the two continents"),
+        (39, 4, 4, "Which is the richest country in the world?"),
+        (40, 4, 4, "Total number of continents in the world?"),
+        (41, 4, 2, "Which continent has highest number of countries?"),
+        (42, 4, 1, "What city is the Statue of Liberty in?"),
+        (43, 4, 3, "Which is the tallest mountain in the world?"),
+        (44, 4, 4, "What type of bird lays the largest eggs?"),
+        (45, 4, 1, "Which of the following month have 31 days?"),
+        (46, 4, 1, "Name Batman crime fighting partner?"),
+        (47, 4, 1, "What is the capital of England?"),
+        (48, 2, 1, "Which is the heavier metal of these two? Gold or Silver?"),
+        (49, 4, 3, null),
+        (50, 4, 3, "Which is the tallest building in the world?"),
+        (51, 4, 4, "Largest country in the world?"),
+        (52, 4, 1, "Which American president appears on a one dollar bill?"),
+        (53, 4, 2, "What is the another name of Soccer?"),
+        (54, 4, 4, "In which of these Sport the ball is in oval Shape?"),
+        (55, 4, 1, "What do the Letters of the fast food chain KFC stands for?"),
+        (56, 4, 2, "Which resturanat's mascot is a clown?"),
+        (57, 4, 3, "How many sides are there in a pentagon?"),
+        (58, 4, 1, "Avengers is the series of ?"),
+        (59, 4, 3, "Which animal is not a fish?"),
+        (60, 4, 4, "I am the tallest animal but not the heaviest. I have a long neck to pluck leaves from long tress."),
+        (61, 4, 2, "Which bird can not fly?"),
+        (62, 4, 4, "Which of the following fruits has no seeds?"),
+        (63, 4, 2, "what was the name of First Calculating Device?"),
+        (64, 4, 1, "In term of Computer, what is the full Form of PC?"),
+        (65, 4, 1, "Which of these live in water?"),
+        (66, 4, 4, "How many colors are there in a rainbow ?"),
+        (67, 4, 4, "The First man to go into space was ?"),
+        (68, 4, 2, "One Rotation of the earth takes a period of ?"),
+        (69, 4, 4, "Which factor support life on earth?"),
+        (70, 4, 2, "The sun is center of the ?"),
+        (71, 4, 1, "What is the cube of 5"),
+        (72, 4, 3, "What is the next prime number after (3)?"),
+        (73, 4, 2, "What does a century represent?"),
+        (74, 4, 4, "How many zeros are there in one billion?"),
+        (75, 4, 2, "How many sides does a quadrilateral have?"),
+        (76, 4, 3, "How many inches are there in a foot?"),
+        (77, 2, 1, "True or false: one is a prime number?"),
+        (78, 4, 1, "What is the only even prime number?"),
+        (79, 4, 1, "What does the symbol \u2265 mean?"),
+        (80, 4, 3, "How many grams in a kilogram?"),
+        (81, 4, 3, "What is the name of the shape that resembles a ball?"),
+        (82, 4, 2, "There are 3 sweets in one packet. How many sweets will be there in 9 packets?"),
+        (83, 4, 3, "Angle which is equal to 90 is classified as"),
+        (84, 4, 1, "What comes after billion ?"),
+        (85, 4, 1, "The opposite of 6 is?"),
+        (86, 4, 1, "How many months are there in a century?"),
+        (87, 4, 4, "What is the smallest three digit number?"),
+        (88, 4, 4, "Two straight lines in same plane which never meet are called"),
+        (89, 4, 4, "How many surfaces are there in a cube?"),
+        (90, 4, 2, "How many seconds are in an hour?"),
+
+    ];
+
+    private static string Mended(string question) => question.Replace(" 2019s", "\u2019s");
+
+    public static TheoryData<int> AllIndices => new(Enumerable.Range(0, 91));
+
+    [Theory]
+    [MemberData(nameof(AllIndices))]
+    public void Every_row_keeps_the_question_option_count_and_right_answer_it_was_given(int index)
+    {
+        var (i, options, right, question) = Given[index];
+        Assert.Equal(index, i);
+        var row = QuestionBank.Get(index)!;
+        Assert.Equal(options, row.OptionCount);
+        Assert.Equal(right, row.RightAnswer);
+        if (question is not null) Assert.Equal(Mended(question), row.Question);
+        else Assert.False(string.IsNullOrWhiteSpace(row.Question));
+    }
+
+    private static readonly int[] GivenInFull = [0, 20, 27, 77, 79, 80, 82];
+
+    /// <summary>Whether <paramref name="text"/> holds <paramref name="word"/> as whole words, not as part of a longer word or number.</summary>
+    private static bool Names(string text, string word)
+    {
+        var pattern = @"(?<![\p{L}\p{N}/-])" + System.Text.RegularExpressions.Regex.Escape(word) + @"(?![\p{L}\p{N}]|[,.]\d)";
+        return System.Text.RegularExpressions.Regex.IsMatch(text, pattern, System.Text.RegularExpressions.RegexOptions.IgnoreCase);
+    }
+
+    [Theory]
+    [MemberData(nameof(AllIndices))]
+    public void A_written_explanation_states_the_right_answer(int index)
+    {
+        if (GivenInFull.Contains(index)) return;
+        var row = QuestionBank.Get(index)!;
+        Assert.True(Names(row.Explanation, row.RightOption), $"row {index}: the explanation does not name \"{row.RightOption}\": {row.Explanation}");
+    }
+
+    [Fact]
+    public void No_option_of_a_row_is_named_inside_another()
+    {
+        // "Football" inside "American football", or "10g" inside a longer figure, would make two options right at once.
+        Assert.All(Enumerable.Range(0, 91).Except(GivenInFull), index =>
+        {
+            var shown = QuestionBank.Get(index)!.Options.Where(o => o.Length > 0).ToList();
+            foreach (var a in shown)
+                foreach (var b in shown)
+                    if (!ReferenceEquals(a, b) && a != b) Assert.False(Names(b, a), $"row {index}: \"{a}\" is part of \"{b}\"");
+        });
+    }
+
+    public static TheoryData<int, string, string> MendedRows => new()
+    {
+        // row, an option that would also be right (or right in some years), what the explanation must now say
+        { 7, "Pakistan", "India" },
+        { 7, "Bangladesh", "India" },
+        { 10, "", "about one square metre" },
+        { 19, "", "about 100 km/h" },
+        { 34, "China", "overtook China in 2023" },
+        { 54, "Football", "round balls" },
+        { 62, "Orange", "has no real seeds" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MendedRows))]
+    public void Mended_rows_have_one_right_option_and_the_standard_figure(int index, string droppedOption, string explanationSays)
+    {
+        var row = QuestionBank.Get(index)!;
+        if (droppedOption.Length > 0) Assert.DoesNotContain(droppedOption, row.Options);
+        Assert.Contains(explanationSays, row.Explanation);
+        Assert.DoesNotContain("120 km/h", row.Explanation);
+        Assert.DoesNotContain("half a square metre", row.Explanation);
+    }
+
     [Theory]
     [InlineData(2, "How old is christianity?")]
     [InlineData(29, "Water is the compound which 2 things ? ")]
