@@ -5,14 +5,15 @@ public static class SignupEndpoint
 {
     public const string Path = "/phpfiles/registration.php";
     public const string RateLimitPolicy = "signup";
+    public const string LogCategory = "Bellwood.Server.SignupEndpoint";
 
-    public static async Task<IResult> HandleAsync(HttpContext http, SignupWriter writer, SignupCounters counters, ServiceLimits limits, ILogger<SignupWriter> log)
+    public static async Task<IResult> HandleAsync(HttpContext http, SignupWriter writer, SignupCounters counters, ServiceLimits limits, ILoggerFactory logs)
     {
         var form = await SignupForm.ReadAsync(http.Request, limits.MaxBodyBytes, http.RequestAborted);
         if (form.Signup is not { } signup)
         {
             counters.Refused();
-            log.LogDebug("Registration refused: {Reason}", form.Error);
+            logs.CreateLogger(LogCategory).LogDebug("Registration refused: {Reason}", form.Error);
             return Results.Text(form.Error, "text/plain", statusCode: StatusCodes.Status400BadRequest);
         }
         try

@@ -95,6 +95,25 @@ public sealed class ServiceTests
     }
 
     [Theory, MemberData(nameof(FormTableTests.Stores), MemberType = typeof(FormTableTests))]
+    public async Task A_store_that_fails_is_answered_with_503_never_200_and_its_error_is_logged_without_values(StoreKind kind)
+    {
+        await using var store = await TestStore.CreateAsync(kind);
+        await using var service = await TestService.StartAsync(store);
+        await using (var c = await service.Store.OpenConnectionAsync(Ct))
+        await using (var cmd = c.CreateCommand())
+        {
+            cmd.CommandText = "ALTER TABLE registrations RENAME TO registrations_gone";
+            await cmd.ExecuteNonQueryAsync(Ct);
+        }
+
+        using var r = await service.PostFormAsync(("namePost", "Quentin Secret"), ("genderPost", "male"), ("emailPost", "quentin@mail.net"));
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, r.StatusCode);
+        Assert.Equal("Storage unavailable.", await r.Content.ReadAsStringAsync(Ct));
+        Assert.Contains(service.Log.Lines, l => l.Contains("A registration could not be stored ("));
+        Assert.DoesNotContain(service.Log.Lines, l => l.Contains("Quentin") || l.Contains("quentin"));
+    }
+
+    [Theory, MemberData(nameof(FormTableTests.Stores), MemberType = typeof(FormTableTests))]
     public async Task Registrations_outlive_a_restart_and_the_schema_is_created_once(StoreKind kind)
     {
         await using var store = await TestStore.CreateAsync(kind);
