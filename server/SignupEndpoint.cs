@@ -26,7 +26,7 @@ public static class SignupEndpoint
         }
         catch (Exception)
         {
-            // The writer has logged the cause; the game tries again at its next start.
+            // A store failure (logged by the writer) or a service on its way down; the game tries again at its next start.
             return Results.Text("Storage unavailable.", "text/plain", statusCode: StatusCodes.Status503ServiceUnavailable);
         }
         return Results.Text("Stored.", "text/plain");
