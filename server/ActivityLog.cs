@@ -1,0 +1,24 @@
+namespace Bellwood.Server;
+
+/// <summary>Once a minute, when anything happened: how many registrations were stored and refused, and no more.</summary>
+public sealed class ActivityLog(SignupCounters counters, ILogger<ActivityLog> log) : BackgroundService
+{
+    protected override async Task ExecuteAsync(CancellationToken stoppingToken)
+    {
+        using var timer = new PeriodicTimer(TimeSpan.FromMinutes(1));
+        try
+        {
+            while (await timer.WaitForNextTickAsync(stoppingToken)) Write();
+        }
+        catch (OperationCanceledException) { }
+        Write();
+    }
+
+    private void Write()
+    {
+        var (stored, refused, limited, failed) = counters.Take();
+        if (stored + refused + limited + failed == 0) return;
+        log.LogInformation("Registrations: {Stored} stored, {Refused} refused as invalid, {Limited} refused by the rate limit, {Failed} failed in the store",
+            stored, refused, limited, failed);
+    }
+}

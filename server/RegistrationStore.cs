@@ -1,0 +1,168 @@
+using System.Data.Common;
+using System.Runtime.CompilerServices;
+using Microsoft.Data.Sqlite;
+using Npgsql;
+
+namespace Bellwood.Server;
+
+/// <summary>
+/// The registrations table in SQLite or PostgreSQL, through the same statements. A registration with an
+/// e-mail address replaces the row with that address; one without an address always adds a row.
+/// </summary>
+public sealed class RegistrationStore : IAsyncDisposable
+{
+    private const string UpsertSql =
+        "INSERT INTO registrations (name, gender, email, created_at, updated_at) VALUES (@name, @gender, @email, @now, @now) " +
+        "ON CONFLICT (email) DO UPDATE SET name = excluded.name, gender = excluded.gender, updated_at = excluded.updated_at";
+
+    private readonly NpgsqlDataSource? postgres;
+    private readonly string connectionString;
+
+    private RegistrationStore(StoreSettings settings)
+    {
+        Settings = settings;
+        connectionString = settings.ConnectionString;
+        if (settings.Kind == StoreKind.PostgreSql) postgres = NpgsqlDataSource.Create(settings.ConnectionString);
+    }
+
+    public StoreSettings Settings { get; }
+    public StoreKind Kind => Settings.Kind;
+
+    /// <summary>Opens the store and brings its schema up to date (creating the SQLite file and its folder if needed).</summary>
+    public static async Task<RegistrationStore> OpenAsync(StoreSettings settings, CancellationToken cancel = default)
+    {
+        if (settings.Kind == StoreKind.Sqlite)
+        {
+            var file = new SqliteConnectionStringBuilder(settings.ConnectionString).DataSource;
+            var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        var store = new RegistrationStore(settings);
+        try
+        {
+            await using var c = await store.OpenConnectionAsync(cancel);
+            if (settings.Kind == StoreKind.Sqlite)
+            {
+                // Readers (an export) do not block the writer, and the writer does not block them.
+                await using var wal = c.CreateCommand();
+                wal.CommandText = "PRAGMA journal_mode=WAL";
+                await wal.ExecuteNonQueryAsync(cancel);
+            }
+            await SchemaMigrations.ApplyAsync(c, settings.Kind, cancel);
+            return store;
+        }
+        catch
+        {
+            await store.DisposeAsync();
+            throw;
+        }
+    }
+
+    public async Task<DbConnection> OpenConnectionAsync(CancellationToken cancel = default)
+    {
+        if (postgres is not null) return await postgres.OpenConnectionAsync(cancel);
+        var c = new SqliteConnection(connectionString);
+        await c.OpenAsync(cancel);
+        await using var cmd = c.CreateCommand();
+        // With the write-ahead log a commit survives a crash of the service; only a power cut can lose the newest ones.
+        cmd.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=30000";
+        await cmd.ExecuteNonQueryAsync(cancel);
+        return c;
+    }
+
+    /// <summary>Stores a batch in one transaction: all of it or none.</summary>
+    public async Task UpsertAsync(IReadOnlyList<Signup> batch, DateTime nowUtc, CancellationToken cancel = default)
+    {
+        if (batch.Count == 0) return;
+        await using var c = await OpenConnectionAsync(cancel);
+        await using var tx = await c.BeginTransactionAsync(cancel);
+        if (c.CanCreateBatch)
+        {
+            // One round trip for the whole batch.
+            await using var b = c.CreateBatch();
+            b.Transaction = tx;
+            foreach (var s in batch)
+            {
+                var cmd = b.CreateBatchCommand();
+                cmd.CommandText = UpsertSql;
+                AddParameters(cmd.Parameters, () => cmd.CreateParameter(), s, nowUtc);
+                b.BatchCommands.Add(cmd);
+            }
+            await b.ExecuteNonQueryAsync(cancel);
+        }
+        else
+        {
+            await using var cmd = c.CreateCommand();
+            cmd.Transaction = tx;
+            cmd.CommandText = UpsertSql;
+            foreach (var s in batch)
+            {
+                cmd.Parameters.Clear();
+                AddParameters(cmd.Parameters, cmd.CreateParameter, s, nowUtc);
+                await cmd.ExecuteNonQueryAsync(cancel);
+            }
+        }
+        await tx.CommitAsync(cancel);
+    }
+
+    private static void AddParameters(DbParameterCollection into, Func<DbParameter> create, Signup s, DateTime nowUtc)
+    {
+        Add(into, create, "name", s.Name);
+        Add(into, create, "gender", s.Gender);
+        Add(into, create, "email", (object?)s.Email ?? DBNull.Value);
+        Add(into, create, "now", nowUtc);
+    }
+
+    private static void Add(DbParameterCollection into, Func<DbParameter> create, string name, object value)
+    {
+        var p = create();
+        p.ParameterName = name;
+        p.Value = value;
+        into.Add(p);
+    }
+
+    /// <summary>Removes the rows with this exact address; the number removed.</summary>
+    public async Task<int> DeleteAsync(string email, CancellationToken cancel = default)
+    {
+        await using var c = await OpenConnectionAsync(cancel);
+        await using var cmd = c.CreateCommand();
+        cmd.CommandText = "DELETE FROM registrations WHERE email = @email";
+        var p = cmd.CreateParameter();
+        p.ParameterName = "email";
+        p.Value = email;
+        cmd.Parameters.Add(p);
+        return await cmd.ExecuteNonQueryAsync(cancel);
+    }
+
+    /// <summary>Every row, oldest first.</summary>
+    public async IAsyncEnumerable<StoredRegistration> ReadAllAsync([EnumeratorCancellation] CancellationToken cancel = default)
+    {
+        await using var c = await OpenConnectionAsync(cancel);
+        await using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT id, name, gender, email, created_at, updated_at FROM registrations ORDER BY id";
+        await using var r = await cmd.ExecuteReaderAsync(cancel);
+        while (await r.ReadAsync(cancel))
+        {
+            yield return new StoredRegistration(
+                r.GetInt64(0), r.GetString(1), r.GetString(2), r.IsDBNull(3) ? null : r.GetString(3),
+                AsUtc(r.GetDateTime(4)), AsUtc(r.GetDateTime(5)));
+        }
+    }
+
+    /// <summary>Answers when the store takes statements; for the health check.</summary>
+    public async Task PingAsync(CancellationToken cancel = default)
+    {
+        await using var c = await OpenConnectionAsync(cancel);
+        await using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT 1";
+        await cmd.ExecuteScalarAsync(cancel);
+    }
+
+    private static DateTime AsUtc(DateTime t) => t.Kind == DateTimeKind.Utc ? t : DateTime.SpecifyKind(t, DateTimeKind.Utc);
+
+    public async ValueTask DisposeAsync()
+    {
+        if (postgres is not null) await postgres.DisposeAsync();
+        else SqliteConnection.ClearPool(new SqliteConnection(connectionString));
+    }
+}

@@ -1,0 +1,3 @@
+namespace Bellwood.Server;
+
+public enum StoreKind { Sqlite, PostgreSql }
