@@ -50,6 +50,9 @@ public sealed partial class GameManager : Behaviour
     public GameObject CurrentPlayer = null!;
     public Sprite[] ProfilePictures = Array.Empty<Sprite>();
     public Image DP = null!;
+    // Pictures for the texts no person says: the school's announcements and the notice board.
+    internal Sprite? SchoolPicture;
+    internal Sprite? NoticeBoardPicture;
     public int currentLevel;
     public GameObject? ChairToSit;
     private Text InstructionTextBox = null!;
@@ -84,6 +87,7 @@ public sealed partial class GameManager : Behaviour
         InstructionTextBox = InstructionPanel.transform.GetChild(0).Find("Text")!.gameObject.GetComponent<Text>()!;
         RestoreCameraSettings();
         StartCoroutine(TypingText(IntroGuide(), 0.5f));
+        ShowSpeaker(SchoolPicture);
         SetupTargetPointer();
         FindObjectOfType<SoundManager>()?.Invoke(nameof(SoundManager.BellSoundClip), 2f);
         var music = FindObjectOfType<MusicManager>();

@@ -175,12 +175,14 @@ public sealed class SoccerManager : Behaviour
     {
         GameInProcess = false;
         GM.DirectText(WonText);
+        GM.ShowSpeaker(GM.SchoolPicture);
         GM.Invoke(nameof(GameManager.LevelComplete), 2f);
     }
 
     private void Lost()
     {
         GM.DirectText(LostText);
+        GM.ShowSpeaker(GM.SchoolPicture);
         GameInProcess = false;
         GM.Invoke(nameof(GameManager.LevelFailed), 2f);
     }
