@@ -75,6 +75,7 @@ public sealed partial class GameManager : Behaviour
     protected override void Awake()
     {
         currentLevel = PlayerPrefs.GetInt("LevelSelected");
+        ChapterOutcome.Current.TimeRanOut = false;
         StartCoroutine(CreateLevel("Level" + PlayerPrefs.GetInt("LevelSelected").ToString(CultureInfo.InvariantCulture)));
         CurrentPlayer = Players[PlayerPrefs.GetInt("PlayerSelected")];
         CurrentPlayer.SetActive(true);
@@ -148,6 +149,7 @@ public sealed partial class GameManager : Behaviour
         {
             stopWatch = false;
             TimerText.text = "00:00";
+            ChapterOutcome.Current.TimeRanOut = true;
             Invoke(nameof(LevelFailed), 1f);
         }
     }

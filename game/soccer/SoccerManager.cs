@@ -89,8 +89,12 @@ public sealed class SoccerManager : Behaviour
         else FootballSpoted = false;
     }
 
+    /// <summary>How many kicks the player has made; the how-to card goes away with the first.</summary>
+    internal int Kicks { get; private set; }
+
     public void KickingProcess()
     {
+        Kicks++;
         MainCamera.GetComponent<cameraFollow>()!.follow = true;
         Playeranimator.SetBool("Strike", true);
         Invoke(nameof(LaunchBall), 0.4f);

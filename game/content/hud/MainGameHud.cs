@@ -41,6 +41,7 @@ public static class MainGameHud
         portrait.chatTag = gm.ChatPanel.transform.Find("Stripe")!.Find("Tag")!.gameObject.GetComponent<Text>()!;
         if (chapter == 1) BuildControlsHint(root);
         BuildFrost(gm, root);
+        BuildFeedback(gm, root);
         BuildLoadingOverlay(gm, root);
         BuildPausePanel(gm, root);
         gm.ProfilePictures = Portraits.ForChapter(chapter);
@@ -253,6 +254,40 @@ public static class MainGameHud
             pose.Value(group, "alpha", a, v => group.alpha = v);
         }));
         gm.FreezeScreen = frost.gameObject;
+    }
+
+    /// <summary>The toast under the stopwatch and the soccer how-to card, driven by <see cref="PlayFeedback"/>.</summary>
+    private static void BuildFeedback(GameManager gm, Transform root)
+    {
+        var toast = Ui.Element(root, "Toast").Place(Ui.Top, 0, -168, 900, 84);
+        Ui.Card(toast.transform, "Card", UIStyle.Ink.WithAlpha(0.88f), 42);
+        var toastText = Ui.Label(toast.transform, "Text", "", 36, Color.white, TextAnchor.MiddleCenter, true);
+        toastText.rectTransform.Stretch(30, 30, 0, 0);
+        toastText.resizeTextForBestFit = true;
+        toastText.resizeTextMinSize = 22;
+        toastText.resizeTextMaxSize = 36;
+        toastText.raycastTarget = false;
+        HudWidgets.PopIn(toast.gameObject);
+        toast.gameObject.SetActive(false);
+
+        // High on the screen, clear of the ball and the kicker at the bottom of the pitch view.
+        var howTo = Ui.Element(root, "SoccerHowTo").Place(Ui.Top, 0, -150, 980, 150);
+        var card = Ui.Card(howTo.transform, "Card", UIStyle.Cream.WithAlpha(0.96f), 36);
+        card.raycastTarget = false;
+        var title = Ui.Label(howTo.transform, "Title", "How to kick", 34, UIStyle.Teal, TextAnchor.UpperCenter, true);
+        title.rectTransform.Stretch(30, 30, 18, 0);
+        var steps = Ui.Label(howTo.transform, "Steps", "Press on the ball, drag to aim at a target, release to kick.", 32, UIStyle.Ink, TextAnchor.LowerCenter);
+        steps.rectTransform.Stretch(30, 30, 0, 26);
+        steps.resizeTextForBestFit = true;
+        steps.resizeTextMinSize = 20;
+        steps.resizeTextMaxSize = 32;
+        howTo.gameObject.SetActive(false);
+
+        var feedback = root.gameObject.AddComponent<PlayFeedback>();
+        feedback.gm = gm;
+        feedback.toast = toast.gameObject;
+        feedback.toastText = toastText;
+        feedback.soccerHowTo = howTo.gameObject;
     }
 
     private static void BuildLoadingOverlay(GameManager gm, Transform root)
