@@ -61,7 +61,8 @@ public sealed class UiRenderer
         this.occluders = occluders;
         occluderOrder = order;
         var es = EventSystem.For(engine);
-        box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Device.Orientation);
+        box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
+            engine.Device is Services.DesktopDevice d ? d.WindowShape : engine.Device.Orientation);
         var full = new PRect(0, 0, engine.ScreenWidth, engine.ScreenHeight);
         DrawnGraphics = 0;
         FilledLastFrame = 0;

@@ -280,12 +280,14 @@ public sealed partial class GameManager : Behaviour
     public void LevelComplete()
     {
         Debug.Log("complete");
+        ChapterOutcome.Current.LastFailed = false;
         Initiate.Fade("LevelComplete", Color.black, 2f);
     }
 
     public void LevelFailed()
     {
         Debug.Log("Failed");
+        ChapterOutcome.Current.LastFailed = true;
         Initiate.Fade("LevelFailed", Color.black, 2f);
     }
 }

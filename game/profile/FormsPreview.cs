@@ -9,7 +9,7 @@ namespace Bellwood.Game.Profile;
 /// <summary>
 /// Tool scenes that show the registration sheet and the lab match puzzle on their own, for screenshots and
 /// for trying them out without playing up to them: the sheet as it opens, the sheet with the input error a
-/// too-short name gives, and the puzzle on the portrait screen.
+/// too-short name gives, and the puzzle as the chat chain shows it (it lays itself out for the window's shape).
 /// </summary>
 public static class FormsPreview
 {

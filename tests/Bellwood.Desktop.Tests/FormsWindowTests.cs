@@ -120,19 +120,20 @@ public class FormsWindowTests
     }
 
     [Fact]
-    public void The_puzzle_fills_a_portrait_column_of_the_window()
+    public void The_puzzle_is_laid_out_across_the_whole_landscape_window()
     {
         DesktopProcess.RequireWindow();
         var file = Temp("puzzle");
         try
         {
             var img = Shot(FormsPreview.PuzzleScene, file);
-            var box = Letterbox.For(W, H, ScreenOrientation.Portrait);
+            var box = Letterbox.For(W, H, ScreenOrientation.LandscapeLeft);
             var at = Layout(FormsPreview.PuzzleScene, box.Width, box.Height, "Bunsen burner", "Zone Heat", "Header", "Slot", "Tray");
             (int, int) Px(float x, float y) => ((int)x + box.X, (int)y + box.Y);
 
-            Assert.Equal((0, 0, 0), ((int)img[40, H / 2].r, (int)img[40, H / 2].g, (int)img[40, H / 2].b));
-            Assert.Equal((0, 0, 0), ((int)img[W - 40, H / 2].r, (int)img[W - 40, H / 2].g, (int)img[W - 40, H / 2].b));
+            // No black bars: the board's mint paper reaches both sides of the window.
+            Assert.True(Near(img[4, H / 2], Color.Hex("E6F4F1"), 24), $"the board at the left edge, got {img[4, H / 2]}");
+            Assert.True(Near(img[W - 4, H / 2], Color.Hex("E6F4F1"), 24), $"the board at the right edge, got {img[W - 4, H / 2]}");
             var header = at["Header"];
             var (hx, hy) = Px(header.center.X, header.yMax - 6);
             Assert.True(Near(img[hx, hy], UIStyle.Ink, 20), $"the navy header, got {img[hx, hy]}");
@@ -152,7 +153,7 @@ public class FormsWindowTests
     {
         DesktopProcess.RequireWindow(needsXdotool: true);
         var file = Temp("drag");
-        var box = Letterbox.For(W, H, ScreenOrientation.Portrait);
+        var box = Letterbox.For(W, H, ScreenOrientation.LandscapeLeft);
         var at = Layout(FormsPreview.PuzzleScene, box.Width, box.Height, "Bunsen burner", "Zone Heat", "Slot");
         int fx = (int)at["Bunsen burner"].center.X + box.X, fy = (int)at["Bunsen burner"].center.Y + box.Y;
         var slot = at["Slot"];
