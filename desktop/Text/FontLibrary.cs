@@ -70,6 +70,9 @@ public sealed class FontLibrary : IDisposable
             if (codepoints.Add(r.Value)) added = true;
         }
         if (!added) return;
+        // Text already queued this frame still samples the old atlases: draw it before they go, or its glyphs
+        // come out as solid blocks (the first frame after a fast-forward meets many new letters at once).
+        if (Raylib.IsWindowReady()) Rlgl.DrawRenderBatchActive();
         foreach (var f in fonts.Values) Raylib.UnloadFont(f);
         fonts.Clear();
     }
