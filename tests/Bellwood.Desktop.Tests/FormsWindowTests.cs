@@ -182,4 +182,33 @@ public class FormsWindowTests
         }
         finally { File.Delete(file); }
     }
+
+    [Fact]
+    public void A_Chinese_name_in_the_name_field_is_drawn_with_a_font_that_has_it()
+    {
+        DesktopProcess.RequireWindow();
+        if (Bellwood.Desktop.Text.FontLocator.FallbackFor(char.ConvertToUtf32(FormsPreview.PreviewName, 0), false) is null)
+            Assert.Skip("no font with Chinese characters is installed (fonts-droid-fallback has one)");
+        var file = Temp("cjk");
+        try
+        {
+            var img = Shot(FormsPreview.NameScene, file);
+            var text = Layout(FormsPreview.NameScene, W, H, "NameField")["NameField"];
+            float px = MathF.Round(UIStyle.BodySize * H / 1080f);
+            int left = int.MaxValue, right = -1, ink = 0;
+            for (int y = (int)text.y + 4; y < (int)text.yMax - 4; y++)
+                for (int x = (int)text.x + 4; x < (int)text.xMax - 4; x++)
+                {
+                    var p = img[x, y];
+                    if (p.r > 140 || p.g > 150) continue;
+                    ink++;
+                    left = Math.Min(left, x);
+                    right = Math.Max(right, x);
+                }
+            Assert.True(ink > 0, "nothing drawn in the name field");
+            // Three full-width letters span about three em; the empty boxes of a font without them, under two.
+            Assert.True(right - left + 1 >= 2.4f * px, $"the name spans {right - left + 1} px at {px} px letters");
+        }
+        finally { File.Delete(file); }
+    }
 }
