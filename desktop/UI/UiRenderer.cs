@@ -254,10 +254,14 @@ public sealed class UiRenderer
                 s = new Rectangle(s.X + s.Width / 2 - 0.25f, s.Y + s.Height / 2 - 0.25f, 0.5f, 0.5f);
                 var flat = Modulate(centre.Texel, c);
                 // A pixel-aligned clear and the textured quads round their edges apart by a row at some scales,
-                // which leaves a light seam across the piece; the clear reaches a pixel into the border drawn
-                // after it (right and below), which then paints over the overlap.
-                if (b >= 1f) dst.Height += 1f;
-                if (rt >= 1f) dst.Width += 1f;
+                // which leaves a light seam across the piece; an opaque middle reaches a pixel into the border
+                // drawn after it (right and below), which then paints over the overlap. A see-through one must
+                // not: the overlap would be blended twice and show as a dark line.
+                if (flat.A == 255)
+                {
+                    if (b >= 1f) dst.Height += 1f;
+                    if (rt >= 1f) dst.Width += 1f;
+                }
                 // A panel under a later opaque one (a frame round a board): only the rim shows.
                 if (Cuttable(w * h))
                 {

@@ -62,6 +62,22 @@ public sealed class ChapterWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_greyed_OK_button_is_one_even_colour_with_no_line_inside()
+    {
+        DesktopProcess.RequireWindow();
+        // Still typing at 4 s, so OK is greyed out (see-through): no darker line where its middle meets its border.
+        var img = Shot("ok-greyed", 4, autoplay: false);
+        // OK sits in the panel's bottom-right corner: x 869-1016, y 632-680 at 1280x720. Down its left part, clear of the label.
+        var first = img[895, 642];
+        for (int y = 642; y < 675; y++)
+        {
+            var p = img[895, y];
+            Assert.True(Math.Abs(p.r - first.r) < 10 && Math.Abs(p.g - first.g) < 10 && Math.Abs(p.b - first.b) < 10,
+                $"row {y} of the OK button is {p}, the top of it {first}");
+        }
+    }
+
+    [Fact]
     public void The_opening_text_shows_in_front_of_the_notice_board()
     {
         DesktopProcess.RequireWindow();
