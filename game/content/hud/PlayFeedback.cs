@@ -96,7 +96,7 @@ internal sealed class PlayFeedback : Behaviour
             && hide.Characters.Any(c => c.GetComponent<HideAndSeekCharacter>() is { isActive: true }))
             return true;
         return freeze is not null && freeze.gameObject.activeInHierarchy && freeze.FreezedOpponents < freeze.OpponentsToFreeze
-            && freeze.Characters.Any(c => c.GetComponent<IceMeltCharacter>() is { isActive: true });
+            && freeze.Characters.Any(c => c.GetComponent<IceMeltCharacter>() is { isActive: true, Frozen: false });
     }
 
     /// <summary>Where the nearest classmate still to catch is, seen from the camera: ahead, left, right or behind.</summary>
@@ -110,7 +110,7 @@ internal sealed class PlayFeedback : Behaviour
                 if (c.GetComponent<HideAndSeekCharacter>() is { isSeek: false }) targets.Add(c.transform.position);
         if (freeze is not null)
             foreach (var c in freeze.Characters)
-                if (c.GetComponent<IceMeltCharacter>() is { isActive: true }) targets.Add(c.transform.position);
+                if (c.GetComponent<IceMeltCharacter>() is { isActive: true, Frozen: false }) targets.Add(c.transform.position);
         if (targets.Count == 0) return null;
         var me = player.transform.position;
         var nearest = targets.MinBy(t => Vector3.DistanceSquared(t, me));

@@ -125,6 +125,27 @@ public class PlayFeedbackTests
     }
 
     [Fact]
+    public void Starting_freeze_tag_again_over_a_frozen_classmate_does_not_count_it_twice()
+    {
+        // Walking into the start spot twice runs the start twice, as the bot does in chapter 7.
+        using var g = new ChapterGame(7);
+        g.Seconds(1);
+        g.Enter("IceAndMelt");
+        g.CloseInstruction();
+        var manager = Objects.FindObjectOfType<IceAndMeltManager>()!;
+        var kid = manager.Characters[0].GetComponent<IceMeltCharacter>()!;
+        var player = g.Gm.CurrentPlayer.GetComponent<Collider>()!;
+        kid.OnTriggerEnter(player);
+        Assert.Equal(1, manager.FreezedOpponents);
+        g.Enter("IceAndMelt");
+        g.CloseInstruction();
+        kid.OnTriggerEnter(player);
+        g.Frames(2);
+        Assert.Equal(1, manager.FreezedOpponents);
+        Assert.Equal($"Frozen 1 of {manager.OpponentsToFreeze}", ToastText(g));
+    }
+
+    [Fact]
     public void The_solved_puzzle_is_praised()
     {
         using var g = new ChapterGame(6);
