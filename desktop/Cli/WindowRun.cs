@@ -37,7 +37,7 @@ public sealed class WindowRun : IDisposable
         this.o = o;
         var settings = new Settings();
         device = new DesktopDevice(settings);
-        if (o.Portrait) device.Orientation = ScreenOrientation.Portrait;
+        if (o.Portrait) device.Orientation = device.WindowShape = ScreenOrientation.Portrait;
         OpenWindow(o.Width, o.Height, uncapped);
         engine = GameLauncher.CreateEngine(o, device, settings, o.Width, o.Height);
         device.Log = engine.Log;
@@ -125,7 +125,7 @@ public sealed class WindowRun : IDisposable
         FrameProbe.Mark("engine step");
     }
 
-    public Letterbox Viewport() => Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), device.Orientation);
+    public Letterbox Viewport() => Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), device.WindowShape);
 
     public void Draw(string? screenshot = null)
     {

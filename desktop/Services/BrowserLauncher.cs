@@ -18,6 +18,9 @@ public sealed class BrowserLauncher
         this.start = start ?? StartProcess;
     }
 
+    /// <summary>Told, from a background thread, of an address the browser helper could not open after it started.</summary>
+    public Action<string>? Failed { get; set; }
+
     public static ProcessStartInfo CommandFor(string url)
     {
         ProcessStartInfo psi;
@@ -50,12 +53,23 @@ public sealed class BrowserLauncher
         return false;
     }
 
-    private static bool StartProcess(ProcessStartInfo psi)
+    private bool StartProcess(ProcessStartInfo psi)
     {
         var p = Process.Start(psi);
         if (p is null) return false;
-        // Drain and reap in the background so the browser helper neither blocks nor lingers as a zombie.
-        _ = Task.Run(() => { using (p) { p.StandardOutput.ReadToEnd(); p.StandardError.ReadToEnd(); p.WaitForExit(); } });
+        string url = psi.ArgumentList.Count > 0 ? psi.ArgumentList[^1] : "";
+        // Drain and reap in the background so the browser helper neither blocks nor lingers as a zombie; a helper
+        // that finds no browser says so by its exit code.
+        _ = Task.Run(() =>
+        {
+            using (p)
+            {
+                p.StandardOutput.ReadToEnd();
+                p.StandardError.ReadToEnd();
+                p.WaitForExit();
+                if (p.ExitCode != 0) Failed?.Invoke(url);
+            }
+        });
         return true;
     }
 }

@@ -9,7 +9,9 @@ namespace Bellwood.Desktop.Text;
 /// <summary>
 /// The game's fonts: a system TrueType face (and its bold variant when there is one) rasterised once per
 /// pixel size with every glyph the game shows. Text with a glyph that is not in the atlas yet adds it and
-/// rebuilds the atlases on next use. Raylib's own bitmap font is only the last resort.
+/// rebuilds the atlases on next use. A character the main face lacks (a Chinese name, say) is drawn with a
+/// fallback face that fontconfig finds for it, so every script the player can type shows up. Raylib's own
+/// bitmap font is only the last resort.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -17,14 +19,31 @@ public sealed class FontLibrary : IDisposable
     public const string Extras = "’‘“”–—…•€≥≤×÷²³°·";
     public const float LineSpacing = 1.25f;
 
+    /// <summary>One font file of a chain and the characters it has (null: not known, taken to have all).</summary>
+    private sealed record Face(string Path, GlyphCoverage? Coverage, float EmShare)
+    {
+        /// <summary>The pixel size this face is drawn at beside the main face's <paramref name="size"/>.</summary>
+        public int Size(int size, float mainEm) => Math.Clamp((int)MathF.Round(size * FontMetrics.SizeRatio(mainEm, EmShare)), 6, 256);
+
+        public bool Has(int codepoint) => Coverage is null || Coverage.Covers(codepoint);
+    }
+
     private readonly EngineLog log;
-    private readonly Dictionary<(int size, bool bold), Font> fonts = new();
+    private readonly Dictionary<(int face, int size, bool bold), Font> fonts = new();
     private readonly SortedSet<int> codepoints = new();
+    private readonly List<Face> regularChain = new(), boldChain = new();
+    private readonly Func<int, bool, string?> findFallback;
+    private readonly Func<string, GlyphCoverage?> coverage;
     private bool fallbackLogged;
 
     public FontLibrary(EngineLog log, Settings settings)
+        : this(log, settings, FontLocator.FallbackFor, FontLocator.Coverage) { }
+
+    public FontLibrary(EngineLog log, Settings settings, Func<int, bool, string?> findFallback, Func<string, GlyphCoverage?> coverage)
     {
         this.log = log;
+        this.findFallback = findFallback;
+        this.coverage = coverage;
         for (int c = 32; c < 127; c++) codepoints.Add(c);
         for (int c = 160; c < 256; c++) codepoints.Add(c);
         foreach (var r in Extras.EnumerateRunes()) codepoints.Add(r.Value);
@@ -32,6 +51,8 @@ public sealed class FontLibrary : IDisposable
         RegularPath = FontLocator.Find(false, string.IsNullOrWhiteSpace(setting) ? null : setting);
         BoldPath = FontLocator.Find(true, null);
         if (RegularPath is null) LogFallback("no TrueType font was found (fc-match, the usual folders, the \"ui.font\" setting)");
+        else regularChain.Add(NewFace(RegularPath));
+        if (BoldPath is not null) boldChain.Add(NewFace(BoldPath));
     }
 
     public string? RegularPath { get; }
@@ -40,38 +61,110 @@ public sealed class FontLibrary : IDisposable
     public int AtlasCount => fonts.Count;
     public IReadOnlyCollection<int> Codepoints => codepoints;
 
-    /// <summary>The font at that pixel size (bold falls back to regular when there is no bold face).</summary>
-    public Font Get(int pixelSize, bool bold = false)
+    /// <summary>The font files text is drawn with, main face first, then the fallbacks found so far.</summary>
+    public IReadOnlyList<string> FaceChain(bool bold = false) => Chain(bold).Select(f => f.Path).ToList();
+
+    private Face NewFace(string path) => new(path, coverage(path), FontMetrics.EmShare(path) ?? 0f);
+
+    private List<Face> Chain(bool bold) => bold && BoldPath is not null ? boldChain : regularChain;
+
+    /// <summary>The face of a chain that draws a character: the first that has it, else the main face.</summary>
+    private static int FaceOf(List<Face> chain, int codepoint)
+    {
+        for (int i = 0; i < chain.Count; i++)
+            if (chain[i].Has(codepoint)) return i;
+        return 0;
+    }
+
+    /// <summary>The file that draws this character in regular or bold text (for tests and the log).</summary>
+    public string? FileFor(int codepoint, bool bold = false)
+    {
+        var chain = Chain(bold);
+        return chain.Count == 0 ? null : chain[FaceOf(chain, codepoint)].Path;
+    }
+
+    /// <summary>The main face at that pixel size (bold falls back to regular when there is no bold face).</summary>
+    public Font Get(int pixelSize, bool bold = false) => Get(0, pixelSize, bold);
+
+    private Font Get(int face, int pixelSize, bool bold)
     {
         pixelSize = Math.Clamp(pixelSize, 6, 256);
-        var path = bold && BoldPath is not null ? BoldPath : RegularPath;
+        var chain = Chain(bold);
         bool isBold = bold && BoldPath is not null;
-        if (path is null) return Raylib.GetFontDefault();
-        if (fonts.TryGetValue((pixelSize, isBold), out var f)) return f;
-        var cps = codepoints.ToArray();
-        f = Raylib.LoadFontEx(path, pixelSize, cps, cps.Length);
+        if (chain.Count == 0) return Raylib.GetFontDefault();
+        face = Math.Clamp(face, 0, chain.Count - 1);
+        if (fonts.TryGetValue((face, pixelSize, isBold), out var f)) return f;
+        int loadSize = face == 0 ? pixelSize : chain[face].Size(pixelSize, chain[0].EmShare);
+        // Each face holds the characters it draws; the main face also the ones nobody has, so they show its box.
+        var cps = codepoints.Where(c => FaceOf(chain, c) == face).ToArray();
+        if (cps.Length == 0) cps = new[] { 32 };
+        f = Raylib.LoadFontEx(chain[face].Path, loadSize, cps, cps.Length);
         if (f.Texture.Id == 0 || f.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
-            LogFallback($"the font {path} could not be loaded");
-            return Raylib.GetFontDefault();
+            LogFallback($"the font {chain[face].Path} could not be loaded");
+            return face == 0 ? Raylib.GetFontDefault() : Get(0, pixelSize, bold);
         }
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-        fonts[(pixelSize, isBold)] = f;
+        fonts[(face, pixelSize, isBold)] = f;
         return f;
     }
 
-    /// <summary>Adds any glyph of the text the atlases lack; they are rebuilt lazily.</summary>
+    /// <summary>Adds any glyph of the text the atlases lack, with a fallback face for it if the main one has none.</summary>
     public void Require(string text)
     {
         bool added = false;
         foreach (var r in text.EnumerateRunes())
         {
             if (r.Value < 32 || Rune.IsControl(r)) continue;
-            if (codepoints.Add(r.Value)) added = true;
+            if (!codepoints.Add(r.Value)) continue;
+            added = true;
+            AddFallback(regularChain, r.Value, bold: false);
+            if (BoldPath is not null) AddFallback(boldChain, r.Value, bold: true);
         }
         if (!added) return;
+        // Text already queued this frame still samples the old atlases: draw it before they go, or its glyphs
+        // come out as solid blocks (the first frame after a fast-forward meets many new letters at once).
+        if (Raylib.IsWindowReady()) Rlgl.DrawRenderBatchActive();
         foreach (var f in fonts.Values) Raylib.UnloadFont(f);
         fonts.Clear();
+    }
+
+    private void AddFallback(List<Face> chain, int codepoint, bool bold)
+    {
+        if (chain.Count == 0 || chain.Any(f => f.Coverage is not null && f.Coverage.Covers(codepoint))) return;
+        if (chain[0].Coverage is null) return; // the main face's characters are not known: it draws everything
+        var path = findFallback(codepoint, bold);
+        if (path is null || chain.Any(f => f.Path == path)) return;
+        chain.Add(NewFace(path));
+        log.Info($"Characters the main font lacks are drawn with {path}.");
+    }
+
+    /// <summary>The pieces of a text that one face draws, in order.</summary>
+    private static IEnumerable<(int face, string text)> Pieces(List<Face> chain, string text)
+    {
+        if (chain.Count <= 1) { yield return (0, text); yield break; }
+        var sb = new StringBuilder();
+        int current = -1;
+        foreach (var r in text.EnumerateRunes())
+        {
+            int face = r.Value == ' ' && current >= 0 ? current : FaceOf(chain, r.Value);
+            if (face != current && sb.Length > 0) { yield return (current, sb.ToString()); sb.Clear(); }
+            current = face;
+            sb.Append(r.ToString());
+        }
+        if (sb.Length > 0) yield return (current, sb.ToString());
+    }
+
+    private float Width(string s, int pixelSize, bool bold, float spacing)
+    {
+        var chain = Chain(bold);
+        float w = 0;
+        foreach (var (face, piece) in Pieces(chain, s))
+        {
+            var f = Get(face, pixelSize, bold);
+            w += Raylib.MeasureTextEx(f, piece, face == 0 ? pixelSize : f.BaseSize, spacing).X;
+        }
+        return w;
     }
 
     public Vector2 Measure(string text, int pixelSize, bool bold = false)
@@ -80,7 +173,7 @@ public sealed class FontLibrary : IDisposable
         Require(text);
         var font = Get(pixelSize, bold);
         float spacing = Spacing(pixelSize);
-        TextLayout.Place(text, s => Raylib.MeasureTextEx(font, s, pixelSize, spacing).X, SpaceWidth(font, pixelSize, spacing), pixelSize * LineSpacing, out var size);
+        TextLayout.Place(text, s => Width(s, pixelSize, bold, spacing), SpaceWidth(font, pixelSize, spacing), pixelSize * LineSpacing, out var size);
         return size;
     }
 
@@ -92,9 +185,21 @@ public sealed class FontLibrary : IDisposable
         var font = Get(pixelSize, bold);
         float spacing = Spacing(pixelSize);
         var c = new Raylib_cs.Color((byte)(color.r * 255), (byte)(color.g * 255), (byte)(color.b * 255), (byte)(color.a * 255));
-        var runs = TextLayout.Place(text, s => Raylib.MeasureTextEx(font, s, pixelSize, spacing).X, SpaceWidth(font, pixelSize, spacing), pixelSize * LineSpacing, out _);
+        var runs = TextLayout.Place(text, s => Width(s, pixelSize, bold, spacing), SpaceWidth(font, pixelSize, spacing), pixelSize * LineSpacing, out _);
+        var chain = Chain(bold);
         foreach (var r in runs)
-            Raylib.DrawTextEx(font, r.Text, new Vector2(MathF.Round(position.X + r.X), MathF.Round(position.Y + r.Y)), pixelSize, spacing, c);
+        {
+            float x = MathF.Round(position.X + r.X), y = MathF.Round(position.Y + r.Y);
+            foreach (var (face, piece) in Pieces(chain, r.Text))
+            {
+                var f = Get(face, pixelSize, bold);
+                int size = face == 0 ? pixelSize : f.BaseSize;
+                // A face drawn larger sits centred on the line rather than hanging below it.
+                float lift = MathF.Round((size - pixelSize) * 0.5f);
+                Raylib.DrawTextEx(f, piece, new Vector2(MathF.Round(x), y - lift), size, spacing, c);
+                x += Raylib.MeasureTextEx(f, piece, size, spacing).X;
+            }
+        }
     }
 
     private float Spacing(int pixelSize) => UsesBuiltInFont ? Math.Max(1, pixelSize / 10) : 0f;

@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace Bellwood.Desktop.Text;
 
-/// <summary>Finds a TrueType font on this machine: fontconfig first, then the usual places, then the "ui.font" setting.</summary>
+/// <summary>
+/// Finds a TrueType font on this machine: fontconfig first, then the usual places, then the "ui.font" setting;
+/// and, through fontconfig, a font for a character the main font lacks (a Chinese name, say).
+/// </summary>
 public static class FontLocator
 {
     public static readonly string[] CommonRegular =
@@ -46,15 +49,37 @@ public static class FontLocator
     // fontconfig answers a bold request with the regular face when no bold exists; that is not a bold variant.
     private static bool LooksBold(string path) => Path.GetFileName(path).Contains("Bold", StringComparison.OrdinalIgnoreCase);
 
+    /// <summary>
+    /// A font file that has a glyph for <paramref name="codepoint"/>: fontconfig's best match for the character,
+    /// taken only when it is a TrueType/OpenType file whose own charset really holds it (fontconfig answers with
+    /// its best font even when none has the character). Null when there is none.
+    /// </summary>
+    public static string? FallbackFor(int codepoint, bool bold, Func<string, string?> fcMatch, Func<string, GlyphCoverage?> coverage, Func<string, bool> exists)
+    {
+        string hex = codepoint.ToString("x", System.Globalization.CultureInfo.InvariantCulture);
+        var path = fcMatch((bold ? "sans-serif:bold" : "sans-serif") + ":charset=" + hex);
+        if (!IsTrueType(path) || !exists(path!)) return null;
+        return coverage(path!)?.Covers(codepoint) == true ? path : null;
+    }
+
+    public static string? FallbackFor(int codepoint, bool bold) => FallbackFor(codepoint, bold, FcMatch, Coverage, File.Exists);
+
+    /// <summary>The characters of a font file, from fontconfig; null when fc-query is missing or fails.</summary>
+    public static GlyphCoverage? Coverage(string path)
+    {
+        var charset = Run("fc-query", "-f", "%{charset}", path);
+        return charset is null ? null : GlyphCoverage.Parse(charset);
+    }
+
     /// <summary>Asks fontconfig for the file of a pattern; null when fc-match is missing or fails.</summary>
-    public static string? FcMatch(string pattern)
+    public static string? FcMatch(string pattern) => Run("fc-match", "-f", "%{file}", pattern);
+
+    private static string? Run(string tool, params string[] args)
     {
         try
         {
-            var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            psi.ArgumentList.Add("-f");
-            psi.ArgumentList.Add("%{file}");
-            psi.ArgumentList.Add(pattern);
+            var psi = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in args) psi.ArgumentList.Add(a);
             using var p = Process.Start(psi);
             if (p is null) return null;
             var output = p.StandardOutput.ReadToEnd().Trim();

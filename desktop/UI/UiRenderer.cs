@@ -61,7 +61,8 @@ public sealed class UiRenderer
         this.occluders = occluders;
         occluderOrder = order;
         var es = EventSystem.For(engine);
-        box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Device.Orientation);
+        box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
+            engine.Device is Services.DesktopDevice d ? d.WindowShape : engine.Device.Orientation);
         var full = new PRect(0, 0, engine.ScreenWidth, engine.ScreenHeight);
         DrawnGraphics = 0;
         FilledLastFrame = 0;
@@ -252,6 +253,15 @@ public sealed class UiRenderer
             {
                 s = new Rectangle(s.X + s.Width / 2 - 0.25f, s.Y + s.Height / 2 - 0.25f, 0.5f, 0.5f);
                 var flat = Modulate(centre.Texel, c);
+                // A pixel-aligned clear and the textured quads round their edges apart by a row at some scales,
+                // which leaves a light seam across the piece; an opaque middle reaches a pixel into the border
+                // drawn after it (right and below), which then paints over the overlap. A see-through one must
+                // not: the overlap would be blended twice and show as a dark line.
+                if (flat.A == 255)
+                {
+                    if (b >= 1f) dst.Height += 1f;
+                    if (rt >= 1f) dst.Width += 1f;
+                }
                 // A panel under a later opaque one (a frame round a board): only the rim shows.
                 if (Cuttable(w * h))
                 {

@@ -2,6 +2,7 @@ using System.Collections;
 using Bellwood.Platform;
 using Bellwood.Platform.Scheduling;
 using Bellwood.Platform.Services;
+using Bellwood.Platform.Rendering;
 using Bellwood.Platform.UI;
 
 namespace Bellwood.Game.Chapter;
@@ -134,8 +135,19 @@ public sealed partial class GameManager
         DP.sprite = ProfilePictures[picture];
     }
 
+    /// <summary>Puts the picture of whoever says the next text beside the panels.</summary>
+    internal void ShowSpeaker(Sprite? picture)
+    {
+        if (picture is not null) DP.sprite = picture;
+    }
+
+    internal void ShowSpeaker(int picture)
+    {
+        if (picture >= 0 && picture < ProfilePictures.Length) DP.sprite = ProfilePictures[picture];
+    }
+
     /// <summary>The player's own speaker picture: 0 for the character named "Boy", 1 for any other.</summary>
-    private int PlayerPictureIndex => CurrentPlayer.name == "Boy" ? 0 : 1;
+    internal int PlayerPictureIndex => CurrentPlayer.name == "Boy" ? 0 : 1;
 
     private void ChangeToSoccer()
     {

@@ -18,12 +18,14 @@ public sealed partial class GameManager
                 {
                     StopAllCoroutines();
                     StartCoroutine(TypingText("You have already registered here. Please perform other task.", 0.5f));
+                    ShowSpeaker(NoticeBoardPicture);
                     anyTask = "AlreadyRegistered";
                 }
                 else
                 {
                     Waypoint("Point (2)").gameObject.SetActive(true);
                     StartCoroutine(TypingText("It seams like you are newly admitted in school. Go to office and enroll yourself.", 0.5f));
+                    ShowSpeaker(NoticeBoardPicture);
                     PointerTo(Waypoint("Point (2)"));
                 }
                 break;
@@ -38,6 +40,7 @@ public sealed partial class GameManager
                 break;
             case "Sit&Register":
                 StartCoroutine(TypingText("Welcome to your new journey. Please have a sit and fill out registration form.", 1.5f));
+                ShowSpeaker(4);
                 anyTask = "Sit&Register";
                 break;
             case "SitDown":
@@ -56,23 +59,27 @@ public sealed partial class GameManager
                         StartCoroutine(TypingText("Good afternoon " + PlayerName + ". I'm your Maths teacher. Please have a sit.", 0.5f));
                         break;
                 }
+                if (currentLevel is 2 or 4 or 8) ShowSpeaker(5);
                 anyTask = "SitDown";
                 break;
             case "Canteen2":
                 Waypoint("Point (3)").gameObject.SetActive(true);
                 StartCoroutine(startTime(100f, 3f));
                 StartCoroutine(TypingText("Your classmates are waiting for you. Join them in canteen.", 0.1f));
+                ShowSpeaker(5);
                 PointerTo(Waypoint("Point (3)"));
                 StandUp();
                 break;
             case "Complete":
                 StartCoroutine(TypingText("Great work!! See you after the break.", 0.5f));
+                ShowSpeaker(3);
                 Invoke(nameof(LevelComplete), 6f);
                 break;
             case "ChalkTask":
                 Waypoint("Point (3)").gameObject.SetActive(true);
                 StartCoroutine(startTime(100f, 3f));
                 StartCoroutine(TypingText("Nice work " + PlayerName + ". Please bring a chalk from office.", 0.1f));
+                ShowSpeaker(5);
                 PointerTo(Waypoint("Point (3)"));
                 PlayerController(true);
                 StaticCamera.SetActive(false);
@@ -92,6 +99,7 @@ public sealed partial class GameManager
                 var soccerScene = CurrentLevelObject!.transform.Find("SoccerScene")!;
                 soccerScene.gameObject.SetActive(true);
                 DirectText("James has worked very hard in his soccer strike skills. Give him tough time.");
+                ShowSpeaker(5);
                 PointerTo(soccerScene.GetChild(0).Find("Point (2)")!);
                 PlayerController(true);
                 StaticCamera.SetActive(false);
@@ -125,6 +133,7 @@ public sealed partial class GameManager
     {
         Waypoint("Point (2)").gameObject.SetActive(true);
         DirectText(timetable);
+        ShowSpeaker(NoticeBoardPicture);
         PointerTo(Waypoint("Point (2)"));
     }
 

@@ -50,6 +50,9 @@ public sealed partial class GameManager : Behaviour
     public GameObject CurrentPlayer = null!;
     public Sprite[] ProfilePictures = Array.Empty<Sprite>();
     public Image DP = null!;
+    // Pictures for the texts no person says: the school's announcements and the notice board.
+    internal Sprite? SchoolPicture;
+    internal Sprite? NoticeBoardPicture;
     public int currentLevel;
     public GameObject? ChairToSit;
     private Text InstructionTextBox = null!;
@@ -72,6 +75,7 @@ public sealed partial class GameManager : Behaviour
     protected override void Awake()
     {
         currentLevel = PlayerPrefs.GetInt("LevelSelected");
+        ChapterOutcome.Current.TimeRanOut = false;
         StartCoroutine(CreateLevel("Level" + PlayerPrefs.GetInt("LevelSelected").ToString(CultureInfo.InvariantCulture)));
         CurrentPlayer = Players[PlayerPrefs.GetInt("PlayerSelected")];
         CurrentPlayer.SetActive(true);
@@ -84,6 +88,7 @@ public sealed partial class GameManager : Behaviour
         InstructionTextBox = InstructionPanel.transform.GetChild(0).Find("Text")!.gameObject.GetComponent<Text>()!;
         RestoreCameraSettings();
         StartCoroutine(TypingText(IntroGuide(), 0.5f));
+        ShowSpeaker(SchoolPicture);
         SetupTargetPointer();
         FindObjectOfType<SoundManager>()?.Invoke(nameof(SoundManager.BellSoundClip), 2f);
         var music = FindObjectOfType<MusicManager>();
@@ -144,6 +149,7 @@ public sealed partial class GameManager : Behaviour
         {
             stopWatch = false;
             TimerText.text = "00:00";
+            ChapterOutcome.Current.TimeRanOut = true;
             Invoke(nameof(LevelFailed), 1f);
         }
     }
@@ -274,12 +280,14 @@ public sealed partial class GameManager : Behaviour
     public void LevelComplete()
     {
         Debug.Log("complete");
+        ChapterOutcome.Current.LastFailed = false;
         Initiate.Fade("LevelComplete", Color.black, 2f);
     }
 
     public void LevelFailed()
     {
         Debug.Log("Failed");
+        ChapterOutcome.Current.LastFailed = true;
         Initiate.Fade("LevelFailed", Color.black, 2f);
     }
 }

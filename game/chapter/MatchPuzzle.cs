@@ -8,8 +8,8 @@ namespace Bellwood.Game.Chapter;
 
 /// <summary>
 /// Chapter 6's puzzle canvas: "Match the lab tool to its job". Three job cards are the drop zones, and the
-/// three tools lie on the lab shelf below them. Laid out for the portrait screen the chat chain turns to
-/// (1080×1920 canvas units once the scaler has fitted it).
+/// three tools lie on the lab shelf. In a window wider than tall the job cards stand in a column on the left and
+/// the shelf on the right; in a taller one the shelf lies under the cards (see <see cref="PuzzleLayout"/>).
 /// </summary>
 /// <remarks>
 /// The object named and tagged "Canvas" is the root canvas itself, so a dragged tool rides above every card.
@@ -53,29 +53,30 @@ public static class MatchPuzzle
         go.tag = CanvasTag;
         // The pause panel lies under the board: Escape does not open it out of sight.
         go.StopsBackKey();
-        // Laid out against a portrait reference and fitted by height: on the phone-shaped viewport that is the
-        // whole 1080×1920 board, and on a landscape screen (a headless run) the board stands whole in the middle.
         var scaler = go.GetComponent<CanvasScaler>()!;
-        scaler.referenceResolution = new Vector2(1080, 1920);
-        scaler.matchWidthOrHeight = 1f;
         var root = canvas.transform;
+        var layout = go.AddComponent<PuzzleLayout>();
+        layout.scaler = scaler;
 
         // The backdrop takes the presses that miss a card, so the world underneath never sees them.
         var bg = Ui.Image(root, "Background", Mint);
         bg.raycastTarget = true;
         Grid(root);
-        Header(root);
+        layout.header = Header(root);
 
-        for (int i = 0; i < Jobs.Length; i++) ZoneCard(root, Jobs[i], i);
+        layout.cards = new RectTransform[Jobs.Length];
+        for (int i = 0; i < Jobs.Length; i++) layout.cards[i] = ZoneCard(root, Jobs[i], i);
 
         var caption = Ui.Label(root, "ShelfCaption", "LAB SHELF", 30, UIStyle.InkSoft, TextAnchor.MiddleLeft, bold: true);
-        caption.rectTransform.Place(Ui.Top, 0, -1262, ZoneWidth, 44);
-        var tray = Shelf(root);
+        layout.caption = caption.rectTransform;
+        var tray = Shelf(root, out layout.shelf);
         foreach (int j in ShelfOrder) Item(tray, Jobs[j]);
 
-        var tip = Ui.Label(root, "Tip", "A wrong match makes the phone buzz. Try again!", 28, UIStyle.InkSoft, TextAnchor.MiddleCenter);
+        var tip = Ui.Label(root, "Tip", "A wrong match gives a little shake. Try again!", 30, UIStyle.InkSoft, TextAnchor.MiddleCenter);
         tip.fontStyle = FontStyle.Italic;
-        tip.rectTransform.Place(Ui.Top, 0, -1740, ZoneWidth, 50);
+        layout.tip = tip.rectTransform;
+        layout.Arrange(landscape: true);
+        scaler.matchWidthOrHeight = 1f;
 
         go.SetActive(false);
         return go;
@@ -98,10 +99,10 @@ public static class MatchPuzzle
         }
     }
 
-    private static void Header(Transform root)
+    private static RectTransform Header(Transform root)
     {
         var face = Ui.Card(root, "Header", UIStyle.Ink);
-        face.transform.parent!.gameObject.Rect().Place(Ui.Top, 0, -40, ZoneWidth, 200);
+        var header = face.transform.parent!.gameObject.Rect();
         var flask = Ui.Image(face.transform, "Badge", UIStyle.Teal, UISprites.Rounded(64));
         flask.raycastTarget = false;
         flask.rectTransform.Place(Ui.Left, 40, 0, 128, 128);
@@ -112,9 +113,10 @@ public static class MatchPuzzle
         title.rectTransform.Place(Ui.TopLeft, 200, -30, 740, 80);
         var sub = Ui.Label(face.transform, "Subtitle", "Drag each tool onto the job it does", 34, Color.Hex("BFD0EE"), TextAnchor.MiddleLeft);
         sub.rectTransform.Place(Ui.TopLeft, 200, -112, 740, 56);
+        return header;
     }
 
-    private static void ZoneCard(Transform root, Job job, int row)
+    private static RectTransform ZoneCard(Transform root, Job job, int row)
     {
         var face = Ui.Card(root, "Job " + job.Tag, Color.white);
         var card = face.transform.parent!.gameObject.Rect();
@@ -152,12 +154,13 @@ public static class MatchPuzzle
         dz.TotalOptions = 1;
         var row2 = zone.Row(spacing: 20, align: TextAnchor.MiddleRight, controlWidth: true, controlHeight: true, expandWidth: false, expandHeight: false);
         row2.padding = new RectOffset(0, 50, 20, 20);
+        return card;
     }
 
-    private static Transform Shelf(Transform root)
+    private static Transform Shelf(Transform root, out RectTransform shelf)
     {
         var back = Ui.Card(root, "Shelf", Color.Hex("F7EBDD"));
-        back.transform.parent!.gameObject.Rect().Place(Ui.Top, 0, -1316, ZoneWidth, 390);
+        shelf = back.transform.parent!.gameObject.Rect();
         var board = Ui.Panel(back.transform, "Board", Wood, 10);
         board.raycastTarget = false;
         board.rectTransform.Anchors(Vector2.Zero, new Vector2(1, 0), left: 16, right: 16, top: -56, bottom: 16);

@@ -16,6 +16,11 @@ public sealed class IceMeltCharacter : Behaviour, ITriggerEnterHandler
     internal int myIndex;
     public bool isActive;
     private IceAndMeltManager Manager = null!;
+    // A frozen classmate stays frozen for the rest of the game, even when the game is started again over it
+    // (walking into the start spot twice runs the start twice): it is never counted a second time.
+    private bool frozen;
+
+    internal bool Frozen => frozen;
 
     /// <summary>The draw of the next run target; tests seed it.</summary>
     internal Random random = new();
@@ -53,7 +58,8 @@ public sealed class IceMeltCharacter : Behaviour, ITriggerEnterHandler
 
     private void Freeze()
     {
-        if (!isActive) return;
+        if (!isActive || frozen) return;
+        frozen = true;
         isActive = false;
         agent.speed = 0f;
         var animator = GetComponent<Animator>();

@@ -56,7 +56,9 @@ public static class RegistrationForm
 
         const float x = 470, w = 790;
         Caption(sheet, "NameLabel", "Full name *", x, -296);
-        reg.userName = Ui.InputField(sheet, "NameField", "Type your name (at least 4 letters)", ContentType.Name, NameLimit);
+        // Names are kept exactly as typed (hyphens, inner capitals, leading spaces, any script): the submit's own
+        // check is the only rule, so the field must not tidy anything up.
+        reg.userName = Ui.InputField(sheet, "NameField", "Type your name (at least 4 letters)", ContentType.Standard, NameLimit);
         reg.userName.Rect().Place(Ui.TopLeft, x, -338, w, 84);
 
         Caption(sheet, "GenderLabel", "Gender *", x, -444);
@@ -74,7 +76,8 @@ public static class RegistrationForm
         var section = Ui.Element(sheet, "EmailSection");
         section.Place(Ui.TopLeft, x, -640, w, 130);
         Caption(section.transform, "EmailLabel", "E-mail address", 0, 0);
-        reg.email = Ui.InputField(section.transform, "EmailField", "name@example.com", ContentType.EmailAddress, 64);
+        // The address is judged as typed, stray spaces included, so the player sees why it is refused.
+        reg.email = Ui.InputField(section.transform, "EmailField", "name@example.com", ContentType.Standard, 64);
         reg.email.Rect().Place(Ui.TopLeft, 0, -42, w, 84);
         reg.emailSection = section.gameObject;
 

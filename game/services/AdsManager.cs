@@ -50,15 +50,15 @@ public sealed class AdsManager : PersistentSingleton<AdsManager>
     {
         var device = Engine.Current.Device;
         var pattern = Setting(StoreDetailsSetting, DefaultStoreDetails);
-        device.OpenUrl(string.Format(CultureInfo.InvariantCulture, pattern, Uri.EscapeDataString(device.ApplicationIdentifier)));
+        Links.Open(string.Format(CultureInfo.InvariantCulture, pattern, Uri.EscapeDataString(device.ApplicationIdentifier)));
     }
 
-    public void MoreGames() => Engine.Current.Device.OpenUrl(MoreGamesURL);
+    public void MoreGames() => Links.Open(MoreGamesURL);
 
-    public void PrivacyPolicy() => Engine.Current.Device.OpenUrl(PrivacyPolicyURL);
+    public void PrivacyPolicy() => Links.Open(PrivacyPolicyURL);
 
     /// <summary>The feedback page; not a store link, but it lives with the other addresses.</summary>
-    public static void OpenFeedback() => Engine.Current.Device.OpenUrl(Setting(FeedbackSetting, DefaultFeedback));
+    public static void OpenFeedback() => Links.Open(Setting(FeedbackSetting, DefaultFeedback));
 
     private static string Setting(string key, string fallback)
     {

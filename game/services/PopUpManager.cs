@@ -27,6 +27,9 @@ public sealed class PopUpManager : PersistentSingleton<PopUpManager>
 
     protected override void Start() => DontDestroyOnLoad(gameObject);
 
+    // The popup lives for the whole run, so it is the one that hears of links the browser gave up on.
+    protected override void Update() => Links.CheckLateFailures();
+
     public void DisplayPopUp(string HeadingText, string MessageText)
     {
         Show(okButton, true);

@@ -57,7 +57,12 @@ public static class PopupCanvasBuilder
         manager.instructionsOkButton = MakeButton("InstructionsOK", "Got it", UIStyle.Teal, manager.InstructionsOKPressed);
         manager.appQuitYesButton = MakeButton("Yes", "Yes", UIStyle.Red, manager.quitGame);
         manager.appQuitNoButton = MakeButton("No", "No", UIStyle.Teal, manager.OKPressed);
-        manager.rateYesButton = MakeButton("RateYes", "Rate now", UIStyle.Green, manager.RatingYesPressed);
+        // Rate now closes the prompt and takes the player to the game's store page.
+        manager.rateYesButton = MakeButton("RateYes", "Rate now", UIStyle.Green, () =>
+        {
+            manager.RatingYesPressed();
+            (AdsManager.instance ?? Objects.FindObjectOfType<AdsManager>())?.RateUs();
+        });
         manager.rateLaterButton = MakeButton("Later", "Later", UIStyle.Orange, manager.OKPressed);
         // Escape answers the prompt's gentle way out: No to quitting, Later to rating, OK to a message.
         foreach (var gentle in new[] { manager.okButton, manager.instructionsOkButton, manager.appQuitNoButton, manager.rateLaterButton })

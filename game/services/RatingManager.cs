@@ -29,6 +29,8 @@ public sealed class RatingManager : Behaviour
         var now = clock.Now();
         var elapsed = now - old;
         if (Engine.Current.Scenes.ActiveScene.buildIndex != 1 || elapsed.Minutes < 5) return;
+        // Right after a lost chapter is the worst moment to ask; the next visit after a pass will do.
+        if (Chapter.ChapterOutcome.Current.LastFailed) return;
         var popup = GameObject.Find("PopupCanvas")?.GetComponent<PopUpManager>();
         if (popup is null) return;
         popup.showRatingPopup();

@@ -10,6 +10,7 @@ public sealed class SoundManager : PersistentSingleton<SoundManager>
     public AudioClip? StartingBell;
     public AudioClip? wrongStep;
     public AudioClip? doorOpenClip;
+    public AudioClip? foundClip;
 
     private AudioSource? source;
 
@@ -24,6 +25,7 @@ public sealed class SoundManager : PersistentSingleton<SoundManager>
     public void BellSoundClip() => PlayEffect(StartingBell);
     public void WrongSoundClip() => PlayEffect(wrongStep);
     public void DoorOpen() => PlayEffect(doorOpenClip);
+    public void FoundSoundClip() => PlayEffect(foundClip);
 
     private void PlayEffect(AudioClip? clip)
     {

@@ -89,8 +89,12 @@ public sealed class SoccerManager : Behaviour
         else FootballSpoted = false;
     }
 
+    /// <summary>How many kicks the player has made; the how-to card goes away with the first.</summary>
+    internal int Kicks { get; private set; }
+
     public void KickingProcess()
     {
+        Kicks++;
         MainCamera.GetComponent<cameraFollow>()!.follow = true;
         Playeranimator.SetBool("Strike", true);
         Invoke(nameof(LaunchBall), 0.4f);
@@ -175,12 +179,14 @@ public sealed class SoccerManager : Behaviour
     {
         GameInProcess = false;
         GM.DirectText(WonText);
+        GM.ShowSpeaker(GM.SchoolPicture);
         GM.Invoke(nameof(GameManager.LevelComplete), 2f);
     }
 
     private void Lost()
     {
         GM.DirectText(LostText);
+        GM.ShowSpeaker(GM.SchoolPicture);
         GameInProcess = false;
         GM.Invoke(nameof(GameManager.LevelFailed), 2f);
     }

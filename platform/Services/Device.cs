@@ -10,8 +10,15 @@ public enum ScreenOrientation { LandscapeLeft, Portrait }
 public interface IDeviceServices
 {
     void Vibrate(long milliseconds);
-    /// <summary>Opens an http(s) address in the browser or store; anything else is refused.</summary>
-    void OpenUrl(string url);
+    /// <summary>
+    /// Opens an http(s) address in the browser or store; anything else is refused. False when the address could not
+    /// be handed on at all; a browser that gives up later is reported through <see cref="TakeFailedUrl"/>.
+    /// </summary>
+    bool OpenUrl(string url);
+    /// <summary>An address that failed to open since the last call, or null; asked on the main thread.</summary>
+    string? TakeFailedUrl();
+    /// <summary>Puts a text on the system clipboard.</summary>
+    void CopyToClipboard(string text);
     void Quit();
     ScreenOrientation Orientation { get; set; }
     NetworkReachability Reachability { get; }
@@ -28,8 +35,20 @@ public sealed class RecordingDevice : IDeviceServices
     public ScreenOrientation Orientation { get; set; } = ScreenOrientation.LandscapeLeft;
     public NetworkReachability Reachability { get; set; } = NetworkReachability.NotReachable;
     public string ApplicationIdentifier { get; set; } = "com.bellwood.school";
+    /// <summary>False plays a machine without a browser: every address fails to open.</summary>
+    public bool CanOpenUrls { get; set; } = true;
+    /// <summary>Addresses that fail a while after they were handed on, as a browser helper that gives up would.</summary>
+    public Queue<string> LateFailures { get; } = new();
+    public string? Clipboard { get; private set; }
     public void Vibrate(long milliseconds) => Vibrations.Add(milliseconds);
-    public void OpenUrl(string url) { if (UrlPolicy.IsWebAddress(url)) OpenedUrls.Add(url); }
+    public bool OpenUrl(string url)
+    {
+        if (!CanOpenUrls || !UrlPolicy.IsWebAddress(url)) return false;
+        OpenedUrls.Add(url);
+        return true;
+    }
+    public string? TakeFailedUrl() => LateFailures.Count > 0 ? LateFailures.Dequeue() : null;
+    public void CopyToClipboard(string text) => Clipboard = text;
     public void Quit() => QuitRequests++;
 }
 

@@ -18,14 +18,15 @@ public sealed class ChapterWindowTests : IDisposable
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 
-    private PngImage Shot(string name, double fastForward, bool autoplay)
+    private PngImage Shot(string name, double fastForward, bool autoplay, int chapter = 2, int frames = 5)
     {
         var data = Path.Combine(folder, name);
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "prefs.json"), Progress);
         var png = Path.Combine(folder, name + ".png");
-        var args = new List<string> { "--scene", "MainGame", "--chapter", "2", "--data-dir", data, "--fast-forward", fastForward.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                                       "--frames", "5", "--screenshot", png };
+        var args = new List<string> { "--scene", "MainGame", "--chapter", chapter.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data,
+                                       "--fast-forward", fastForward.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                                       "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", png };
         if (autoplay) args.Add("--autoplay");
         var r = DesktopProcess.Run(args, underXvfb: true);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
@@ -36,6 +37,45 @@ public sealed class ChapterWindowTests : IDisposable
 
     private static bool Cream((byte r, byte g, byte b) p) => p.r > 235 && p.g > 228 && p.b > 205;
     private static bool WhitePill((byte r, byte g, byte b) p) => p.r > 235 && p.g > 235 && p.b > 235;
+
+    [Fact]
+    public void The_first_frame_after_a_fast_forward_draws_letters_not_blocks()
+    {
+        DesktopProcess.RequireWindow();
+        // Hide and seek 25 s in: the stopwatch's digits and the found toast are the first text this window draws.
+        var img = Shot("first-frame", 25, autoplay: true, chapter: 5, frames: 1);
+        // The stopwatch's reading, right of its dial, at the top centre.
+        int left = int.MaxValue, right = -1, top = int.MaxValue, bottom = -1, ink = 0;
+        for (int y = 22; y < 92; y++)
+            for (int x = 612; x < 740; x++)
+            {
+                var p = img[x, y];
+                if (p.r > 90 || p.g > 100 || p.b > 130) continue;
+                ink++;
+                left = Math.Min(left, x); right = Math.Max(right, x);
+                top = Math.Min(top, y); bottom = Math.Max(bottom, y);
+            }
+        Assert.True(ink > 80, $"no reading on the stopwatch ({ink} dark pixels)");
+        // A block fills its box; digits leave most of theirs open.
+        float fill = ink / (float)((right - left + 1) * (bottom - top + 1));
+        Assert.True(fill < 0.6f, $"the stopwatch reading is {fill:P0} solid: drawn as blocks");
+    }
+
+    [Fact]
+    public void The_greyed_OK_button_is_one_even_colour_with_no_line_inside()
+    {
+        DesktopProcess.RequireWindow();
+        // Still typing at 4 s, so OK is greyed out (see-through): no darker line where its middle meets its border.
+        var img = Shot("ok-greyed", 4, autoplay: false);
+        // OK sits in the panel's bottom-right corner: x 869-1016, y 632-680 at 1280x720. Down its left part, clear of the label.
+        var first = img[895, 642];
+        for (int y = 642; y < 675; y++)
+        {
+            var p = img[895, y];
+            Assert.True(Math.Abs(p.r - first.r) < 10 && Math.Abs(p.g - first.g) < 10 && Math.Abs(p.b - first.b) < 10,
+                $"row {y} of the OK button is {p}, the top of it {first}");
+        }
+    }
 
     [Fact]
     public void The_opening_text_shows_in_front_of_the_notice_board()

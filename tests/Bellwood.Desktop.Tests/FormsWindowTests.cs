@@ -120,19 +120,20 @@ public class FormsWindowTests
     }
 
     [Fact]
-    public void The_puzzle_fills_a_portrait_column_of_the_window()
+    public void The_puzzle_is_laid_out_across_the_whole_landscape_window()
     {
         DesktopProcess.RequireWindow();
         var file = Temp("puzzle");
         try
         {
             var img = Shot(FormsPreview.PuzzleScene, file);
-            var box = Letterbox.For(W, H, ScreenOrientation.Portrait);
+            var box = Letterbox.For(W, H, ScreenOrientation.LandscapeLeft);
             var at = Layout(FormsPreview.PuzzleScene, box.Width, box.Height, "Bunsen burner", "Zone Heat", "Header", "Slot", "Tray");
             (int, int) Px(float x, float y) => ((int)x + box.X, (int)y + box.Y);
 
-            Assert.Equal((0, 0, 0), ((int)img[40, H / 2].r, (int)img[40, H / 2].g, (int)img[40, H / 2].b));
-            Assert.Equal((0, 0, 0), ((int)img[W - 40, H / 2].r, (int)img[W - 40, H / 2].g, (int)img[W - 40, H / 2].b));
+            // No black bars: the board's mint paper reaches both sides of the window.
+            Assert.True(Near(img[4, H / 2], Color.Hex("E6F4F1"), 24), $"the board at the left edge, got {img[4, H / 2]}");
+            Assert.True(Near(img[W - 4, H / 2], Color.Hex("E6F4F1"), 24), $"the board at the right edge, got {img[W - 4, H / 2]}");
             var header = at["Header"];
             var (hx, hy) = Px(header.center.X, header.yMax - 6);
             Assert.True(Near(img[hx, hy], UIStyle.Ink, 20), $"the navy header, got {img[hx, hy]}");
@@ -152,7 +153,7 @@ public class FormsWindowTests
     {
         DesktopProcess.RequireWindow(needsXdotool: true);
         var file = Temp("drag");
-        var box = Letterbox.For(W, H, ScreenOrientation.Portrait);
+        var box = Letterbox.For(W, H, ScreenOrientation.LandscapeLeft);
         var at = Layout(FormsPreview.PuzzleScene, box.Width, box.Height, "Bunsen burner", "Zone Heat", "Slot");
         int fx = (int)at["Bunsen burner"].center.X + box.X, fy = (int)at["Bunsen burner"].center.Y + box.Y;
         var slot = at["Slot"];
@@ -178,6 +179,35 @@ public class FormsWindowTests
             Assert.True(Near(img[sx, sy], UIStyle.Paper, 16), $"the dropped card in the slot, got {img[sx, sy]}");
             // The two tools left close up around the middle of the shelf, where the burner lay: the shelf shows there.
             Assert.True(Near(img[fx, fy], Color.Hex("F7EBDD"), 16), $"the shelf between the two tools left, got {img[fx, fy]}");
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Fact]
+    public void A_Chinese_name_in_the_name_field_is_drawn_with_a_font_that_has_it()
+    {
+        DesktopProcess.RequireWindow();
+        if (Bellwood.Desktop.Text.FontLocator.FallbackFor(char.ConvertToUtf32(FormsPreview.PreviewName, 0), false) is null)
+            Assert.Skip("no font with Chinese characters is installed (fonts-droid-fallback has one)");
+        var file = Temp("cjk");
+        try
+        {
+            var img = Shot(FormsPreview.NameScene, file);
+            var text = Layout(FormsPreview.NameScene, W, H, "NameField")["NameField"];
+            float px = MathF.Round(UIStyle.BodySize * H / 1080f);
+            int left = int.MaxValue, right = -1, ink = 0;
+            for (int y = (int)text.y + 4; y < (int)text.yMax - 4; y++)
+                for (int x = (int)text.x + 4; x < (int)text.xMax - 4; x++)
+                {
+                    var p = img[x, y];
+                    if (p.r > 140 || p.g > 150) continue;
+                    ink++;
+                    left = Math.Min(left, x);
+                    right = Math.Max(right, x);
+                }
+            Assert.True(ink > 0, "nothing drawn in the name field");
+            // Three full-width letters span about three em; the empty boxes of a font without them, under two.
+            Assert.True(right - left + 1 >= 2.4f * px, $"the name spans {right - left + 1} px at {px} px letters");
         }
         finally { File.Delete(file); }
     }

@@ -193,6 +193,26 @@ public class FrontendWindowTests : IClassFixture<FrontendWindowTests.Shots>
         Assert.True(s.r > 220 && s.g > 160 && s.b < 140, $"a gold star, got {s}");
     }
 
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void No_seam_crosses_the_chapter_cards_from_top_to_bottom(int w, int h)
+    {
+        DesktopProcess.RequireWindow();
+        var img = shots.Take(LevelSelectionScene.Name, w, h);
+        using var at = new Layout(LevelSelectionScene.Name, w, h);
+        var cards = Engine.Current.Scenes.ActiveScene.RootObjects.First(r => r.name == "LevelCanvas").transform;
+        for (int chapter = 1; chapter <= 2; chapter++)
+        {
+            // Down the plain right-hand side of the open cards' coloured band, under the "Up next" pill and clear of
+            // the picture, through the band's lower rounded border where a seam would show.
+            var band = cards.FindDeep("Chapter" + chapter + "Button")!.Find("Band")!.gameObject.GetComponent<RectTransform>()!.screenRect;
+            int x = (int)(band.x + band.width * 0.9f);
+            var colour = Chapters.Colour(chapter);
+            for (int y = (int)(band.y + band.height * 0.45f); y < (int)band.yMax - 6; y++)
+                Assert.True(Near(img[x, y], colour, 14), $"chapter {chapter}'s card at {w}x{h}: row {y} is {img[x, y]}, not {colour}");
+        }
+    }
+
     [Fact]
     public void The_fail_screen_has_Replay_and_Home_and_no_green_Next()
     {

@@ -34,6 +34,7 @@ public static class BootScene
         sm.StartingBell = SoundLibrary.SchoolBell;
         sm.wrongStep = SoundLibrary.WrongBuzz;
         sm.doorOpenClip = SoundLibrary.DoorOpen;
+        sm.foundClip = SoundLibrary.FoundChime;
         PopupCanvasBuilder.Build();
         new GameObject("AdsManager").AddComponent<AdsManager>();
         TitleScreen.Build();

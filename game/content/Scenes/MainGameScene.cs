@@ -53,8 +53,29 @@ public static class MainGameScene
         int chapter = Engine.Current.Prefs.GetInt("LevelSelected");
         MainGameHud.Build(gm, chapter);
         var door = campus.doors.Count > 0 ? campus.doors[0] : null;
-        if (door is not null) DoorSwing(door);
+        if (door is not null)
+        {
+            DoorSwing(door);
+            DoorTrigger(door);
+        }
         gm.DoorToOpen = door?.gameObject;
+    }
+
+    /// <summary>
+    /// The door waits shut until the player comes near it, then swings open; it has no collider, so a player who
+    /// arrives mid-swing is never stopped. The trigger reaches a couple of metres out on both sides of the doorway.
+    /// </summary>
+    private static void DoorTrigger(CampusDoor door)
+    {
+        var t = door.gameObject.transform;
+        t.rotation = Mathf.Euler(0f, door.closedYaw, 0f);
+        var sensor = new GameObject("DoorSensor");
+        // Halfway along the shut leaf (its +x runs from the hinge across the doorway).
+        sensor.transform.position = t.position + t.right * 0.5f + new Vector3(0, 1.1f, 0);
+        var box = sensor.AddComponent<Bellwood.Platform.Physics.BoxCollider>();
+        box.size = new Vector3(4.5f, 2.2f, 4.5f);
+        box.isTrigger = true;
+        sensor.AddComponent<DoorSensor>();
     }
 
     /// <summary>The door's one animation: it swings from shut to open in a second, easing out.</summary>

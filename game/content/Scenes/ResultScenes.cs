@@ -63,13 +63,15 @@ public static class ResultScenes
             cloud.rectTransform.At(Ui.Top, 0, -210, 300, 225);
         }
 
-        var big = Ui.Label(card.transform, "Outcome", pass ? "Chapter passed!" : "Not this time", 84, UIStyle.Ink, TextAnchor.MiddleCenter, true);
+        bool timeUp = !pass && Chapter.ChapterOutcome.Current.TimeRanOut;
+        var big = Ui.Label(card.transform, "Outcome", pass ? "Chapter passed!" : timeUp ? "Time's up" : "Not this time", 84, UIStyle.Ink, TextAnchor.MiddleCenter, true);
         big.rectTransform.At(Ui.Top, 0, -385, 1000, 110);
         string name = Chapters.Name(chapter);
         string line = pass
             ? (chapter >= Chapters.Count ? $"You finished {name}, the last chapter!" : $"Well done in {name}. Chapter {(chapter + 1).ToString(CultureInfo.InvariantCulture)} is open now.")
             : $"{name} was a tough one. Have another go!";
-        if (name.Length == 0) line = pass ? "Well done!" : "Have another go!";
+        if (timeUp) line = "The stopwatch ran out. Have another go!";
+        else if (name.Length == 0) line = pass ? "Well done!" : "Have another go!";
         var detail = Ui.Label(card.transform, "Detail", line, 38, UIStyle.InkSoft, TextAnchor.MiddleCenter);
         detail.rectTransform.At(Ui.Top, 0, -480, 1000, 70);
         detail.resizeTextForBestFit = true;

@@ -18,6 +18,7 @@ public static class SoundLibrary
     private static readonly Lazy<AudioClip> doorOpen = new(RenderDoorOpen);
     private static readonly Lazy<AudioClip> stopwatchTick = new(RenderStopwatchTick);
     private static readonly Lazy<AudioClip> backgroundTune = new(RenderBackgroundTune);
+    private static readonly Lazy<AudioClip> foundChime = new(RenderFoundChime);
 
     /// <summary>The school bell that rings a chapter in (about 2 s).</summary>
     public static AudioClip SchoolBell => schoolBell.Value;
@@ -31,6 +32,8 @@ public static class SoundLibrary
     public static AudioClip StopwatchTick => stopwatchTick.Value;
     /// <summary>The background tune: a 32 s piece that loops seamlessly.</summary>
     public static AudioClip BackgroundTune => backgroundTune.Value;
+    /// <summary>The chime of a find, a freeze or a solved puzzle (0.6 s).</summary>
+    public static AudioClip FoundChime => foundChime.Value;
 
     public static AudioClip RenderSchoolBell()
         => ClipFinisher.OneShot("SchoolBell", SchoolBellSound.Render(SampleRate), SampleRate, 0.85f, 1f, 250f);
@@ -50,9 +53,12 @@ public static class SoundLibrary
     public static AudioClip RenderBackgroundTune()
         => ClipFinisher.Loop("BackgroundTune", Content.Audio.BackgroundTune.Render(SampleRate), SampleRate, 0.8f);
 
+    public static AudioClip RenderFoundChime()
+        => ClipFinisher.OneShot("FoundChime", FoundChimeSound.Render(SampleRate), SampleRate, 0.7f, 1f, 60f);
+
     /// <summary>Fresh renders of every clip, in a fixed order.</summary>
     public static IReadOnlyList<AudioClip> RenderAll() =>
     [
-        RenderSchoolBell(), RenderButtonClick(), RenderWrongBuzz(), RenderDoorOpen(), RenderStopwatchTick(), RenderBackgroundTune(),
+        RenderSchoolBell(), RenderButtonClick(), RenderWrongBuzz(), RenderDoorOpen(), RenderStopwatchTick(), RenderBackgroundTune(), RenderFoundChime(),
     ];
 }

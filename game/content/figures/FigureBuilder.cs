@@ -154,7 +154,14 @@ internal sealed class FigureBuilder
         Box("SmileL", head, mouth, V(-0.033f, -0.064f, 0.144f), V(0.03f, 0.011f, 0.01f), Mathf.Euler(0, -18, -28));
         Box("SmileR", head, mouth, V(0.033f, -0.064f, 0.144f), V(0.03f, 0.011f, 0.01f), Mathf.Euler(0, 18, 28));
         Ball("Nose", head, look.skin * 0.92f, V(0, -0.02f, 0.155f), V(0.035f, 0.03f, 0.03f));
-        if (look.moustache) Box("Moustache", head, look.hair, V(0, -0.045f, 0.15f), V(0.09f, 0.022f, 0.015f));
+        if (look.moustache || look.beard) Box("Moustache", head, look.hair, V(0, -0.045f, 0.15f), V(0.09f, 0.022f, 0.015f));
+        if (look.beard)
+        {
+            // Round the jaw from ear to ear, leaving the smile free.
+            Ball("Beard", head, look.hair, V(0, -0.12f, 0.08f), V(0.24f, 0.11f, 0.15f));
+            foreach (float s in new[] { -1f, 1f })
+                Box("Sideburn", head, look.hair, V(0.135f * s, -0.035f, 0.05f), V(0.035f, 0.11f, 0.09f));
+        }
         if (look.glasses) Glasses(head);
         Hair(head);
     }

@@ -26,4 +26,6 @@ public sealed record FigureLook
     /// <summary>A knee-long coat over everything (the science teacher's lab coat).</summary>
     public Color? coat { get; init; }
     public bool moustache { get; init; }
+    /// <summary>A full beard round the chin, in the hair colour.</summary>
+    public bool beard { get; init; }
 }

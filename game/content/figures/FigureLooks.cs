@@ -54,7 +54,7 @@ public static class FigureLooks
         FigureKind.ScienceTeacher => new FigureLook
         {
             height = 1.8f, top = H("3A6EA5"), shirt = H("DDEBFA"), coat = H("F7F7F2"), legs = H("2E3440"),
-            hair = H("2B2B2B"), hairStyle = HairStyle.Bun, glasses = true, skin = H("C8905F"),
+            hair = H("2B2B2B"), hairStyle = HairStyle.Short, glasses = true, beard = true, skin = H("C8905F"),
         },
         _ => new FigureLook // the office man
         {

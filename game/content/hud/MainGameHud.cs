@@ -32,14 +32,21 @@ public static class MainGameHud
         BuildInstructionPanel(gm, root);
         BuildChatPanel(gm, root);
         var portrait = speaker.gameObject.AddComponent<SpeakerPortrait>();
+        portrait.gm = gm;
+        portrait.chapter = chapter;
         portrait.instructionPanel = gm.InstructionPanel;
         portrait.chatPanel = gm.ChatPanel;
         portrait.badge = speaker.GetChild(0).gameObject;
+        portrait.instructionTag = gm.InstructionPanel.transform.GetChild(0).Find("Stripe")!.Find("Tag")!.gameObject.GetComponent<Text>()!;
+        portrait.chatTag = gm.ChatPanel.transform.Find("Stripe")!.Find("Tag")!.gameObject.GetComponent<Text>()!;
         if (chapter == 1) BuildControlsHint(root);
         BuildFrost(gm, root);
+        BuildFeedback(gm, root);
         BuildLoadingOverlay(gm, root);
         BuildPausePanel(gm, root);
-        gm.ProfilePictures = Portraits.All;
+        gm.ProfilePictures = Portraits.ForChapter(chapter);
+        gm.SchoolPicture = Portraits.SchoolCrest;
+        gm.NoticeBoardPicture = Portraits.NoticeBoardPicture;
         return canvas;
     }
 
@@ -134,11 +141,12 @@ public static class MainGameHud
 
     private static RectTransform BuildSpeaker(GameManager gm, Transform root)
     {
-        var holder = Ui.Element(root, "Speaker").Place(Ui.Bottom, -530, 275, 170, 170);
+        // Left of both panels, clear of the stick in the corner.
+        var holder = Ui.Element(root, "Speaker").Place(Ui.Bottom, -500, 190, 170, 170);
         var badge = Ui.Element(holder.transform, "Badge");
         badge.Stretch();
         Ui.Shadow(badge.transform, 85, 14, 6);
-        gm.DP = Ui.Image(badge.transform, "DP", Color.white, Portraits.All[0]);
+        gm.DP = Ui.Image(badge.transform, "DP", Color.white, Portraits.SchoolCrest);
         gm.DP.raycastTarget = false;
         badge.gameObject.SetActive(false);
         return holder;
@@ -147,19 +155,21 @@ public static class MainGameHud
     /// <summary>The instruction panel: its first child holds the label "Text" and the button "OK".</summary>
     private static void BuildInstructionPanel(GameManager gm, Transform root)
     {
-        var panel = Ui.Element(root, "InstructionPanel").Place(Ui.Bottom, 110, 40, 1180, 330);
+        // Between the speaker's picture and the Run button, so the walking controls stay free while it is open.
+        var panel = Ui.Element(root, "InstructionPanel").Place(Ui.Bottom, PanelX, 40, PanelWidth, 340);
         var card = Ui.Element(panel.transform, "Card");
         card.Stretch();
         Ui.Shadow(card.transform, UIStyle.CornerRadius, 20, 8);
         Ui.Panel(card.transform, "Face", UIStyle.Cream);
-        var stripe = Ui.Panel(card.transform, "Stripe", UIStyle.Teal, 12);
-        stripe.rectTransform.Place(Ui.TopLeft, 40, 14, 180, 26);
-        var tag = Ui.Label(stripe.transform, "Tag", "BELLWOOD", 20, Color.white, TextAnchor.MiddleCenter, true);
-        tag.raycastTarget = false;
-        var text = Ui.Label(card.transform, "Text", "", 36, UIStyle.Ink, TextAnchor.UpperLeft);
-        text.rectTransform.Stretch(56, 56, 52, 110);
+        NameTag(card.transform);
+        var text = Ui.Label(card.transform, "Text", "", 34, UIStyle.Ink, TextAnchor.UpperLeft);
+        text.rectTransform.Stretch(48, 48, 44, 100);
+        // A long name or a five-line timetable shrinks the letters rather than losing lines.
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 22;
+        text.resizeTextMaxSize = 34;
         var ok = Ui.Button(card.transform, "OK", "OK", UIStyle.Green, gm.CloseInstructionPanel);
-        ok.rectTransform.Place(Ui.BottomRight, -40, 26, 220, 76);
+        ok.rectTransform.Place(Ui.BottomRight, -36, 20, 220, 72);
         ok.interactable = false;
         gm.InstructionPanel = panel.gameObject;
         HudWidgets.PopIn(panel.gameObject);
@@ -168,15 +178,19 @@ public static class MainGameHud
 
     private static void BuildChatPanel(GameManager gm, Transform root)
     {
-        var panel = Ui.Element(root, "ChatPanel").Place(Ui.Bottom, 110, 60, 1100, 210);
+        var panel = Ui.Element(root, "ChatPanel").Place(Ui.Bottom, PanelX, 60, PanelWidth, 220);
         var bubble = Ui.Card(panel.transform, "Bubble", UIStyle.Paper, 40);
         var tail = Ui.Image(panel.transform, "Tail", UIStyle.Paper, UISprites.Rounded(6));
         tail.rectTransform.Place(Ui.Left, -10, 20, 44, 44);
         tail.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
         tail.transform.SetSiblingIndex(0);
-        gm.ChatText = Ui.Label(bubble.transform, "ChatText", "", 40, UIStyle.Ink, TextAnchor.MiddleLeft, true);
-        gm.ChatText.rectTransform.Stretch(56, 56, 24, 62);
-        var hint = Ui.Label(bubble.transform, "Hint", "Tap to continue  ▸", 26, UIStyle.InkSoft, TextAnchor.LowerRight);
+        gm.ChatText = Ui.Label(bubble.transform, "ChatText", "", 38, UIStyle.Ink, TextAnchor.MiddleLeft, true);
+        gm.ChatText.rectTransform.Stretch(48, 48, 40, 58);
+        gm.ChatText.resizeTextForBestFit = true;
+        gm.ChatText.resizeTextMinSize = 24;
+        gm.ChatText.resizeTextMaxSize = 38;
+        NameTag(panel.transform);
+        var hint = Ui.Label(bubble.transform, "Hint", "Click to continue  ▸", 26, UIStyle.InkSoft, TextAnchor.LowerRight);
         hint.rectTransform.Stretch(40, 40, 0, 18);
         var tap = panel.gameObject.AddComponent<Image>();
         tap.color = Color.clear;
@@ -187,6 +201,26 @@ public static class MainGameHud
         gm.ChatPanel = panel.gameObject;
         HudWidgets.PopIn(panel.gameObject);
         panel.gameObject.SetActive(false);
+    }
+
+    // The dialogue panels' box on the reference screen: from just right of the speaker's picture to just left of
+    // the Run button (whose left edge is 340 in from the right).
+    private const float PanelLeft = 560, PanelRight = 1920 - 360;
+    private const float PanelWidth = PanelRight - PanelLeft;
+    private const float PanelX = (PanelLeft + PanelRight) / 2 - 960;
+
+    /// <summary>The speaker's name on a tab at the panel's top-left corner.</summary>
+    private static void NameTag(Transform card)
+    {
+        var stripe = Ui.Panel(card, "Stripe", UIStyle.Teal, 12);
+        stripe.raycastTarget = false;
+        stripe.rectTransform.Place(Ui.TopLeft, 36, 18, 440, 40);
+        var tag = Ui.Label(stripe.transform, "Tag", "", 26, Color.white, TextAnchor.MiddleCenter, true);
+        tag.rectTransform.Stretch(14, 14, 0, 0);
+        tag.resizeTextForBestFit = true;
+        tag.resizeTextMinSize = 14;
+        tag.resizeTextMaxSize = 26;
+        tag.raycastTarget = false;
     }
 
     private static void BuildControlsHint(Transform root)
@@ -220,6 +254,40 @@ public static class MainGameHud
             pose.Value(group, "alpha", a, v => group.alpha = v);
         }));
         gm.FreezeScreen = frost.gameObject;
+    }
+
+    /// <summary>The toast under the stopwatch and the soccer how-to card, driven by <see cref="PlayFeedback"/>.</summary>
+    private static void BuildFeedback(GameManager gm, Transform root)
+    {
+        var toast = Ui.Element(root, "Toast").Place(Ui.Top, 0, -168, 900, 84);
+        Ui.Card(toast.transform, "Card", UIStyle.Ink.WithAlpha(0.88f), 42);
+        var toastText = Ui.Label(toast.transform, "Text", "", 36, Color.white, TextAnchor.MiddleCenter, true);
+        toastText.rectTransform.Stretch(30, 30, 0, 0);
+        toastText.resizeTextForBestFit = true;
+        toastText.resizeTextMinSize = 22;
+        toastText.resizeTextMaxSize = 36;
+        toastText.raycastTarget = false;
+        HudWidgets.PopIn(toast.gameObject);
+        toast.gameObject.SetActive(false);
+
+        // High on the screen, clear of the ball and the kicker at the bottom of the pitch view.
+        var howTo = Ui.Element(root, "SoccerHowTo").Place(Ui.Top, 0, -150, 980, 150);
+        var card = Ui.Card(howTo.transform, "Card", UIStyle.Cream.WithAlpha(0.96f), 36);
+        card.raycastTarget = false;
+        var title = Ui.Label(howTo.transform, "Title", "How to kick", 34, UIStyle.Teal, TextAnchor.UpperCenter, true);
+        title.rectTransform.Stretch(30, 30, 18, 0);
+        var steps = Ui.Label(howTo.transform, "Steps", "Press on the ball, drag to aim at a target, release to kick.", 32, UIStyle.Ink, TextAnchor.LowerCenter);
+        steps.rectTransform.Stretch(30, 30, 0, 26);
+        steps.resizeTextForBestFit = true;
+        steps.resizeTextMinSize = 20;
+        steps.resizeTextMaxSize = 32;
+        howTo.gameObject.SetActive(false);
+
+        var feedback = root.gameObject.AddComponent<PlayFeedback>();
+        feedback.gm = gm;
+        feedback.toast = toast.gameObject;
+        feedback.toastText = toastText;
+        feedback.soccerHowTo = howTo.gameObject;
     }
 
     private static void BuildLoadingOverlay(GameManager gm, Transform root)

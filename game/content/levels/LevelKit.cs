@@ -126,6 +126,7 @@ internal static class LevelKit
         var f = FigureFactory.Build(kind, name ?? FigureFactory.NameOf(kind));
         f.transform.SetParent(parent, false);
         f.transform.SetPositionAndRotation(a.position + (offset ?? Vector3.Zero), a.rotation);
+        f.AddComponent<TalkingDistance>();
         return f;
     }
 }

@@ -121,7 +121,7 @@ public static class UIGallery
         Ui.Button(r3, "Danger", "Red", UIStyle.Red);
         int clicks = 0;
         Button? tap = null;
-        tap = Ui.Button(c, "TapMe", "Tap me", UIStyle.Green, () =>
+        tap = Ui.Button(c, "TapMe", "Click me", UIStyle.Green, () =>
         {
             clicks++;
             tap!.GetComponentInChildren<Text>()!.text = $"Tapped {clicks}×";
@@ -140,7 +140,7 @@ public static class UIGallery
         disabledOff.interactable = false;
         var label = Ui.Label(c, "SwitchState", "Switch is off", 28, UIStyle.InkSoft, TextAnchor.MiddleLeft);
         Sized(label, 30);
-        var sw = Sized(Ui.Toggle(c, "TapToSwitch", "Tap to switch", false), 52);
+        var sw = Sized(Ui.Toggle(c, "TapToSwitch", "Click to switch", false), 52);
         sw.onValueChanged.AddListener(on => label.text = on ? "Switch is <b><color=green>on</color></b>" : "Switch is off");
         sw.transform.SetSiblingIndex(label.transform.GetSiblingIndex());
     }

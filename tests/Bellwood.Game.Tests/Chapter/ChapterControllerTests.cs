@@ -151,12 +151,15 @@ public class DoorTests
         effects.doorOpenClip = new Platform.Audio.AudioClip("DoorOpen", new float[100], 100);
         g.Frame();
         var door = g.Gm.DoorToOpen!;
-        var open = door.transform.localEulerAngles.Y;
+        // The door waits shut for the player.
+        var shut = door.transform.localEulerAngles.Y;
         g.Gm.DoorOpen();
         g.Frame();
-        Assert.NotEqual(open, door.transform.localEulerAngles.Y, 1);
+        var early = door.transform.localEulerAngles.Y;
         g.Seconds(1.1);
-        Assert.Equal(0f, Mathf.DeltaAngle(open, door.transform.localEulerAngles.Y), 1);
+        var open = door.transform.localEulerAngles.Y;
+        Assert.True(MathF.Abs(Mathf.DeltaAngle(shut, open)) > 45f, $"swung only from {shut:0} to {open:0}");
+        Assert.True(MathF.Abs(Mathf.DeltaAngle(shut, early)) < MathF.Abs(Mathf.DeltaAngle(shut, open)), "it swings, rather than jumping open");
         Assert.Same(effects.doorOpenClip, effects.Source.clip);
     }
 }

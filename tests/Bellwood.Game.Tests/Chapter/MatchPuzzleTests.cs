@@ -159,18 +159,37 @@ public sealed class MatchPuzzleTests : IDisposable
                 Assert.False(items[i].Overlaps(items[j]));
     }
 
-    [Fact]
-    public void On_a_landscape_screen_the_whole_board_still_shows_in_the_middle()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(720, 1280)]
+    [InlineData(405, 720)]
+    public void The_board_is_laid_out_for_the_windows_shape_whole_and_readable(int width, int height)
     {
         host = new HeadlessHost(e => e.Scenes.Register("Puzzle", () => TestLevel()),
-            new EngineOptions { DataFolder = dir, ScreenWidth = 1280, ScreenHeight = 720 });
+            new EngineOptions { DataFolder = dir, ScreenWidth = width, ScreenHeight = height });
         host.Boot("Puzzle");
         GameObject.Find("Level6")!.transform.GetChild(0).Find(MatchPuzzle.CanvasName)!.gameObject.SetActive(true);
         host.Frames(2);
-        var screen = Rect.MinMax(0, 0, 1280, 720);
-        foreach (var c in Objects.FindObjectsOfType<DropZone>().Cast<Component>().Concat(Objects.FindObjectsOfType<Draggable>()))
-            Assert.True(Inside(screen, c.GetComponent<RectTransform>()!.screenRect), c.gameObject.name + " leaves the screen");
-        Assert.InRange(Centre(Zone("Heat")).X, 639f, 641f);
+        var screen = Rect.MinMax(0, 0, width, height);
+        var zones = Objects.FindObjectsOfType<DropZone>().Select(z => z.GetComponent<RectTransform>()!.screenRect).ToList();
+        var tools = Objects.FindObjectsOfType<Draggable>().Select(d => d.GetComponent<RectTransform>()!.screenRect).ToList();
+        foreach (var r in zones.Concat(tools)) Assert.True(Inside(screen, r), $"{r} leaves the {width}x{height} screen");
+        if (width > height)
+        {
+            // Cards in a column on the left, the shelf of tools on the right.
+            Assert.True(zones.Max(z => z.xMax) <= tools.Min(t => t.xMin), "the tools lie right of the job cards");
+            Assert.True(zones.Max(z => z.yMax) - zones.Min(z => z.yMin) > height * 0.5f, "the cards use the window's height");
+        }
+        else Assert.True(zones.Max(z => z.yMax) <= tools.Min(t => t.yMin), "the tools lie under the job cards");
+        // The smallest words of the board stay readable in a landscape window.
+        var canvas = GameObject.Find(MatchPuzzle.CanvasName)!.GetComponent<Canvas>()!;
+        var labels = new List<Text>();
+        canvas.gameObject.GetComponentsInChildren(labels);
+        float smallest = labels.Min(t => t.fontSize) * canvas.scaleFactor;
+        if (width > height && width >= 1280) Assert.True(smallest >= 15f, $"{smallest:0.0} px text at {width}x{height}");
+        Assert.DoesNotContain(labels, t => t.text.Contains("phone", StringComparison.OrdinalIgnoreCase));
     }
 
     private static bool Inside(Rect outer, Rect r) =>

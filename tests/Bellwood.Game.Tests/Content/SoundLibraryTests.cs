@@ -7,7 +7,7 @@ namespace Bellwood.Game.Tests.Content;
 
 public class SoundLibraryTests
 {
-    private static readonly string[] OneShots = ["SchoolBell", "ButtonClick", "WrongBuzz", "DoorOpen"];
+    private static readonly string[] OneShots = ["SchoolBell", "ButtonClick", "WrongBuzz", "DoorOpen", "FoundChime"];
     private static readonly string[] Loops = ["StopwatchTick", "BackgroundTune"];
 
     private static AudioClip Cached(string name) => name switch
@@ -16,6 +16,7 @@ public class SoundLibraryTests
         "ButtonClick" => SoundLibrary.ButtonClick,
         "WrongBuzz" => SoundLibrary.WrongBuzz,
         "DoorOpen" => SoundLibrary.DoorOpen,
+        "FoundChime" => SoundLibrary.FoundChime,
         "StopwatchTick" => SoundLibrary.StopwatchTick,
         "BackgroundTune" => SoundLibrary.BackgroundTune,
         _ => throw new ArgumentException(name),
@@ -27,6 +28,7 @@ public class SoundLibraryTests
         "ButtonClick" => SoundLibrary.RenderButtonClick(),
         "WrongBuzz" => SoundLibrary.RenderWrongBuzz(),
         "DoorOpen" => SoundLibrary.RenderDoorOpen(),
+        "FoundChime" => SoundLibrary.RenderFoundChime(),
         "StopwatchTick" => SoundLibrary.RenderStopwatchTick(),
         "BackgroundTune" => SoundLibrary.RenderBackgroundTune(),
         _ => throw new ArgumentException(name),

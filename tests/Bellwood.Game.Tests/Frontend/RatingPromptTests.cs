@@ -96,6 +96,19 @@ public class RatingPromptTests
         Assert.Equal(Start.ToString("G", Us), rig.Prefs.GetString("oldDateTime"));
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_prompt_waits_for_a_pass_after_a_failed_chapter(bool lastFailed, bool shown)
+    {
+        using var rig = new Rig();
+        rig.Enter("CharacterSelection");
+        Bellwood.Game.Chapter.ChapterOutcome.Of(rig.Game.Engine).LastFailed = lastFailed;
+        rig.Now = Start.AddMinutes(6);
+        rig.Enter("CharacterSelection");
+        Assert.Equal(shown, rig.PromptShowing);
+    }
+
     [Fact]
     public void Never_ends_the_prompt_for_good()
     {

@@ -71,4 +71,49 @@ public class StoreLinksTests
         Assert.Same(first, AdsManager.instance);
         Assert.Single(Objects.FindObjectsOfType<AdsManager>());
     }
+
+    [Fact]
+    public void Rate_now_on_the_prompt_closes_it_and_opens_the_games_store_page()
+    {
+        using var game = new FrontendGame();
+        game.GoTo("CharacterSelection");
+        PopUpManager.instance!.showRatingPopup();
+        game.Host.Frame();
+        game.Tap("RateYes");
+        Assert.False(PopUpManager.instance.popUpCanvas.activeSelf);
+        Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=" + game.Host.Device.ApplicationIdentifier }, game.Host.Device.OpenedUrls);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_link_that_cannot_be_opened_says_so_and_copies_the_address(bool late)
+    {
+        using var game = new FrontendGame();
+        game.GoTo("CharacterSelection");
+        var popup = PopUpManager.instance!;
+        if (late) game.Host.Device.LateFailures.Enqueue(AdsManager.DefaultPrivacyPolicy);
+        else
+        {
+            game.Host.Device.CanOpenUrls = false;
+            AdsManager.instance!.PrivacyPolicy();
+        }
+        game.Host.Frame();
+        Assert.True(popup.popUpCanvas.activeSelf);
+        Assert.Equal(Bellwood.Game.Services.Links.FailedHeading, popup.popUpHeadingText.text);
+        Assert.Contains(AdsManager.DefaultPrivacyPolicy, popup.popUpMessageText.text);
+        Assert.Equal(AdsManager.DefaultPrivacyPolicy, game.Host.Device.Clipboard);
+        Assert.True(popup.okButton.gameObject.activeSelf, "the player can close it");
+    }
+
+    [Fact]
+    public void A_link_that_opens_shows_no_popup()
+    {
+        using var game = new FrontendGame();
+        game.GoTo("CharacterSelection");
+        AdsManager.instance!.MoreGames();
+        game.Host.Frame();
+        Assert.False(PopUpManager.instance!.popUpCanvas.activeSelf);
+        Assert.Null(game.Host.Device.Clipboard);
+    }
 }

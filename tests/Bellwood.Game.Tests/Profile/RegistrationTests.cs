@@ -101,6 +101,42 @@ public sealed class RegistrationTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("Jean-Luc", true)]
+    [InlineData("McKenzie", true)]
+    [InlineData("Anna Maria", true)]
+    [InlineData("   A", true)]
+    [InlineData("O'Brien  Jr", true)]
+    [InlineData("李小龍", false)] // three characters: too short, but kept as typed
+    [InlineData("李小龍三", true)]
+    public void Typing_a_name_keeps_every_character_as_typed(string typed, bool accepted)
+    {
+        var f = Form();
+        f.userName.ActivateInputField();
+        f.userName.Insert(typed);
+        Assert.Equal(typed, f.userName.text);
+        f.genderFemale.isOn = true;
+        f.RegistrationButtonPressed();
+        if (accepted) Assert.Equal(typed, Saved.GetString("PlayerName"));
+        else AssertError(f, NameMessage);
+    }
+
+    [Theory]
+    [InlineData("ann@mail.com ")]
+    [InlineData(" ann@mail.com")]
+    public void A_typed_address_with_a_stray_space_is_refused_not_trimmed(string typed)
+    {
+        var f = Form();
+        Fill(f, "Robin", "male");
+        f.emailToggle.isOn = true;
+        f.email.ActivateInputField();
+        f.email.Insert(typed);
+        Assert.Equal(typed, f.email.text);
+        f.RegistrationButtonPressed();
+        AssertError(f, EmailMessage);
+        Assert.Equal("", Saved.GetString("PlayerEmail"));
+    }
+
     [Fact]
     public void The_first_failed_check_decides_the_message()
     {
@@ -251,8 +287,8 @@ public sealed class RegistrationTests : IDisposable
         host!.Frame();
         Click(f.userName);
         Assert.True(f.userName.isFocused);
-        host.TypeText("robin hood");
-        Assert.Equal("Robin Hood", f.userName.text);
+        host.TypeText("robin Hood-Locksley");
+        Assert.Equal("robin Hood-Locksley", f.userName.text);
         host.TypeText(new string('x', 40));
         Assert.Equal(RegistrationForm.NameLimit, f.userName.text.Length);
 
@@ -365,7 +401,7 @@ public sealed class RegistrationTests : IDisposable
         Assert.Same(form!.GetComponent<Canvas>(), EventSystem.For(host.Engine).Raycast(new Vector2(5, 5)).canvas);
 
         Click(form.userName);
-        host.TypeText("amira");
+        host.TypeText("Amira");
         Click(form.genderFemale);
         Click(form.transform.FindDeep("Submit")!.gameObject.GetComponent<Button>()!);
         float submitted = host.GameTime;

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Bellwood.Game.Chapter;
+using Bellwood.Game.Content.Hud;
+using Bellwood.Game.Playground;
+using Bellwood.Game.Soccer;
+using Bellwood.Platform;
+using Bellwood.Platform.Physics;
+using Bellwood.Platform.UI;
+
+namespace Bellwood.Game.Tests.Chapter;
+
+/// <summary>What the game tells a first-time player while a mini-game runs and when a chapter ends.</summary>
+public class PlayFeedbackTests
+{
+    private static GameObject Hud(string name) => GameObject.Find("HUD")!.transform.Find(name)!.gameObject;
+    private static string ToastText(ChapterGame g) => Hud("Toast").transform.Find("Text")!.gameObject.GetComponent<Text>()!.text;
+
+    private static void StartMatch(ChapterGame g, string firstLine)
+    {
+        g.Gm.FirstChat(firstLine);
+        g.Gm.ChatAnswers();
+        g.Gm.ChatAnswers();
+        g.Until(() => Objects.FindObjectOfType<SoccerManager>() is not null, 4, "the match");
+        g.Frames(25);
+    }
+
+    [Fact]
+    public void The_how_to_card_stays_from_the_match_start_until_the_first_kick()
+    {
+        using var g = new ChapterGame(3);
+        g.Seconds(1);
+        Assert.False(Hud("SoccerHowTo").activeSelf);
+        StartMatch(g, "Hi James, Wanna Play?");
+        Assert.True(Hud("SoccerHowTo").activeSelf);
+        g.Seconds(8);
+        Assert.True(Hud("SoccerHowTo").activeSelf, "still there while the player has not kicked");
+        Objects.FindObjectOfType<SoccerManager>()!.KickingProcess();
+        g.Frames(2);
+        Assert.False(Hud("SoccerHowTo").activeSelf);
+    }
+
+    [Fact]
+    public void The_chapter_clock_is_hidden_while_the_match_of_chapter_8_runs()
+    {
+        using var g = new ChapterGame(8);
+        g.Seconds(1);
+        g.StartStopwatch(70);
+        Assert.True(g.Gm.TimeContainer.activeSelf);
+        g.Gm.GamePlayInstruction("SoccerChallange");
+        StartMatch(g, "Hi James! wanna accept big challenge?");
+        Assert.False(g.Gm.TimeContainer.activeSelf);
+    }
+
+    private static (HideAndSeekManager manager, HideAndSeekCharacter[] kids) StartHideAndSeek(ChapterGame g)
+    {
+        g.Seconds(1);
+        g.Enter("HideAndSeek");
+        g.CloseInstruction();
+        var manager = Objects.FindObjectOfType<HideAndSeekManager>()!;
+        var kids = manager.Characters.Select(c => c.GetComponent<HideAndSeekCharacter>()!).ToArray();
+        return (manager, kids);
+    }
+
+    private static void Find(ChapterGame g, HideAndSeekCharacter kid)
+    {
+        kid.isHide = true;
+        kid.OnTriggerEnter(g.Gm.CurrentPlayer.GetComponent<Collider>()!);
+    }
+
+    [Fact]
+    public void Every_find_is_counted_aloud_and_a_hint_comes_after_20_s_without_one()
+    {
+        using var g = new ChapterGame(5);
+        var (_, kids) = StartHideAndSeek(g);
+        Find(g, kids[0]);
+        g.Frames(2);
+        Assert.True(Hud("Toast").activeSelf);
+        Assert.Equal("Found 1 of 5", ToastText(g));
+        Find(g, kids[1]);
+        g.Frames(2);
+        Assert.Equal("Found 2 of 5", ToastText(g));
+
+        g.Seconds(PlayFeedback.HintAfter - 1);
+        Assert.DoesNotContain("Hint", ToastText(g));
+        g.Seconds(1.5);
+        Assert.True(Hud("Toast").activeSelf);
+        Assert.StartsWith("Hint: someone is ", ToastText(g));
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, "straight ahead")]
+    [InlineData(1f, 0f, "to your right")]
+    [InlineData(-1f, 0f, "to your left")]
+    [InlineData(0f, -1f, "behind you")]
+    public void The_hint_points_to_the_nearest_classmate_still_hidden_as_the_camera_sees_it(float right, float ahead, string where)
+    {
+        using var g = new ChapterGame(5);
+        var (_, kids) = StartHideAndSeek(g);
+        Find(g, kids[0]);
+        var cam = g.Gm.PlayerCamera.transform;
+        var me = g.Gm.CurrentPlayer.transform.position;
+        var flatAhead = Vector3.Normalize(cam.forward with { Y = 0 });
+        var flatRight = Vector3.Normalize(cam.right with { Y = 0 });
+        // The found one right next to the player does not count; one hidden 6 m off in the asked direction is nearest.
+        kids[0].transform.position = me + flatAhead * 0.5f;
+        for (int i = 1; i < kids.Length; i++) kids[i].transform.position = me + new Vector3(200 + i, 0, 200);
+        kids[2].transform.position = me + (flatRight * right + flatAhead * ahead) * 6f;
+        var feedback = GameObject.Find("HUD")!.GetComponent<PlayFeedback>()!;
+        Assert.Equal($"Hint: someone is {where}, about 6 m away", feedback.Hint());
+    }
+
+    [Fact]
+    public void Every_freeze_is_counted_against_all_the_runners()
+    {
+        using var g = new ChapterGame(7);
+        g.Seconds(1);
+        g.Enter("IceAndMelt");
+        g.CloseInstruction();
+        g.Seconds(1.5);
+        var manager = Objects.FindObjectOfType<IceAndMeltManager>()!;
+        var kid = manager.Characters[0].GetComponent<IceMeltCharacter>()!;
+        kid.OnTriggerEnter(g.Gm.CurrentPlayer.GetComponent<Collider>()!);
+        g.Frames(2);
+        Assert.Equal($"Frozen 1 of {manager.OpponentsToFreeze}", ToastText(g));
+    }
+
+    [Fact]
+    public void Starting_freeze_tag_again_over_a_frozen_classmate_does_not_count_it_twice()
+    {
+        // Walking into the start spot twice runs the start twice, as the bot does in chapter 7.
+        using var g = new ChapterGame(7);
+        g.Seconds(1);
+        g.Enter("IceAndMelt");
+        g.CloseInstruction();
+        var manager = Objects.FindObjectOfType<IceAndMeltManager>()!;
+        var kid = manager.Characters[0].GetComponent<IceMeltCharacter>()!;
+        var player = g.Gm.CurrentPlayer.GetComponent<Collider>()!;
+        kid.OnTriggerEnter(player);
+        Assert.Equal(1, manager.FreezedOpponents);
+        g.Enter("IceAndMelt");
+        g.CloseInstruction();
+        kid.OnTriggerEnter(player);
+        g.Frames(2);
+        Assert.Equal(1, manager.FreezedOpponents);
+        Assert.Equal($"Frozen 1 of {manager.OpponentsToFreeze}", ToastText(g));
+    }
+
+    [Fact]
+    public void The_solved_puzzle_is_praised()
+    {
+        using var g = new ChapterGame(6);
+        g.Seconds(1);
+        g.Gm.MatchCheck();
+        g.Gm.MatchCheck();
+        g.Frames(2);
+        Assert.False(Hud("Toast").activeSelf);
+        g.Gm.MatchCheck();
+        g.Frames(2);
+        Assert.True(Hud("Toast").activeSelf);
+        Assert.Equal("Well done! Puzzle solved.", ToastText(g));
+    }
+
+    private static string Outcome()
+    {
+        var labels = new List<Text>();
+        GameObject.Find("ResultCanvas")!.GetComponentsInChildren(labels);
+        return labels.First(t => t.gameObject.name == "Outcome").text;
+    }
+
+    [Fact]
+    public void A_stopwatch_that_runs_out_ends_on_a_fail_screen_that_says_so()
+    {
+        using var g = new ChapterGame(2);
+        g.Seconds(1);
+        g.StartStopwatch(1);
+        g.Until(() => g.Engine.Scenes.ActiveScene.name == "LevelFailed", 5, "the fail screen");
+        g.Frames(2);
+        Assert.Equal("Time's up", Outcome());
+    }
+
+    [Fact]
+    public void A_lost_match_ends_on_the_plain_fail_screen()
+    {
+        using var g = new ChapterGame(3);
+        g.Seconds(1);
+        StartMatch(g, "Hi James, Wanna Play?");
+        var match = Objects.FindObjectOfType<SoccerManager>()!;
+        for (int i = 0; i < 15; i++) match.CheckgameStatus(2);
+        g.Until(() => g.Engine.Scenes.ActiveScene.name == "LevelFailed", 5, "the fail screen");
+        g.Frames(2);
+        Assert.Equal("Not this time", Outcome());
+    }
+}
