@@ -38,6 +38,7 @@ internal static class GuideArrow
         pointer.AddComponent<TargetPointer>();
 
         var visual = new GameObject("Arrow", pointer.transform);
+        visual.transform.localScale = new Vector3(0.85f, 0.85f, 0.85f);
         var face = new GameObject("Face", visual.transform);
         var r = face.AddComponent<MeshRenderer>();
         r.mesh = Mesh.Value;
