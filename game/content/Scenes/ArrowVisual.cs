@@ -17,6 +17,12 @@ internal sealed class ArrowVisual : Behaviour
     private Quaternion shown = Quaternion.Identity;
     private bool placed;
 
+    /// <summary>The ground heading the arrow shows now (it eases after its pointer's), as a player reads it.</summary>
+    public Vector3 ShownHeading
+    {
+        get { var h = Vector3.Transform(Vector3.UnitZ, shown); h.Y = 0; return h.LengthSquared() < 1e-8f ? Vector3.UnitZ : Vector3.Normalize(h); }
+    }
+
     /// <summary>Jumps to the pointer's heading at once on the next frame (a new chapter, a test).</summary>
     internal void Snap() => placed = false;
 
