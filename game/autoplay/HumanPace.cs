@@ -13,7 +13,7 @@ public sealed class HumanPace
         random = new Random(unchecked(seed * 7919 + 17));
         Reaction = 0.26f + 0.1f * Uniform();
         TurnRate = 95f + 40f * Uniform();
-        AimSpread = 0.016f + 0.01f * Uniform();
+        AimSpread = 0.009f + 0.006f * Uniform();
     }
 
     /// <summary>Seconds from seeing something to acting on it.</summary>

@@ -22,14 +22,21 @@ internal sealed class HumanWalker
     private readonly Queue<(float time, Vector3 heading)> seen = new();
     private Vector3 perceived;
     private readonly Dictionary<Behaviour, Vector3> lastSeen = new();
+    /// <summary>Which way each classmate was going when last seen, to look further along it when it is gone.</summary>
+    private readonly Dictionary<Behaviour, Vector3> lastHeading = new();
+    private readonly HashSet<Behaviour> followedOn = new();
+    /// <summary>Where the game began: the classmates hide round about, so a search strays not too far from it.</summary>
+    private Vector3? home;
     private Behaviour? chasing;
     private float scanned;
     private float wanderUntil;
     private Vector3 wanderHeading;
     private bool scanning = true;
     private Vector3 lastPosition;
-    private float stuckFor, sidestepUntil;
+    private float stuckFor, stuckSince, sidestepUntil;
     private int sidestepSign = 1;
+    private int detourSign;
+    private float detourUntil;
 
     /// <summary>Walks the way the arrow shows; stops on the ring of its waypoint.</summary>
     public bool FollowArrow(AutoplayBot bot, GameManager gm, Transform player)
@@ -129,18 +136,20 @@ internal sealed class HumanWalker
             if (!h.alive || !h.isActive) continue;
             any = true;
             if (h.isSeek) { lastSeen.Remove(h); continue; }
-            if (Visible(camera, h.transform.position)) lastSeen[h] = h.transform.position;
+            if (Visible(camera, h.transform.position)) See(h, h.transform.position);
         }
         foreach (var r in runners)
         {
             if (!r.alive) continue;
             if (!r.isActive) { lastSeen.Remove(r); continue; }
             any = true;
-            if (Visible(camera, r.transform.position)) lastSeen[r] = r.transform.position;
+            if (Visible(camera, r.transform.position)) See(r, r.transform.position);
         }
         if (!any) return false;
+        home ??= player.position;
 
         var here = player.position;
+        if (Debug && Time.frameCount % 60 == 0) Console.WriteLine($"PG t={Time.time:0.0} pos={here.X:0.0},{here.Z:0.0} seen={lastSeen.Count} found={hiders.Count(h => h.isSeek)} hidden={hiders.Count(h => h.isHide)} scanning={scanning} chasing={chasing?.gameObject.name}");
         Behaviour? best = null; float bestDistance = float.MaxValue;
         foreach (var (c, p) in lastSeen)
         {
@@ -160,8 +169,9 @@ internal sealed class HumanWalker
             var at = lastSeen[best];
             if (bestDistance < 0.8f && !Visible(camera, best.transform.position))
             {
-                // Nobody where it was last seen: forget the place and look again.
-                lastSeen.Remove(best);
+                // Nobody where it was last seen: look a little further the way it was going, then give up on the place.
+                if (lastHeading.TryGetValue(best, out var went) && followedOn.Add(best)) lastSeen[best] = at + went * 6f;
+                else lastSeen.Remove(best);
                 chasing = null;
                 BeginScan();
                 return true;
@@ -176,6 +186,16 @@ internal sealed class HumanWalker
     }
 
     private void BeginScan() { scanning = true; scanned = 0f; }
+
+    private void See(Behaviour c, Vector3 p)
+    {
+        if (lastSeen.TryGetValue(c, out var before) && Flat(p - before).Length() > 0.05f)
+        {
+            lastHeading[c] = Vector3.Normalize(Flat(p - before));
+            followedOn.Remove(c);
+        }
+        lastSeen[c] = p;
+    }
 
     /// <summary>No classmate in sight: turn the view right round on the spot, then walk somewhere open for a while.</summary>
     private void Search(AutoplayBot bot, GameManager gm, Transform player)
@@ -193,6 +213,9 @@ internal sealed class HumanWalker
                 scanning = false;
                 wanderUntil = Time.time + 3f + 3f * bot.Pace.Uniform();
                 wanderHeading = OpenHeading(bot, player.position);
+                // Far from where the game began: head back toward it rather than further off.
+                if (home is Vector3 h && Flat(h - player.position).Length() > 18f)
+                    wanderHeading = Vector3.Normalize(Flat(h - player.position) + wanderHeading * 0.5f);
             }
             return;
         }
@@ -250,19 +273,41 @@ internal sealed class HumanWalker
         if (heading.LengthSquared() < 1e-6f) { Stand(player); return; }
         heading = Vector3.Normalize(heading);
         var here = player.position;
-        float moved = Flat(here - lastPosition).Length();
-        lastPosition = here;
-        stuckFor = moved < 0.01f ? stuckFor + Time.deltaTime * 3f : 0f;
-        if (stuckFor > 1.2f) { sidestepSign = -sidestepSign; sidestepUntil = Time.time + 0.6f; stuckFor = 0f; }
-        if (avoid && Room(here, heading, 1.6f) < 1.6f)
+        // Stuck: pressing on but hardly anywhere in the last second and a half (pushing into a hedge jitters a little).
+        float now = Time.time;
+        if (now - stuckSince > 1.5f)
         {
-            foreach (float turn in new[] { 30f, -30f, 60f, -60f, 90f, -90f, 120f, -120f })
-            {
-                var d = Vector3.Transform(heading, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * sidestepSign * Mathf.Deg2Rad));
-                if (Room(here, d, 1.6f) >= 1.6f) { heading = d; break; }
-            }
+            stuckFor = Flat(here - lastPosition).Length() < 0.4f ? stuckFor + (now - stuckSince) : 0f;
+            lastPosition = here;
+            stuckSince = now;
         }
-        if (Time.time < sidestepUntil) heading = new Vector3(heading.Z, 0, -heading.X) * sidestepSign;
+        if (stuckFor > 1.4f)
+        {
+            sidestepSign = -sidestepSign; sidestepUntil = now + 0.8f; stuckFor = 0f;
+            // Going round this way got nowhere: try the other way round.
+            detourSign = -detourSign;
+        }
+        if (avoid)
+        {
+            if (Room(here, heading, 1.6f) < 1.6f)
+            {
+                // Something in the way: keep it on one side and walk along it until the way opens, choosing the
+                // side that looks more open and sticking to it for a while, as a person walks round a hedge.
+                if (detourSign == 0 || now > detourUntil)
+                {
+                    var left = new Vector3(-heading.Z, 0, heading.X);
+                    detourSign = Room(here, -left, 10f) >= Room(here, left, 10f) ? 1 : -1;
+                    detourUntil = now + 8f;
+                }
+                for (float turn = 20f; turn <= 160f; turn += 20f)
+                {
+                    var d = Vector3.Transform(heading, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * detourSign * Mathf.Deg2Rad));
+                    if (Room(here, d, 1.6f) >= 1.6f) { heading = d; break; }
+                }
+            }
+            else if (now > detourUntil) detourSign = 0;
+        }
+        else if (Time.time < sidestepUntil) heading = new Vector3(heading.Z, 0, -heading.X) * sidestepSign;
 
         var f = Flat(gm.PlayerCamera.transform.forward);
         float camYaw = MathF.Atan2(f.X, f.Z) * Mathf.Rad2Deg;
@@ -270,7 +315,13 @@ internal sealed class HumanWalker
         float diff = Mathf.DeltaAngle(camYaw, want);
         float maxLook = bot.Pace.TurnRate / 150f / Sensitivity(gm);
         input.gamepadLook = new Vector2(Math.Clamp(diff / 40f, -1f, 1f) * maxLook, 0f);
-        if (Careful && !avoid)
+        if (avoid)
+        {
+            // Chasing and searching a player steers exactly with the stick.
+            float exact = diff * Mathf.Deg2Rad;
+            input.gamepadMove = new Vector2(MathF.Sin(exact), MathF.Cos(exact));
+        }
+        else if (Careful)
         {
             // Small, exact steps on the stick (or a finger on the joystick) until the arrow settles.
             float exact = diff * Mathf.Deg2Rad;
