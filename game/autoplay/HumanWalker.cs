@@ -149,7 +149,6 @@ internal sealed class HumanWalker
         home ??= player.position;
 
         var here = player.position;
-        if (Debug && Time.frameCount % 60 == 0) Console.WriteLine($"PG t={Time.time:0.0} pos={here.X:0.0},{here.Z:0.0} seen={lastSeen.Count} found={hiders.Count(h => h.isSeek)} hidden={hiders.Count(h => h.isHide)} scanning={scanning} chasing={chasing?.gameObject.name}");
         Behaviour? best = null; float bestDistance = float.MaxValue;
         foreach (var (c, p) in lastSeen)
         {
@@ -333,12 +332,8 @@ internal sealed class HumanWalker
             float key = MathF.Round(diff / 45f) * 45f * Mathf.Deg2Rad;
             input.gamepadMove = new Vector2(MathF.Sin(key), MathF.Cos(key));
         }
-        float keyDeg = MathF.Atan2(input.gamepadMove.X, input.gamepadMove.Y) * Mathf.Rad2Deg;
-        if (Debug && Time.frameCount % 60 == 0) Console.WriteLine($"DBG t={Time.time:0.0} pos={here.X:0.00},{here.Z:0.00} want={want:0} cam={camYaw:0} diff={diff:0} key={keyDeg:0} careful={Careful} look={input.gamepadLook.X:0.00} stuck={stuckFor:0.0} door={door?.center} flips={turnAbouts.Count}");
         player.gameObject.GetComponent<ThirdPersonController>()?.Sprint(sprint);
     }
-
-    private static readonly bool Debug = Environment.GetEnvironmentVariable("BOTDEBUG") == "1";
 
     private static void Stand(Transform player)
     {

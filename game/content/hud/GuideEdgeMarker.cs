@@ -33,7 +33,7 @@ public sealed class GuideEdgeMarker : Behaviour
         holder.Stretch();
         var image = Ui.Image(holder.transform, "Marker", Color.white, Sprite.Value);
         image.raycastTarget = false;
-        image.rectTransform.Place(Ui.Center, 0, 0, 64, 64);
+        image.rectTransform.Place(Ui.Center, 0, 0, 96, 96);
         image.gameObject.SetActive(false);
         var m = holder.gameObject.AddComponent<GuideEdgeMarker>();
         m.gm = gm;
