@@ -26,7 +26,17 @@ internal static class SignPictures
     public static Texture Plate(float widthMetres, float heightMetres, Color background, out float capMetres, params (string text, Way way)[] lines)
     {
         string key = $"{widthMetres}x{heightMetres}:{background}:" + string.Join("|", lines.Select(l => l.text + "@" + l.way));
-        if (cache.TryGetValue(key, out var t)) { capMetres = t.cap; return t.texture; }
+        // Campuses are built on several threads at once in the tests.
+        lock (cache)
+        {
+            if (!cache.TryGetValue(key, out var t)) cache[key] = t = Paint(widthMetres, heightMetres, background, lines);
+            capMetres = t.cap;
+            return t.texture;
+        }
+    }
+
+    private static (Texture texture, float cap) Paint(float widthMetres, float heightMetres, Color background, (string text, Way way)[] lines)
+    {
         float smallest = float.MaxValue;
         int w = (int)(widthMetres * PerMetre), h = (int)(heightMetres * PerMetre);
         var p = new Painter(w, h);
@@ -52,10 +62,7 @@ internal static class SignPictures
                 Arrow(p, ax, cy, rowH * 0.32f, way);
             }
         }
-        capMetres = smallest / PerMetre;
-        var texture = p.ToTexture("Campus Sign " + string.Join(" / ", lines.Select(l => l.text)));
-        cache[key] = (texture, capMetres);
-        return texture;
+        return (p.ToTexture("Campus Sign " + string.Join(" / ", lines.Select(l => l.text))), smallest / PerMetre);
     }
 
     private static void Arrow(Painter p, float cx, float cy, float r, Way way)
