@@ -87,9 +87,6 @@ public sealed class AutoplayBot : PersistentSingleton<AutoplayBot>
         return true;
     }
 
-    /// <summary>A human-paced player's pause before acting on something new; none for the fast bot.</summary>
-    public void React() { if (Human) Pause(Pace.ReactionTime()); }
-
     /// <summary>Drags with the pointer from one screen point to another in small moves.</summary>
     public bool Drag(Vector2 from, Vector2 to, int moves = 12)
     {

@@ -69,7 +69,7 @@ public sealed class ChapterStep : AutoplayStep
     private string? read;
 
     /// <summary>A human-paced player reads a panel's text (once it has it all) before pressing on: false while reading.</summary>
-    private static bool ReadFirstImpl(AutoplayBot bot, GameObject panel, ref string? read)
+    private bool ReadFirst(AutoplayBot bot, GameObject panel)
     {
         var texts = new List<Text>();
         panel.GetComponentsInChildren(texts);
@@ -79,8 +79,6 @@ public sealed class ChapterStep : AutoplayStep
         bot.Pause(bot.Pace.ReadTime(text));
         return false;
     }
-
-    private bool ReadFirst(AutoplayBot bot, GameObject panel) => ReadFirstImpl(bot, panel, ref read);
 
     private GameManager? cachedGm;
     private HideAndSeekCharacter[] hiders = Array.Empty<HideAndSeekCharacter>();
