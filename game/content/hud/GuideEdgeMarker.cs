@@ -20,12 +20,8 @@ public sealed class GuideEdgeMarker : Behaviour
     internal GameManager gm = null!;
     internal RectTransform marker = null!;
 
-    /// <summary>True while the marker shows (for tests and the bot, which reads only what the screen shows).</summary>
+    /// <summary>True while the marker shows.</summary>
     public bool Showing => marker.gameObject.activeSelf;
-
-    /// <summary>The marker's centre in screen pixels and the way it points (screen x right, y down), while it shows.</summary>
-    public Vector2 ScreenPosition { get; private set; }
-    public Vector2 ScreenDirection { get; private set; }
 
     public static GuideEdgeMarker Build(GameManager gm, Transform root)
     {
@@ -44,8 +40,6 @@ public sealed class GuideEdgeMarker : Behaviour
     protected override void LateUpdate()
     {
         if (Where() is not (Vector2 at, Vector2 dir)) { marker.gameObject.SetActive(false); return; }
-        ScreenPosition = at;
-        ScreenDirection = dir;
         float w = Math.Max(1, Screen.width), h = Math.Max(1, Screen.height);
         marker.anchorMin = marker.anchorMax = new Vector2(at.X / w, 1f - at.Y / h);
         marker.anchoredPosition = Vector2.Zero;

@@ -12,6 +12,8 @@ public class HumanPaceBotTests
     [InlineData(7, 1)]
     [InlineData(7, 4)]
     [InlineData(1, 2)]
+    [InlineData(5, 3)]
+    [InlineData(3, 2)]
     public void It_passes_a_chapter_with_a_fifth_of_the_clock_to_spare(int chapter, int seed)
     {
         using var g = new ChapterGame(chapter, chapter == 1 ? "Student" : "Ada", autoplay: true, pace: "human", seed: seed);
