@@ -61,7 +61,10 @@ public sealed class GameSession
     {
         ExitCode = code;
         int chapter = Options.Chapter ?? engine.Prefs.GetInt("LevelSelected");
+        var clock = Autoplay.AutoplayBot.instance?.Clock;
+        clock?.Finish();
         ExitSummary = string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"autoplay: chapter {chapter} {scene} after {engine.Time.timeAsDouble:0.0} s game time, {engine.Time.frameCount} frames");
+        if (clock is not null) ExitSummary += "; " + clock.Summary();
     }
 }

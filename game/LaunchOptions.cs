@@ -12,6 +12,11 @@ public sealed class LaunchOptions
     public bool Autoplay { get; init; }
     /// <summary>"right" (default) or "wrong": how the bot answers the quiz.</summary>
     public string AutoplayAnswers { get; init; } = "right";
+    /// <summary>"fast" (default): the bot plays briskly and walks the arrow's path; "human": it plays like a first-time player.</summary>
+    public string AutoplayPace { get; init; } = "fast";
+    /// <summary>Seeds the human-paced bot's reaction times, turns and aim.</summary>
+    public int AutoplaySeed { get; init; } = 1;
+    public bool HumanPace => string.Equals(AutoplayPace, "human", StringComparison.OrdinalIgnoreCase);
     /// <summary>End the process when a result scene appears (0 for "LevelComplete", 3 for "LevelFailed").</summary>
     public bool ExitOnResult { get; init; }
     /// <summary>End the process with exit code 2 when this much game time has passed.</summary>

@@ -19,6 +19,8 @@ public static class CommandLine
         var quality = new Option<string?>("--quality") { Description = "Graphics quality: Low, Medium or High (default: the last one chosen in the game, else Medium)", HelpName = "NAME" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play" };
         var answers = new Option<string>("--autoplay-answers") { Description = "How the bot answers the quiz: right or wrong", HelpName = "right|wrong", DefaultValueFactory = _ => "right" };
+        var pace = new Option<string>("--autoplay-pace") { Description = "How the bot plays: fast, or human (a first-time player's reactions, turns and aim; it follows only what the screen shows)", HelpName = "fast|human", DefaultValueFactory = _ => "fast" };
+        var seed = new Option<int>("--autoplay-seed") { Description = "Seed of the human-paced bot", HelpName = "N", DefaultValueFactory = _ => 1 };
         var exitOnResult = new Option<bool>("--exit-on-result") { Description = "Exit on a result screen: 0 passed, 3 failed" };
         var maxSeconds = new Option<double?>("--max-game-seconds") { Description = "Exit with code 2 after S seconds of game time", HelpName = "S" };
         var bench = new Option<bool>("--bench") { Description = "Render the showroom 600 frames per quality level uncapped and print frame times" };
@@ -32,6 +34,7 @@ public static class CommandLine
         var fastForward = new Option<double?>("--fast-forward") { Description = "Run S seconds of game time in fixed steps before the window shows frames (to look at a later moment)", HelpName = "S" };
 
         answers.AcceptOnlyFromAmong("right", "wrong");
+        pace.AcceptOnlyFromAmong("fast", "human");
         quality.Validators.Add(r =>
         {
             var v = r.GetValueOrDefault<string?>();
@@ -52,7 +55,7 @@ public static class CommandLine
 
         var root = new RootCommand("Bellwood: a 3D school-life game.")
         {
-            headless, dataDir, frames, screenshot, scene, chapter, log, quality, autoplay, answers, exitOnResult,
+            headless, dataDir, frames, screenshot, scene, chapter, log, quality, autoplay, answers, pace, seed, exitOnResult,
             maxSeconds, bench, benchBare, verbose, size, resize, portrait, fastForward, benchChapter, dumpPictures,
         };
         root.SetAction(pr =>
@@ -70,6 +73,8 @@ public static class CommandLine
                 Quality = pr.GetValue(quality),
                 Autoplay = pr.GetValue(autoplay),
                 AutoplayAnswers = pr.GetValue(answers) ?? "right",
+                AutoplayPace = pr.GetValue(pace) ?? "fast",
+                AutoplaySeed = pr.GetValue(seed),
                 ExitOnResult = pr.GetValue(exitOnResult),
                 MaxGameSeconds = pr.GetValue(maxSeconds),
                 Bench = pr.GetValue(bench) || pr.GetValue(benchBare),

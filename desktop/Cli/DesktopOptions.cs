@@ -14,6 +14,8 @@ public sealed record DesktopOptions
     public string? Quality { get; init; }
     public bool Autoplay { get; init; }
     public string AutoplayAnswers { get; init; } = "right";
+    public string AutoplayPace { get; init; } = "fast";
+    public int AutoplaySeed { get; init; } = 1;
     public bool ExitOnResult { get; init; }
     public double? MaxGameSeconds { get; init; }
     public bool Bench { get; init; }

@@ -36,6 +36,8 @@ public static class GameLauncher
         Chapter = o.Chapter,
         Autoplay = o.Autoplay,
         AutoplayAnswers = o.AutoplayAnswers,
+        AutoplayPace = o.AutoplayPace,
+        AutoplaySeed = o.AutoplaySeed,
         ExitOnResult = o.ExitOnResult,
         MaxGameSeconds = o.MaxGameSeconds,
         RegisterTools = RegisterTools,

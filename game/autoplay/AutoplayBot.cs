@@ -20,6 +20,12 @@ public sealed class AutoplayBot : PersistentSingleton<AutoplayBot>
     private int busyCount;
 
     public LaunchOptions Options { get; private set; } = new();
+    /// <summary>True for <c>--autoplay-pace human</c>: a first-time player's reactions, reading, turning and aim.</summary>
+    public bool Human => Options.HumanPace;
+    /// <summary>The human-paced player's reaction, reading, turning and aim (seeded by <c>--autoplay-seed</c>).</summary>
+    public HumanPace Pace { get; private set; } = new(1);
+    /// <summary>How much of each chapter clock the run left over.</summary>
+    public ClockWatch Clock { get; } = new();
     /// <summary>True while an injected click or drag is under way.</summary>
     public bool Busy => busyCount > 0;
     /// <summary>The step that acted last, for the log and for tests.</summary>
@@ -35,6 +41,7 @@ public sealed class AutoplayBot : PersistentSingleton<AutoplayBot>
         var go = new GameObject("AutoplayBot");
         var bot = go.AddComponent<AutoplayBot>();
         bot.Options = options;
+        bot.Pace = new HumanPace(options.AutoplaySeed);
         return bot;
     }
 
@@ -51,6 +58,7 @@ public sealed class AutoplayBot : PersistentSingleton<AutoplayBot>
     protected override void Update()
     {
         if (Time.frameCount % ThinkEveryFrames != 0) return;
+        Clock.Observe(Objects.FindObjectOfType<Chapter.GameManager>());
         if (Busy || Time.time < pauseUntil) return;
         if (Engine.Current.Fader.isFading) return;
         foreach (var s in steps)

@@ -36,6 +36,7 @@ public sealed class ChapterStep : AutoplayStep
         if (gm.ChatPanel.activeInHierarchy)
         {
             bot.StopWalking();
+            if (bot.Human && !ReadFirst(bot, gm.ChatPanel)) return true;
             bot.Click(gm.ChatPanel.GetComponent<Button>());
             bot.Pause(0.8f);
             return true;
@@ -46,19 +47,37 @@ public sealed class ChapterStep : AutoplayStep
             var ok = gm.InstructionPanel.transform.GetChild(0).Find("OK")?.gameObject.GetComponent<Button>();
             if (ok is not null && ok.interactable)
             {
+                if (bot.Human && !ReadFirst(bot, gm.InstructionPanel)) return true;
                 bot.Pause(0.6f);
                 bot.Click(ok);
             }
             return true;
         }
+        read = null;
         var player = gm.CurrentPlayer;
         if (player is null || !player.activeInHierarchy) { bot.StopWalking(); return false; }
+        if (bot.Human) return (runners.Length + hiders.Length > 0 && human.Playground(bot, gm, player.transform, hiders, runners)) || human.FollowArrow(bot, gm, player.transform);
 
         var chase = PlaygroundGoal(player.transform.position);
         var goal = chase is Vector3 c ? NextCorner(player.transform.position, c) : PointerGoal(gm);
         if (goal is not Vector3 target) { bot.StopWalking(); return false; }
         WalkToward(bot, gm, player.transform, target);
         return true;
+    }
+
+    private readonly HumanWalker human = new();
+    private string? read;
+
+    /// <summary>A human-paced player reads a panel's text (once it has it all) before pressing on: false while reading.</summary>
+    private bool ReadFirst(AutoplayBot bot, GameObject panel)
+    {
+        var texts = new List<Text>();
+        panel.GetComponentsInChildren(texts);
+        string text = string.Concat(texts.Where(t => t.isActiveAndEnabled).Select(t => t.text));
+        if (text == read) return true;
+        read = text;
+        bot.Pause(bot.Pace.ReadTime(text));
+        return false;
     }
 
     private GameManager? cachedGm;

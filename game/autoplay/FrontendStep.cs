@@ -33,7 +33,7 @@ public sealed class FrontendStep : AutoplayStep
         };
         if (target is null) { seenScene = ""; return false; }
         if (scene != seenScene) { seenScene = scene; seenAt = engine.Time.time; }
-        if (engine.Time.time - seenAt < LookSeconds) return true;
+        if (engine.Time.time - seenAt < (bot.Human ? LookSeconds + 0.8f : LookSeconds)) return true;
 
         var popup = PopUpManager.instance;
         if (popup is not null && popup.popUpCanvas.activeSelf)

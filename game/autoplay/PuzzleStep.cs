@@ -24,8 +24,9 @@ public sealed class PuzzleStep : AutoplayStep
             if (zone is null) continue;
             var from = item.GetComponent<RectTransform>()!.screenRect.center;
             var to = zone.GetComponent<RectTransform>()!.screenRect.center;
-            bot.Drag(from, to, 16);
-            bot.Pause(0.6f);
+            bot.Drag(from, to, bot.Human ? 30 : 16);
+            // A first-timer looks for the right place before each piece.
+            bot.Pause(bot.Human ? bot.Pace.ReactionTime() + 1.0f + bot.Pace.Uniform() : 0.6f);
             return true;
         }
         return false;

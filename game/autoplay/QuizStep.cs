@@ -61,7 +61,7 @@ public sealed class QuizStep : AutoplayStep
         if (thoughtAbout != q.QuestionsGiven)
         {
             thoughtAbout = q.QuestionsGiven;
-            bot.Pause(ThinkTime(q.Question.text));
+            bot.Pause(ThinkTime(q.Question.text) + (bot.Human ? bot.Pace.ReactionTime() + 0.8f * bot.Pace.Uniform() : 0f));
             return true;
         }
         bool wrong = string.Equals(bot.Options.AutoplayAnswers, "wrong", StringComparison.OrdinalIgnoreCase);

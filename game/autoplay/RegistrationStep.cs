@@ -44,7 +44,8 @@ public sealed class RegistrationStep : AutoplayStep
             {
                 Engine.Current.Input.TypeText(BotName);
                 typedInto = form;
-                bot.Pause(0.3f);
+                // Typing five letters takes a person a second or two.
+                bot.Pause(bot.Human ? 1.2f + bot.Pace.Uniform() : 0.3f);
                 return true;
             }
             return false;

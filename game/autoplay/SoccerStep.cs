@@ -19,6 +19,7 @@ public sealed class SoccerStep : AutoplayStep
     public const float LookSeconds = 1.5f;
 
     private SoccerManager? seen;
+    private bool aimed;
 
     public override bool Act(AutoplayBot bot)
     {
@@ -31,8 +32,15 @@ public sealed class SoccerStep : AutoplayStep
             bot.Pause(LookSeconds);
             return true;
         }
-        if (match.FootballSpoted || match.MainCamera.GetComponent<cameraFollow>()?.follow == true) return false;
-        if (Vector3.Distance(match.ball.position, match.BallStartingPos) > 0.05f) return false;
+        if (match.FootballSpoted || match.MainCamera.GetComponent<cameraFollow>()?.follow == true) { aimed = false; return false; }
+        if (Vector3.Distance(match.ball.position, match.BallStartingPos) > 0.05f) { aimed = false; return false; }
+        if (bot.Human && !aimed)
+        {
+            // The ball is back: a moment to notice it and pick a target.
+            aimed = true;
+            bot.Pause(bot.Pace.ReactionTime() + 0.3f);
+            return true;
+        }
 
         GameObject? aim = null;
         foreach (var t in match.Targets)
@@ -43,7 +51,17 @@ public sealed class SoccerStep : AutoplayStep
         var from = camera.WorldToScreenPoint(match.ball.transform.position);
         var to = camera.WorldToScreenPoint(aim.transform.position);
         if (from.Z <= 0 || to.Z <= 0 || !OnScreen(from) || !OnScreen(to)) return false;
-        bot.Drag(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), 8);
+        var press = new Vector2(from.X, from.Y);
+        var release = new Vector2(to.X, to.Y);
+        if (bot.Human)
+        {
+            // A hand is not exact: the press lands near the ball's middle and the release scatters round the target.
+            float spread = bot.Pace.AimSpread * Screen.height;
+            press += new Vector2(bot.Pace.Gaussian(), bot.Pace.Gaussian()) * 3f;
+            release += new Vector2(bot.Pace.Gaussian(), bot.Pace.Gaussian()) * spread;
+            aimed = false;
+        }
+        bot.Drag(press, release, bot.Human ? 18 : 8);
         bot.Pause(0.25f);
         return true;
     }

@@ -26,6 +26,7 @@ public static class CampusBuilder
         WallMountedGenerator.Build(ctx);
         GroundsGenerator.Build(ctx);
         EntranceSign.Build(ctx);
+        PlaceSigns.Build(ctx);
 
         var renderers = ctx.Batch.Emit(root.transform, ctx.Materials);
         var extras = new GameObject("Doors and Boards");

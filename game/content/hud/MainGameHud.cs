@@ -23,6 +23,7 @@ public static class MainGameHud
         var canvas = Ui.Canvas("HUD", SortingOrder);
         var root = canvas.transform;
 
+        GuideEdgeMarker.Build(gm, root);
         BuildStopwatch(gm, root);
         BuildClassmatePictures(gm, root);
         BuildSoccerPanel(gm, root);

@@ -19,7 +19,7 @@ public class CommandLineTests
     public void Every_option_reaches_the_run()
     {
         var (code, o) = Parse("--headless", "--data-dir", "/tmp/d", "--frames", "30", "--screenshot", "s.png", "--scene", "Showroom",
-            "--chapter", "4", "--log", "l.txt", "--quality", "high", "--autoplay", "--autoplay-answers", "wrong", "--exit-on-result",
+            "--chapter", "4", "--log", "l.txt", "--quality", "high", "--autoplay", "--autoplay-answers", "wrong", "--autoplay-pace", "human", "--autoplay-seed", "4", "--exit-on-result",
             "--max-game-seconds", "90.5", "--size", "800x600", "--resize-to", "640x480", "--portrait");
         Assert.Equal(7, code);
         Assert.NotNull(o);
@@ -33,6 +33,8 @@ public class CommandLineTests
         Assert.Equal("high", o.Quality);
         Assert.True(o.Autoplay);
         Assert.Equal("wrong", o.AutoplayAnswers);
+        Assert.Equal("human", o.AutoplayPace);
+        Assert.Equal(4, o.AutoplaySeed);
         Assert.True(o.ExitOnResult);
         Assert.Equal(90.5, o.MaxGameSeconds);
         Assert.Equal((800, 600), (o.Width, o.Height));
@@ -57,11 +59,14 @@ public class CommandLineTests
         Assert.Equal((1280, 720), (o.Width, o.Height));
         Assert.Null(o.Frames);
         Assert.Equal("right", o.AutoplayAnswers);
+        Assert.Equal("fast", o.AutoplayPace);
     }
 
     [Theory]
     [InlineData("--quality", "Ultra")]
     [InlineData("--autoplay-answers", "maybe")]
+    [InlineData("--autoplay-pace", "slow")]
+    [InlineData("--autoplay-seed", "x")]
     [InlineData("--frames", "-1")]
     [InlineData("--frames", "many")]
     [InlineData("--size", "big")]

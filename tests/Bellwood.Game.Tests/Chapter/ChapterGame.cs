@@ -8,13 +8,13 @@ namespace Bellwood.Game.Tests.Chapter;
 /// <summary>The real main game scene on a headless host, started for one chapter with a given profile.</summary>
 internal sealed class ChapterGame : IDisposable
 {
-    public ChapterGame(int chapter, string playerName = "Ada", int player = 0, bool autoplay = false, bool throwOnError = true)
+    public ChapterGame(int chapter, string playerName = "Ada", int player = 0, bool autoplay = false, bool throwOnError = true, string pace = "fast", int seed = 1)
     {
         Host = new HeadlessHost(null, throwOnComponentError: throwOnError);
         Host.Engine.Prefs.SetString("PlayerName", playerName);
         Host.Engine.Prefs.SetInt("PlayerSelected", player);
         if (chapter != 0) Host.Engine.Prefs.SetInt("LevelSelected", chapter);
-        Session = GameSession.Start(Host.Engine, new LaunchOptions { StartScene = "MainGame", Autoplay = autoplay, ExitOnResult = true });
+        Session = GameSession.Start(Host.Engine, new LaunchOptions { StartScene = "MainGame", Autoplay = autoplay, ExitOnResult = true, AutoplayPace = pace, AutoplaySeed = seed });
         Gm = Objects.FindObjectOfType<GameManager>()!;
     }
 

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Bellwood.Game.Autoplay;
+using Bellwood.Game.Quiz;
+using Bellwood.Platform;
+
+namespace Bellwood.Game.Tests.Chapter;
+
+/// <summary>The human-paced bot plays through the real chapters at a person's speed of eye and hand.</summary>
+public class HumanPaceBotTests
+{
+    [Theory]
+    [InlineData(7, 1)]
+    [InlineData(7, 4)]
+    [InlineData(1, 2)]
+    [InlineData(5, 3)]
+    [InlineData(3, 2)]
+    public void It_passes_a_chapter_with_a_fifth_of_the_clock_to_spare(int chapter, int seed)
+    {
+        using var g = new ChapterGame(chapter, chapter == 1 ? "Student" : "Ada", autoplay: true, pace: "human", seed: seed);
+        g.Until(() => g.Engine.Scenes.ActiveScene.name is "LevelComplete" or "LevelFailed", 200, "a result screen");
+        Assert.Equal("LevelComplete", g.Engine.Scenes.ActiveScene.name);
+        var clock = AutoplayBot.instance!.Clock;
+        clock.Finish();
+        Assert.True(clock.LeastShareLeft >= 0.2f, clock.Summary());
+    }
+
+    [Fact]
+    public void It_turns_the_view_no_faster_than_a_person_and_walks_to_the_classroom_by_the_arrow()
+    {
+        using var g = new ChapterGame(2, autoplay: true, pace: "human", seed: 3);
+        var bot = AutoplayBot.instance!;
+        var camera = g.Gm.PlayerCamera.transform;
+        float Yaw() { var f = camera.forward; return MathF.Atan2(f.X, f.Z) * Mathf.Rad2Deg; }
+        float last = Yaw(), fastest = 0f;
+        int moves = 0;
+        for (int i = 0; i < 60 * 70 && Objects.FindObjectOfType<QuizManager>() is null; i++)
+        {
+            g.Frame();
+            float now = Yaw();
+            if (g.Gm.PlayerCamera.activeInHierarchy && g.Gm.CurrentPlayer.activeInHierarchy)
+            {
+                // A jump of more than 30° in one frame is the game placing the camera afresh, not a turn.
+                float step = MathF.Abs(Mathf.DeltaAngle(last, now));
+                if (step < 30f) fastest = MathF.Max(fastest, step * 60f);
+                if (g.Engine.Input.gamepadMove != Vector2.Zero) moves++;
+            }
+            last = now;
+        }
+        Assert.NotNull(Objects.FindObjectOfType<QuizManager>());
+        Assert.True(moves > 60 * 5, $"walked for only {moves} frames");
+        Assert.True(fastest <= bot.Pace.TurnRate * 1.05f, $"turned at {fastest:0} °/s, the player's rate is {bot.Pace.TurnRate:0} °/s");
+    }
+
+    [Fact]
+    public void The_clock_watch_keeps_the_share_of_the_stopwatch_left_when_the_teacher_stops_it()
+    {
+        using var g = new ChapterGame(2, autoplay: true);
+        g.Until(() => Objects.FindObjectOfType<QuizManager>() is not null, 120, "the quiz");
+        var clock = AutoplayBot.instance!.Clock;
+        Assert.Equal(1, clock.Clocks);
+        Assert.Equal(70f, clock.LeastClockSeconds, 0.5f);
+        Assert.Equal(g.Gm.StopwatchSeconds / 70f, clock.LeastShareLeft, 0.01f);
+        Assert.Contains("time left", clock.Summary());
+    }
+
+    public static TheoryData<int> Seeds => new() { 1, 2, 3, 4, 5 };
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void Each_seed_is_a_different_player_within_a_persons_range(int seed)
+    {
+        var pace = new HumanPace(seed);
+        Assert.InRange(pace.Reaction, 0.25f, 0.4f);
+        Assert.InRange(pace.TurnRate, 60f, 180f);
+        var other = new HumanPace(seed + 1);
+        Assert.NotEqual(pace.Reaction, other.Reaction);
+        // A reading of a long text takes longer than a short one, and never less than a reaction.
+        Assert.True(pace.ReadTime(new string('a', 120)) > new HumanPace(seed).ReadTime("OK"));
+    }
+}
