@@ -6,7 +6,11 @@ namespace Bellwood.Desktop;
 /// <summary>The game's executable: a window by default, or --headless, or --bench.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => CommandLine.Build(Run).Parse(args).Invoke();
+    public static int Main(string[] args)
+    {
+        ParentConsole.Attach();
+        return CommandLine.Build(Run).Parse(args).Invoke();
+    }
 
     private static int Run(DesktopOptions o)
     {

@@ -71,6 +71,7 @@ public sealed class WindowRun : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(w, h, "Bellwood");
         windowOpen = true;
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(320, 240);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
