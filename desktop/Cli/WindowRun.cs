@@ -71,7 +71,6 @@ public sealed class WindowRun : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(w, h, "Bellwood");
         windowOpen = true;
-        WindowIcon.Apply();
         Raylib.SetWindowMinSize(320, 240);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -106,6 +105,14 @@ public sealed class WindowRun : IDisposable
             frame++;
             bool last = (o.Frames is int n && frame >= n) || session.ExitCode.HasValue || device.QuitRequested;
             Draw(last ? o.Screenshot : null);
+            if (frame == 1)
+            {
+                // How long a player waits for a picture (with --verbose on the console; compares builds).
+                engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"First frame presented {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start."));
+                // The icon waits for the first picture: nobody looks at a title bar before there is a game under it.
+                WindowIcon.Apply();
+            }
             if (last) break;
         }
         return GameLauncher.Finish(session, o);

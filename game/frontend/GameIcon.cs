@@ -13,9 +13,29 @@ public static class GameIcon
     /// <summary>The sizes a desktop asks for (a launcher, a task bar, a window's title).</summary>
     public static readonly int[] Sizes = { 16, 24, 32, 48, 64, 128, 256, 512 };
 
+    /// <summary>The crest centred on a clear square, premultiplied, at full size: shared by every size.</summary>
+    private static readonly Lazy<(float[] pixels, int side)> Square = new(PadCrest);
+
     public static Texture Render(int size)
     {
         if (size <= 0) throw new ArgumentOutOfRangeException(nameof(size));
+        var (square, side) = Square.Value;
+        var across = Shrink(square, side, side, size, horizontal: true);
+        var scaled = Shrink(across, size, side, size, horizontal: false);
+
+        var icon = new Texture($"icon.{size}", size, size);
+        for (int i = 0; i < size * size; i++)
+        {
+            float a = scaled[i * 4 + 3];
+            for (int c = 0; c < 3; c++)
+                icon.pixels[i * 4 + c] = a > 0f ? ToByte(scaled[i * 4 + c] / a) : (byte)0;
+            icon.pixels[i * 4 + 3] = ToByte(a);
+        }
+        return icon;
+    }
+
+    private static (float[] pixels, int side) PadCrest()
+    {
         var crest = FrontendArt.Emblem.texture;
         int side = Math.Max(crest.width, crest.height);
         var square = new float[side * side * 4];
@@ -30,18 +50,7 @@ public static class GameIcon
                 square[d + 2] = crest.pixels[s + 2] / 255f * a;
                 square[d + 3] = a;
             }
-        var across = Shrink(square, side, side, size, horizontal: true);
-        var scaled = Shrink(across, size, side, size, horizontal: false);
-
-        var icon = new Texture($"icon.{size}", size, size);
-        for (int i = 0; i < size * size; i++)
-        {
-            float a = scaled[i * 4 + 3];
-            for (int c = 0; c < 3; c++)
-                icon.pixels[i * 4 + c] = a > 0f ? ToByte(scaled[i * 4 + c] / a) : (byte)0;
-            icon.pixels[i * 4 + 3] = ToByte(a);
-        }
-        return icon;
+        return (square, side);
     }
 
     /// <summary>Writes bellwood-N.png for every size into the folder; returns the paths.</summary>
