@@ -14,7 +14,7 @@ public static class Program
 
     private static int Run(DesktopOptions o)
     {
-        Audio.SoundWarmUp.Start();
+        if (!o.Headless) Audio.SoundWarmUp.Start();
         if (o.BenchChapter is int chapter) return RenderBench.RunChapter(o, chapter);
         if (o.Bench) return RenderBench.Run(o);
         if (o.Headless) return HeadlessRun.Run(o);
