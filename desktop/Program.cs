@@ -14,7 +14,8 @@ public static class Program
 
     private static int Run(DesktopOptions o)
     {
-        if (!o.Headless) Audio.SoundWarmUp.Start();
+        // Only the title screen's boot plays music (a scene started by name, the showroom bench and a headless run need none).
+        if (!o.Headless && !o.Bench && o.Scene is null or "Boot") Audio.SoundWarmUp.Start();
         if (o.BenchChapter is int chapter) return RenderBench.RunChapter(o, chapter);
         if (o.Bench) return RenderBench.Run(o);
         if (o.Headless) return HeadlessRun.Run(o);
