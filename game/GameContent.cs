@@ -27,9 +27,6 @@ public static class GameContent
         Quiz.QuizScreen.Register(engine);
         Content.Levels.Levels.Register(engine.Assets);
         Profile.RegistrationForm.Register(engine);
-        Chapter.MatchPuzzle.RegisterSteps();
-        Autoplay.AutoplayBot.RegisterStep(new Autoplay.ChapterStep());
-        Autoplay.AutoplayBot.RegisterStep(new Autoplay.SoccerStep());
 
         // Tool scenes go last so the game's positions in the build list stay fixed.
         Content.Tools.UIGallery.Register(engine);

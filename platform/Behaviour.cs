@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Bellwood.Platform.Scheduling;
 
 namespace Bellwood.Platform;
@@ -8,8 +9,17 @@ namespace Bellwood.Platform;
 /// Awake (once, when first active) → OnEnable → Start (once, before its first Update) → Update → LateUpdate
 /// → OnDisable → OnDestroy. Routines and delayed calls belong to it.
 /// </summary>
+/// <remarks>
+/// Which per-frame calls a behaviour overrides, and the methods a delayed call names, are looked up on its
+/// type at run time: the annotation keeps every behaviour type's methods in a trimmed or native build.
+/// </remarks>
+[DynamicallyAccessedMembers(Behaviour.LookedUpMembers)]
 public abstract class Behaviour : Component
 {
+    /// <summary>The members of a behaviour type that the lifecycle and the scheduler read by reflection.</summary>
+    internal const DynamicallyAccessedMemberTypes LookedUpMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethodsWithInherited;
+
     private bool _enabled = true;
     internal bool started;
     internal bool enabledCalled;

@@ -17,6 +17,8 @@ public sealed class EngineOptions
     public Settings? Settings { get; init; }
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
+    /// <summary>Seeds every random draw the game makes, so a fixed-step run repeats exactly; null draws anew each run.</summary>
+    public int? RandomSeed { get; init; }
 }
 
 /// <summary>
@@ -37,6 +39,8 @@ public sealed class Engine : IDisposable
 
     private readonly List<EngineSystem> systems = new();
     private double fixedAccumulator;
+    private readonly int? randomSeed;
+    private int randomSources;
 
     public Engine(EngineOptions? options = null)
     {
@@ -63,6 +67,7 @@ public sealed class Engine : IDisposable
             Clock = new LocalClock();
             ScreenWidth = options.ScreenWidth;
             ScreenHeight = options.ScreenHeight;
+            randomSeed = options.RandomSeed;
         }
         finally { current = previous ?? this; }
         current = this;
@@ -102,6 +107,12 @@ public sealed class Engine : IDisposable
     public int UpdateBehaviourCount => Lifecycle.UpdateCount;
 
     public void MakeCurrent() => current = this;
+
+    /// <summary>
+    /// A random source for one user (a quiz's question draw, a runner's next target). With a seed each source
+    /// gets its own stream, fixed by the order the sources are made in, which a fixed-step run repeats.
+    /// </summary>
+    public Random NewRandom() => randomSeed is int seed ? new Random(unchecked(seed + 7919 * randomSources++)) : new Random();
 
     public T? GetSystem<T>() where T : EngineSystem
     {

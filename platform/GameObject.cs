@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Bellwood.Platform.Scenes;
 
 namespace Bellwood.Platform;
@@ -52,7 +53,7 @@ public sealed class GameObject
         return c;
     }
 
-    public Component AddComponent(Type type)
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         var c = (Component)Activator.CreateInstance(type)!;
         Attach(c);

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Bellwood.Platform;
@@ -118,7 +119,8 @@ internal sealed class Lifecycle
 
     public void Awake(Behaviour b)
     {
-        b.mask = MaskCache.GetOrAdd(b.GetType(), ComputeMask);
+        var type = b.GetType();
+        if (!MaskCache.TryGetValue(type, out b.mask)) b.mask = MaskCache.GetOrAdd(type, ComputeMask(type));
         Call(b, static x => x.CallAwake());
     }
 
@@ -162,7 +164,7 @@ internal sealed class Lifecycle
         catch (Exception ex) { engine.ReportError(b, ex); }
     }
 
-    private static LifecycleMask ComputeMask(Type t)
+    private static LifecycleMask ComputeMask([DynamicallyAccessedMembers(Behaviour.LookedUpMembers)] Type t)
     {
         var m = LifecycleMask.None;
         if (Overrides(t, "Update")) m |= LifecycleMask.Update;
@@ -170,7 +172,7 @@ internal sealed class Lifecycle
         return m;
     }
 
-    private static bool Overrides(Type t, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(Behaviour.LookedUpMembers)] Type t, string name)
     {
         var mi = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return mi is not null && mi.DeclaringType != typeof(Behaviour);

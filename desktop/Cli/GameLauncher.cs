@@ -8,6 +8,9 @@ namespace Bellwood.Desktop.Cli;
 /// <summary>What the window and the headless run share: the engine, its log routing and the game session.</summary>
 public static class GameLauncher
 {
+    /// <summary>The random seed of every fixed-step run.</summary>
+    public const int FixedStepSeed = 2024;
+
     public static Engine CreateEngine(DesktopOptions o, IDeviceServices device, Settings settings, int width, int height)
     {
         var engine = new Engine(new EngineOptions
@@ -17,6 +20,8 @@ public static class GameLauncher
             Settings = settings,
             ScreenWidth = width,
             ScreenHeight = height,
+            // Runs in fixed steps repeat exactly (the same questions, the same frames), so two builds can be compared.
+            RandomSeed = o.Headless || o.FastForward is not null ? FixedStepSeed : null,
         });
         if (o.LogFile is not null) engine.Log.WriteToFile(o.LogFile);
         bool verbose = o.Verbose;

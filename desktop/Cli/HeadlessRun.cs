@@ -9,6 +9,8 @@ public static class HeadlessRun
 {
     public static int Run(DesktopOptions o)
     {
+        // Nothing is played here: the music need not be synthesised, only timed.
+        Game.Content.Audio.SoundLibrary.Unheard = true;
         var device = new RecordingDevice { Reachability = Services.NetworkProbe.Reachability() };
         var settings = new Settings();
         using var engine = GameLauncher.CreateEngine(o, device, settings, o.Width, o.Height);

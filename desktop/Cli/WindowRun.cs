@@ -105,6 +105,14 @@ public sealed class WindowRun : IDisposable
             frame++;
             bool last = (o.Frames is int n && frame >= n) || session.ExitCode.HasValue || device.QuitRequested;
             Draw(last ? o.Screenshot : null);
+            if (frame == 1)
+            {
+                // How long a player waits for a picture (with --verbose on the console; compares builds).
+                engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"First frame presented {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start."));
+                // The icon waits for the first picture: nobody looks at a title bar before there is a game under it.
+                WindowIcon.Apply();
+            }
             if (last) break;
         }
         return GameLauncher.Finish(session, o);

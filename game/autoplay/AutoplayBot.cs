@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using System.Numerics;
 using Bellwood.Platform;
 using Bellwood.Platform.Scheduling;
@@ -13,8 +12,6 @@ namespace Bellwood.Game.Autoplay;
 /// </summary>
 public sealed class AutoplayBot : PersistentSingleton<AutoplayBot>
 {
-    private static readonly ConcurrentDictionary<Type, int> StepTypes = new();
-
     private readonly List<AutoplayStep> steps = new();
     private float pauseUntil;
     private int busyCount;
@@ -32,8 +29,16 @@ public sealed class AutoplayBot : PersistentSingleton<AutoplayBot>
     public string? LastStep { get; private set; }
     internal static AutoplayBot? instance => Instance;
 
-    /// <summary>Adds a kind of step to every bot (once per type, whatever the number of calls).</summary>
-    public static void RegisterStep(AutoplayStep prototype) => StepTypes.TryAdd(prototype.GetType(), 0);
+    /// <summary>Every skill of the bot, made fresh for each bot so no state carries from one run to the next.</summary>
+    internal static List<AutoplayStep> CreateSteps() => new()
+    {
+        new FrontendStep(),
+        new RegistrationStep(),
+        new QuizStep(),
+        new PuzzleStep(),
+        new ChapterStep(),
+        new SoccerStep(),
+    };
 
     /// <summary>Creates the bot for a run.</summary>
     public static AutoplayBot Create(LaunchOptions options)
@@ -47,8 +52,7 @@ public sealed class AutoplayBot : PersistentSingleton<AutoplayBot>
 
     protected override void SingletonAwake()
     {
-        foreach (var t in StepTypes.Keys)
-            steps.Add((AutoplayStep)Activator.CreateInstance(t)!);
+        steps.AddRange(CreateSteps());
         steps.Sort((a, b) => a.Order.CompareTo(b.Order));
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bellwood.Game.Autoplay;
 using Bellwood.Platform;
 using Bellwood.Platform.Rendering;
 using Bellwood.Platform.UI;
@@ -42,8 +41,6 @@ public static class MatchPuzzle
 
     /// <summary>The shelf order: no tool lies under its own job.</summary>
     private static readonly int[] ShelfOrder = { 2, 0, 1 };
-
-    public static void RegisterSteps() => AutoplayBot.RegisterStep(new PuzzleStep());
 
     /// <summary>Creates the puzzle canvas, inactive, as the child "Canvas" of the level body.</summary>
     public static GameObject Build(Transform levelBody)

@@ -23,7 +23,7 @@ public sealed class IceMeltCharacter : Behaviour, ITriggerEnterHandler
     internal bool Frozen => frozen;
 
     /// <summary>The draw of the next run target; tests seed it.</summary>
-    internal Random random = new();
+    internal Random random = Engine.Current.NewRandom();
 
     protected override void Awake()
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bellwood.Game.Autoplay;
 using Bellwood.Platform;
 using Bellwood.Platform.Content;
 using Bellwood.Platform.Services;
@@ -26,7 +25,6 @@ public static class RegistrationForm
     public static void Register(Engine engine)
     {
         engine.Assets.Register(new Prefab(AssetName, Build));
-        AutoplayBot.RegisterStep(new RegistrationStep());
     }
 
     public static GameObject Build()

@@ -60,7 +60,7 @@ public sealed class QuizManager : Behaviour
     public bool stopwatchRunning = true;
 
     /// <summary>The draw of question indices; tests seed it.</summary>
-    internal Random random = new();
+    internal Random random = Engine.Current.NewRandom();
 
     protected override void Start()
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bellwood.Game.Autoplay;
 using Bellwood.Platform;
 using Bellwood.Platform.Animation;
 using Bellwood.Platform.Content;
@@ -32,11 +31,10 @@ public static class QuizScreen
     public static readonly Color OptionFace = UIStyle.Cream;
     public static readonly string[] Letters = { "A", "B", "C", "D" };
 
-    /// <summary>Registers the asset and teaches the autoplay bot the quiz.</summary>
+    /// <summary>Registers the quiz screen asset.</summary>
     public static void Register(Engine engine)
     {
         engine.Assets.Register(new Prefab(AssetName, Build));
-        AutoplayBot.RegisterStep(new QuizStep());
     }
 
     /// <summary>Builds one quiz screen; its root carries the <see cref="QuizManager"/>.</summary>

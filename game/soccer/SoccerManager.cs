@@ -46,7 +46,7 @@ public sealed class SoccerManager : Behaviour
     internal bool TimeRunning = true;
 
     /// <summary>The draw of <see cref="GenerateTargetPoint"/>; tests seed it.</summary>
-    internal Random random = new();
+    internal Random random = Engine.Current.NewRandom();
 
     internal float Gravity => gravity;
 

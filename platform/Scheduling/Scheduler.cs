@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Bellwood.Platform.Scheduling;
@@ -149,15 +150,9 @@ public sealed class Scheduler
     internal void Invoke(Behaviour owner, string name, float delay, float repeat)
     {
         if (owner.destroyed) return;
-        var method = MethodCache.GetOrAdd((owner.GetType(), name), static key =>
-        {
-            for (var t = key.Item1; t is not null; t = t.BaseType)
-            {
-                var m = t.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-                if (m is not null) return m;
-            }
-            return null;
-        });
+        var type = owner.GetType();
+        if (!MethodCache.TryGetValue((type, name), out var method))
+            method = MethodCache.GetOrAdd((type, name), FindMethod(type, name));
         if (method is null)
         {
             engine.Log.Error($"Trying to invoke {owner.GetType().Name}.{name}, which does not exist.");
@@ -172,6 +167,18 @@ public sealed class Scheduler
             due = engine.Time.timeAsDouble + Math.Max(0f, delay),
             repeat = repeat,
         });
+    }
+
+    /// <summary>The parameterless instance method of that name, declared on the type or any type it derives from.</summary>
+    private static MethodInfo? FindMethod([DynamicallyAccessedMembers(Behaviour.LookedUpMembers)] Type type, string name)
+    {
+        const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = type; t is not null; t = t.BaseType)
+        {
+            var m = t.GetMethod(name, Declared, Type.EmptyTypes);
+            if (m is not null) return m;
+        }
+        return null;
     }
 
     internal void CancelInvoke(Behaviour owner, string? name)

@@ -17,8 +17,14 @@ public static class SoundLibrary
     private static readonly Lazy<AudioClip> wrongBuzz = new(RenderWrongBuzz);
     private static readonly Lazy<AudioClip> doorOpen = new(RenderDoorOpen);
     private static readonly Lazy<AudioClip> stopwatchTick = new(RenderStopwatchTick);
-    private static readonly Lazy<AudioClip> backgroundTune = new(RenderBackgroundTune);
+    private static readonly Lazy<AudioClip> backgroundTune = new(() => Unheard ? SilentBackgroundTune() : RenderBackgroundTune());
     private static readonly Lazy<AudioClip> foundChime = new(RenderFoundChime);
+
+    /// <summary>
+    /// Set at the start of a run that has no sound output (the headless game): the tune, by far the costliest
+    /// sound to synthesise, is then a silent loop of the same length, so the music keeps its exact timing.
+    /// </summary>
+    public static bool Unheard { get; set; }
 
     /// <summary>The school bell that rings a chapter in (about 2 s).</summary>
     public static AudioClip SchoolBell => schoolBell.Value;
@@ -55,6 +61,10 @@ public static class SoundLibrary
 
     public static AudioClip RenderFoundChime()
         => ClipFinisher.OneShot("FoundChime", FoundChimeSound.Render(SampleRate), SampleRate, 0.7f, 1f, 60f);
+
+    /// <summary>The tune's stand-in where nobody hears it: silence, with the tune's name, rate and length.</summary>
+    public static AudioClip SilentBackgroundTune()
+        => new("BackgroundTune", new float[Content.Audio.BackgroundTune.LoopSamples(SampleRate)], SampleRate);
 
     /// <summary>Fresh renders of every clip, in a fixed order.</summary>
     public static IReadOnlyList<AudioClip> RenderAll() =>

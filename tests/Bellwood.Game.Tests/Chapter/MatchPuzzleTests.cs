@@ -376,7 +376,6 @@ public sealed class MatchPuzzleTests : IDisposable
     [Fact]
     public void The_bot_solves_the_puzzle_by_dragging_with_the_pointer()
     {
-        MatchPuzzle.RegisterSteps();
         Puzzle();
         var bot = AutoplayBot.Create(new LaunchOptions { Autoplay = true });
         Assert.True(host!.RunUntil(() => Lines("Right Choice") == 3, 20));

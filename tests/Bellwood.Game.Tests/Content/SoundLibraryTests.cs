@@ -101,6 +101,16 @@ public class SoundLibraryTests
     }
 
     [Fact]
+    public void The_unheard_tune_keeps_the_tunes_name_rate_and_exact_length_in_silence()
+    {
+        // A headless run times its music by this clip: a sample more or less would shift every later loop.
+        var heard = SoundLibrary.RenderBackgroundTune();
+        var unheard = SoundLibrary.SilentBackgroundTune();
+        Assert.Equal((heard.name, heard.sampleRate, heard.samples.Length), (unheard.name, unheard.sampleRate, unheard.samples.Length));
+        Assert.True(unheard.samples.All(s => s == 0f));
+    }
+
+    [Fact]
     public void The_seam_check_catches_a_loop_cut_in_mid_swing()
     {
         // A 440 Hz tone cut after 100.37 cycles: the kind of loop that clicks on every repeat.

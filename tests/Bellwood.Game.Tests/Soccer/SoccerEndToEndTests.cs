@@ -47,7 +47,6 @@ public class SoccerEndToEndTests
     {
         using var f = new SoccerFixture();
         f.BenchJames();
-        AutoplayBot.RegisterStep(new SoccerStep());
         using (f.Host.Engine.BeginBuild()) AutoplayBot.Create(new LaunchOptions { Autoplay = true });
         var last = f.Match.Targets.Last(t => t.activeSelf);
         Assert.True(f.Host.RunUntil(() => f.Match.FootballSpoted, 2), "the bot never touched the ball");

@@ -103,6 +103,51 @@ public class SchedulingTests
         Assert.Equal("nothing", r.unknown);
     }
 
+    [Theory]
+    [InlineData("Knock", "Door.Knock")]          // private, on the object's own type
+    [InlineData("Ring", "Bell.Ring")]            // private, on a type it derives from
+    [InlineData("Chime", "Door.Chime")]          // overridden: the override runs
+    [InlineData("Toll", "Bell.Toll")]            // inherited as it is
+    public void A_delayed_call_finds_its_method_by_name_on_the_type_or_a_base_type(string name, string expected)
+    {
+        using var host = new HeadlessHost();
+        var door = new GameObject("a").AddComponent<Door>();
+        door.Invoke(name, 0.1f);
+        Assert.True(door.IsInvoking(name));
+        host.Seconds(0.2);
+        Assert.Equal(new[] { expected }, door.calls);
+        Assert.DoesNotContain(host.Log, l => l.StartsWith("Error", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("Missing")]
+    [InlineData("Open")]    // takes an argument: not a delayed call
+    public void A_delayed_call_to_no_such_method_is_logged_and_never_runs(string name)
+    {
+        using var host = new HeadlessHost();
+        var door = new GameObject("a").AddComponent<Door>();
+        door.Invoke(name, 0f);
+        Assert.False(door.IsInvoking(name));
+        host.Seconds(0.1);
+        Assert.Empty(door.calls);
+        Assert.Contains(host.Log, l => l.Contains($"Door.{name}, which does not exist", StringComparison.Ordinal));
+    }
+
+    private class Bell : Behaviour
+    {
+        public readonly List<string> calls = new();
+        private void Ring() => calls.Add("Bell.Ring");
+        protected virtual void Chime() => calls.Add("Bell.Chime");
+        public void Toll() => calls.Add("Bell.Toll");
+    }
+
+    private sealed class Door : Bell
+    {
+        private void Knock() => calls.Add("Door.Knock");
+        protected override void Chime() => calls.Add("Door.Chime");
+        public void Open(int wide) => calls.Add("Door.Open" + wide);
+    }
+
     private sealed class Holder : Behaviour
     {
         public object? loaded;

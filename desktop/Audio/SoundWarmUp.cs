@@ -1,0 +1,18 @@
+using Bellwood.Game.Content.Audio;
+
+namespace Bellwood.Desktop.Audio;
+
+/// <summary>
+/// The music is synthesised in code, which takes a few tenths of a second. A worker starts on it as the program
+/// starts, so it is made while the window opens and the engine is set up; the boot then finds it ready (or waits
+/// for the rest). Pure computation on data of its own: the worker touches no game object and no engine.
+/// </summary>
+internal static class SoundWarmUp
+{
+    public static void Start() => ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+    {
+        // A failure shows where the boot asks for the tune, as it would without the warm-up.
+        try { _ = SoundLibrary.BackgroundTune; }
+        catch (Exception) { }
+    }, null);
+}
