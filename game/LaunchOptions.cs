@@ -16,6 +16,8 @@ public sealed class LaunchOptions
     public bool ExitOnResult { get; init; }
     /// <summary>End the process with exit code 2 when this much game time has passed.</summary>
     public double? MaxGameSeconds { get; init; }
+    /// <summary>Where to stand the player once the main game has settled (its camera restarts 2 s in), to look at one spot.</summary>
+    public Content.Tools.PlayerSpot? PlayerAt { get; init; }
     /// <summary>Registers a host's tool scenes after the game's own, so they can be started by name too.</summary>
     public Action<Engine>? RegisterTools { get; init; }
 }

@@ -29,7 +29,13 @@ public static class CommandLine
         var portrait = new Option<bool>("--portrait") { Description = "Start with a portrait-shaped viewport" };
         var benchChapter = new Option<int?>("--bench-chapter") { Description = "Measure frame times of a chapter played by the bot (from --fast-forward S on), per quality level", HelpName = "N" };
         var fastForward = new Option<double?>("--fast-forward") { Description = "Run S seconds of game time in fixed steps before the window shows frames (to look at a later moment)", HelpName = "S" };
+        var playerAt = new Option<string?>("--player-at") { Description = "In the main game, stand the player at X,Z facing FACING degrees (0 north), the camera heading CAMERA (default FACING), 2.5 s in", HelpName = "X,Z,FACING[,CAMERA]" };
 
+        playerAt.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<string?>();
+            if (v is not null && Bellwood.Game.Content.Tools.PlayerSpot.Parse(v) is null) r.AddError($"\"{v}\" is not a spot like 12.5,-20,90 or 12.5,-20,90,45.");
+        });
         answers.AcceptOnlyFromAmong("right", "wrong");
         quality.Validators.Add(r =>
         {
@@ -52,7 +58,7 @@ public static class CommandLine
         var root = new RootCommand("Bellwood: a 3D school-life game.")
         {
             headless, dataDir, frames, screenshot, scene, chapter, log, quality, autoplay, answers, exitOnResult,
-            maxSeconds, bench, benchBare, verbose, size, resize, portrait, fastForward, benchChapter,
+            maxSeconds, bench, benchBare, verbose, size, resize, portrait, fastForward, benchChapter, playerAt,
         };
         root.SetAction(pr =>
         {
@@ -80,6 +86,7 @@ public static class CommandLine
                 Portrait = pr.GetValue(portrait),
                 FastForward = pr.GetValue(fastForward),
                 BenchChapter = pr.GetValue(benchChapter),
+                PlayerAt = pr.GetValue(playerAt),
             };
             return run(o);
         });

@@ -38,6 +38,7 @@ public static class GameLauncher
         AutoplayAnswers = o.AutoplayAnswers,
         ExitOnResult = o.ExitOnResult,
         MaxGameSeconds = o.MaxGameSeconds,
+        PlayerAt = Bellwood.Game.Content.Tools.PlayerSpot.Parse(o.PlayerAt),
         RegisterTools = RegisterTools,
     });
 

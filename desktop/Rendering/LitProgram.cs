@@ -33,12 +33,14 @@ public sealed class LitProgram : IDisposable
     public Vector4 LastUv = new(float.NaN);
     public Vector3 LastSurface = new(float.NaN);
     public Vector4 LastColour = new(float.NaN);
+    public Vector2 LastFade = new(float.NaN);
 
     public void ForgetLastValues()
     {
         LastUv = new Vector4(float.NaN);
         LastSurface = new Vector3(float.NaN);
         LastColour = new Vector4(float.NaN);
+        LastFade = new Vector2(float.NaN);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -81,6 +81,11 @@ public static class LitShaderSource
         uniform vec3 fogColor;
         uniform vec3 fogParams;
         uniform vec3 surface;
+        // x: the share of this renderer's pixels screened away; y: 1 where it is cut away between the camera
+        // and the figure (the capsule from cutFrom.xyz to cutTo of radius cutFrom.w).
+        uniform vec2 fade;
+        uniform vec4 cutFrom;
+        uniform vec3 cutTo;
         out vec4 finalColor;
 
         #ifdef SHADOWS
@@ -110,6 +115,16 @@ public static class LitShaderSource
 
         void main()
         {
+            // A fine screen-door dither instead of blending: faded things need no sorting and keep their depth.
+            float screened = fade.x;
+            if (fade.y > 0.5)
+            {
+                vec3 ab = cutTo - cutFrom.xyz;
+                float t = clamp(dot(fragPos - cutFrom.xyz, ab) / max(dot(ab, ab), 1e-6), 0.0, 1.0);
+                float d = length(fragPos - cutFrom.xyz - ab * t);
+                screened = max(screened, 0.88 * (1.0 - smoothstep(cutFrom.w * 0.55, cutFrom.w, d)));
+            }
+            if (screened > 0.0 && fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))) < screened) discard;
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
             if (base.a < 0.02) discard;
             vec3 c;

@@ -38,6 +38,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         public Matrix4x4 World;
         public float Distance;
         public int BoneStart, BoneCount;
+        /// <summary>Share screened away, and whether the camera's cutaway applies.</summary>
+        public float Fade;
+        public bool Cutaway;
     }
 
     // Bone matrices of this frame's skinned meshes, in the form raylib hands to GL, one run per mesh.
@@ -360,6 +363,10 @@ public sealed unsafe class WorldRenderer : IDisposable
             // The ground bounce is warmer and darker than the sky: it reads as sunlight off grass and floors.
             u.Set(u.AmbientGround, new Vector3(amb.r * 0.62f + 0.04f, amb.g * 0.58f + 0.03f, amb.b * 0.5f));
             u.Set(u.ViewPos, GlSpace.Point(cam.transform.position));
+            var cut = CameraCutaway.Of(engine);
+            cutawayThisFrame = cut.active && CutawayEnabled;
+            u.Set(u.CutFrom, new Vector4(GlSpace.Point(cut.from), cut.radius));
+            u.Set(u.CutTo, GlSpace.Point(cut.to));
             u.Set(u.FogColor, new Vector3(rs.fogColor.r, rs.fogColor.g, rs.fogColor.b));
             float fs = quality.FogScale;
             u.Set(u.FogParams, new Vector3(rs.fogStart * fs, rs.fogEnd * fs, rs.fog ? 1f : 0f));
@@ -374,6 +381,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     }
 
     private readonly LitProgram[] frameVariants = new LitProgram[2];
+    private bool cutawayThisFrame;
+    /// <summary>Honour the camera's cutaway (foliage and door leaves between the camera and the figure); off for comparisons.</summary>
+    public bool CutawayEnabled { get; set; } = true;
     private bool shadowsThisFrame;
     private int trianglesDrawn;
 
@@ -409,7 +419,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             var mesh = r.mesh!;
             var (centre, radius) = frustum.WorldSphere(mesh, world);
             if (!Visible(centre, radius, mesh, world, default)) continue;
-            Sort(new DrawItem { Mesh = mesh, Material = r.sharedMaterial, ReceiveShadows = r.receiveShadows, World = world }, centre, radius);
+            Sort(new DrawItem { Mesh = mesh, Material = r.sharedMaterial, ReceiveShadows = r.receiveShadows, World = world, Fade = r.fade, Cutaway = r.cutaway }, centre, radius);
         }
         foreach (var (sk, world) in scene.Skinned)
         {
@@ -483,7 +493,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         box = sk.CurrentBounds(mats);
         centre = Vector3.Transform((box.min + box.max) / 2f, world);
         radius = (box.max - box.min).Length() / 2f * ViewFrustum.MaxScale(world);
-        item = new DrawItem { Mesh = sk.mesh!, Material = sk.sharedMaterial, ReceiveShadows = sk.receiveShadows, World = world, BoneCount = n };
+        item = new DrawItem { Mesh = sk.mesh!, Material = sk.sharedMaterial, ReceiveShadows = sk.receiveShadows, World = world, BoneCount = n, Fade = sk.fade };
         return true;
     }
 
@@ -561,6 +571,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (uv != p.LastUv) { LitUniforms.SetBound(u.UvTransform, uv); p.LastUv = uv; }
         var surface = new Vector3(m.glossiness, m.emission, m.shader == ShaderKind.Unlit ? 1f : 0f);
         if (surface != p.LastSurface) { LitUniforms.SetBound(u.Surface, surface); p.LastSurface = surface; }
+        var fade = new Vector2(Math.Clamp(item.Fade, 0f, 1f), item.Cutaway && cutawayThisFrame ? 1f : 0f);
+        if (fade != p.LastFade) { LitUniforms.SetBound(u.Fade, fade); p.LastFade = fade; }
         if (item.BoneCount > 0) u.SetBones(boneMatrices.AsSpan(item.BoneStart, item.BoneCount));
         if (shadowsThisFrame && !item.ReceiveShadows) LitUniforms.SetBound(u.ShadowParams, new Vector3(0f, 1f / shadow!.Size, quality.SoftShadowTaps));
         var c = GpuUpload.ToRaylib(m.color);

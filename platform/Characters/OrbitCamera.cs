@@ -1,12 +1,16 @@
 using System.Numerics;
+using Bellwood.Platform.Input;
 using Bellwood.Platform.Physics;
+using Bellwood.Platform.Rendering;
 
 namespace Bellwood.Platform.Characters;
 
 /// <summary>
 /// The third-person camera: orbits its target with a pointer drag that starts off the on-screen controls, or
-/// the right gamepad stick; follows smoothly; pulls in so it never looks through a wall. Locked, it swings
-/// behind the character instead of taking orbit input.
+/// the right gamepad stick; follows smoothly. It never shows the inside of anything: a sphere as big as its near
+/// plane is swept from the look-at point to where it wants to stand, and it stops short of what it meets; with
+/// too little room behind the head it rises over it, and close to the figure it screens the figure away.
+/// Locked, it swings behind the character instead of taking orbit input.
 /// </summary>
 public sealed class OrbitCamera : Behaviour
 {
@@ -32,7 +36,7 @@ public sealed class OrbitCamera : Behaviour
     public float followSharpness { get; set; } = 12f;
     /// <summary>How quickly a locked camera swings behind the character, per second.</summary>
     public float lockSharpness { get; set; } = 4f;
-    /// <summary>The camera keeps this far from walls it would otherwise pass through (more than the near plane).</summary>
+    /// <summary>The camera keeps at least this far from walls (more when its near plane's corners reach further).</summary>
     public float wallClearance { get; set; } = 0.25f;
 
     /// <summary>The mouse wheel brings the camera nearer or farther, between these distances.</summary>
@@ -42,10 +46,57 @@ public sealed class OrbitCamera : Behaviour
     public float yawDegrees => yaw;
     public float pitchDegrees => pitch;
 
+    /// <summary>Room behind the head below this and the camera rises over the shoulder instead of closing in on the face.</summary>
+    public float tightRoom { get; set; } = 0.8f;
+    /// <summary>Nearer than this to the head and shoulders, the figure is screened away (from <see cref="fadeStart"/> on, gradually).</summary>
+    public float fadeDistance { get; set; } = 0.6f;
+    public float fadeStart { get; set; } = 0.8f;
+    /// <summary>Fully risen, the look-at point is this much higher and the camera looks down at least this steeply.</summary>
+    public float liftHeight { get; set; } = 0.45f;
+    public float liftPitch { get; set; } = 68f;
+    /// <summary>How quickly the camera eases back out after a pull-in (and sinks after a rise), per second.</summary>
+    public float easeOutSharpness { get; set; } = 6f;
+    /// <summary>Height above the feet of the figure's middle: inside its own capsule, so always clear of walls.</summary>
+    public float bodyMiddle { get; set; } = 0.9f;
+    /// <summary>
+    /// The plain placement: one sphere cast from the pivot, nothing raised, faded or cut away. Kept to measure
+    /// what the full placement costs.
+    /// </summary>
+    public bool simplePlacement
+    {
+        get => simple;
+        set
+        {
+            if (simple == value) return;
+            simple = value;
+            if (simple) ClearFades();
+        }
+    }
+
+    /// <summary>The point the camera looks at, after it was kept clear of ceilings and lintels and raised in tight places.</summary>
+    public Vector3 lookPoint => look;
+    /// <summary>0 (level behind the head) to 1 (risen fully over it).</summary>
+    public float lift => liftNow;
+    /// <summary>How much the followed figure is screened away now (0 solid, 1 gone).</summary>
+    public float figureFade => fadeNow;
+
+    private bool simple;
+    private Vector3 look;
+    private float liftNow, fadeNow;
+    private Camera? cam;
+    private Transform? fadedTarget;
+    private readonly List<SkinnedMeshRenderer> figureRenderers = new();
+
     protected override void OnEnable()
     {
         placed = false;
         dragging = false;
+        liftNow = 0f;
+    }
+
+    protected override void OnDisable()
+    {
+        ClearFades();
     }
 
     protected override void LateUpdate()
@@ -60,6 +111,7 @@ public sealed class OrbitCamera : Behaviour
             yaw = t.eulerAngles.Y;
             pivot = want;
             currentDistance = distance;
+            liftNow = 0f;
             placed = true;
         }
         else pivot = Vector3.Lerp(pivot, want, 1f - MathF.Exp(-followSharpness * dt));
@@ -67,20 +119,156 @@ public sealed class OrbitCamera : Behaviour
         if (locked)
         {
             dragging = false;
-            yaw += Mathf.DeltaAngle(yaw, t.eulerAngles.Y) * (1f - MathF.Exp(-lockSharpness * dt));
+            float toward = Mathf.DeltaAngle(yaw, t.eulerAngles.Y);
+            // A figure walking back toward the camera faces it: swinging round to its back would turn "back"
+            // round with it. Hold still until it walks away from the camera again.
+            bool walkingAtCamera = MathF.Abs(toward) > 120f && Vector3.DistanceSquared(t.position, lastFeet) > 1e-6f;
+            if (!walkingAtCamera) yaw += toward * (1f - MathF.Exp(-lockSharpness * dt));
         }
         else ReadOrbit(dt);
+        lastFeet = t.position;
 
         pitch = Math.Clamp(pitch, minPitch, maxPitch);
-        var rot = Mathf.Euler(pitch, yaw, 0);
-        var back = Vector3.Transform(-Vector3.UnitZ, rot);
-        float d = distance;
-        if (PhysicsWorld.Of(Engine.Current).Queries.SphereCast(pivot, wallClearance, back, out var hit, distance, QueryTargets.StaticOnly))
-            d = MathF.Max(0.3f, hit.distance);
+        Place(t, dt);
+    }
+
+    private Vector3 lastFeet;
+
+    /// <summary>Turns the orbit to a heading and pitch and starts afresh from there (tools, tests, a scripted cut).</summary>
+    public void Snap(float yawDegrees, float pitchDegrees)
+    {
+        var t = ResolveTarget();
+        yaw = yawDegrees;
+        pitch = Math.Clamp(pitchDegrees, minPitch, maxPitch);
+        currentDistance = distance;
+        liftNow = 0f;
+        placed = t is not null;
+        if (t is null) return;
+        pivot = t.position + new Vector3(0, pivotHeight, 0);
+        lastFeet = t.position;
+        Place(t, 0f);
+    }
+
+    /// <summary>Places the camera for its present orbit without reading any input (tools and benchmarks).</summary>
+    public void Reposition(float dt)
+    {
+        var t = ResolveTarget();
+        if (t is null || !placed) return;
+        Place(t, dt);
+    }
+
+    private void Place(Transform t, float dt)
+    {
+        var q = PhysicsWorld.Of(Engine.Current).Queries;
+        if (simple)
+        {
+            var rot0 = Mathf.Euler(pitch, yaw, 0);
+            var back0 = Vector3.Transform(-Vector3.UnitZ, rot0);
+            float d0 = distance;
+            if (q.SphereCast(pivot, wallClearance, back0, out var hit, distance, QueryTargets.StaticOnly))
+                d0 = MathF.Max(0.3f, hit.distance);
+            currentDistance = d0 < currentDistance ? d0 : Mathf.Lerp(currentDistance, d0, 1f - MathF.Exp(-6f * dt));
+            look = pivot;
+            transform.position = pivot + back0 * currentDistance;
+            transform.rotation = rot0;
+            return;
+        }
+
+        float r = Radius();
+        var feet = t.position;
+        // The look-at point itself must be clear (a head under a low crown, a lintel, a wall corner the pivot
+        // cut while catching up): sweep to it from the figure's middle, which its own capsule keeps clear.
+        var middle = new Vector3(feet.X, feet.Y + MathF.Min(bodyMiddle, pivotHeight), feet.Z);
+        var baseLook = CameraRoom.Reach(q, middle, pivot, r);
+        float tight = MathF.Min(tightRoom, distance);
+
+        // Where to stand: level behind the head if there is room, else risen as little as gives enough room.
+        float room = Room(q, baseLook, 0f, r, out _, out _, out _);
+        float wantLift = 0f;
+        if (room < tight)
+        {
+            float best = room;
+            for (int i = 1; i <= 4; i++)
+            {
+                float s = i / 4f;
+                float rs = Room(q, baseLook, s, r, out _, out _, out _);
+                if (rs >= tight) { wantLift = s; break; }
+                if (rs > best + 0.05f) { best = rs; wantLift = s; }
+            }
+        }
+        // Rise at once, sink back slowly.
+        liftNow = wantLift > liftNow ? wantLift : Mathf.Lerp(liftNow, wantLift, 1f - MathF.Exp(-easeOutSharpness * 0.5f * dt));
+        if (liftNow < 1e-3f) liftNow = 0f;
+        float d = Room(q, baseLook, liftNow, r, out look, out var back, out float usedPitch, castRoom: liftNow > 0f);
+        if (liftNow == 0f) d = room;
+
         // Pull in at once, ease back out: a wall must never be between the camera and the figure.
-        currentDistance = d < currentDistance ? d : Mathf.Lerp(currentDistance, d, 1f - MathF.Exp(-6f * dt));
-        transform.position = pivot + back * currentDistance;
-        transform.rotation = rot;
+        currentDistance = d < currentDistance ? d : Mathf.Lerp(currentDistance, d, 1f - MathF.Exp(-easeOutSharpness * dt));
+        var at = look + back * currentDistance;
+        transform.position = at;
+        transform.rotation = Mathf.Euler(usedPitch, yaw, 0);
+
+        // Close to the head and shoulders the figure is screened away: at once when the camera closes in, gently when it leaves.
+        float body = CameraRoom.ToSegment(at, feet + new Vector3(0, pivotHeight - 0.5f, 0), feet + new Vector3(0, pivotHeight + 0.15f, 0));
+        float want = FadeFor(body);
+        fadeNow = want >= fadeNow ? want : Mathf.Lerp(fadeNow, want, 1f - MathF.Exp(-8f * dt));
+        if (fadeNow < 1e-3f) fadeNow = 0f;
+        ApplyFade(t);
+
+        var cut = CameraCutaway.Of(Engine.Current);
+        cut.active = true;
+        cut.from = at;
+        cut.to = feet + new Vector3(0, pivotHeight, 0);
+    }
+
+    /// <summary>How much to screen the figure away with the camera this far from its head and shoulders.</summary>
+    private float FadeFor(float d)
+    {
+        if (d >= fadeStart) return 0f;
+        if (d >= fadeDistance) return 0.6f * (fadeStart - d) / MathF.Max(1e-3f, fadeStart - fadeDistance);
+        return Mathf.Lerp(0.6f, 0.9f, (fadeDistance - d) / 0.25f);
+    }
+
+    /// <summary>
+    /// The room behind the look-at point risen by <paramref name="s"/> (0…1): the raised look-at point (clear of
+    /// what is above), the way back to the camera and its pitch, and how far the camera can go that way.
+    /// </summary>
+    private float Room(PhysicsQueries q, Vector3 baseLook, float s, float r, out Vector3 lookAt, out Vector3 back, out float usedPitch, bool castRoom = true)
+    {
+        lookAt = s > 0f ? CameraRoom.Reach(q, baseLook, baseLook + new Vector3(0, liftHeight * s, 0), r) : baseLook;
+        usedPitch = pitch + (MathF.Max(pitch, liftPitch) - pitch) * s;
+        back = Vector3.Transform(-Vector3.UnitZ, Mathf.Euler(usedPitch, yaw, 0));
+        return castRoom ? CameraRoom.Along(q, lookAt, back, distance, r) : distance;
+    }
+
+    /// <summary>Big enough that the near plane never reaches into a surface; at least <see cref="wallClearance"/>.</summary>
+    private float Radius()
+    {
+        cam ??= GetComponent<Camera>();
+        float aspect = Screen.height > 0 ? Screen.width / (float)Screen.height : 16f / 9f;
+        float near = cam is null ? 0f : CameraRoom.NearPlaneRadius(cam.fieldOfView, cam.nearClipPlane, aspect);
+        // Never wider than the figure: its middle must fit the sphere the look-at point is swept from.
+        return MathF.Min(MathF.Max(wallClearance, near), 0.27f);
+    }
+
+    private void ApplyFade(Transform t)
+    {
+        if (fadedTarget != t)
+        {
+            ClearFades();
+            fadedTarget = t;
+            t.gameObject.GetComponentsInChildren(figureRenderers, true);
+        }
+        for (int i = 0; i < figureRenderers.Count; i++) figureRenderers[i].fade = fadeNow;
+    }
+
+    private void ClearFades()
+    {
+        for (int i = 0; i < figureRenderers.Count; i++) figureRenderers[i].fade = 0f;
+        figureRenderers.Clear();
+        fadedTarget = null;
+        fadeNow = 0f;
+        CameraCutaway.Of(Engine.Current).active = false;
     }
 
     private Transform? ResolveTarget()
