@@ -46,8 +46,11 @@ public sealed class OrbitCamera : Behaviour
     public float yawDegrees => yaw;
     public float pitchDegrees => pitch;
 
-    /// <summary>Room behind the head below this and the camera rises over the shoulder instead of closing in on the face.</summary>
-    public float tightRoom { get; set; } = 0.8f;
+    /// <summary>
+    /// With less room than this behind the head the camera rises over the shoulder instead of closing in on the
+    /// face (well before the close-up needs fading).
+    /// </summary>
+    public float tightRoom { get; set; } = 1.2f;
     /// <summary>Nearer than this to the head and shoulders, the figure is screened away (from <see cref="fadeStart"/> on, gradually).</summary>
     public float fadeDistance { get; set; } = 0.6f;
     public float fadeStart { get; set; } = 0.8f;
@@ -146,7 +149,8 @@ public sealed class OrbitCamera : Behaviour
         if (t is null) return;
         pivot = t.position + new Vector3(0, pivotHeight, 0);
         lastFeet = t.position;
-        Place(t, 0f);
+        // Settled at once: a cut, not a glide.
+        Place(t, 10f);
     }
 
     /// <summary>Places the camera for its present orbit without reading any input (tools and benchmarks).</summary>
@@ -162,15 +166,15 @@ public sealed class OrbitCamera : Behaviour
         var q = PhysicsWorld.Of(Engine.Current).Queries;
         if (simple)
         {
-            var rot0 = Mathf.Euler(pitch, yaw, 0);
-            var back0 = Vector3.Transform(-Vector3.UnitZ, rot0);
-            float d0 = distance;
-            if (q.SphereCast(pivot, wallClearance, back0, out var hit, distance, QueryTargets.StaticOnly))
-                d0 = MathF.Max(0.3f, hit.distance);
-            currentDistance = d0 < currentDistance ? d0 : Mathf.Lerp(currentDistance, d0, 1f - MathF.Exp(-6f * dt));
+            var plainRot = Mathf.Euler(pitch, yaw, 0);
+            var plainBack = Vector3.Transform(-Vector3.UnitZ, plainRot);
+            float plainD = distance;
+            if (q.SphereCast(pivot, wallClearance, plainBack, out var hit, distance, QueryTargets.StaticOnly))
+                plainD = MathF.Max(0.3f, hit.distance);
+            currentDistance = plainD < currentDistance ? plainD : Mathf.Lerp(currentDistance, plainD, 1f - MathF.Exp(-6f * dt));
             look = pivot;
-            transform.position = pivot + back0 * currentDistance;
-            transform.rotation = rot0;
+            transform.position = pivot + plainBack * currentDistance;
+            transform.rotation = plainRot;
             return;
         }
 
@@ -182,25 +186,44 @@ public sealed class OrbitCamera : Behaviour
         var baseLook = CameraRoom.Reach(q, middle, pivot, r);
         float tight = MathF.Min(tightRoom, distance);
 
-        // Where to stand: level behind the head if there is room, else risen as little as gives enough room.
-        float room = Room(q, baseLook, 0f, r, out _, out _, out _);
-        float wantLift = 0f;
-        if (room < tight)
+        // Where to stand: level behind the head if there is room and the body can be seen from there, else
+        // risen as little as gives both (a hedge or a shed right behind the figure: look down over it).
+        var hips = new Vector3(feet.X, feet.Y + MathF.Min(bodyMiddle - 0.1f, pivotHeight), feet.Z);
+        Span<float> rooms = stackalloc float[5];
+        rooms[0] = Room(q, baseLook, 0f, r, out var look0, out var back0, out _);
+        int roomStep = 0, sightStep = 0;
+        bool roomy = rooms[0] >= tight;
+        if (!roomy || !Sees(q, look0 + back0 * rooms[0], hips))
         {
-            float best = room;
-            for (int i = 1; i <= 4; i++)
+            bool found = roomy;
+            sightStep = -1;
+            for (int i = 1; i <= 4 && sightStep < 0; i++)
             {
-                float s = i / 4f;
-                float rs = Room(q, baseLook, s, r, out _, out _, out _);
-                if (rs >= tight) { wantLift = s; break; }
-                if (rs > best + 0.05f) { best = rs; wantLift = s; }
+                float rs = rooms[i] = Room(q, baseLook, i / 4f, r, out var ls, out var bs, out _);
+                if (!found)
+                {
+                    if (rs >= tight) { roomStep = i; found = true; }
+                    else if (rs > rooms[roomStep] + 0.05f) roomStep = i;
+                }
+                if (rs >= tight && Sees(q, ls + bs * rs, hips)) sightStep = i;
             }
+            sightStep = Math.Max(sightStep, roomStep);
         }
-        // Rise at once, sink back slowly.
-        liftNow = wantLift > liftNow ? wantLift : Mathf.Lerp(liftNow, wantLift, 1f - MathF.Exp(-easeOutSharpness * 0.5f * dt));
-        if (liftNow < 1e-3f) liftNow = 0f;
-        float d = Room(q, baseLook, liftNow, r, out look, out var back, out float usedPitch, castRoom: liftNow > 0f);
-        if (liftNow == 0f) d = room;
+        float roomLift = roomStep / 4f, sightLift = sightStep / 4f;
+        // Rise at once as far as the room asks (no face in close-up), ease up for the view and sink back slowly.
+        if (roomLift > liftNow) liftNow = roomLift;
+        float k = sightLift > liftNow ? easeOutSharpness * 1.5f : easeOutSharpness * 0.5f;
+        liftNow = Mathf.Lerp(liftNow, sightLift, 1f - MathF.Exp(-k * dt));
+        if (MathF.Abs(liftNow - sightLift) < 1e-3f) liftNow = sightLift;
+        float d = liftNow == 0f ? rooms[0] : Room(q, baseLook, liftNow, r, out _, out _, out _);
+        // Sinking slowly must not hold the camera in a cramped place (risen under a lintel): where the wanted
+        // height has much more room, go there at once.
+        if (d < tight && liftNow != sightLift && rooms[sightStep] > d + 0.3f)
+        {
+            liftNow = sightLift;
+            d = rooms[sightStep];
+        }
+        Room(q, baseLook, liftNow, r, out look, out var back, out float usedPitch, castRoom: false);
 
         // Pull in at once, ease back out: a wall must never be between the camera and the figure.
         currentDistance = d < currentDistance ? d : Mathf.Lerp(currentDistance, d, 1f - MathF.Exp(-easeOutSharpness * dt));
@@ -239,6 +262,13 @@ public sealed class OrbitCamera : Behaviour
         usedPitch = pitch + (MathF.Max(pitch, liftPitch) - pitch) * s;
         back = Vector3.Transform(-Vector3.UnitZ, Mathf.Euler(usedPitch, yaw, 0));
         return castRoom ? CameraRoom.Along(q, lookAt, back, distance, r) : distance;
+    }
+
+    /// <summary>Whether nothing solid stands between a camera place and a point of the figure.</summary>
+    private static bool Sees(PhysicsQueries q, Vector3 from, Vector3 to)
+    {
+        var d = to - from;
+        return !q.Raycast(from, d, out _, d.Length(), QueryTargets.StaticOnly);
     }
 
     /// <summary>Big enough that the near plane never reaches into a surface; at least <see cref="wallClearance"/>.</summary>
