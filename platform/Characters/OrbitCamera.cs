@@ -123,9 +123,12 @@ public sealed class OrbitCamera : Behaviour
         {
             dragging = false;
             float toward = Mathf.DeltaAngle(yaw, t.eulerAngles.Y);
-            // A figure walking back toward the camera faces it: swinging round to its back would turn "back"
-            // round with it. Hold still until it walks away from the camera again.
-            bool walkingAtCamera = MathF.Abs(toward) > 120f && Vector3.DistanceSquared(t.position, lastFeet) > 1e-6f;
+            // A figure walking back toward the camera (S) turns to face it: swinging round to its back would turn
+            // "back" round with it. Hold still while it walks at the camera.
+            var moved = t.position - lastFeet;
+            moved.Y = 0f;
+            float rad = yaw * Mathf.Deg2Rad;
+            bool walkingAtCamera = moved.LengthSquared() > 1e-8f && Vector3.Dot(moved, new Vector3(MathF.Sin(rad), 0f, MathF.Cos(rad))) < -0.3f * moved.Length();
             if (!walkingAtCamera) yaw += toward * (1f - MathF.Exp(-lockSharpness * dt));
         }
         else ReadOrbit(dt);
