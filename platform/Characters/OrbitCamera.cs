@@ -244,7 +244,9 @@ public sealed class OrbitCamera : Behaviour
         var cut = CameraCutaway.Of(Engine.Current);
         cut.active = true;
         cut.from = at;
-        cut.to = feet + new Vector3(0, pivotHeight, 0);
+        // Toward the chest rather than the head, and wide: the whole upper body shows through what is cut away.
+        cut.to = feet + new Vector3(0, pivotHeight - 0.3f, 0);
+        cut.radius = 0.7f;
     }
 
     /// <summary>How much to screen the figure away with the camera this far from its head and shoulders.</summary>

@@ -203,8 +203,9 @@ public class OrbitCameraTests
         var head = s.Player.transform.position + new Vector3(0, s.Orbit!.pivotHeight, 0);
         Assert.True(cut.active);
         Assert.Equal(s.Camera.transform.position, cut.from);
-        Assert.Equal(head, cut.to);
-        Assert.True(cut.Contains((cut.from + cut.to) / 2f + new Vector3(0.2f, 0, 0)));
+        Assert.True(cut.Contains(head), "the head is not inside the cutaway");
+        Assert.True(cut.Contains(head - new Vector3(0, 0.6f, 0)), "the chest is not inside the cutaway");
+        Assert.True(cut.Contains((cut.from + cut.to) / 2f + new Vector3(0.4f, 0, 0)));
         Assert.False(cut.Contains(head + new Vector3(0, 0, 2f)), "behind the figure is not cut away");
 
         s.Orbit.simplePlacement = true;
