@@ -17,8 +17,10 @@ public sealed unsafe class WorldRenderer : IDisposable
 {
     private readonly Engine engine;
     private readonly LitProgram plain, shadowed, plainSkinned, shadowedSkinned;
-    // This frame's variants for plain and skinned meshes.
-    private LitProgram program, skinnedProgram;
+    // The same with the fade and the camera's cutaway compiled in, for the few renderers that use them.
+    private readonly LitProgram fadedPlain, fadedShadowed, fadedPlainSkinned, fadedShadowedSkinned;
+    // This frame's variants for plain and skinned meshes, solid and faded.
+    private LitProgram program, skinnedProgram, fadedProgram, fadedSkinnedProgram;
     private readonly Shader depthShader, depthSkinnedShader;
     private RMaterial depthMaterial, depthSkinnedMaterial;
     private readonly int depthBones;
@@ -59,12 +61,19 @@ public sealed unsafe class WorldRenderer : IDisposable
         shadowed = new LitProgram(shadows: true);
         plainSkinned = new LitProgram(shadows: false, skinned: true);
         shadowedSkinned = new LitProgram(shadows: true, skinned: true);
+        fadedPlain = new LitProgram(shadows: false, faded: true);
+        fadedShadowed = new LitProgram(shadows: true, faded: true);
+        fadedPlainSkinned = new LitProgram(shadows: false, skinned: true, faded: true);
+        fadedShadowedSkinned = new LitProgram(shadows: true, skinned: true, faded: true);
         program = plain;
         skinnedProgram = plainSkinned;
+        fadedProgram = fadedPlain;
+        fadedSkinnedProgram = fadedPlainSkinned;
         depthShader = Raylib.LoadShaderFromMemory(LitShaderSource.DepthVertex(), LitShaderSource.DepthFragment);
         depthSkinnedShader = Raylib.LoadShaderFromMemory(LitShaderSource.DepthVertex(skinned: true), LitShaderSource.DepthFragment);
         depthBones = Raylib.GetShaderLocation(depthSkinnedShader, "bones");
         if (!plain.Compiled || !shadowed.Compiled || !plainSkinned.Compiled || !shadowedSkinned.Compiled
+            || !fadedPlain.Compiled || !fadedShadowed.Compiled || !fadedPlainSkinned.Compiled || !fadedShadowedSkinned.Compiled
             || depthShader.Id == Rlgl.GetShaderIdDefault() || depthSkinnedShader.Id == Rlgl.GetShaderIdDefault())
             engine.Log.Error("The lit shader did not compile; the world is drawn with raylib's plain shader.");
         depthMaterial = Raylib.LoadMaterialDefault();
@@ -350,10 +359,14 @@ public sealed unsafe class WorldRenderer : IDisposable
         bool shadows = shadow is not null && quality.Shadows && sun is { shadows: true };
         program = shadows ? shadowed : plain;
         skinnedProgram = shadows ? shadowedSkinned : plainSkinned;
+        fadedProgram = shadows ? fadedShadowed : fadedPlain;
+        fadedSkinnedProgram = shadows ? fadedShadowedSkinned : fadedPlainSkinned;
         var sc = sun is null ? new PColor(1f, 0.97f, 0.9f) : sun.color * sun.intensity;
         var amb = rs.ambientColor;
         frameVariants[0] = program;
         frameVariants[1] = skinnedProgram;
+        frameVariants[2] = fadedProgram;
+        frameVariants[3] = fadedSkinnedProgram;
         foreach (var p in frameVariants)
         {
             var u = p.Uniforms;
@@ -380,7 +393,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         shadowsThisFrame = shadows;
     }
 
-    private readonly LitProgram[] frameVariants = new LitProgram[2];
+    private readonly LitProgram[] frameVariants = new LitProgram[4];
     private bool cutawayThisFrame;
     /// <summary>Honour the camera's cutaway (foliage and door leaves between the camera and the figure); off for comparisons.</summary>
     public bool CutawayEnabled { get; set; } = true;
@@ -559,7 +572,9 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawMesh(in DrawItem item)
     {
-        var p = item.BoneCount > 0 ? skinnedProgram : program;
+        // Only what is faded or cut away this frame pays for the dither.
+        bool faded = item.Fade > 0f || (item.Cutaway && cutawayThisFrame);
+        var p = item.BoneCount > 0 ? (faded ? fadedSkinnedProgram : skinnedProgram) : (faded ? fadedProgram : program);
         var u = p.Uniforms;
         var m = item.Material;
         var gpu = Meshes.Get(item.Mesh);
@@ -571,8 +586,11 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (uv != p.LastUv) { LitUniforms.SetBound(u.UvTransform, uv); p.LastUv = uv; }
         var surface = new Vector3(m.glossiness, m.emission, m.shader == ShaderKind.Unlit ? 1f : 0f);
         if (surface != p.LastSurface) { LitUniforms.SetBound(u.Surface, surface); p.LastSurface = surface; }
-        var fade = new Vector2(Math.Clamp(item.Fade, 0f, 1f), item.Cutaway && cutawayThisFrame ? 1f : 0f);
-        if (fade != p.LastFade) { LitUniforms.SetBound(u.Fade, fade); p.LastFade = fade; }
+        if (faded)
+        {
+            var fade = new Vector2(Math.Clamp(item.Fade, 0f, 1f), item.Cutaway && cutawayThisFrame ? 1f : 0f);
+            if (fade != p.LastFade) { LitUniforms.SetBound(u.Fade, fade); p.LastFade = fade; }
+        }
         if (item.BoneCount > 0) u.SetBones(boneMatrices.AsSpan(item.BoneStart, item.BoneCount));
         if (shadowsThisFrame && !item.ReceiveShadows) LitUniforms.SetBound(u.ShadowParams, new Vector3(0f, 1f / shadow!.Size, quality.SoftShadowTaps));
         var c = GpuUpload.ToRaylib(m.color);
@@ -659,6 +677,10 @@ public sealed unsafe class WorldRenderer : IDisposable
         shadowed.Dispose();
         plainSkinned.Dispose();
         shadowedSkinned.Dispose();
+        fadedPlain.Dispose();
+        fadedShadowed.Dispose();
+        fadedPlainSkinned.Dispose();
+        fadedShadowedSkinned.Dispose();
         Raylib.UnloadShader(depthShader);
         Raylib.UnloadShader(depthSkinnedShader);
     }

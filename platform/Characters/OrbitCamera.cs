@@ -89,6 +89,8 @@ public sealed class OrbitCamera : Behaviour
     private Camera? cam;
     private Transform? fadedTarget;
     private readonly List<SkinnedMeshRenderer> figureRenderers = new();
+    private SkinnedMeshRenderer? otherFaded;
+    private Rigidbody? targetBody;
 
     protected override void OnEnable()
     {
@@ -234,12 +236,20 @@ public sealed class OrbitCamera : Behaviour
         transform.position = at;
         transform.rotation = Mathf.Euler(usedPitch, yaw, 0);
 
+        // Fades and cutaways belong to the picture this camera draws; another camera (the soccer match's) may be showing.
+        if (cam is not null && Camera.main != cam)
+        {
+            if (fadedTarget is not null || otherFaded is not null) ClearFades();
+            return;
+        }
+
         // Close to the head and shoulders the figure is screened away: at once when the camera closes in, gently when it leaves.
         float body = CameraRoom.ToSegment(at, feet + new Vector3(0, pivotHeight - 0.5f, 0), feet + new Vector3(0, pivotHeight + 0.15f, 0));
         float want = FadeFor(body);
         fadeNow = want >= fadeNow ? want : Mathf.Lerp(fadeNow, want, 1f - MathF.Exp(-8f * dt));
         if (fadeNow < 1e-3f) fadeNow = 0f;
         ApplyFade(t);
+        FadeOthers(q, back, r);
 
         var cut = CameraCutaway.Of(Engine.Current);
         cut.active = true;
@@ -247,6 +257,21 @@ public sealed class OrbitCamera : Behaviour
         // Toward the chest rather than the head, and wide: the whole upper body shows through what is cut away.
         cut.to = feet + new Vector3(0, pivotHeight - 0.3f, 0);
         cut.radius = 0.7f;
+    }
+
+    /// <summary>
+    /// Another figure (a classmate, a teacher) between the look-at point and the camera, or round the camera, is
+    /// screened away too: figures move, so the camera does not stop at them.
+    /// </summary>
+    private void FadeOthers(PhysicsQueries q, Vector3 back, float r)
+    {
+        SkinnedMeshRenderer? hitFigure = null;
+        if (q.SphereCast(look, r, back, out var hit, currentDistance + r, QueryTargets.All, targetBody)
+            && hit.rigidbody is not null && hit.collider.gameObject != fadedTarget?.gameObject)
+            hitFigure = hit.gameObject.GetComponent<SkinnedMeshRenderer>();
+        if (hitFigure != otherFaded && otherFaded is not null) otherFaded.fade = 0f;
+        otherFaded = hitFigure;
+        if (otherFaded is not null) otherFaded.fade = 0.75f;
     }
 
     /// <summary>How much to screen the figure away with the camera this far from its head and shoulders.</summary>
@@ -292,6 +317,7 @@ public sealed class OrbitCamera : Behaviour
         {
             ClearFades();
             fadedTarget = t;
+            targetBody = t.gameObject.GetComponent<Rigidbody>();
             t.gameObject.GetComponentsInChildren(figureRenderers, true);
         }
         for (int i = 0; i < figureRenderers.Count; i++) figureRenderers[i].fade = fadeNow;
@@ -302,6 +328,9 @@ public sealed class OrbitCamera : Behaviour
         for (int i = 0; i < figureRenderers.Count; i++) figureRenderers[i].fade = 0f;
         figureRenderers.Clear();
         fadedTarget = null;
+        targetBody = null;
+        if (otherFaded is not null) otherFaded.fade = 0f;
+        otherFaded = null;
         fadeNow = 0f;
         CameraCutaway.Of(Engine.Current).active = false;
     }

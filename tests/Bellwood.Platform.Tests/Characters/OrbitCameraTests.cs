@@ -224,4 +224,32 @@ public class OrbitCameraTests
     {
         Assert.Equal(corner + 0.05f, CameraRoom.NearPlaneRadius(fov, near, aspect), 2);
     }
+
+    [Fact]
+    public void A_classmate_between_the_camera_and_the_player_is_screened_away_and_comes_back_when_gone()
+    {
+        using var s = new CharacterScene(orbit: true);
+        GameObject mate;
+        using (s.Host.Engine.BeginBuild())
+        {
+            mate = new GameObject("James");
+            mate.transform.position = new Vector3(0, 0, -2.5f);
+            var body = mate.AddComponent<Rigidbody>();
+            body.isKinematic = true;
+            body.useGravity = false;
+            var cap = mate.AddComponent<CapsuleCollider>();
+            cap.radius = 0.28f; cap.height = 1.56f; cap.center = new Vector3(0, 0.8f, 0);
+        }
+        var skin = mate.AddComponent<SkinnedMeshRenderer>();
+        s.Host.Frames(2);
+        // Looking up from low down, the line to the head runs through the classmate.
+        s.Orbit!.Snap(0f, -10f);
+        s.Host.Frames(2);
+        Assert.True(skin.fade >= 0.5f, $"fade {skin.fade}");
+        // A classmate does not stop the camera: it keeps its distance.
+        Assert.Equal(s.Orbit.distance, Vector3.Distance(s.Camera.transform.position, s.Orbit.lookPoint), 1);
+        mate.transform.position = new Vector3(5, 0, 5);
+        s.Host.Frames(3);
+        Assert.Equal(0f, skin.fade);
+    }
 }
