@@ -252,4 +252,23 @@ public class OrbitCameraTests
         s.Host.Frames(3);
         Assert.Equal(0f, skin.fade);
     }
+
+    [Fact]
+    public void The_camera_step_allocates_nothing_even_where_it_searches_for_room()
+    {
+        using var s = new CharacterScene(orbit: true);
+        s.Player.AddComponent<SkinnedMeshRenderer>();
+        s.Wall("Wall", new Vector3(0, 1.5f, -0.8f), new Vector3(10, 3, 0.2f));
+        s.Host.Frames(3);
+        var o = s.Orbit!;
+        for (int i = 0; i < 10; i++) o.Reposition(1f / 60f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            o.Snap(i * 7f, 15f);
+            o.Reposition(1f / 60f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(o.lift > 0f || o.figureFade > 0f, "the cramped path was not taken");
+    }
 }
