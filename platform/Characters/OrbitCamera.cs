@@ -56,7 +56,9 @@ public sealed class OrbitCamera : Behaviour
     public float fadeStart { get; set; } = 0.8f;
     /// <summary>Fully risen, the look-at point is this much higher and the camera looks down at least this steeply.</summary>
     public float liftHeight { get; set; } = 0.45f;
-    public float liftPitch { get; set; } = 68f;
+    public float liftPitch { get; set; } = 90f;
+    /// <summary>Fully risen, the look-at point also moves this far ahead (away from the camera's side).</summary>
+    public float liftLean { get; set; } = 0.5f;
     /// <summary>How quickly the camera eases back out after a pull-in (and sinks after a rise), per second.</summary>
     public float easeOutSharpness { get; set; } = 6f;
     /// <summary>Height above the feet of the figure's middle: inside its own capsule, so always clear of walls.</summary>
@@ -84,11 +86,15 @@ public sealed class OrbitCamera : Behaviour
     public float figureFade => fadeNow;
 
     private bool simple;
+    /// <summary>Heights tried between level and fully risen when there is too little room or the body is hidden.</summary>
+    private const int LiftSteps = 6;
     private Vector3 look;
     private float liftNow, fadeNow;
     private Camera? cam;
     private Transform? fadedTarget;
     private readonly List<SkinnedMeshRenderer> figureRenderers = new();
+    // What the figure carries (the guide arrow over its head): screened away by its own distance to the camera.
+    private readonly List<MeshRenderer> carried = new();
     private SkinnedMeshRenderer? otherFaded;
     private Rigidbody? targetBody;
 
@@ -194,7 +200,7 @@ public sealed class OrbitCamera : Behaviour
         // Where to stand: level behind the head if there is room and the body can be seen from there, else
         // risen as little as gives both (a hedge or a shed right behind the figure: look down over it).
         var hips = new Vector3(feet.X, feet.Y + MathF.Min(bodyMiddle - 0.1f, pivotHeight), feet.Z);
-        Span<float> rooms = stackalloc float[5];
+        Span<float> rooms = stackalloc float[LiftSteps + 1];
         rooms[0] = Room(q, baseLook, 0f, r, out var look0, out var back0, out _);
         int roomStep = 0, sightStep = 0;
         bool roomy = rooms[0] >= tight;
@@ -202,9 +208,9 @@ public sealed class OrbitCamera : Behaviour
         {
             bool found = roomy;
             sightStep = -1;
-            for (int i = 1; i <= 4 && sightStep < 0; i++)
+            for (int i = 1; i <= LiftSteps && sightStep < 0; i++)
             {
-                float rs = rooms[i] = Room(q, baseLook, i / 4f, r, out var ls, out var bs, out _);
+                float rs = rooms[i] = Room(q, baseLook, i / (float)LiftSteps, r, out var ls, out var bs, out _);
                 if (!found)
                 {
                     if (rs >= tight) { roomStep = i; found = true; }
@@ -214,7 +220,7 @@ public sealed class OrbitCamera : Behaviour
             }
             sightStep = Math.Max(sightStep, roomStep);
         }
-        float roomLift = roomStep / 4f, sightLift = sightStep / 4f;
+        float roomLift = roomStep / (float)LiftSteps, sightLift = sightStep / (float)LiftSteps;
         // Rise at once as far as the room asks (no face in close-up), ease up for the view and sink back slowly.
         if (roomLift > liftNow) liftNow = roomLift;
         float k = sightLift > liftNow ? easeOutSharpness * 1.5f : easeOutSharpness * 0.5f;
@@ -288,7 +294,15 @@ public sealed class OrbitCamera : Behaviour
     /// </summary>
     private float Room(PhysicsQueries q, Vector3 baseLook, float s, float r, out Vector3 lookAt, out Vector3 back, out float usedPitch, bool castRoom = true)
     {
-        lookAt = s > 0f ? CameraRoom.Reach(q, baseLook, baseLook + new Vector3(0, liftHeight * s, 0), r) : baseLook;
+        if (s > 0f)
+        {
+            // Risen, the look-at point also leans away from the camera's side: a figure backed against a wall
+            // under its overhanging cap is looked down on from just in front of it.
+            float rad = yaw * Mathf.Deg2Rad;
+            var ahead = new Vector3(MathF.Sin(rad), 0f, MathF.Cos(rad)) * (liftLean * s);
+            lookAt = CameraRoom.Reach(q, baseLook, baseLook + new Vector3(0, liftHeight * s, 0) + ahead, r);
+        }
+        else lookAt = baseLook;
         usedPitch = pitch + (MathF.Max(pitch, liftPitch) - pitch) * s;
         back = Vector3.Transform(-Vector3.UnitZ, Mathf.Euler(usedPitch, yaw, 0));
         return castRoom ? CameraRoom.Along(q, lookAt, back, distance, r) : distance;
@@ -319,14 +333,24 @@ public sealed class OrbitCamera : Behaviour
             fadedTarget = t;
             targetBody = t.gameObject.GetComponent<Rigidbody>();
             t.gameObject.GetComponentsInChildren(figureRenderers, true);
+            t.gameObject.GetComponentsInChildren(carried, true);
         }
         for (int i = 0; i < figureRenderers.Count; i++) figureRenderers[i].fade = fadeNow;
+        var at = transform.position;
+        for (int i = 0; i < carried.Count; i++)
+        {
+            // It floats over the head, right in front of a risen camera: screened away from further off.
+            float d = Vector3.Distance(at, carried[i].transform.position);
+            carried[i].fade = 0.85f * Math.Clamp((1.6f - d) / 0.6f, 0f, 1f);
+        }
     }
 
     private void ClearFades()
     {
         for (int i = 0; i < figureRenderers.Count; i++) figureRenderers[i].fade = 0f;
         figureRenderers.Clear();
+        for (int i = 0; i < carried.Count; i++) carried[i].fade = 0f;
+        carried.Clear();
         fadedTarget = null;
         targetBody = null;
         if (otherFaded is not null) otherFaded.fade = 0f;
