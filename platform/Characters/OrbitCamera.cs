@@ -91,12 +91,7 @@ public sealed class OrbitCamera : Behaviour
     private Vector3 look;
     private float liftNow, fadeNow;
     private Camera? cam;
-    private Transform? fadedTarget;
-    private readonly List<SkinnedMeshRenderer> figureRenderers = new();
-    // What the figure carries (the guide arrow over its head): screened away by its own distance to the camera.
-    private readonly List<MeshRenderer> carried = new();
-    private SkinnedMeshRenderer? otherFaded;
-    private Rigidbody? targetBody;
+    private readonly CameraFades fades = new();
 
     protected override void OnEnable()
     {
@@ -245,7 +240,7 @@ public sealed class OrbitCamera : Behaviour
         // Fades and cutaways belong to the picture this camera draws; another camera (the soccer match's) may be showing.
         if (cam is not null && Camera.main != cam)
         {
-            if (fadedTarget is not null || otherFaded is not null) ClearFades();
+            if (fades.any) ClearFades();
             return;
         }
 
@@ -254,7 +249,8 @@ public sealed class OrbitCamera : Behaviour
         float want = FadeFor(body);
         fadeNow = want >= fadeNow ? want : Mathf.Lerp(fadeNow, want, 1f - MathF.Exp(-8f * dt));
         if (fadeNow < 1e-3f) fadeNow = 0f;
-        ApplyFade(t);
+        fades.Follow(t);
+        fades.Apply(fadeNow, at);
         FadeOthers(q, back, r);
 
         var cut = CameraCutaway.Of(Engine.Current);
@@ -272,12 +268,10 @@ public sealed class OrbitCamera : Behaviour
     private void FadeOthers(PhysicsQueries q, Vector3 back, float r)
     {
         SkinnedMeshRenderer? hitFigure = null;
-        if (q.SphereCast(look, r, back, out var hit, currentDistance + r, QueryTargets.All, targetBody)
-            && hit.rigidbody is not null && hit.collider.gameObject != fadedTarget?.gameObject)
+        if (q.SphereCast(look, r, back, out var hit, currentDistance + r, QueryTargets.All, fades.body)
+            && hit.rigidbody is not null && hit.collider.gameObject != fades.target?.gameObject)
             hitFigure = hit.gameObject.GetComponent<SkinnedMeshRenderer>();
-        if (hitFigure != otherFaded && otherFaded is not null) otherFaded.fade = 0f;
-        otherFaded = hitFigure;
-        if (otherFaded is not null) otherFaded.fade = 0.75f;
+        fades.Other(hitFigure);
     }
 
     /// <summary>How much to screen the figure away with the camera this far from its head and shoulders.</summary>
@@ -325,36 +319,9 @@ public sealed class OrbitCamera : Behaviour
         return MathF.Min(MathF.Max(wallClearance, near), 0.27f);
     }
 
-    private void ApplyFade(Transform t)
-    {
-        if (fadedTarget != t)
-        {
-            ClearFades();
-            fadedTarget = t;
-            targetBody = t.gameObject.GetComponent<Rigidbody>();
-            t.gameObject.GetComponentsInChildren(figureRenderers, true);
-            t.gameObject.GetComponentsInChildren(carried, true);
-        }
-        for (int i = 0; i < figureRenderers.Count; i++) figureRenderers[i].fade = fadeNow;
-        var at = transform.position;
-        for (int i = 0; i < carried.Count; i++)
-        {
-            // It floats over the head, right in front of a risen camera: screened away from further off.
-            float d = Vector3.Distance(at, carried[i].transform.position);
-            carried[i].fade = 0.85f * Math.Clamp((1.6f - d) / 0.6f, 0f, 1f);
-        }
-    }
-
     private void ClearFades()
     {
-        for (int i = 0; i < figureRenderers.Count; i++) figureRenderers[i].fade = 0f;
-        figureRenderers.Clear();
-        for (int i = 0; i < carried.Count; i++) carried[i].fade = 0f;
-        carried.Clear();
-        fadedTarget = null;
-        targetBody = null;
-        if (otherFaded is not null) otherFaded.fade = 0f;
-        otherFaded = null;
+        fades.Clear();
         fadeNow = 0f;
         CameraCutaway.Of(Engine.Current).active = false;
     }

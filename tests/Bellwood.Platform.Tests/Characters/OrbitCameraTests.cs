@@ -261,7 +261,12 @@ public class OrbitCameraTests
         s.Wall("Wall", new Vector3(0, 1.5f, -0.8f), new Vector3(10, 3, 0.2f));
         s.Host.Frames(3);
         var o = s.Orbit!;
-        for (int i = 0; i < 10; i++) o.Reposition(1f / 60f);
+        // Warm up the same paths first: compiling them the first time allocates.
+        for (int i = 0; i < 200; i++)
+        {
+            o.Snap(i * 7f, 15f);
+            o.Reposition(1f / 60f);
+        }
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 200; i++)
         {
