@@ -5,8 +5,9 @@ namespace Bellwood.Platform.Characters;
 
 /// <summary>
 /// How much room a third-person camera has: a sphere as big as the camera's near plane swept against the
-/// solid static colliders (walls, furniture, hedges, trunks, fences). Crowns and door leaves have no collider:
-/// the camera looks past them and they are screened away instead.
+/// solid static colliders (walls, furniture, hedges, trunks, fences) and the boxes only the camera stops at
+/// (<see cref="CameraObstacle"/>). Crowns and door leaves have no collider: the camera looks past them and they
+/// are screened away instead.
 /// </summary>
 public static class CameraRoom
 {
@@ -34,14 +35,18 @@ public static class CameraRoom
         float len = d.Length();
         if (len < 1e-4f) return to;
         d /= len;
-        if (q.SphereCast(from, radius, d, out var hit, len, QueryTargets.StaticOnly))
-            return from + d * MathF.Max(0f, hit.distance - Skin);
-        return to;
+        float go = Along(q, from, d, len, radius);
+        return go >= len ? to : from + d * go;
     }
 
     /// <summary>How far a sphere can go from <paramref name="from"/> along the unit <paramref name="dir"/>, up to <paramref name="max"/>.</summary>
-    public static float Along(PhysicsQueries q, Vector3 from, Vector3 dir, float max, float radius) =>
-        q.SphereCast(from, radius, dir, out var hit, max, QueryTargets.StaticOnly) ? MathF.Max(0f, hit.distance - Skin) : max;
+    public static float Along(PhysicsQueries q, Vector3 from, Vector3 dir, float max, float radius)
+    {
+        float d = q.SphereCast(from, radius, dir, out var hit, max, QueryTargets.StaticOnly) ? hit.distance : float.PositiveInfinity;
+        float ledge = CameraObstacle.Sweep(Engine.Current, from, dir, max, radius);
+        if (ledge < max) d = MathF.Min(d, ledge);
+        return float.IsPositiveInfinity(d) ? max : MathF.Max(0f, d - Skin);
+    }
 
     /// <summary>Distance from a point to the segment a–b.</summary>
     public static float ToSegment(Vector3 p, Vector3 a, Vector3 b)

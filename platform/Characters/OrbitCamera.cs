@@ -56,7 +56,7 @@ public sealed class OrbitCamera : Behaviour
     public float fadeStart { get; set; } = 0.8f;
     /// <summary>Fully risen, the look-at point is this much higher and the camera looks down at least this steeply.</summary>
     public float liftHeight { get; set; } = 0.45f;
-    public float liftPitch { get; set; } = 90f;
+    public float liftPitch { get; set; } = 85f;
     /// <summary>Fully risen, the look-at point also moves this far ahead (away from the camera's side).</summary>
     public float liftLean { get; set; } = 0.5f;
     /// <summary>How quickly the camera eases back out after a pull-in (and sinks after a rise), per second.</summary>
@@ -127,21 +127,18 @@ public sealed class OrbitCamera : Behaviour
             dragging = false;
             float toward = Mathf.DeltaAngle(yaw, t.eulerAngles.Y);
             // A figure walking back toward the camera (S) turns to face it: swinging round to its back would turn
-            // "back" round with it. Hold still while it walks at the camera.
-            var moved = t.position - lastFeet;
-            moved.Y = 0f;
-            float rad = yaw * Mathf.Deg2Rad;
-            bool walkingAtCamera = moved.LengthSquared() > 1e-8f && Vector3.Dot(moved, new Vector3(MathF.Sin(rad), 0f, MathF.Cos(rad))) < -0.3f * moved.Length();
-            if (!walkingAtCamera) yaw += toward * (1f - MathF.Exp(-lockSharpness * dt));
+            // "back" round with it. Hold still while it is asked to walk back, even pressed against a wall.
+            if (walker?.transform != t) walker = t.gameObject.GetComponent<ThirdPersonController>();
+            bool walkingBack = walker is not null && walker.moveIntent.Y < -0.3f;
+            if (!walkingBack) yaw += toward * (1f - MathF.Exp(-lockSharpness * dt));
         }
         else ReadOrbit(dt);
-        lastFeet = t.position;
 
         pitch = Math.Clamp(pitch, minPitch, maxPitch);
         Place(t, dt);
     }
 
-    private Vector3 lastFeet;
+    private ThirdPersonController? walker;
 
     /// <summary>Turns the orbit to a heading and pitch and starts afresh from there (tools, tests, a scripted cut).</summary>
     public void Snap(float yawDegrees, float pitchDegrees)
@@ -154,7 +151,6 @@ public sealed class OrbitCamera : Behaviour
         placed = t is not null;
         if (t is null) return;
         pivot = t.position + new Vector3(0, pivotHeight, 0);
-        lastFeet = t.position;
         // Settled at once: a cut, not a glide.
         Place(t, 10f);
     }

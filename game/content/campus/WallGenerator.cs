@@ -287,9 +287,9 @@ internal static class WallGenerator
             Bar(ctx, group, run, s0 - 0.1f, s1 + 0.1f, half + 0.1f, Height + 0.22f, Height + 0.3f, Cornice * 0.86f);
         }
         else Bar(ctx, group, run, s0 - 0.03f, s1 + 0.03f, half + 0.03f, Height, Height + 0.06f, FrameWhite);
-        // The cap overhangs the wall: a camera flying over the wall stops above it, not inside it.
-        var (cmin, cmax) = run.Box(s0 - over, s1 + over, half + over, Height, top);
-        ctx.Solid("Cap", (cmin + cmax) / 2f, cmax - cmin, blocksWalking: false);
+        // The cap overhangs the wall: a camera flying over the wall stops above it, not inside it. Only the
+        // camera: nothing else reaches up there, and a physics box would only cost the solver.
+        ctx.CameraLedges.Add(run.Box(s0 - over, s1 + over, half + over, Height, top));
     }
 
     private static void Pillar(BuildContext ctx, int x, int y)

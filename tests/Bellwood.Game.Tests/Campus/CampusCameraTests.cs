@@ -15,7 +15,7 @@ namespace Bellwood.Game.Tests.Campus;
 /// The player's camera on the real campus, headless: at every doorway, in the garden's hedge corridors, in the
 /// classroom's corners beside the desks, under the trees and along the fence, from eight headings standing and
 /// from four walking backwards into the camera. Every frame the camera's near plane is clear of every solid
-/// collider, nothing solid stands between it and the look-at point, and it keeps 0.6 m from the head unless
+/// collider and of the walls' caps, nothing solid stands between it and the look-at point, and it keeps 0.6 m from the head unless
 /// the figure is screened away.
 /// </summary>
 public sealed class CampusCameraTests
@@ -146,6 +146,7 @@ public sealed class CampusCameraTests
                 float gap = OutsideBy(b, p);
                 if (gap < near - 1e-3f) { faults.Add($"{where}: camera {p} is {gap:0.00} m from {b.gameObject.name}"); return; }
             }
+            if (CameraObstacle.Near(game.Engine, p, near - 1e-3f)) { faults.Add($"{where}: camera {p} is in a wall's cap"); return; }
             var toLook = orbit.lookPoint - p;
             if (q.Raycast(p, toLook, out var hit, toLook.Length(), QueryTargets.StaticOnly))
             { faults.Add($"{where}: {hit.gameObject.name} stands between the camera {p} and the look-at point"); return; }

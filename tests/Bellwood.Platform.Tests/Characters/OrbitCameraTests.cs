@@ -276,4 +276,22 @@ public class OrbitCameraTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(o.lift > 0f || o.figureFade > 0f, "the cramped path was not taken");
     }
+
+    [Fact]
+    public void A_ledge_only_the_camera_sees_stops_it_and_stays_out_of_the_physics_world()
+    {
+        using var s = new CharacterScene(orbit: true);
+        var ledge = new GameObject("Ledge").AddComponent<CameraObstacle>();
+        ledge.boxes.Add((new Vector3(-5, 1.8f, -2.2f), new Vector3(5, 2.4f, -1.8f)));
+        s.Host.Frames(2);
+        s.Orbit!.Snap(0f, 15f);
+        s.Host.Frame();
+        var p = s.Camera.transform.position;
+        Assert.True(p.Z > -1.8f + 0.2f, $"the camera at {p} is in or beyond the ledge");
+        Assert.False(CameraObstacle.Near(s.Host.Engine, p, 0.15f));
+        Assert.False(PhysicsWorld.Of(s.Host.Engine).Queries.Raycast(new Vector3(0, 2.1f, 0), -Vector3.UnitZ, out _, 5f), "the ledge is in the physics world");
+        ledge.gameObject.SetActive(false);
+        s.Host.Seconds(1);
+        Assert.True(s.Camera.transform.position.Z < -3f, "the camera did not ease back out once the ledge was gone");
+    }
 }
