@@ -11,6 +11,20 @@ public sealed class CameraObstacle : Component
 {
     public List<(Vector3 min, Vector3 max)> boxes { get; } = new();
 
+    // The box round all of them, so a sweep that passes nowhere near (most do: ledges sit high) skips the lot.
+    private (Vector3 min, Vector3 max) all;
+    private int allCount = -1;
+
+    private (Vector3 min, Vector3 max) All()
+    {
+        if (allCount == boxes.Count) return all;
+        var min = new Vector3(float.MaxValue); var max = new Vector3(float.MinValue);
+        foreach (var (a, b) in boxes) { min = Vector3.Min(min, a); max = Vector3.Max(max, b); }
+        all = (min, max);
+        allCount = boxes.Count;
+        return all;
+    }
+
     internal override void InternalActivated()
     {
         var live = Registry.Of(Engine.Current).live;
@@ -32,6 +46,10 @@ public sealed class CameraObstacle : Component
         for (int i = 0; i < live.Count; i++)
         {
             var boxes = live[i].boxes;
+            if (boxes.Count == 0) continue;
+            var (amin, amax) = live[i].All();
+            var grow = new Vector3(radius);
+            if (!Inside(from, amin - grow, amax + grow) && (!Enter(from, dir, amin - grow, amax + grow, out float ta) || ta >= best)) continue;
             for (int b = 0; b < boxes.Count; b++)
             {
                 var (min, max2) = boxes[b];
@@ -50,6 +68,9 @@ public sealed class CameraObstacle : Component
                 if (Vector3.Max(Vector3.Max(min - p, p - max), Vector3.Zero).Length() < margin) return true;
         return false;
     }
+
+    private static bool Inside(Vector3 p, Vector3 min, Vector3 max) =>
+        p.X >= min.X && p.Y >= min.Y && p.Z >= min.Z && p.X <= max.X && p.Y <= max.Y && p.Z <= max.Z;
 
     /// <summary>Slab test: where a ray from outside the box enters it (false when it misses or starts inside).</summary>
     private static bool Enter(Vector3 o, Vector3 d, Vector3 min, Vector3 max, out float t)
