@@ -47,10 +47,21 @@ public sealed class GameSession
         return session;
     }
 
+    /// <summary>The main game restarts its camera 2 s in; a spot to stand on is taken after that.</summary>
+    public const double PlayerSpotTime = 2.5;
+
+    private bool spotTaken;
+    private double mainGameSince = -1;
+
     public void AfterFrame()
     {
         if (ExitCode.HasValue) return;
         var scene = engine.Scenes.ActiveScene.name;
+        if (!spotTaken && Options.PlayerAt is { } spot && scene == "MainGame")
+        {
+            if (mainGameSince < 0) mainGameSince = engine.Time.timeAsDouble;
+            if (engine.Time.timeAsDouble - mainGameSince >= PlayerSpotTime) spotTaken = spot.Apply(engine);
+        }
         if (Options.ExitOnResult && (scene == "LevelComplete" || scene == "LevelFailed"))
             End(scene == "LevelComplete" ? ExitPassed : ExitFailed, scene);
         else if (Options.MaxGameSeconds is double max && engine.Time.timeAsDouble >= max)

@@ -80,7 +80,11 @@ public static class RenderBench
             if (Toggle(run.World, run.Ui) is { } ab)
             {
                 run.Engine.Quality.SetQualityLevel(only >= 0 ? only : QualitySettings.IndexOf("Medium"));
-                var t = Turns(2, block, settle, () => run.Draw(), () => false, turn => ab.set(turn == 1));
+                // The camera's switch is timed with the camera's own step (its casts) in each frame as well.
+                var orbit = ab.name == "camera-simple" ? Bellwood.Platform.Objects.FindObjectOfType<Bellwood.Platform.Characters.OrbitCamera>() : null;
+                if (ab.name == "camera-simple" && orbit is null) throw new InvalidOperationException("camera-simple: no orbit camera at this moment of the chapter.");
+                Action frame = orbit is null ? () => run.Draw() : () => { orbit.Reposition(1f / 60f); run.Draw(); };
+                var t = Turns(2, block, settle, frame, () => false, turn => ab.set(turn == 1));
                 ab.set(false);
                 still.Add(($"{ab.name} off", FrameStats.Of(t[0])));
                 still.Add(($"{ab.name} on", FrameStats.Of(t[1])));
@@ -130,7 +134,9 @@ public static class RenderBench
     /// <summary>
     /// BELLWOOD_BENCH_AB names a renderer switch to compare against its usual setting: "occlusion-off" draws
     /// everything in view, "raylib-draws" draws meshes through raylib's DrawMesh, "early-flush-off" leaves the
-    /// flushing to the end of the frame, "ui-fills-off" draws the UI's opaque one-colour areas as quads.
+    /// flushing to the end of the frame, "ui-fills-off" draws the UI's opaque one-colour areas as quads,
+    /// "camera-simple" places the player's camera with one plain sphere cast and fades nothing (its step runs in
+    /// every timed frame, on both sides).
     /// </summary>
     private static (string name, Action<bool> set)? Toggle(Bellwood.Desktop.Rendering.WorldRenderer world, Bellwood.Desktop.UI.UiRenderer ui) =>
         Environment.GetEnvironmentVariable("BELLWOOD_BENCH_AB") switch
@@ -139,8 +145,12 @@ public static class RenderBench
             "raylib-draws" => ("raylib-draws", on => world.ReferenceDraws = on),
             "early-flush-off" => ("early-flush-off", on => world.Flushes.Enabled = !on),
             "ui-fills-off" => ("ui-fills-off", on => ui.Fills = !on),
+            "camera-simple" => ("camera-simple", on =>
+            {
+                if (Bellwood.Platform.Objects.FindObjectOfType<Bellwood.Platform.Characters.OrbitCamera>() is { } orbit) orbit.simplePlacement = on;
+            }),
             null or "" => null,
-            var other => throw new ArgumentException($"BELLWOOD_BENCH_AB={other}: use occlusion-off, raylib-draws, early-flush-off or ui-fills-off"),
+            var other => throw new ArgumentException($"BELLWOOD_BENCH_AB={other}: use occlusion-off, raylib-draws, early-flush-off, ui-fills-off or camera-simple"),
         };
 
     /// <summary>

@@ -32,7 +32,13 @@ public static class CommandLine
         var benchChapter = new Option<int?>("--bench-chapter") { Description = "Measure frame times of a chapter played by the bot (from --fast-forward S on), per quality level", HelpName = "N" };
         var dumpPictures = new Option<string?>("--dump-quiz-pictures") { Description = "Write the 91 quiz pictures (row-NN.png) and a contact sheet with each question into DIR, then exit", HelpName = "DIR" };
         var fastForward = new Option<double?>("--fast-forward") { Description = "Run S seconds of game time in fixed steps before the window shows frames (to look at a later moment)", HelpName = "S" };
+        var playerAt = new Option<string?>("--player-at") { Description = "In the main game, stand the player at X,Z facing FACING degrees (0 north), the camera heading CAMERA (default FACING), 2.5 s in", HelpName = "X,Z,FACING[,CAMERA]" };
 
+        playerAt.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<string?>();
+            if (v is not null && Bellwood.Game.Content.Tools.PlayerSpot.Parse(v) is null) r.AddError($"\"{v}\" is not a spot like 12.5,-20,90 or 12.5,-20,90,45.");
+        });
         answers.AcceptOnlyFromAmong("right", "wrong");
         pace.AcceptOnlyFromAmong("fast", "human");
         quality.Validators.Add(r =>
@@ -56,7 +62,7 @@ public static class CommandLine
         var root = new RootCommand("Bellwood: a 3D school-life game.")
         {
             headless, dataDir, frames, screenshot, scene, chapter, log, quality, autoplay, answers, pace, seed, exitOnResult,
-            maxSeconds, bench, benchBare, verbose, size, resize, portrait, fastForward, benchChapter, dumpPictures,
+            maxSeconds, bench, benchBare, verbose, size, resize, portrait, fastForward, benchChapter, dumpPictures, playerAt,
         };
         root.SetAction(pr =>
         {
@@ -87,6 +93,7 @@ public static class CommandLine
                 FastForward = pr.GetValue(fastForward),
                 BenchChapter = pr.GetValue(benchChapter),
                 DumpQuizPictures = pr.GetValue(dumpPictures),
+                PlayerAt = pr.GetValue(playerAt),
             };
             return run(o);
         });

@@ -28,6 +28,8 @@ public sealed record DesktopOptions
     public bool Portrait { get; init; }
     /// <summary>Seconds of game time simulated in fixed steps before the first shown frame.</summary>
     public double? FastForward { get; init; }
+    /// <summary>"X,Z,FACING[,CAMERA]": where the player stands in the main game once it has settled.</summary>
+    public string? PlayerAt { get; init; }
     /// <summary>Chapter whose bot-played view --bench-chapter measures.</summary>
     public int? BenchChapter { get; init; }
     /// <summary>Folder that --dump-quiz-pictures writes the quiz pictures and their contact sheet into.</summary>

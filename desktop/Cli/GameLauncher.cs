@@ -45,6 +45,7 @@ public static class GameLauncher
         AutoplaySeed = o.AutoplaySeed,
         ExitOnResult = o.ExitOnResult,
         MaxGameSeconds = o.MaxGameSeconds,
+        PlayerAt = Bellwood.Game.Content.Tools.PlayerSpot.Parse(o.PlayerAt),
         RegisterTools = RegisterTools,
         QualityGiven = o.Quality is not null,
     });

@@ -9,11 +9,12 @@ public sealed class LitProgram : IDisposable
     /// <summary>The texture unit the sun's depth map is bound to (the surface texture takes unit 0).</summary>
     public const int ShadowMapSlot = 1;
 
-    public LitProgram(bool shadows, bool skinned = false)
+    public LitProgram(bool shadows, bool skinned = false, bool faded = false)
     {
         Shadows = shadows;
         Skinned = skinned;
-        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(shadows, skinned), LitShaderSource.Fragment(shadows));
+        Faded = faded;
+        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(shadows, skinned), LitShaderSource.Fragment(shadows, faded));
         Compiled = Shader.Id != Rlgl.GetShaderIdDefault();
         Uniforms = new LitUniforms(Shader);
         // Samplers keep their unit for the program's life.
@@ -25,6 +26,8 @@ public sealed class LitProgram : IDisposable
 
     public bool Shadows { get; }
     public bool Skinned { get; }
+    /// <summary>With the screen-door fade and the camera's cutaway compiled in.</summary>
+    public bool Faded { get; }
     public Shader Shader { get; }
     public bool Compiled { get; }
     public LitUniforms Uniforms { get; }
@@ -33,12 +36,14 @@ public sealed class LitProgram : IDisposable
     public Vector4 LastUv = new(float.NaN);
     public Vector3 LastSurface = new(float.NaN);
     public Vector4 LastColour = new(float.NaN);
+    public Vector2 LastFade = new(float.NaN);
 
     public void ForgetLastValues()
     {
         LastUv = new Vector4(float.NaN);
         LastSurface = new Vector3(float.NaN);
         LastColour = new Vector4(float.NaN);
+        LastFade = new Vector2(float.NaN);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

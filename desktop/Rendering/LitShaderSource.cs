@@ -10,7 +10,9 @@ public static class LitShaderSource
 {
     public static string Vertex(bool shadows, bool skinned = false) => Header(shadows, skinned) + Skin + "\n" + VertexBody;
 
-    public static string Fragment(bool shadows) => Header(shadows, false) + FragmentBody;
+    /// <summary>The fragment stage; <paramref name="faded"/> compiles in the screen-door fade and the camera's cutaway,
+    /// which only the few renderers that use them pay for.</summary>
+    public static string Fragment(bool shadows, bool faded = false) => Header(shadows, false) + (faded ? "#define FADED\n" : "") + FragmentBody;
 
     /// <summary>The most bones a skinned mesh may have; the bone matrices go up as one uniform array.</summary>
     public const int MaxBones = Bellwood.Platform.Rendering.SkinnedMeshRenderer.MaxBones;
@@ -82,6 +84,13 @@ public static class LitShaderSource
         uniform vec3 fogParams;
         uniform vec3 surface;
         out vec4 finalColor;
+        #ifdef FADED
+        // x: the share of this renderer's pixels screened away; y: 1 where it is cut away between the camera
+        // and the figure (the capsule from cutFrom.xyz to cutTo of radius cutFrom.w).
+        uniform vec2 fade;
+        uniform vec4 cutFrom;
+        uniform vec3 cutTo;
+        #endif
 
         #ifdef SHADOWS
         in vec4 fragLight;
@@ -110,6 +119,18 @@ public static class LitShaderSource
 
         void main()
         {
+            #ifdef FADED
+            // A fine screen-door dither instead of blending: faded things need no sorting and keep their depth.
+            float screened = fade.x;
+            if (fade.y > 0.5)
+            {
+                vec3 ab = cutTo - cutFrom.xyz;
+                float t = clamp(dot(fragPos - cutFrom.xyz, ab) / max(dot(ab, ab), 1e-6), 0.0, 1.0);
+                float d = length(fragPos - cutFrom.xyz - ab * t);
+                screened = max(screened, 0.88 * (1.0 - smoothstep(cutFrom.w * 0.55, cutFrom.w, d)));
+            }
+            if (screened > 0.0 && fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))) < screened) discard;
+            #endif
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
             if (base.a < 0.02) discard;
             vec3 c;

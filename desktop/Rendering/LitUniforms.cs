@@ -18,6 +18,7 @@ public sealed class LitUniforms
         Surface = L("surface"); UvTransform = L("uvTransform");
         ShadowParams = L("shadowParams"); LightVP = L("lightVP");
         Bones = L("bones");
+        Fade = L("fade"); CutFrom = L("cutFrom"); CutTo = L("cutTo");
         ShadowMap = L("shadowMap");
     }
 
@@ -33,6 +34,11 @@ public sealed class LitUniforms
     public int ShadowParams { get; }
     public int LightVP { get; }
     public int ShadowMap { get; }
+    /// <summary>Per draw: the share screened away and whether the camera's cutaway applies.</summary>
+    public int Fade { get; }
+    /// <summary>Per frame: the cutaway capsule between the camera and the figure it follows.</summary>
+    public int CutFrom { get; }
+    public int CutTo { get; }
     /// <summary>The bone matrices of a skinned mesh (−1 in the plain variants).</summary>
     public int Bones { get; }
 
@@ -55,6 +61,7 @@ public sealed class LitUniforms
     public void Set(int loc, Vector3 v) { if (loc >= 0) Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3); }
     public void Set(int loc, Vector4 v) { if (loc >= 0) Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec4); }
 
+    public static unsafe void SetBound(int loc, Vector2 v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec2, 1); }
     public static unsafe void SetBound(int loc, Vector3 v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1); }
     public static unsafe void SetBound(int loc, Vector4 v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1); }
 }

@@ -17,8 +17,10 @@ public sealed unsafe class WorldRenderer : IDisposable
 {
     private readonly Engine engine;
     private readonly LitProgram plain, shadowed, plainSkinned, shadowedSkinned;
-    // This frame's variants for plain and skinned meshes.
-    private LitProgram program, skinnedProgram;
+    // The same with the fade and the camera's cutaway compiled in, for the few renderers that use them.
+    private readonly LitProgram fadedPlain, fadedShadowed, fadedPlainSkinned, fadedShadowedSkinned;
+    // This frame's variants for plain and skinned meshes, solid and faded.
+    private LitProgram program, skinnedProgram, fadedProgram, fadedSkinnedProgram;
     private readonly Shader depthShader, depthSkinnedShader;
     private RMaterial depthMaterial, depthSkinnedMaterial;
     private readonly int depthBones;
@@ -38,6 +40,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         public Matrix4x4 World;
         public float Distance;
         public int BoneStart, BoneCount;
+        /// <summary>Share screened away, and whether the camera's cutaway applies.</summary>
+        public float Fade;
+        public bool Cutaway;
     }
 
     // Bone matrices of this frame's skinned meshes, in the form raylib hands to GL, one run per mesh.
@@ -56,12 +61,19 @@ public sealed unsafe class WorldRenderer : IDisposable
         shadowed = new LitProgram(shadows: true);
         plainSkinned = new LitProgram(shadows: false, skinned: true);
         shadowedSkinned = new LitProgram(shadows: true, skinned: true);
+        fadedPlain = new LitProgram(shadows: false, faded: true);
+        fadedShadowed = new LitProgram(shadows: true, faded: true);
+        fadedPlainSkinned = new LitProgram(shadows: false, skinned: true, faded: true);
+        fadedShadowedSkinned = new LitProgram(shadows: true, skinned: true, faded: true);
         program = plain;
         skinnedProgram = plainSkinned;
+        fadedProgram = fadedPlain;
+        fadedSkinnedProgram = fadedPlainSkinned;
         depthShader = Raylib.LoadShaderFromMemory(LitShaderSource.DepthVertex(), LitShaderSource.DepthFragment);
         depthSkinnedShader = Raylib.LoadShaderFromMemory(LitShaderSource.DepthVertex(skinned: true), LitShaderSource.DepthFragment);
         depthBones = Raylib.GetShaderLocation(depthSkinnedShader, "bones");
         if (!plain.Compiled || !shadowed.Compiled || !plainSkinned.Compiled || !shadowedSkinned.Compiled
+            || !fadedPlain.Compiled || !fadedShadowed.Compiled || !fadedPlainSkinned.Compiled || !fadedShadowedSkinned.Compiled
             || depthShader.Id == Rlgl.GetShaderIdDefault() || depthSkinnedShader.Id == Rlgl.GetShaderIdDefault())
             engine.Log.Error("The lit shader did not compile; the world is drawn with raylib's plain shader.");
         depthMaterial = Raylib.LoadMaterialDefault();
@@ -347,10 +359,14 @@ public sealed unsafe class WorldRenderer : IDisposable
         bool shadows = shadow is not null && quality.Shadows && sun is { shadows: true };
         program = shadows ? shadowed : plain;
         skinnedProgram = shadows ? shadowedSkinned : plainSkinned;
+        fadedProgram = shadows ? fadedShadowed : fadedPlain;
+        fadedSkinnedProgram = shadows ? fadedShadowedSkinned : fadedPlainSkinned;
         var sc = sun is null ? new PColor(1f, 0.97f, 0.9f) : sun.color * sun.intensity;
         var amb = rs.ambientColor;
         frameVariants[0] = program;
         frameVariants[1] = skinnedProgram;
+        frameVariants[2] = fadedProgram;
+        frameVariants[3] = fadedSkinnedProgram;
         foreach (var p in frameVariants)
         {
             var u = p.Uniforms;
@@ -360,6 +376,10 @@ public sealed unsafe class WorldRenderer : IDisposable
             // The ground bounce is warmer and darker than the sky: it reads as sunlight off grass and floors.
             u.Set(u.AmbientGround, new Vector3(amb.r * 0.62f + 0.04f, amb.g * 0.58f + 0.03f, amb.b * 0.5f));
             u.Set(u.ViewPos, GlSpace.Point(cam.transform.position));
+            var cut = CameraCutaway.Of(engine);
+            cutawayThisFrame = cut.active && CutawayEnabled;
+            u.Set(u.CutFrom, new Vector4(GlSpace.Point(cut.from), cut.radius));
+            u.Set(u.CutTo, GlSpace.Point(cut.to));
             u.Set(u.FogColor, new Vector3(rs.fogColor.r, rs.fogColor.g, rs.fogColor.b));
             float fs = quality.FogScale;
             u.Set(u.FogParams, new Vector3(rs.fogStart * fs, rs.fogEnd * fs, rs.fog ? 1f : 0f));
@@ -373,7 +393,10 @@ public sealed unsafe class WorldRenderer : IDisposable
         shadowsThisFrame = shadows;
     }
 
-    private readonly LitProgram[] frameVariants = new LitProgram[2];
+    private readonly LitProgram[] frameVariants = new LitProgram[4];
+    private bool cutawayThisFrame;
+    /// <summary>Honour the camera's cutaway (foliage and door leaves between the camera and the figure); off for comparisons.</summary>
+    public bool CutawayEnabled { get; set; } = true;
     private bool shadowsThisFrame;
     private int trianglesDrawn;
 
@@ -409,7 +432,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             var mesh = r.mesh!;
             var (centre, radius) = frustum.WorldSphere(mesh, world);
             if (!Visible(centre, radius, mesh, world, default)) continue;
-            Sort(new DrawItem { Mesh = mesh, Material = r.sharedMaterial, ReceiveShadows = r.receiveShadows, World = world }, centre, radius);
+            Sort(new DrawItem { Mesh = mesh, Material = r.sharedMaterial, ReceiveShadows = r.receiveShadows, World = world, Fade = r.fade, Cutaway = r.cutaway }, centre, radius);
         }
         foreach (var (sk, world) in scene.Skinned)
         {
@@ -483,7 +506,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         box = sk.CurrentBounds(mats);
         centre = Vector3.Transform((box.min + box.max) / 2f, world);
         radius = (box.max - box.min).Length() / 2f * ViewFrustum.MaxScale(world);
-        item = new DrawItem { Mesh = sk.mesh!, Material = sk.sharedMaterial, ReceiveShadows = sk.receiveShadows, World = world, BoneCount = n };
+        item = new DrawItem { Mesh = sk.mesh!, Material = sk.sharedMaterial, ReceiveShadows = sk.receiveShadows, World = world, BoneCount = n, Fade = sk.fade };
         return true;
     }
 
@@ -549,7 +572,9 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawMesh(in DrawItem item)
     {
-        var p = item.BoneCount > 0 ? skinnedProgram : program;
+        // Only what is faded or cut away this frame pays for the dither.
+        bool faded = item.Fade > 0f || (item.Cutaway && cutawayThisFrame);
+        var p = item.BoneCount > 0 ? (faded ? fadedSkinnedProgram : skinnedProgram) : (faded ? fadedProgram : program);
         var u = p.Uniforms;
         var m = item.Material;
         var gpu = Meshes.Get(item.Mesh);
@@ -561,6 +586,11 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (uv != p.LastUv) { LitUniforms.SetBound(u.UvTransform, uv); p.LastUv = uv; }
         var surface = new Vector3(m.glossiness, m.emission, m.shader == ShaderKind.Unlit ? 1f : 0f);
         if (surface != p.LastSurface) { LitUniforms.SetBound(u.Surface, surface); p.LastSurface = surface; }
+        if (faded)
+        {
+            var fade = new Vector2(Math.Clamp(item.Fade, 0f, 1f), item.Cutaway && cutawayThisFrame ? 1f : 0f);
+            if (fade != p.LastFade) { LitUniforms.SetBound(u.Fade, fade); p.LastFade = fade; }
+        }
         if (item.BoneCount > 0) u.SetBones(boneMatrices.AsSpan(item.BoneStart, item.BoneCount));
         if (shadowsThisFrame && !item.ReceiveShadows) LitUniforms.SetBound(u.ShadowParams, new Vector3(0f, 1f / shadow!.Size, quality.SoftShadowTaps));
         var c = GpuUpload.ToRaylib(m.color);
@@ -647,6 +677,10 @@ public sealed unsafe class WorldRenderer : IDisposable
         shadowed.Dispose();
         plainSkinned.Dispose();
         shadowedSkinned.Dispose();
+        fadedPlain.Dispose();
+        fadedShadowed.Dispose();
+        fadedPlainSkinned.Dispose();
+        fadedShadowedSkinned.Dispose();
         Raylib.UnloadShader(depthShader);
         Raylib.UnloadShader(depthSkinnedShader);
     }

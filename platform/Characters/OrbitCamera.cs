@@ -1,13 +1,17 @@
 using System.Numerics;
+using Bellwood.Platform.Input;
 using Bellwood.Platform.Physics;
+using Bellwood.Platform.Rendering;
 using Bellwood.Platform.UI;
 
 namespace Bellwood.Platform.Characters;
 
 /// <summary>
 /// The third-person camera: orbits its target with a pointer drag that starts off the on-screen controls, or
-/// the right gamepad stick; follows smoothly; pulls in so it never looks through a wall. Locked, it swings
-/// behind the character instead of taking orbit input.
+/// the right gamepad stick; follows smoothly. It never shows the inside of anything: a sphere as big as its near
+/// plane is swept from the look-at point to where it wants to stand, and it stops short of what it meets; with
+/// too little room behind the head it rises over it, and close to the figure it screens the figure away.
+/// Locked, it swings behind the character instead of taking orbit input.
 /// </summary>
 public sealed class OrbitCamera : Behaviour
 {
@@ -33,7 +37,7 @@ public sealed class OrbitCamera : Behaviour
     public float followSharpness { get; set; } = 12f;
     /// <summary>How quickly a locked camera swings behind the character, per second.</summary>
     public float lockSharpness { get; set; } = 4f;
-    /// <summary>The camera keeps this far from walls it would otherwise pass through (more than the near plane).</summary>
+    /// <summary>The camera keeps at least this far from walls (more when its near plane's corners reach further).</summary>
     public float wallClearance { get; set; } = 0.25f;
 
     /// <summary>The mouse wheel brings the camera nearer or farther, between these distances.</summary>
@@ -43,10 +47,63 @@ public sealed class OrbitCamera : Behaviour
     public float yawDegrees => yaw;
     public float pitchDegrees => pitch;
 
+    /// <summary>
+    /// With less room than this behind the head the camera rises over the shoulder instead of closing in on the
+    /// face (well before the close-up needs fading).
+    /// </summary>
+    public float tightRoom { get; set; } = 1.2f;
+    /// <summary>Nearer than this to the head and shoulders, the figure is screened away (from <see cref="fadeStart"/> on, gradually).</summary>
+    public float fadeDistance { get; set; } = 0.6f;
+    public float fadeStart { get; set; } = 0.8f;
+    /// <summary>Fully risen, the look-at point is this much higher and the camera looks down at least this steeply.</summary>
+    public float liftHeight { get; set; } = 0.45f;
+    public float liftPitch { get; set; } = 85f;
+    /// <summary>Fully risen, the look-at point also moves this far ahead (away from the camera's side).</summary>
+    public float liftLean { get; set; } = 0.5f;
+    /// <summary>How quickly the camera eases back out after a pull-in (and sinks after a rise), per second.</summary>
+    public float easeOutSharpness { get; set; } = 6f;
+    /// <summary>Height above the feet of the figure's middle: inside its own capsule, so always clear of walls.</summary>
+    public float bodyMiddle { get; set; } = 0.9f;
+    /// <summary>
+    /// The plain placement: one sphere cast from the pivot, nothing raised, faded or cut away. Kept to measure
+    /// what the full placement costs.
+    /// </summary>
+    public bool simplePlacement
+    {
+        get => simple;
+        set
+        {
+            if (simple == value) return;
+            simple = value;
+            if (simple) ClearFades();
+        }
+    }
+
+    /// <summary>The point the camera looks at, after it was kept clear of ceilings and lintels and raised in tight places.</summary>
+    public Vector3 lookPoint => look;
+    /// <summary>0 (level behind the head) to 1 (risen fully over it).</summary>
+    public float lift => liftNow;
+    /// <summary>How much the followed figure is screened away now (0 solid, 1 gone).</summary>
+    public float figureFade => fadeNow;
+
+    private bool simple;
+    /// <summary>Heights tried between level and fully risen when there is too little room or the body is hidden.</summary>
+    private const int LiftSteps = 6;
+    private Vector3 look;
+    private float liftNow, fadeNow;
+    private Camera? cam;
+    private readonly CameraFades fades = new();
+
     protected override void OnEnable()
     {
         placed = false;
         dragging = false;
+        liftNow = 0f;
+    }
+
+    protected override void OnDisable()
+    {
+        ClearFades();
     }
 
     protected override void LateUpdate()
@@ -61,6 +118,7 @@ public sealed class OrbitCamera : Behaviour
             yaw = t.eulerAngles.Y;
             pivot = want;
             currentDistance = distance;
+            liftNow = 0f;
             placed = true;
         }
         else pivot = Vector3.Lerp(pivot, want, 1f - MathF.Exp(-followSharpness * dt));
@@ -68,20 +126,201 @@ public sealed class OrbitCamera : Behaviour
         if (locked)
         {
             dragging = false;
-            yaw += Mathf.DeltaAngle(yaw, t.eulerAngles.Y) * (1f - MathF.Exp(-lockSharpness * dt));
+            float toward = Mathf.DeltaAngle(yaw, t.eulerAngles.Y);
+            // A figure walking back toward the camera (S) turns to face it: swinging round to its back would turn
+            // "back" round with it. Hold still while it is asked to walk back, even pressed against a wall.
+            if (walker?.transform != t) walker = t.gameObject.GetComponent<ThirdPersonController>();
+            bool walkingBack = walker is not null && walker.moveIntent.Y < -0.3f;
+            if (!walkingBack) yaw += toward * (1f - MathF.Exp(-lockSharpness * dt));
         }
         else ReadOrbit(dt);
 
         pitch = Math.Clamp(pitch, minPitch, maxPitch);
-        var rot = Mathf.Euler(pitch, yaw, 0);
-        var back = Vector3.Transform(-Vector3.UnitZ, rot);
-        float d = distance;
-        if (PhysicsWorld.Of(Engine.Current).Queries.SphereCast(pivot, wallClearance, back, out var hit, distance, QueryTargets.StaticOnly))
-            d = MathF.Max(0.3f, hit.distance);
+        Place(t, dt);
+    }
+
+    private ThirdPersonController? walker;
+
+    /// <summary>Turns the orbit to a heading and pitch and starts afresh from there (tools, tests, a scripted cut).</summary>
+    public void Snap(float yawDegrees, float pitchDegrees)
+    {
+        var t = ResolveTarget();
+        yaw = yawDegrees;
+        pitch = Math.Clamp(pitchDegrees, minPitch, maxPitch);
+        currentDistance = distance;
+        liftNow = 0f;
+        placed = t is not null;
+        if (t is null) return;
+        pivot = t.position + new Vector3(0, pivotHeight, 0);
+        // Settled at once: a cut, not a glide.
+        Place(t, 10f);
+    }
+
+    /// <summary>Places the camera for its present orbit without reading any input (tools and benchmarks).</summary>
+    public void Reposition(float dt)
+    {
+        var t = ResolveTarget();
+        if (t is null || !placed) return;
+        Place(t, dt);
+    }
+
+    private void Place(Transform t, float dt)
+    {
+        var q = PhysicsWorld.Of(Engine.Current).Queries;
+        if (simple)
+        {
+            var plainRot = Mathf.Euler(pitch, yaw, 0);
+            var plainBack = Vector3.Transform(-Vector3.UnitZ, plainRot);
+            float plainD = distance;
+            if (q.SphereCast(pivot, wallClearance, plainBack, out var hit, distance, QueryTargets.StaticOnly))
+                plainD = MathF.Max(0.3f, hit.distance);
+            currentDistance = plainD < currentDistance ? plainD : Mathf.Lerp(currentDistance, plainD, 1f - MathF.Exp(-6f * dt));
+            look = pivot;
+            transform.position = pivot + plainBack * currentDistance;
+            transform.rotation = plainRot;
+            return;
+        }
+
+        float r = Radius();
+        var feet = t.position;
+        // The look-at point itself must be clear (a head under a low crown, a lintel, a wall corner the pivot
+        // cut while catching up): sweep to it from the figure's middle, which its own capsule keeps clear.
+        var middle = new Vector3(feet.X, feet.Y + MathF.Min(bodyMiddle, pivotHeight), feet.Z);
+        var baseLook = CameraRoom.Reach(q, middle, pivot, r);
+        float tight = MathF.Min(tightRoom, distance);
+
+        // Where to stand: level behind the head if there is room and the body can be seen from there, else
+        // risen as little as gives both (a hedge or a shed right behind the figure: look down over it).
+        var hips = new Vector3(feet.X, feet.Y + MathF.Min(bodyMiddle - 0.1f, pivotHeight), feet.Z);
+        Span<float> rooms = stackalloc float[LiftSteps + 1];
+        rooms[0] = Room(q, baseLook, 0f, r, out var look0, out var back0, out _);
+        int roomStep = 0, sightStep = 0;
+        bool roomy = rooms[0] >= tight;
+        if (!roomy || !Sees(q, look0 + back0 * rooms[0], hips))
+        {
+            bool found = roomy;
+            sightStep = -1;
+            for (int i = 1; i <= LiftSteps && sightStep < 0; i++)
+            {
+                float rs = rooms[i] = Room(q, baseLook, i / (float)LiftSteps, r, out var ls, out var bs, out _);
+                if (!found)
+                {
+                    if (rs >= tight) { roomStep = i; found = true; }
+                    else if (rs > rooms[roomStep] + 0.05f) roomStep = i;
+                }
+                if (rs >= tight && Sees(q, ls + bs * rs, hips)) sightStep = i;
+            }
+            sightStep = Math.Max(sightStep, roomStep);
+        }
+        float roomLift = roomStep / (float)LiftSteps, sightLift = sightStep / (float)LiftSteps;
+        // Rise at once as far as the room asks (no face in close-up), ease up for the view and sink back slowly.
+        if (roomLift > liftNow) liftNow = roomLift;
+        float k = sightLift > liftNow ? easeOutSharpness * 1.5f : easeOutSharpness * 0.5f;
+        liftNow = Mathf.Lerp(liftNow, sightLift, 1f - MathF.Exp(-k * dt));
+        if (MathF.Abs(liftNow - sightLift) < 1e-3f) liftNow = sightLift;
+        float d = liftNow == 0f ? rooms[0] : Room(q, baseLook, liftNow, r, out _, out _, out _);
+        // Sinking slowly must not hold the camera in a cramped place (risen under a lintel): where the wanted
+        // height has much more room, go there at once.
+        if (d < tight && liftNow != sightLift && rooms[sightStep] > d + 0.3f)
+        {
+            liftNow = sightLift;
+            d = rooms[sightStep];
+        }
+        Room(q, baseLook, liftNow, r, out look, out var back, out float usedPitch, castRoom: false);
+
         // Pull in at once, ease back out: a wall must never be between the camera and the figure.
-        currentDistance = d < currentDistance ? d : Mathf.Lerp(currentDistance, d, 1f - MathF.Exp(-6f * dt));
-        transform.position = pivot + back * currentDistance;
-        transform.rotation = rot;
+        currentDistance = d < currentDistance ? d : Mathf.Lerp(currentDistance, d, 1f - MathF.Exp(-easeOutSharpness * dt));
+        var at = look + back * currentDistance;
+        transform.position = at;
+        transform.rotation = Mathf.Euler(usedPitch, yaw, 0);
+
+        // Fades and cutaways belong to the picture this camera draws; another camera (the soccer match's) may be showing.
+        if (cam is not null && Camera.main != cam)
+        {
+            if (fades.any) ClearFades();
+            return;
+        }
+
+        // Close to the head and shoulders the figure is screened away: at once when the camera closes in, gently when it leaves.
+        float body = CameraRoom.ToSegment(at, feet + new Vector3(0, pivotHeight - 0.5f, 0), feet + new Vector3(0, pivotHeight + 0.15f, 0));
+        float want = FadeFor(body);
+        fadeNow = want >= fadeNow ? want : Mathf.Lerp(fadeNow, want, 1f - MathF.Exp(-8f * dt));
+        if (fadeNow < 1e-3f) fadeNow = 0f;
+        fades.Follow(t);
+        fades.Apply(fadeNow, at);
+        FadeOthers(q, back, r);
+
+        var cut = CameraCutaway.Of(Engine.Current);
+        cut.active = true;
+        cut.from = at;
+        // Toward the chest rather than the head, and wide: the whole upper body shows through what is cut away.
+        cut.to = feet + new Vector3(0, pivotHeight - 0.3f, 0);
+        cut.radius = 0.7f;
+    }
+
+    /// <summary>
+    /// Another figure (a classmate, a teacher) between the look-at point and the camera, or round the camera, is
+    /// screened away too: figures move, so the camera does not stop at them.
+    /// </summary>
+    private void FadeOthers(PhysicsQueries q, Vector3 back, float r)
+    {
+        SkinnedMeshRenderer? hitFigure = null;
+        if (q.SphereCast(look, r, back, out var hit, currentDistance + r, QueryTargets.All, fades.body)
+            && hit.rigidbody is not null && hit.collider.gameObject != fades.target?.gameObject)
+            hitFigure = hit.gameObject.GetComponent<SkinnedMeshRenderer>();
+        fades.Other(hitFigure);
+    }
+
+    /// <summary>How much to screen the figure away with the camera this far from its head and shoulders.</summary>
+    private float FadeFor(float d)
+    {
+        if (d >= fadeStart) return 0f;
+        if (d >= fadeDistance) return 0.6f * (fadeStart - d) / MathF.Max(1e-3f, fadeStart - fadeDistance);
+        return Mathf.Lerp(0.6f, 0.9f, (fadeDistance - d) / 0.25f);
+    }
+
+    /// <summary>
+    /// The room behind the look-at point risen by <paramref name="s"/> (0…1): the raised look-at point (clear of
+    /// what is above), the way back to the camera and its pitch, and how far the camera can go that way.
+    /// </summary>
+    private float Room(PhysicsQueries q, Vector3 baseLook, float s, float r, out Vector3 lookAt, out Vector3 back, out float usedPitch, bool castRoom = true)
+    {
+        if (s > 0f)
+        {
+            // Risen, the look-at point also leans away from the camera's side: a figure backed against a wall
+            // under its overhanging cap is looked down on from just in front of it.
+            float rad = yaw * Mathf.Deg2Rad;
+            var ahead = new Vector3(MathF.Sin(rad), 0f, MathF.Cos(rad)) * (liftLean * s);
+            lookAt = CameraRoom.Reach(q, baseLook, baseLook + new Vector3(0, liftHeight * s, 0) + ahead, r);
+        }
+        else lookAt = baseLook;
+        usedPitch = pitch + (MathF.Max(pitch, liftPitch) - pitch) * s;
+        back = Vector3.Transform(-Vector3.UnitZ, Mathf.Euler(usedPitch, yaw, 0));
+        return castRoom ? CameraRoom.Along(q, lookAt, back, distance, r) : distance;
+    }
+
+    /// <summary>Whether nothing solid stands between a camera place and a point of the figure.</summary>
+    private static bool Sees(PhysicsQueries q, Vector3 from, Vector3 to)
+    {
+        var d = to - from;
+        return !q.Raycast(from, d, out _, d.Length(), QueryTargets.StaticOnly);
+    }
+
+    /// <summary>Big enough that the near plane never reaches into a surface; at least <see cref="wallClearance"/>.</summary>
+    private float Radius()
+    {
+        cam ??= GetComponent<Camera>();
+        float aspect = Screen.height > 0 ? Screen.width / (float)Screen.height : 16f / 9f;
+        float near = cam is null ? 0f : CameraRoom.NearPlaneRadius(cam.fieldOfView, cam.nearClipPlane, aspect);
+        // Never wider than the figure: its middle must fit the sphere the look-at point is swept from.
+        return MathF.Min(MathF.Max(wallClearance, near), 0.27f);
+    }
+
+    private void ClearFades()
+    {
+        fades.Clear();
+        fadeNow = 0f;
+        CameraCutaway.Of(Engine.Current).active = false;
     }
 
     private Transform? ResolveTarget()

@@ -45,6 +45,8 @@ public sealed class ThirdPersonController : Behaviour
     public bool readKeyboard { get; set; } = true;
 
     public bool isGrounded { get; private set; } = true;
+    /// <summary>The walking input of the last frame, relative to the camera (x right, y forward): y below 0 walks back at it.</summary>
+    public Vector2 moveIntent { get; private set; }
     public bool isSprinting => sprintHeld || (readKeyboard && (Input.Input.GetKey(Key.LeftShift) || Input.Input.GetKey(Key.RightShift)));
     /// <summary>Horizontal speed of the last frame, metres per second.</summary>
     public float currentSpeed { get; private set; }
@@ -89,6 +91,7 @@ public sealed class ThirdPersonController : Behaviour
         float dt = Time.deltaTime;
         if (dt <= 0) return;
         var input = ReadMove();
+        moveIntent = input;
         if (readKeyboard && Input.Input.GetKeyDown(Key.Space)) Jump();
 
         var (fwd, right) = CameraAxes();

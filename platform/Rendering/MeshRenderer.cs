@@ -10,6 +10,13 @@ public sealed class MeshRenderer : Component
     public bool enabled { get; set; } = true;
     public bool castShadows { get; set; } = true;
     public bool receiveShadows { get; set; } = true;
+    /// <summary>How much of the surface is screened away, 0 (solid) to 1 (gone), in a fine dither: no sorting needed.</summary>
+    public float fade { get; set; }
+    /// <summary>
+    /// Screened away where it stands between the camera and the figure it follows (foliage, door leaves): things
+    /// the camera looks past instead of stopping at. See <see cref="CameraCutaway"/>.
+    /// </summary>
+    public bool cutaway { get; set; }
 
     /// <summary>The renderer's own copy of its material, made on first use so other renderers are not affected.</summary>
     public Material material

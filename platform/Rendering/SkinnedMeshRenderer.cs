@@ -15,6 +15,8 @@ public sealed class SkinnedMeshRenderer : Component
     public bool enabled { get; set; } = true;
     public bool castShadows { get; set; } = true;
     public bool receiveShadows { get; set; } = true;
+    /// <summary>How much of the figure is screened away, 0 (solid) to 1 (gone), in a fine dither (a camera close to it fades it).</summary>
+    public float fade { get; set; }
 
     /// <summary>The most bones one renderer may have (what the desktop's shader takes in one draw).</summary>
     public const int MaxBones = 32;

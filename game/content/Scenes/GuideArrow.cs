@@ -44,6 +44,8 @@ internal static class GuideArrow
         r.mesh = Mesh.Value;
         r.sharedMaterial = ArrowMaterial;
         r.castShadows = false;
+        // A camera risen over the head looks down past the arrow, not at it.
+        r.cutaway = true;
         visual.AddComponent<ArrowVisual>();
         pointer.SetActive(false);
         return pointer;

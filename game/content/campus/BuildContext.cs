@@ -22,6 +22,8 @@ internal sealed class BuildContext
     public List<CampusDoor> Doors { get; } = new();
     /// <summary>Boxes wholly inside drawn opaque geometry (the wall slabs), for the renderer's occlusion test.</summary>
     public List<(Vector3 min, Vector3 max)> Occluders { get; } = new();
+    /// <summary>Boxes only the player's camera stops at (the caps overhanging the walls), out of the physics world.</summary>
+    public List<(Vector3 min, Vector3 max)> CameraLedges { get; } = new();
     /// <summary>Objects with their own mesh and material (boards, doors, nets), built outside the batches.</summary>
     public List<GameObject> Singles { get; } = new();
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bellwood.Platform;
+using Bellwood.Platform.Characters;
 using Bellwood.Platform.Navigation;
 using Bellwood.Platform.Physics;
 using Bellwood.Platform.Rendering;
@@ -40,6 +41,10 @@ public static class CampusBuilder
         var walls = new GameObject("Occluders");
         walls.transform.SetParent(root.transform, false);
         walls.AddComponent<Occluder>().boxes.AddRange(ctx.Occluders);
+        var ledges = new GameObject("Camera Ledges");
+        ledges.transform.SetParent(root.transform, false);
+        var ledge = ledges.AddComponent<CameraObstacle>();
+        foreach (var (min, max) in ctx.CameraLedges) ledge.boxes.Add((root.transform.TransformPoint(min), root.transform.TransformPoint(max)));
         return new Campus(grid, root, ctx.Colliders, FloorRectangles(grid), ctx.Obstacles, ctx.Doors, renderers);
     }
 

@@ -13,6 +13,8 @@ internal sealed class CampusMaterials
     public const string Brick = "Brick";
     public const string Glass = "Glass";
     public const string Mesh = "Mesh";
+    /// <summary>Tree crowns: painted like <see cref="Solid"/>, but the camera looks through them (they are cut away).</summary>
+    public const string Foliage = "Foliage";
 
     private readonly Dictionary<string, Material> byPart = new(StringComparer.Ordinal);
 
@@ -22,6 +24,7 @@ internal sealed class CampusMaterials
             byPart[FloorPart(kind)] = new Material("Campus " + kind, Color.white, CampusTextures.Floor(kind)) { glossiness = kind is FloorKind.Tiles or FloorKind.Lino or FloorKind.Wood ? 0.25f : 0.05f };
         // A touch of glow lifts walls that face away from the sun: indoors reads bright and friendly, not grey.
         byPart[Solid] = new Material("Campus Painted", Color.white) { glossiness = 0.12f, emission = 0.12f };
+        byPart[Foliage] = byPart[Solid];
         byPart[Brick] = new Material("Campus Brick", Color.white, CampusTextures.Brick()) { glossiness = 0.05f, emission = 0.08f };
         byPart[Glass] = new Material("Campus Glass", new Color(0.72f, 0.86f, 0.95f, 0.45f)) { glossiness = 0.9f };
         byPart[Mesh] = new Material("Campus Net", Color.white, CampusTextures.Mesh("Campus Net Mesh", Color.Hex("#F4F4F4"), 8)) { glossiness = 0f };

@@ -40,23 +40,24 @@ internal static class GroundsGenerator
     private static void Tree(BuildContext ctx, int x, int y)
     {
         var b = Paint(ctx, x, y);
+        var crown = ctx.Batch.Get(ctx.GroupAt(x, y), CampusMaterials.Foliage);
         var c = ctx.Grid.CellCenter(x, y) + new Vector3(Hash.Unit(x, y, 1) - 0.5f, 0, Hash.Unit(x, y, 2) - 0.5f) * 0.3f;
         float k = 0.85f + 0.4f * Hash.Unit(x, y, 3);
         if (Hash.Unit(x, y, 4) < 0.42f)
         {
             var needles = Color.Lerp(Color.Hex("#2F7A45"), Color.Hex("#3D8C4F"), Hash.Unit(x, y, 5));
             ShapeKit.Cylinder(b, c, 0.15f * k, 1.1f * k, 6, Bark);
-            ShapeKit.Cylinder(b, c + new Vector3(0, 0.8f * k, 0), 1.25f * k, 1.5f * k, 7, needles, 0f, Hash.Unit(x, y, 6));
-            ShapeKit.Cylinder(b, c + new Vector3(0, 1.55f * k, 0), 0.95f * k, 1.35f * k, 7, needles * 1.06f, 0f, Hash.Unit(x, y, 7));
-            ShapeKit.Cylinder(b, c + new Vector3(0, 2.3f * k, 0), 0.65f * k, 1.2f * k, 7, needles * 1.12f, 0f, Hash.Unit(x, y, 8));
+            ShapeKit.Cylinder(crown, c + new Vector3(0, 0.8f * k, 0), 1.25f * k, 1.5f * k, 7, needles, 0f, Hash.Unit(x, y, 6));
+            ShapeKit.Cylinder(crown, c + new Vector3(0, 1.55f * k, 0), 0.95f * k, 1.35f * k, 7, needles * 1.06f, 0f, Hash.Unit(x, y, 7));
+            ShapeKit.Cylinder(crown, c + new Vector3(0, 2.3f * k, 0), 0.65f * k, 1.2f * k, 7, needles * 1.12f, 0f, Hash.Unit(x, y, 8));
         }
         else
         {
             var leaves = Color.Lerp(Color.Hex("#5DA843"), Color.Hex("#7BBE4E"), Hash.Unit(x, y, 5));
             ShapeKit.Cylinder(b, c, 0.17f * k, 1.7f * k, 6, Bark, 0.12f * k);
-            ShapeKit.Blob(b, c + new Vector3(0, 2.5f * k, 0), new Vector3(1.25f, 1.05f, 1.25f) * k, leaves, x * 7 + y);
-            ShapeKit.Blob(b, c + new Vector3(0.45f, 3.05f, 0.25f) * k, new Vector3(0.75f, 0.65f, 0.75f) * k, leaves * 1.1f, x + y * 5);
-            ShapeKit.Blob(b, c + new Vector3(-0.55f, 2.2f, -0.3f) * k, new Vector3(0.7f, 0.6f, 0.7f) * k, leaves * 0.95f, x * 3 + y * 2);
+            ShapeKit.Blob(crown, c + new Vector3(0, 2.5f * k, 0), new Vector3(1.25f, 1.05f, 1.25f) * k, leaves, x * 7 + y);
+            ShapeKit.Blob(crown, c + new Vector3(0.45f, 3.05f, 0.25f) * k, new Vector3(0.75f, 0.65f, 0.75f) * k, leaves * 1.1f, x + y * 5);
+            ShapeKit.Blob(crown, c + new Vector3(-0.55f, 2.2f, -0.3f) * k, new Vector3(0.7f, 0.6f, 0.7f) * k, leaves * 0.95f, x * 3 + y * 2);
         }
         ctx.Solid("Tree", c + new Vector3(0, 1.2f, 0), new Vector3(0.4f, 2.4f, 0.4f));
     }

@@ -217,6 +217,9 @@ internal static class WallGenerator
     {
         Slab(ctx, group, run, s0, s1, DoorTop, Height, a, b, lo, hi);
         float half = Thickness / 2f;
+        // Nobody walks into the lintel, but the camera must not sit inside it.
+        var (lmin, lmax) = run.Box(s0, s1, half + 0.03f, DoorTop - 0.07f, Height);
+        ctx.Solid("Lintel", (lmin + lmax) / 2f, lmax - lmin, blocksWalking: false);
         Bar(ctx, group, run, s0, s0 + 0.08f, half + 0.03f, 0f, DoorTop, FrameWhite);
         Bar(ctx, group, run, s1 - 0.08f, s1, half + 0.03f, 0f, DoorTop, FrameWhite);
         Bar(ctx, group, run, s0, s1, half + 0.03f, DoorTop - 0.07f, DoorTop, FrameWhite);
@@ -265,6 +268,8 @@ internal static class WallGenerator
         var r = go.AddComponent<MeshRenderer>();
         r.mesh = b.ToMesh(go.name);
         r.sharedMaterial = ctx.Materials[CampusMaterials.Solid];
+        // The leaf has no collider: the camera looks past it, and it is screened away when in the way.
+        r.cutaway = true;
         ctx.Doors.Add(new CampusDoor(go.name, go, closedYaw, openYaw));
         ctx.Singles.Add(go);
     }
@@ -275,12 +280,16 @@ internal static class WallGenerator
         var (x, y) = run.Cells[0];
         string group = ctx.GroupAt(x, y);
         float half = Thickness / 2f;
+        float over = outdoor ? 0.2f : 0.03f, top = outdoor ? Height + 0.3f : Height + 0.06f;
         if (outdoor)
         {
             Bar(ctx, group, run, s0 - 0.2f, s1 + 0.2f, half + 0.2f, Height, Height + 0.22f, Cornice);
             Bar(ctx, group, run, s0 - 0.1f, s1 + 0.1f, half + 0.1f, Height + 0.22f, Height + 0.3f, Cornice * 0.86f);
         }
         else Bar(ctx, group, run, s0 - 0.03f, s1 + 0.03f, half + 0.03f, Height, Height + 0.06f, FrameWhite);
+        // The cap overhangs the wall: a camera flying over the wall stops above it, not inside it. Only the
+        // camera: nothing else reaches up there, and a physics box would only cost the solver.
+        ctx.CameraLedges.Add(run.Box(s0 - over, s1 + over, half + over, Height, top));
     }
 
     private static void Pillar(BuildContext ctx, int x, int y)

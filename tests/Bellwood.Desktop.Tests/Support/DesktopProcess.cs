@@ -49,13 +49,14 @@ public static class DesktopProcess
         if (reason is not null) Assert.Skip(reason);
     }
 
-    public static Result Run(IEnumerable<string> args, bool underXvfb, Action<ProcessStartInfo>? configure = null, int timeoutMs = 120_000)
+    public static Result Run(IEnumerable<string> args, bool underXvfb, Action<ProcessStartInfo>? configure = null, int timeoutMs = 120_000,
+        string screen = "1280x720")
     {
         ProcessStartInfo psi;
         if (underXvfb)
         {
             psi = new ProcessStartInfo("xvfb-run");
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", DllPath }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24", "dotnet", DllPath }) psi.ArgumentList.Add(a);
         }
         else
         {

@@ -1,0 +1,53 @@
+using BenchmarkDotNet.Attributes;
+using Bellwood.Game;
+using Bellwood.Game.Content.Tools;
+using Bellwood.Platform;
+using Bellwood.Platform.Characters;
+using Bellwood.Platform.Hosting;
+
+namespace Bellwood.Bench;
+
+/// <summary>
+/// The player's camera step on the real campus, headless: the sweeps that keep the look-at point and the
+/// camera clear, the rise in tight places and the fades. At an open spot (the hall), in the office doorway
+/// and in the garden's hedge corridor beside a shed, where it searches for the height to stand at; and the
+/// plain placement (one cast, no fades) for comparison.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class CameraBenchmarks
+{
+    private HeadlessHost host = null!;
+    private OrbitCamera orbit = null!;
+
+    [Params("hall", "office-door", "hedge-corridor")]
+    public string Spot { get; set; } = "hall";
+
+    [Params(false, true)]
+    public bool Plain { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost(null, throwOnComponentError: false);
+        host.Engine.Prefs.SetString("PlayerName", "Ada");
+        GameSession.Start(host.Engine, new LaunchOptions { StartScene = "MainGame", Chapter = 1 });
+        for (int i = 0; i < (int)(GameSession.PlayerSpotTime * 60) + 1; i++) host.Frame();
+        var spot = Spot switch
+        {
+            "office-door" => new PlayerSpot(-3.5f, 19f, 0f, 90f),
+            "hedge-corridor" => new PlayerSpot(-40.5f, 3f, 90f, 90f),
+            _ => new PlayerSpot(-7f, 8f, 0f, 0f),
+        };
+        spot.Apply(host.Engine);
+        orbit = Objects.FindObjectOfType<OrbitCamera>()!;
+        orbit.simplePlacement = Plain;
+        host.Frame();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
+    [Benchmark]
+    public void CameraStep() => orbit.Reposition(1f / 60f);
+}

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Bellwood.Game.Content.Campus;
+using Bellwood.Game.Content.Figures;
+using Bellwood.Game.Content.Tools;
+using Bellwood.Game.Tests.Chapter;
+using Bellwood.Platform;
+using Bellwood.Platform.Characters;
+using Bellwood.Platform.Input;
+using Bellwood.Platform.Physics;
+using Bellwood.Platform.Rendering;
+
+namespace Bellwood.Game.Tests.Campus;
+
+/// <summary>
+/// The player's camera on the real campus, headless: at every doorway, in the garden's hedge corridors, in the
+/// classroom's corners beside the desks, under the trees and along the fence, from eight headings standing and
+/// from four walking backwards into the camera. Every frame the camera's near plane is clear of every solid
+/// collider and of the walls' caps, nothing solid stands between it and the look-at point, and it keeps 0.6 m from the head unless
+/// the figure is screened away.
+/// </summary>
+public sealed class CampusCameraTests
+{
+    private static CampusGrid G => CampusLayout.Grid;
+
+    private static bool Free(int x, int y) => G.IsWalkable(x, y) && G.Item(x, y) == Furniture.None;
+
+    private static int Around(int x, int y, Func<int, int, bool> test)
+    {
+        int n = 0;
+        for (int dy = -1; dy <= 1; dy++)
+            for (int dx = -1; dx <= 1; dx++)
+                if ((dx != 0 || dy != 0) && G.InBounds(x + dx, y + dy) && test(x + dx, y + dy)) n++;
+        return n;
+    }
+
+    /// <summary>Both sides of every doorway and the doorway itself (the office door, the hall door to the field, the classrooms).</summary>
+    private static IEnumerable<(int x, int y)> Doorways()
+    {
+        for (int y = 0; y < G.Height; y++)
+            for (int x = 0; x < G.Width; x++)
+            {
+                if (G.Kind(x, y) != CellKind.Door) continue;
+                yield return (x, y);
+                bool alongX = G.IsStructure(x - 1, y) || G.IsStructure(x + 1, y);
+                foreach (int s in new[] { -1, 1 })
+                {
+                    var (nx, ny) = alongX ? (x, y + s) : (x + s, y);
+                    if (Free(nx, ny)) yield return (nx, ny);
+                }
+            }
+    }
+
+    /// <summary>Garden cells with hedge on three or more sides round them: corners and narrow runs between hedges and sheds.</summary>
+    private static IEnumerable<(int x, int y)> HedgeCorridors()
+    {
+        for (int y = 0; y < G.Height; y++)
+            for (int x = 0; x < 32; x++)
+                if (Free(x, y) && Around(x, y, (a, b) => G.Item(a, b) is Furniture.Hedge or Furniture.Shed) >= 3) yield return (x, y);
+    }
+
+    /// <summary>Classroom A2's corners and the cells right beside its desks and shelves.</summary>
+    private static IEnumerable<(int x, int y)> ClassroomCorners()
+    {
+        for (int y = 4; y <= 13; y++)
+            for (int x = 5; x <= 22; x++)
+            {
+                if (!Free(x, y)) continue;
+                bool corner = Around(x, y, (a, b) => G.IsStructure(a, b)) >= 5;
+                bool desk = Around(x, y, (a, b) => G.Item(a, b) is Furniture.Desk or Furniture.Chair or Furniture.TeacherDesk or Furniture.Shelves) >= 2
+                            && Around(x, y, (a, b) => G.IsStructure(a, b) || G.Item(a, b) is Furniture.Shelves or Furniture.Blackboard) >= 1;
+                if (corner || desk) yield return (x, y);
+            }
+    }
+
+    /// <summary>Beside every tree, on the side where most other trees or hedges stand close.</summary>
+    private static IEnumerable<(int x, int y)> Trees()
+    {
+        for (int y = 0; y < G.Height; y++)
+            for (int x = 0; x < G.Width; x++)
+            {
+                if (G.Item(x, y) != Furniture.Tree) continue;
+                foreach (var (dx, dy) in new[] { (1, 0), (0, 1) })
+                    if (Free(x + dx, y + dy)) { yield return (x + dx, y + dy); break; }
+            }
+    }
+
+    /// <summary>Along the fence: its corners and a cell every dozen metres along each side.</summary>
+    private static IEnumerable<(int x, int y)> Fence()
+    {
+        int w = G.Width - 2, h = G.Height - 2;
+        var cells = new List<(int, int)> { (1, 1), (w, 1), (1, h), (w, h) };
+        for (int x = 12; x < w; x += 24) { cells.Add((x, 1)); cells.Add((x, h)); }
+        for (int y = 12; y < h; y += 24) { cells.Add((1, y)); cells.Add((w, y)); }
+        return cells.Where(c => Free(c.Item1, c.Item2));
+    }
+
+    public static TheoryData<string, int> Spots() => new()
+    {
+        { "doorways", 0 }, { "doorways", 1 }, { "hedge corridors", 0 }, { "classroom corners", 1 }, { "trees", 0 }, { "fence", 1 },
+    };
+
+    private static List<(int x, int y)> CellsOf(string group) => (group switch
+    {
+        "doorways" => Doorways(),
+        "hedge corridors" => HedgeCorridors(),
+        "classroom corners" => ClassroomCorners(),
+        "trees" => Trees(),
+        "fence" => Fence(),
+        _ => throw new ArgumentException(group),
+    }).Distinct().ToList();
+
+    [Fact]
+    public void The_table_holds_every_kind_of_spot()
+    {
+        // Every doorway counts, among them the office door (chapter 1) and the hall's doors to the field (chapter 3).
+        var doors = Doorways().Where(c => G.Kind(c.x, c.y) == CellKind.Door).ToList();
+        Assert.Contains(doors, c => G.Zone(c.x, c.y)?.Name == "Office" || G.Zone(c.x, c.y + 1)?.Name == "Office" || G.Zone(c.x, c.y - 1)?.Name == "Office");
+        Assert.Contains(doors, c => G.Zone(c.x, c.y)?.Name == "Entrance Hall" && G.Zone(c.x, c.y + 1)?.Name != "Entrance Hall");
+        foreach (var group in new[] { "hedge corridors", "classroom corners", "trees", "fence" })
+            Assert.True(CellsOf(group).Count >= 4, $"only {CellsOf(group).Count} {group}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Spots))]
+    public void The_camera_never_shows_the_inside_of_anything(string group, int player)
+    {
+        using var game = new ChapterGame(1, player: player);
+        game.Seconds(GameSession.PlayerSpotTime);
+        var orbit = Objects.FindObjectOfType<OrbitCamera>()!;
+        var figure = game.Gm.CurrentPlayer;
+        var head = figure.GetComponent<Figure>()!.rig.head;
+        var skin = figure.GetComponent<SkinnedMeshRenderer>()!;
+        var cam = orbit.GetComponent<Camera>()!;
+        float near = CameraRoom.NearPlaneRadius(cam.fieldOfView, cam.nearClipPlane, 1280f / 720f, skin: 0f);
+        var boxes = Objects.FindObjectsOfType<BoxCollider>().Where(b => !b.isTrigger && b.attachedRigidbody is null).ToList();
+        var q = PhysicsWorld.Of(game.Engine).Queries;
+        var faults = new List<string>();
+        int checkedFrames = 0;
+
+        void Check(string where)
+        {
+            checkedFrames++;
+            var p = cam.transform.position;
+            foreach (var b in boxes)
+            {
+                float gap = OutsideBy(b, p);
+                if (gap < near - 1e-3f) { faults.Add($"{where}: camera {p} is {gap:0.00} m from {b.gameObject.name}"); return; }
+            }
+            if (CameraObstacle.Near(game.Engine, p, near - 1e-3f)) { faults.Add($"{where}: camera {p} is in a wall's cap"); return; }
+            var toLook = orbit.lookPoint - p;
+            if (q.Raycast(p, toLook, out var hit, toLook.Length(), QueryTargets.StaticOnly))
+            { faults.Add($"{where}: {hit.gameObject.name} stands between the camera {p} and the look-at point"); return; }
+            float d = Vector3.Distance(p, head.position);
+            if (d < 0.6f && skin.fade < 0.5f) faults.Add($"{where}: camera {d:0.00} m from the head, figure faded only {skin.fade:0.00}");
+        }
+
+        foreach (var (x, y) in CellsOf(group))
+        {
+            var c = G.CellCenter(x, y);
+            for (int yaw = 0; yaw < 360; yaw += 45)
+            {
+                Stand(game, c, yaw, yaw);
+                for (int f = 0; f < 12; f++) { game.Frame(); Check($"({x},{y}) heading {yaw}"); }
+            }
+            // Walking backwards: S turns the figure round and walks it into the camera.
+            for (int yaw = 0; yaw < 360; yaw += 90)
+            {
+                Stand(game, c, yaw, yaw);
+                game.Host.HoldKey(Key.S);
+                for (int f = 0; f < 50; f++) { game.Frame(); Check($"({x},{y}) walking back, heading {yaw}"); }
+                game.Host.ReleaseKey(Key.S);
+            }
+        }
+        Assert.True(checkedFrames > 500, $"only {checkedFrames} frames checked");
+        Assert.True(faults.Count == 0, $"{faults.Count} of {checkedFrames} frames:\n" + string.Join("\n", faults.Take(15)));
+    }
+
+    private static void Stand(ChapterGame game, Vector3 cell, float facing, float cameraYaw)
+    {
+        Assert.True(new PlayerSpot(cell.X, cell.Z, facing, cameraYaw).Apply(game.Engine));
+        game.Frame();
+    }
+
+    /// <summary>How far a point is outside a box collider (0 inside it).</summary>
+    private static float OutsideBy(BoxCollider b, Vector3 p)
+    {
+        var t = b.transform;
+        var local = Vector3.Transform(p - t.TransformPoint(b.center), Quaternion.Inverse(t.rotation));
+        var half = b.size * t.lossyScale / 2f;
+        var outside = Vector3.Max(Vector3.Abs(local) - half, Vector3.Zero);
+        return outside.Length();
+    }
+}
