@@ -4,7 +4,7 @@ using Bellwood.Platform.UI;
 
 namespace Bellwood.Game.Frontend;
 
-/// <summary>Flat scenery for the 2D screens: rolling hills along the bottom and a few clouds.</summary>
+/// <summary>Flat scenery for the 2D screens: rolling hills along the bottom and a few drifting clouds.</summary>
 public static class Scenery
 {
     public static void Hills(Transform canvas)
@@ -27,11 +27,15 @@ public static class Scenery
     {
         var root = Ui.Element(canvas, "Clouds");
         var spots = new (float x, float y, float w)[] { (0.1f, 0.86f, 300), (0.86f, 0.78f, 360), (0.66f, 0.93f, 220), (0.16f, 0.56f, 200) };
-        foreach (var (x, y, w) in spots)
+        var drift = root.gameObject.AddComponent<CloudDrift>();
+        drift.clouds = new RectTransform[spots.Length];
+        for (int i = 0; i < spots.Length; i++)
         {
+            var (x, y, w) = spots[i];
             var img = Ui.Image(root.transform, "Cloud", Color.white.WithAlpha(0.92f), FrontendArt.Cloud);
             img.raycastTarget = false;
             img.rectTransform.Set(new Vector2(x, y), new Vector2(x, y), Ui.Center, Vector2.Zero, new Vector2(w, w * 0.55f));
+            drift.clouds[i] = img.rectTransform;
         }
     }
 }

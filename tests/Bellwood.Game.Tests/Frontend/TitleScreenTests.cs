@@ -32,3 +32,27 @@ public class TitleScreenTests
         Assert.True(music.mute);
     }
 }
+
+/// <summary>The title screen's clouds drift across the sky and come back in on the other side.</summary>
+public class CloudDriftTests
+{
+    [Fact]
+    public void Clouds_move_right_at_their_own_pace_and_wrap_round_to_the_left()
+    {
+        using var game = new FrontendGame();
+        var drift = Objects.FindObjectOfType<CloudDrift>()!;
+        var sky = drift.GetComponent<Platform.UI.RectTransform>()!.rect.width;
+        var start = drift.clouds.Select(c => c.anchoredPosition.X).ToArray();
+        game.Host.Seconds(2);
+        var moved = drift.clouds.Select((c, i) => c.anchoredPosition.X - start[i]).ToArray();
+        Assert.All(moved, m => Assert.InRange(m, CloudDrift.Pace * 2 * 0.9f, CloudDrift.Pace * 1.5f * 2 * 1.1f));
+        Assert.True(moved.Distinct().Count() > 1, "the clouds keep their own paces");
+        // Long enough for every cloud to cross the whole sky: each stays within one sky's width of its place.
+        game.Host.Seconds(sky / CloudDrift.Pace + 5);
+        foreach (var c in drift.clouds)
+        {
+            float left = c.anchorMin.X * sky + c.anchoredPosition.X - c.sizeDelta.X / 2;
+            Assert.InRange(left, -c.sizeDelta.X * 1.01f, sky);
+        }
+    }
+}
