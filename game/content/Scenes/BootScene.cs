@@ -33,6 +33,7 @@ public static class BootScene
         sm.wrongStep = SoundLibrary.WrongBuzz;
         sm.doorOpenClip = SoundLibrary.DoorOpen;
         PopupCanvasBuilder.Build();
+        new GameObject("ProgressNotice").AddComponent<ProgressNotice>();
         new GameObject("AdsManager").AddComponent<AdsManager>();
         TitleScreen.Build();
     }

@@ -23,6 +23,25 @@ public class CommandLineProcessTests
         finally { try { Directory.Delete(data, true); } catch (IOException) { } }
     }
 
+    [Theory]
+    [InlineData("prefs.json", "{\"PlayerSetting004\":1121,\"Chapter2\":0", "Preferences file")]
+    [InlineData("settings.json", "{\"privacy.url\": 5}", "Settings file")]
+    public void What_loading_a_damaged_file_reports_reaches_the_console_and_the_log_file(string name, string content, string warning)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "bellwood-damaged-" + Guid.NewGuid().ToString("N")[..8]);
+        var log = Path.Combine(data, "run.log");
+        try
+        {
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, name), content);
+            var r = DesktopProcess.Run(new[] { "--headless", "--frames", "5", "--data-dir", data, "--log", log, "--verbose" }, underXvfb: false);
+            Assert.True(r.ExitCode == 0, r.Stderr);
+            Assert.Contains("Warning: " + warning, r.Stdout);
+            Assert.Contains("Warning: " + warning, File.ReadAllText(log));
+        }
+        finally { try { Directory.Delete(data, true); } catch (IOException) { } }
+    }
+
     [Fact]
     public void Help_lists_every_option()
     {
