@@ -6,7 +6,7 @@ namespace Bellwood.Desktop;
 /// <summary>The game's executable: a window by default, or --headless, or --bench.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => CommandLine.Build(Run).Parse(args).Invoke();
+    public static int Main(string[] args) => CommandLine.Run(args, Run);
 
     private static int Run(DesktopOptions o)
     {

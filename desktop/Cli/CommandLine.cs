@@ -7,6 +7,36 @@ namespace Bellwood.Desktop.Cli;
 /// <summary>The game's command line (System.CommandLine): options in, a <see cref="DesktopOptions"/> out.</summary>
 public static class CommandLine
 {
+    public const int Chapters = 8;
+    /// <summary>The exit code of a command line that cannot be run as given.</summary>
+    public const int ExitUsage = 1;
+
+    /// <summary>
+    /// Parses, checks and runs. A command line that cannot be run as given ends with one line on
+    /// <paramref name="error"/> and exit code 1, before anything starts.
+    /// </summary>
+    public static int Run(string[] args, Func<DesktopOptions, int> run, TextWriter? output = null, TextWriter? error = null)
+    {
+        error ??= Console.Error;
+        var parsed = Build(o =>
+        {
+            var problem = OptionCheck.Problem(o);
+            if (problem is not null) { error.WriteLine("bellwood: " + problem); return ExitUsage; }
+            try { return run(o); }
+            catch (DataFolderException ex) { error.WriteLine("bellwood: " + ex.Message); return ExitUsage; }
+        }).Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            error.WriteLine("bellwood: " + OneLine(parsed.Errors[0].Message) + " (see --help)");
+            return ExitUsage;
+        }
+        var config = new InvocationConfiguration { Error = error };
+        if (output is not null) config.Output = output;
+        return parsed.Invoke(config);
+    }
+
+    private static string OneLine(string text) => string.Join(' ', text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+
     public static RootCommand Build(Func<DesktopOptions, int> run)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window (no display needed), fixed 1/60 s frames as fast as possible" };
@@ -42,12 +72,26 @@ public static class CommandLine
                 var v = r.GetValueOrDefault<string?>();
                 if (v is not null && ParseSize(v) is null) r.AddError($"\"{v}\" is not a size like 1280x720.");
             });
+        // A value that is not a number already has its parse error; the checks below judge real numbers only.
         frames.Validators.Add(r =>
         {
-            // A value that is not a number already has its parse error; only judge real numbers here.
-            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, CultureInfo.InvariantCulture, out int n) && n < 0)
-                r.AddError("--frames must not be negative.");
+            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, CultureInfo.InvariantCulture, out int n) && n < 1)
+                r.AddError($"--frames must be a whole number of at least 1, not {r.Tokens[0].Value}.");
         });
+        foreach (var o in new[] { chapter, benchChapter })
+            o.Validators.Add(r =>
+            {
+                if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, CultureInfo.InvariantCulture, out int n) && n is < 1 or > Chapters)
+                    r.AddError($"{r.Option.Name} must be a chapter from 1 to {Chapters}, not {r.Tokens[0].Value}.");
+            });
+        foreach (var o in new[] { maxSeconds, fastForward })
+            o.Validators.Add(r =>
+            {
+                // NaN and infinity parse as numbers, and a run bounded by them never ends.
+                if (r.Tokens.Count == 1 && double.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out double v)
+                    && !(double.IsFinite(v) && v > 0))
+                    r.AddError($"{r.Option.Name} must be a positive number of seconds, not {r.Tokens[0].Value}.");
+            });
 
         var root = new RootCommand("Bellwood: a 3D school-life game.")
         {

@@ -56,7 +56,11 @@ public static class GameLauncher
     {
         if (session.ExitCode is int code)
         {
-            if (o.Autoplay && session.ExitSummary is not null) Console.WriteLine(session.ExitSummary);
+            if (o.Autoplay && session.ExitSummary is not null)
+            {
+                if (code == GameSession.ExitRefused) Console.Error.WriteLine(session.ExitSummary);
+                else Console.WriteLine(session.ExitSummary);
+            }
             return code;
         }
         return 0;

@@ -29,6 +29,10 @@ public sealed class WindowRun : IDisposable
     private readonly InputBridge input;
     private readonly SoundOutput sound;
     private bool windowOpen;
+    private bool screenshotFailed;
+
+    /// <summary>The exit code when the screenshot asked for could not be written.</summary>
+    public const int ExitScreenshotFailed = 4;
     private readonly List<Bellwood.Platform.UI.Rect> occluders = new();
     private readonly List<int> occluderOrder = new();
 
@@ -105,7 +109,13 @@ public sealed class WindowRun : IDisposable
             Draw(last ? o.Screenshot : null);
             if (last) break;
         }
-        return GameLauncher.Finish(session, o);
+        int code = GameLauncher.Finish(session, o);
+        if (screenshotFailed)
+        {
+            Console.Error.WriteLine($"bellwood: could not write the screenshot {o.Screenshot}.");
+            if (code == 0) code = ExitScreenshotFailed;
+        }
+        return code;
     }
 
     /// <summary>Input, then the engine's frame, then the sound device follows.</summary>
@@ -163,11 +173,17 @@ public sealed class WindowRun : IDisposable
         Rlgl.DrawRenderBatchActive();
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        try { if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            screenshotFailed = true;
+            engine.Log.Warning($"Could not write the screenshot {full}: {ex.Message}");
+            return;
+        }
         var img = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(img, full);
         Raylib.UnloadImage(img);
-        if (!ok) engine.Log.Error($"Could not write the screenshot {full}.");
+        if (!ok) { screenshotFailed = true; engine.Log.Warning($"Could not write the screenshot {full}."); }
         else engine.Log.Info($"Screenshot {full}: {world.DrawCalls} draws, {world.Culled} out of view, {world.Occluded} behind walls, {world.HiddenByUi} behind dialogs, {ui.FilledLastFrame} UI areas cleared.");
     }
 
