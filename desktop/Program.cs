@@ -10,6 +10,7 @@ public static class Program
 
     private static int Run(DesktopOptions o)
     {
+        if (o.BenchSoak is int cycles) return SoakBench.Run(o, cycles);
         if (o.BenchChapter is int chapter) return RenderBench.RunChapter(o, chapter);
         if (o.Bench) return RenderBench.Run(o);
         if (o.Headless) return HeadlessRun.Run(o);

@@ -58,6 +58,7 @@ public static class CommandLine
         var resize = new Option<string?>("--resize-to") { Description = "Resize the window to WxH halfway through a --frames run", HelpName = "WxH" };
         var portrait = new Option<bool>("--portrait") { Description = "Start with a portrait-shaped viewport" };
         var benchChapter = new Option<int?>("--bench-chapter") { Description = "Measure frame times of a chapter played by the bot (from --fast-forward S on), per quality level", HelpName = "N" };
+        var benchSoak = new Option<int?>("--bench-soak") { Description = "Play chapters 1 to 8 with the bot N times over in one window and print resident memory per chapter", HelpName = "N" };
         var fastForward = new Option<double?>("--fast-forward") { Description = "Run S seconds of game time in fixed steps before the window shows frames (to look at a later moment)", HelpName = "S" };
 
         answers.AcceptOnlyFromAmong("right", "wrong");
@@ -73,11 +74,12 @@ public static class CommandLine
                 if (v is not null && ParseSize(v) is null) r.AddError($"\"{v}\" is not a size like 1280x720.");
             });
         // A value that is not a number already has its parse error; the checks below judge real numbers only.
-        frames.Validators.Add(r =>
-        {
-            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, CultureInfo.InvariantCulture, out int n) && n < 1)
-                r.AddError($"--frames must be a whole number of at least 1, not {r.Tokens[0].Value}.");
-        });
+        foreach (var o in new[] { frames, benchSoak })
+            o.Validators.Add(r =>
+            {
+                if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, CultureInfo.InvariantCulture, out int n) && n < 1)
+                    r.AddError($"{r.Option.Name} must be a whole number of at least 1, not {r.Tokens[0].Value}.");
+            });
         foreach (var o in new[] { chapter, benchChapter })
             o.Validators.Add(r =>
             {
@@ -96,7 +98,7 @@ public static class CommandLine
         var root = new RootCommand("Bellwood: a 3D school-life game.")
         {
             headless, dataDir, frames, screenshot, scene, chapter, log, quality, autoplay, answers, exitOnResult,
-            maxSeconds, bench, benchBare, verbose, size, resize, portrait, fastForward, benchChapter,
+            maxSeconds, bench, benchBare, verbose, size, resize, portrait, fastForward, benchChapter, benchSoak,
         };
         root.SetAction(pr =>
         {
@@ -124,6 +126,7 @@ public static class CommandLine
                 Portrait = pr.GetValue(portrait),
                 FastForward = pr.GetValue(fastForward),
                 BenchChapter = pr.GetValue(benchChapter),
+                BenchSoak = pr.GetValue(benchSoak),
             };
             return run(o);
         });

@@ -27,4 +27,6 @@ public sealed record DesktopOptions
     public double? FastForward { get; init; }
     /// <summary>Chapter whose bot-played view --bench-chapter measures.</summary>
     public int? BenchChapter { get; init; }
+    /// <summary>Cycles of chapters 1 to 8 the --bench-soak run plays.</summary>
+    public int? BenchSoak { get; init; }
 }

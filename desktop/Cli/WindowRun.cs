@@ -55,6 +55,15 @@ public sealed class WindowRun : IDisposable
         ui = new UiRenderer(fonts);
         if (Environment.GetEnvironmentVariable("BELLWOOD_UI_FILLS") == "off") ui.Fills = false;
         captions = new CaptionDrawer(fonts);
+        // The world frees its unused GPU copies on a scene change itself; the UI's pictures and the font
+        // sizes the ended scene did not draw go too, so playing chapter after chapter does not pile them up.
+        engine.Scenes.SceneLoaded += scene =>
+        {
+            int pictures = ui.FreeUnused(SceneCollector.AssetsInUse(engine));
+            int atlases = fonts.FreeUnused();
+            NativeHeap.Trim();
+            engine.Log.Info($"UI: \"{scene.name}\" loaded; freed {pictures} pictures and {atlases} font sizes, kept {ui.TextureCount} and {fonts.AtlasCount}.");
+        };
         input = new InputBridge(engine.Input);
         sound = new SoundOutput(engine.Log, withAudio && AudioProbe.WorthTrying());
     }
@@ -62,6 +71,7 @@ public sealed class WindowRun : IDisposable
     public Engine Engine => engine;
     public WorldRenderer World => world;
     public UiRenderer Ui => ui;
+    public FontLibrary Fonts => fonts;
     public DesktopDevice Device => device;
 
     private void OpenWindow(int w, int h, bool uncapped)

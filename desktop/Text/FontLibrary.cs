@@ -19,6 +19,8 @@ public sealed class FontLibrary : IDisposable
 
     private readonly EngineLog log;
     private readonly Dictionary<(int size, bool bold), Font> fonts = new();
+    // Fitted texts ask for many sizes, each an atlas of its own; sizes no scene draws any more are let go.
+    private readonly SceneUse<(int size, bool bold)> use = new();
     private readonly SortedSet<int> codepoints = new();
     private bool fallbackLogged;
 
@@ -47,6 +49,7 @@ public sealed class FontLibrary : IDisposable
         var path = bold && BoldPath is not null ? BoldPath : RegularPath;
         bool isBold = bold && BoldPath is not null;
         if (path is null) return Raylib.GetFontDefault();
+        use.Touch((pixelSize, isBold));
         if (fonts.TryGetValue((pixelSize, isBold), out var f)) return f;
         var cps = codepoints.ToArray();
         f = Raylib.LoadFontEx(path, pixelSize, cps, cps.Length);
@@ -56,6 +59,7 @@ public sealed class FontLibrary : IDisposable
             return Raylib.GetFontDefault();
         }
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        DropGlyphImages(f);
         fonts[(pixelSize, isBold)] = f;
         return f;
     }
@@ -72,6 +76,29 @@ public sealed class FontLibrary : IDisposable
         if (!added) return;
         foreach (var f in fonts.Values) Raylib.UnloadFont(f);
         fonts.Clear();
+    }
+
+    /// <summary>
+    /// Loading keeps a CPU copy of every glyph's picture next to the atlas texture; drawing and measuring use
+    /// only the texture and the glyph boxes, so the copies go (as much memory again as the atlas itself).
+    /// </summary>
+    private static unsafe void DropGlyphImages(Font f)
+    {
+        for (int i = 0; i < f.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(f.Glyphs[i].Image);
+            // Unloading the font frees each glyph's picture again: a null one is freed harmlessly.
+            f.Glyphs[i].Image = default;
+        }
+    }
+
+    /// <summary>At a scene change: frees the atlases of sizes the ended scene did not draw or measure.</summary>
+    public int FreeUnused()
+    {
+        int freed = 0;
+        foreach (var key in use.EndScene())
+            if (fonts.Remove(key, out var f)) { Raylib.UnloadFont(f); freed++; }
+        return freed;
     }
 
     public Vector2 Measure(string text, int pixelSize, bool bold = false)
