@@ -172,6 +172,7 @@ public sealed class WindowRun : IDisposable
         }
         Raylib.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
+        fonts.EndFrame();
         FrameProbe.Mark("ui");
         if (screenshot is not null) SaveScreenshot(screenshot);
         Raylib.EndDrawing();

@@ -21,6 +21,15 @@ public sealed class FontLibrary : IDisposable
     private readonly Dictionary<(int size, bool bold), Font> fonts = new();
     // Fitted texts ask for many sizes, each an atlas of its own; sizes no scene draws any more are let go.
     private readonly SceneUse<(int size, bool bold)> use = new();
+    // A popping dialog draws its text at a new size every frame of the animation; those sizes are let go
+    // once they have not been drawn for a while, so the atlases a scene holds are the ones it shows.
+    private readonly Dictionary<(int size, bool bold), long> lastDrawn = new();
+    private long frame;
+    /// <summary>Frames an atlas may go undrawn before it is freed (ten seconds at 60 fps).</summary>
+    public const int IdleFrames = 600;
+    // Measuring needs only the advances: sizes tried while fitting a text get these instead of an atlas.
+    private readonly Dictionary<(int size, bool bold), GlyphAdvances> metrics = new();
+    private readonly Dictionary<string, byte[]?> files = new();
     private readonly SortedSet<int> codepoints = new();
     private bool fallbackLogged;
 
@@ -50,6 +59,7 @@ public sealed class FontLibrary : IDisposable
         bool isBold = bold && BoldPath is not null;
         if (path is null) return Raylib.GetFontDefault();
         use.Touch((pixelSize, isBold));
+        lastDrawn[(pixelSize, isBold)] = frame;
         if (fonts.TryGetValue((pixelSize, isBold), out var f)) return f;
         var cps = codepoints.ToArray();
         f = Raylib.LoadFontEx(path, pixelSize, cps, cps.Length);
@@ -76,6 +86,7 @@ public sealed class FontLibrary : IDisposable
         if (!added) return;
         foreach (var f in fonts.Values) Raylib.UnloadFont(f);
         fonts.Clear();
+        metrics.Clear();
     }
 
     /// <summary>
@@ -92,12 +103,28 @@ public sealed class FontLibrary : IDisposable
         }
     }
 
+    /// <summary>After each drawn frame: now and then frees the atlases not drawn for <see cref="IdleFrames"/> frames.</summary>
+    public int EndFrame()
+    {
+        if (++frame % 60 != 0) return 0;
+        int freed = 0;
+        foreach (var (key, last) in lastDrawn.Where(e => frame - e.Value > IdleFrames).ToList())
+        {
+            lastDrawn.Remove(key);
+            if (fonts.Remove(key, out var f)) { Raylib.UnloadFont(f); freed++; }
+        }
+        return freed;
+    }
+
     /// <summary>At a scene change: frees the atlases of sizes the ended scene did not draw or measure.</summary>
     public int FreeUnused()
     {
         int freed = 0;
         foreach (var key in use.EndScene())
+        {
+            lastDrawn.Remove(key);
             if (fonts.Remove(key, out var f)) { Raylib.UnloadFont(f); freed++; }
+        }
         return freed;
     }
 
@@ -105,10 +132,44 @@ public sealed class FontLibrary : IDisposable
     {
         if (string.IsNullOrEmpty(text)) return new Vector2(0, pixelSize * LineSpacing);
         Require(text);
-        var font = Get(pixelSize, bold);
         float spacing = Spacing(pixelSize);
-        TextLayout.Place(text, s => Raylib.MeasureTextEx(font, s, pixelSize, spacing).X, SpaceWidth(font, pixelSize, spacing), pixelSize * LineSpacing, out var size);
+        Func<string, float> width;
+        if (MetricsOf(pixelSize, bold) is { } m) width = s => m.Width(s, spacing);
+        else
+        {
+            var font = Get(pixelSize, bold);
+            width = s => Raylib.MeasureTextEx(font, s, pixelSize, spacing).X;
+        }
+        TextLayout.Place(text, width, width(" "), pixelSize * LineSpacing, out var size);
         return size;
+    }
+
+    /// <summary>
+    /// The advances at that size: from its atlas when one is loaded, else measured once without one (null
+    /// for the built-in font, which is measured directly).
+    /// </summary>
+    private GlyphAdvances? MetricsOf(int pixelSize, bool bold)
+    {
+        pixelSize = Math.Clamp(pixelSize, 6, 256);
+        var path = bold && BoldPath is not null ? BoldPath : RegularPath;
+        bool isBold = bold && BoldPath is not null;
+        if (path is null) return null;
+        var key = (pixelSize, isBold);
+        if (metrics.TryGetValue(key, out var m)) return m;
+        if (fonts.TryGetValue(key, out var f)) m = GlyphAdvances.Of(f);
+        else
+        {
+            if (!files.TryGetValue(path, out var bytes))
+            {
+                try { bytes = File.ReadAllBytes(path); }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { bytes = null; }
+                files[path] = bytes;
+            }
+            m = bytes is null ? null : GlyphAdvances.Load(bytes, pixelSize, codepoints.ToArray());
+            if (m is null) return null;
+        }
+        metrics[key] = m;
+        return m;
     }
 
     /// <summary>Draws text with its top-left at <paramref name="position"/>; tabs and line breaks are laid out.</summary>
@@ -119,14 +180,14 @@ public sealed class FontLibrary : IDisposable
         var font = Get(pixelSize, bold);
         float spacing = Spacing(pixelSize);
         var c = new Raylib_cs.Color((byte)(color.r * 255), (byte)(color.g * 255), (byte)(color.b * 255), (byte)(color.a * 255));
-        var runs = TextLayout.Place(text, s => Raylib.MeasureTextEx(font, s, pixelSize, spacing).X, SpaceWidth(font, pixelSize, spacing), pixelSize * LineSpacing, out _);
+        // Laid out with the same advances it was measured with, so a fitted text lands where it was fitted.
+        Func<string, float> width = MetricsOf(pixelSize, bold) is { } m ? s => m.Width(s, spacing) : s => Raylib.MeasureTextEx(font, s, pixelSize, spacing).X;
+        var runs = TextLayout.Place(text, width, width(" "), pixelSize * LineSpacing, out _);
         foreach (var r in runs)
             Raylib.DrawTextEx(font, r.Text, new Vector2(MathF.Round(position.X + r.X), MathF.Round(position.Y + r.Y)), pixelSize, spacing, c);
     }
 
     private float Spacing(int pixelSize) => UsesBuiltInFont ? Math.Max(1, pixelSize / 10) : 0f;
-
-    private static float SpaceWidth(Font font, int pixelSize, float spacing) => Raylib.MeasureTextEx(font, " ", pixelSize, spacing).X;
 
     private void LogFallback(string why)
     {

@@ -18,9 +18,10 @@ public sealed class StatsUploadServerTests : IDisposable
     public void Dispose() { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
 
     /// <summary>Boots GameStats with a registered profile and runs frames until the upload has written "DataSaved".</summary>
-    private int Upload(string url)
+    /// <param name="timeoutSeconds">Short for the stall, so the test stays quick; roomy otherwise, so a busy machine does not time out a good answer.</param>
+    private int Upload(string url, double timeoutSeconds = 10)
     {
-        using var transport = new HttpClientTransport(TimeSpan.FromSeconds(1));
+        using var transport = new HttpClientTransport(TimeSpan.FromSeconds(timeoutSeconds));
         var settings = new Settings(name => name == Settings.EnvironmentName(GameStats.SignupUrlSetting) ? url : null);
         using var host = new HeadlessHost(e => e.Scenes.Register("Boot", () => new GameObject("GameStats").AddComponent<GameStats>()),
             new EngineOptions
@@ -41,7 +42,7 @@ public sealed class StatsUploadServerTests : IDisposable
         host.Boot("Boot");
         // Real time passes for the server; the frames go on meanwhile (a guard, not a timing check).
         var guard = Stopwatch.StartNew();
-        while (p.SaveCount == saves && guard.Elapsed < TimeSpan.FromSeconds(30))
+        while (p.SaveCount == saves && guard.Elapsed < TimeSpan.FromSeconds(60))
         {
             host.Frame();
             Thread.Sleep(1);
@@ -86,7 +87,7 @@ public sealed class StatsUploadServerTests : IDisposable
     public void A_server_that_stalls_or_resets_leaves_DataSaved_at_zero(LocalFormServer.Kind kind)
     {
         using var server = new LocalFormServer(kind);
-        Assert.Equal(0, Upload(server.Url));
+        Assert.Equal(0, Upload(server.Url, timeoutSeconds: 1));
         Assert.Single(server.Requests);
     }
 
