@@ -32,7 +32,7 @@ public static class SoakBench
             using var run = new WindowRun(opts, uncapped: true, withAudio: false);
             var engine = run.Engine;
             var session = GameLauncher.StartSession(engine, opts);
-            Console.WriteLine("cycle chapter  outcome        game s   peak RSS MB   RSS after GC MB   managed MB   GPU copies: meshes, world textures, UI textures, font atlases");
+            Console.WriteLine("cycle chapter  outcome        game s   peak RSS MB   RSS after GC MB   managed MB (at peak)   GPU copies: meshes, world textures, UI textures, font atlases");
             for (int cycle = 1; cycle <= cycles; cycle++)
             {
                 for (int chapter = 1; chapter <= Chapters; chapter++)
@@ -44,7 +44,7 @@ public static class SoakBench
                         engine.Prefs.Save();
                         engine.Fader.FadeTo("Loading", Color.black, 2f);
                     }
-                    double start = engine.Time.timeAsDouble, peak = 0;
+                    double start = engine.Time.timeAsDouble, peak = 0, managedAtPeak = 0;
                     int frame = 0;
                     string outcome = "time limit";
                     bool inGame = false;
@@ -53,7 +53,7 @@ public static class SoakBench
                         run.Step(1f / 60f);
                         session.AfterFrame();
                         if (frame % 2 == 0) run.Draw();
-                        if (frame % 30 == 0) peak = Math.Max(peak, RssMb());
+                        if (frame % 30 == 0 && RssMb() is var rss && rss > peak) { peak = rss; managedAtPeak = GC.GetTotalMemory(false) / 1048576.0; }
                         frame++;
                         var scene = engine.Scenes.ActiveScene.name;
                         inGame |= scene == "MainGame";
@@ -65,7 +65,7 @@ public static class SoakBench
                     double after = RssMb();
                     peak = Math.Max(peak, after);
                     Console.WriteLine(string.Create(inv,
-                        $"{cycle,5} {chapter,7}  {outcome,-13} {engine.Time.timeAsDouble - start,7:0.0} {peak,13:0.0} {after,17:0.0} {GC.GetTotalMemory(false) / 1048576.0,12:0.0}   {run.World.Meshes.Count}, {run.World.Textures.Count}, {run.Ui.TextureCount}, {run.Fonts.AtlasCount}"));
+                        $"{cycle,5} {chapter,7}  {outcome,-13} {engine.Time.timeAsDouble - start,7:0.0} {peak,13:0.0} {after,17:0.0} {GC.GetTotalMemory(false) / 1048576.0,12:0.0} ({managedAtPeak:0.0})   {run.World.Meshes.Count}, {run.World.Textures.Count}, {run.Ui.TextureCount}, {run.Fonts.AtlasCount}"));
                     if (chapter == Chapters) endOfCycle.Add(after);
                 }
             }
