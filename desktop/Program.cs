@@ -9,12 +9,13 @@ public static class Program
     public static int Main(string[] args)
     {
         ParentConsole.Attach();
-        return CommandLine.Build(Run).Parse(args).Invoke();
+        return CommandLine.Run(args, Run);
     }
 
     private static int Run(DesktopOptions o)
     {
         if (o.DumpQuizPictures is { } folder) return DumpQuizPictures(folder);
+        if (o.BenchSoak is int cycles) return SoakBench.Run(o, cycles);
         // Only the title screen's boot plays music (a scene started by name, the showroom bench and a headless run need none).
         if (!o.Headless && !o.Bench && o.Scene is null or "Boot") Audio.SoundWarmUp.Start();
         if (o.BenchChapter is int chapter) return RenderBench.RunChapter(o, chapter);

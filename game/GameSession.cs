@@ -11,6 +11,8 @@ namespace Bellwood.Game;
 public sealed class GameSession
 {
     public const int ExitPassed = 0;
+    /// <summary>The run could not do what it was asked (the bot was asked for a locked chapter).</summary>
+    public const int ExitRefused = 1;
     public const int ExitTimeLimit = 2;
     public const int ExitFailed = 3;
 
@@ -62,7 +64,12 @@ public sealed class GameSession
             if (mainGameSince < 0) mainGameSince = engine.Time.timeAsDouble;
             if (engine.Time.timeAsDouble - mainGameSince >= PlayerSpotTime) spotTaken = spot.Apply(engine);
         }
-        if (Options.ExitOnResult && (scene == "LevelComplete" || scene == "LevelFailed"))
+        if (Options.Autoplay && Autoplay.AutoplayBot.instance?.Refusal is string why)
+        {
+            ExitCode = ExitRefused;
+            ExitSummary = why;
+        }
+        else if (Options.ExitOnResult && (scene == "LevelComplete" || scene == "LevelFailed"))
             End(scene == "LevelComplete" ? ExitPassed : ExitFailed, scene);
         else if (Options.MaxGameSeconds is double max && engine.Time.timeAsDouble >= max)
             End(ExitTimeLimit, scene);

@@ -15,6 +15,8 @@ public sealed class EngineOptions
     public IDeviceServices? Device { get; init; }
     public IHttpTransport? Transport { get; init; }
     public Settings? Settings { get; init; }
+    /// <summary>A log the host has already routed (console, file), so what loading the files reports reaches it.</summary>
+    public EngineLog? Log { get; init; }
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
     /// <summary>Seeds every random draw the game makes, so a fixed-step run repeats exactly; null draws anew each run.</summary>
@@ -49,7 +51,7 @@ public sealed class Engine : IDisposable
         current = this;
         try
         {
-            Log = new EngineLog();
+            Log = options.Log ?? new EngineLog();
             Time = new GameTime();
             Input = new InputState();
             Scheduler = new Scheduler(this);

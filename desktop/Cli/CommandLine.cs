@@ -7,6 +7,36 @@ namespace Bellwood.Desktop.Cli;
 /// <summary>The game's command line (System.CommandLine): options in, a <see cref="DesktopOptions"/> out.</summary>
 public static class CommandLine
 {
+    public const int Chapters = 8;
+    /// <summary>The exit code of a command line that cannot be run as given.</summary>
+    public const int ExitUsage = 1;
+
+    /// <summary>
+    /// Parses, checks and runs. A command line that cannot be run as given ends with one line on
+    /// <paramref name="error"/> and exit code 1, before anything starts.
+    /// </summary>
+    public static int Run(string[] args, Func<DesktopOptions, int> run, TextWriter? output = null, TextWriter? error = null)
+    {
+        error ??= Console.Error;
+        var parsed = Build(o =>
+        {
+            var problem = OptionCheck.Problem(o);
+            if (problem is not null) { error.WriteLine("bellwood: " + problem); return ExitUsage; }
+            try { return run(o); }
+            catch (DataFolderException ex) { error.WriteLine("bellwood: " + ex.Message); return ExitUsage; }
+        }).Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            error.WriteLine("bellwood: " + OneLine(parsed.Errors[0].Message) + " (see --help)");
+            return ExitUsage;
+        }
+        var config = new InvocationConfiguration { Error = error };
+        if (output is not null) config.Output = output;
+        return parsed.Invoke(config);
+    }
+
+    private static string OneLine(string text) => string.Join(' ', text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+
     public static RootCommand Build(Func<DesktopOptions, int> run)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window (no display needed), fixed 1/60 s frames as fast as possible" };
@@ -31,6 +61,7 @@ public static class CommandLine
         var portrait = new Option<bool>("--portrait") { Description = "Start with a portrait-shaped viewport" };
         var benchChapter = new Option<int?>("--bench-chapter") { Description = "Measure frame times of a chapter played by the bot (from --fast-forward S on), per quality level", HelpName = "N" };
         var dumpPictures = new Option<string?>("--dump-quiz-pictures") { Description = "Write the 91 quiz pictures (row-NN.png) and a contact sheet with each question into DIR, then exit", HelpName = "DIR" };
+        var benchSoak = new Option<int?>("--bench-soak") { Description = "Play chapters 1 to 8 with the bot N times over in one window and print resident memory per chapter", HelpName = "N" };
         var fastForward = new Option<double?>("--fast-forward") { Description = "Run S seconds of game time in fixed steps before the window shows frames (to look at a later moment)", HelpName = "S" };
         var playerAt = new Option<string?>("--player-at") { Description = "In the main game, stand the player at X,Z facing FACING degrees (0 north), the camera heading CAMERA (default FACING), 2.5 s in", HelpName = "X,Z,FACING[,CAMERA]" };
 
@@ -52,17 +83,32 @@ public static class CommandLine
                 var v = r.GetValueOrDefault<string?>();
                 if (v is not null && ParseSize(v) is null) r.AddError($"\"{v}\" is not a size like 1280x720.");
             });
-        frames.Validators.Add(r =>
-        {
-            // A value that is not a number already has its parse error; only judge real numbers here.
-            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, CultureInfo.InvariantCulture, out int n) && n < 0)
-                r.AddError("--frames must not be negative.");
-        });
+        // A value that is not a number already has its parse error; the checks below judge real numbers only.
+        foreach (var o in new[] { frames, benchSoak })
+            o.Validators.Add(r =>
+            {
+                if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, CultureInfo.InvariantCulture, out int n) && n < 1)
+                    r.AddError($"{r.Option.Name} must be a whole number of at least 1, not {r.Tokens[0].Value}.");
+            });
+        foreach (var o in new[] { chapter, benchChapter })
+            o.Validators.Add(r =>
+            {
+                if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, CultureInfo.InvariantCulture, out int n) && n is < 1 or > Chapters)
+                    r.AddError($"{r.Option.Name} must be a chapter from 1 to {Chapters}, not {r.Tokens[0].Value}.");
+            });
+        foreach (var o in new[] { maxSeconds, fastForward })
+            o.Validators.Add(r =>
+            {
+                // NaN and infinity parse as numbers, and a run bounded by them never ends.
+                if (r.Tokens.Count == 1 && double.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out double v)
+                    && !(double.IsFinite(v) && v > 0))
+                    r.AddError($"{r.Option.Name} must be a positive number of seconds, not {r.Tokens[0].Value}.");
+            });
 
         var root = new RootCommand("Bellwood: a 3D school-life game.")
         {
             headless, dataDir, frames, screenshot, scene, chapter, log, quality, autoplay, answers, pace, seed, exitOnResult,
-            maxSeconds, bench, benchBare, verbose, size, resize, portrait, fastForward, benchChapter, dumpPictures, playerAt,
+            maxSeconds, bench, benchBare, verbose, size, resize, portrait, fastForward, benchChapter, dumpPictures, playerAt, benchSoak,
         };
         root.SetAction(pr =>
         {
@@ -94,6 +140,7 @@ public static class CommandLine
                 BenchChapter = pr.GetValue(benchChapter),
                 DumpQuizPictures = pr.GetValue(dumpPictures),
                 PlayerAt = pr.GetValue(playerAt),
+                BenchSoak = pr.GetValue(benchSoak),
             };
             return run(o);
         });

@@ -34,4 +34,6 @@ public sealed record DesktopOptions
     public int? BenchChapter { get; init; }
     /// <summary>Folder that --dump-quiz-pictures writes the quiz pictures and their contact sheet into.</summary>
     public string? DumpQuizPictures { get; init; }
+    /// <summary>Cycles of chapters 1 to 8 the --bench-soak run plays.</summary>
+    public int? BenchSoak { get; init; }
 }

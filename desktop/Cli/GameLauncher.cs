@@ -13,24 +13,28 @@ public static class GameLauncher
 
     public static Engine CreateEngine(DesktopOptions o, IDeviceServices device, Settings settings, int width, int height)
     {
+        // The log is routed before the engine reads its files, so what loading them reports reaches the
+        // console and the log file too.
+        var log = new EngineLog();
+        if (o.LogFile is not null) log.WriteToFile(o.LogFile);
+        bool verbose = o.Verbose;
+        // The console stays quiet unless something went wrong.
+        log.LineWritten += line =>
+        {
+            if (verbose) Console.WriteLine(line);
+            else if (line.StartsWith("Error:", StringComparison.Ordinal)) Console.Error.WriteLine(line);
+        };
         var engine = new Engine(new EngineOptions
         {
             DataFolder = DataFolder.Resolve(o.DataDir),
             Device = device,
             Settings = settings,
+            Log = log,
             ScreenWidth = width,
             ScreenHeight = height,
             // Runs in fixed steps repeat exactly (the same questions, the same frames), so two builds can be compared.
             RandomSeed = o.Headless || o.FastForward is not null ? FixedStepSeed : null,
         });
-        if (o.LogFile is not null) engine.Log.WriteToFile(o.LogFile);
-        bool verbose = o.Verbose;
-        // The console stays quiet unless something went wrong.
-        engine.Log.LineWritten += line =>
-        {
-            if (verbose) Console.WriteLine(line);
-            else if (line.StartsWith("Error:", StringComparison.Ordinal)) Console.Error.WriteLine(line);
-        };
         engine.Quality.SetQualityLevel(Math.Max(0, QualitySettings.IndexOf(o.Quality ?? "Medium")));
         return engine;
     }
@@ -61,7 +65,11 @@ public static class GameLauncher
     {
         if (session.ExitCode is int code)
         {
-            if (o.Autoplay && session.ExitSummary is not null) Console.WriteLine(session.ExitSummary);
+            if (o.Autoplay && session.ExitSummary is not null)
+            {
+                if (code == GameSession.ExitRefused) Console.Error.WriteLine(session.ExitSummary);
+                else Console.WriteLine(session.ExitSummary);
+            }
             return code;
         }
         return 0;

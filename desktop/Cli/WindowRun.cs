@@ -29,6 +29,10 @@ public sealed class WindowRun : IDisposable
     private readonly InputBridge input;
     private readonly SoundOutput sound;
     private bool windowOpen;
+    private bool screenshotFailed;
+
+    /// <summary>The exit code when the screenshot asked for could not be written.</summary>
+    public const int ExitScreenshotFailed = 4;
     private readonly List<Bellwood.Platform.UI.Rect> occluders = new();
     private readonly List<int> occluderOrder = new();
 
@@ -51,6 +55,15 @@ public sealed class WindowRun : IDisposable
         ui = new UiRenderer(fonts);
         if (Environment.GetEnvironmentVariable("BELLWOOD_UI_FILLS") == "off") ui.Fills = false;
         captions = new CaptionDrawer(fonts);
+        // The world frees its unused GPU copies on a scene change itself; the UI's pictures and the font
+        // sizes the ended scene did not draw go too, so playing chapter after chapter does not pile them up.
+        engine.Scenes.SceneLoaded += scene =>
+        {
+            int pictures = ui.FreeUnused(SceneCollector.AssetsInUse(engine));
+            int atlases = fonts.FreeUnused();
+            NativeHeap.Trim();
+            engine.Log.Info($"UI: \"{scene.name}\" loaded; freed {pictures} pictures and {atlases} font sizes, kept {ui.TextureCount} and {fonts.AtlasCount}.");
+        };
         input = new InputBridge(engine.Input);
         // BELLWOOD_EVENT_TAP=off reads raylib's per-frame states only (to compare, or should the tap misbehave).
         if (Environment.GetEnvironmentVariable("BELLWOOD_EVENT_TAP") == "off") engine.Log.Info("Window events are read once a frame.");
@@ -61,6 +74,7 @@ public sealed class WindowRun : IDisposable
     public Engine Engine => engine;
     public WorldRenderer World => world;
     public UiRenderer Ui => ui;
+    public FontLibrary Fonts => fonts;
     public DesktopDevice Device => device;
 
     private void OpenWindow(int w, int h, bool uncapped)
@@ -115,7 +129,13 @@ public sealed class WindowRun : IDisposable
             }
             if (last) break;
         }
-        return GameLauncher.Finish(session, o);
+        int code = GameLauncher.Finish(session, o);
+        if (screenshotFailed)
+        {
+            Console.Error.WriteLine($"bellwood: could not write the screenshot {o.Screenshot}.");
+            if (code == 0) code = ExitScreenshotFailed;
+        }
+        return code;
     }
 
     /// <summary>Input, then the engine's frame, then the sound device follows.</summary>
@@ -164,6 +184,7 @@ public sealed class WindowRun : IDisposable
         }
         Raylib.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
+        fonts.EndFrame();
         FrameProbe.Mark("ui");
         if (screenshot is not null) SaveScreenshot(screenshot);
         Raylib.EndDrawing();
@@ -175,11 +196,17 @@ public sealed class WindowRun : IDisposable
         Rlgl.DrawRenderBatchActive();
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        try { if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            screenshotFailed = true;
+            engine.Log.Warning($"Could not write the screenshot {full}: {ex.Message}");
+            return;
+        }
         var img = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(img, full);
         Raylib.UnloadImage(img);
-        if (!ok) engine.Log.Error($"Could not write the screenshot {full}.");
+        if (!ok) { screenshotFailed = true; engine.Log.Warning($"Could not write the screenshot {full}."); }
         else engine.Log.Info($"Screenshot {full}: {world.DrawCalls} draws, {world.Culled} out of view, {world.Occluded} behind walls, {world.HiddenByUi} behind dialogs, {ui.FilledLastFrame} UI areas cleared.");
     }
 

@@ -48,7 +48,22 @@ public static unsafe class GpuUpload
             for (int i = 0; i < order.Length; i++) rm.Indices[i] = (ushort)order[i];
         }
         Raylib.UploadMesh(ref rm, false);
+        // Drawing reads only the GPU buffers; under a software driver they are a second copy in this
+        // process, so the vertex arrays go. The indices stay: a non-null index array marks an indexed draw.
+        Release(ref rm.Vertices);
+        Release(ref rm.Normals);
+        Release(ref rm.TexCoords);
+        Release(ref rm.TexCoords2);
+        Release(ref rm.Colors);
         return rm;
+    }
+
+    // Unloading the mesh frees these arrays again; a null one is freed harmlessly.
+    private static void Release<T>(ref T* array) where T : unmanaged
+    {
+        if (array == null) return;
+        Raylib.MemFree(array);
+        array = null;
     }
 
     public static RTexture Texture(Texture t)

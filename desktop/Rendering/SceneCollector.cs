@@ -63,7 +63,7 @@ public sealed class SceneCollector
     }
 
     /// <summary>
-    /// Every mesh and texture used anywhere in the loaded scenes, inactive objects included (a hidden panel
+    /// Every mesh and texture used anywhere in the loaded scenes (the UI's pictures too), inactive objects included (a hidden panel
     /// still needs its pictures), so a scene change can free the rest.
     /// </summary>
     public static HashSet<object> AssetsInUse(Engine engine)
@@ -89,6 +89,7 @@ public sealed class SceneCollector
                 if (sk.sharedMaterial.mainTexture is { } tex) live.Add(tex);
             }
             else if (c is SpriteRenderer sr && sr.sprite is not null) live.Add(sr.sprite.texture);
+            else if (c is Bellwood.Platform.UI.Image img && img.sprite is not null) live.Add(img.sprite.texture);
         }
         var t = go.transform;
         for (int i = 0; i < t.childCount; i++) AddAssets(t.GetChild(i).gameObject, live);

@@ -30,6 +30,17 @@ public sealed class FontLibrary : IDisposable
 
     private readonly EngineLog log;
     private readonly Dictionary<(int face, int size, bool bold), Font> fonts = new();
+    // Fitted texts ask for many sizes, each an atlas of its own; sizes no scene draws any more are let go.
+    private readonly SceneUse<(int face, int size, bool bold)> use = new();
+    // A popping dialog draws its text at a new size every frame of the animation; those sizes are let go
+    // once they have not been drawn for a while, so the atlases a scene holds are the ones it shows.
+    private readonly Dictionary<(int face, int size, bool bold), long> lastDrawn = new();
+    private long frame;
+    /// <summary>Frames an atlas may go undrawn before it is freed (ten seconds at 60 fps).</summary>
+    public const int IdleFrames = 600;
+    // Measuring needs only the advances: sizes tried while fitting a text get these instead of an atlas.
+    private readonly Dictionary<(int face, int size, bool bold), GlyphAdvances> metrics = new();
+    private readonly Dictionary<string, byte[]?> files = new();
     private readonly SortedSet<int> codepoints = new();
     private readonly List<Face> regularChain = new(), boldChain = new();
     private readonly Func<int, bool, string?> findFallback;
@@ -93,20 +104,98 @@ public sealed class FontLibrary : IDisposable
         bool isBold = bold && BoldPath is not null;
         if (chain.Count == 0) return Raylib.GetFontDefault();
         face = Math.Clamp(face, 0, chain.Count - 1);
-        if (fonts.TryGetValue((face, pixelSize, isBold), out var f)) return f;
-        int loadSize = face == 0 ? pixelSize : chain[face].Size(pixelSize, chain[0].EmShare);
-        // Each face holds the characters it draws; the main face also the ones nobody has, so they show its box.
-        var cps = codepoints.Where(c => FaceOf(chain, c) == face).ToArray();
-        if (cps.Length == 0) cps = new[] { 32 };
-        f = Raylib.LoadFontEx(chain[face].Path, loadSize, cps, cps.Length);
+        var key = (face, pixelSize, isBold);
+        use.Touch(key);
+        lastDrawn[key] = frame;
+        if (fonts.TryGetValue(key, out var f)) return f;
+        var cps = FaceCodepoints(chain, face);
+        f = Raylib.LoadFontEx(chain[face].Path, LoadSize(chain, face, pixelSize), cps, cps.Length);
         if (f.Texture.Id == 0 || f.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
             LogFallback($"the font {chain[face].Path} could not be loaded");
             return face == 0 ? Raylib.GetFontDefault() : Get(0, pixelSize, bold);
         }
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-        fonts[(face, pixelSize, isBold)] = f;
+        DropGlyphImages(f);
+        fonts[key] = f;
         return f;
+    }
+
+    private static int LoadSize(List<Face> chain, int face, int pixelSize) => face == 0 ? pixelSize : chain[face].Size(pixelSize, chain[0].EmShare);
+
+    /// <summary>Each face holds the characters it draws; the main face also the ones nobody has, so they show its box.</summary>
+    private int[] FaceCodepoints(List<Face> chain, int face)
+    {
+        var cps = codepoints.Where(c => FaceOf(chain, c) == face).ToArray();
+        return cps.Length == 0 ? new[] { 32 } : cps;
+    }
+
+    /// <summary>
+    /// Loading keeps a CPU copy of every glyph's picture next to the atlas texture; drawing and measuring use
+    /// only the texture and the glyph boxes, so the copies go (as much memory again as the atlas itself).
+    /// </summary>
+    private static unsafe void DropGlyphImages(Font f)
+    {
+        for (int i = 0; i < f.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(f.Glyphs[i].Image);
+            // Unloading the font frees each glyph's picture again: a null one is freed harmlessly.
+            f.Glyphs[i].Image = default;
+        }
+    }
+
+    /// <summary>After each drawn frame: now and then frees the atlases not drawn for <see cref="IdleFrames"/> frames.</summary>
+    public int EndFrame()
+    {
+        if (++frame % 60 != 0) return 0;
+        int freed = 0;
+        foreach (var (key, last) in lastDrawn.Where(e => frame - e.Value > IdleFrames).ToList())
+        {
+            lastDrawn.Remove(key);
+            if (fonts.Remove(key, out var f)) { Raylib.UnloadFont(f); freed++; }
+        }
+        return freed;
+    }
+
+    /// <summary>At a scene change: frees the atlases of sizes the ended scene did not draw or measure.</summary>
+    public int FreeUnused()
+    {
+        int freed = 0;
+        foreach (var key in use.EndScene())
+        {
+            lastDrawn.Remove(key);
+            if (fonts.Remove(key, out var f)) { Raylib.UnloadFont(f); freed++; }
+        }
+        return freed;
+    }
+
+    /// <summary>
+    /// The advances of one face at that size: from its atlas when one is loaded, else measured once without
+    /// one (null for the built-in font, which is measured directly).
+    /// </summary>
+    private GlyphAdvances? MetricsOf(int face, int pixelSize, bool bold)
+    {
+        pixelSize = Math.Clamp(pixelSize, 6, 256);
+        var chain = Chain(bold);
+        if (chain.Count == 0) return null;
+        face = Math.Clamp(face, 0, chain.Count - 1);
+        var key = (face, pixelSize, bold && BoldPath is not null);
+        if (metrics.TryGetValue(key, out var m)) return m;
+        if (fonts.TryGetValue(key, out var f)) m = GlyphAdvances.Of(f);
+        else
+        {
+            var path = chain[face].Path;
+            if (!files.TryGetValue(path, out var bytes))
+            {
+                try { bytes = File.ReadAllBytes(path); }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { bytes = null; }
+                files[path] = bytes;
+            }
+            m = bytes is null ? null : GlyphAdvances.Load(bytes, LoadSize(chain, face, pixelSize), FaceCodepoints(chain, face));
+            if (m is null) return null;
+        }
+        metrics[key] = m;
+        return m;
     }
 
     /// <summary>Adds any glyph of the text the atlases lack, with a fallback face for it if the main one has none.</summary>
@@ -127,6 +216,7 @@ public sealed class FontLibrary : IDisposable
         if (Raylib.IsWindowReady()) Rlgl.DrawRenderBatchActive();
         foreach (var f in fonts.Values) Raylib.UnloadFont(f);
         fonts.Clear();
+        metrics.Clear();
     }
 
     private void AddFallback(List<Face> chain, int codepoint, bool bold)
@@ -155,12 +245,14 @@ public sealed class FontLibrary : IDisposable
         if (sb.Length > 0) yield return (current, sb.ToString());
     }
 
+    /// <summary>A line's width, from the faces' advances (no atlas needed), as raylib would measure it.</summary>
     private float Width(string s, int pixelSize, bool bold, float spacing)
     {
         var chain = Chain(bold);
         float w = 0;
         foreach (var (face, piece) in Pieces(chain, s))
         {
+            if (MetricsOf(face, pixelSize, bold) is { } m) { w += m.Width(piece, spacing); continue; }
             var f = Get(face, pixelSize, bold);
             w += Raylib.MeasureTextEx(f, piece, face == 0 ? pixelSize : f.BaseSize, spacing).X;
         }
@@ -171,9 +263,8 @@ public sealed class FontLibrary : IDisposable
     {
         if (string.IsNullOrEmpty(text)) return new Vector2(0, pixelSize * LineSpacing);
         Require(text);
-        var font = Get(pixelSize, bold);
         float spacing = Spacing(pixelSize);
-        TextLayout.Place(text, s => Width(s, pixelSize, bold, spacing), SpaceWidth(font, pixelSize, spacing), pixelSize * LineSpacing, out var size);
+        TextLayout.Place(text, s => Width(s, pixelSize, bold, spacing), Width(" ", pixelSize, bold, spacing), pixelSize * LineSpacing, out var size);
         return size;
     }
 
@@ -182,10 +273,10 @@ public sealed class FontLibrary : IDisposable
     {
         if (string.IsNullOrEmpty(text)) return;
         Require(text);
-        var font = Get(pixelSize, bold);
         float spacing = Spacing(pixelSize);
         var c = new Raylib_cs.Color((byte)(color.r * 255), (byte)(color.g * 255), (byte)(color.b * 255), (byte)(color.a * 255));
-        var runs = TextLayout.Place(text, s => Width(s, pixelSize, bold, spacing), SpaceWidth(font, pixelSize, spacing), pixelSize * LineSpacing, out _);
+        // Laid out with the same advances it was measured with, so a fitted text lands where it was fitted.
+        var runs = TextLayout.Place(text, s => Width(s, pixelSize, bold, spacing), Width(" ", pixelSize, bold, spacing), pixelSize * LineSpacing, out _);
         var chain = Chain(bold);
         foreach (var r in runs)
         {
@@ -197,14 +288,12 @@ public sealed class FontLibrary : IDisposable
                 // A face drawn larger sits centred on the line rather than hanging below it.
                 float lift = MathF.Round((size - pixelSize) * 0.5f);
                 Raylib.DrawTextEx(f, piece, new Vector2(MathF.Round(x), y - lift), size, spacing, c);
-                x += Raylib.MeasureTextEx(f, piece, size, spacing).X;
+                x += MetricsOf(face, pixelSize, bold) is { } m ? m.Width(piece, spacing) : Raylib.MeasureTextEx(f, piece, size, spacing).X;
             }
         }
     }
 
     private float Spacing(int pixelSize) => UsesBuiltInFont ? Math.Max(1, pixelSize / 10) : 0f;
-
-    private static float SpaceWidth(Font font, int pixelSize, float spacing) => Raylib.MeasureTextEx(font, " ", pixelSize, spacing).X;
 
     private void LogFallback(string why)
     {
@@ -217,5 +306,6 @@ public sealed class FontLibrary : IDisposable
     {
         foreach (var f in fonts.Values) Raylib.UnloadFont(f);
         fonts.Clear();
+        metrics.Clear();
     }
 }

@@ -48,6 +48,18 @@ public sealed class UiRenderer
 
     private bool Cuttable(float area) => occluders is { Count: > 0 } && occluderOrder is not null && area >= MinCutShare * box.Width * box.Height;
 
+    /// <summary>GPU copies of UI textures held (for the memory soak and tests).</summary>
+    public int TextureCount => textures.Count;
+
+    /// <summary>After a scene change: frees the GPU copies of pictures no UI element holds any more.</summary>
+    public int FreeUnused(IReadOnlySet<object> live)
+    {
+        int before = textures.Frees;
+        textures.RetainOnly(live);
+        foreach (var s in centres.Keys.Where(s => !live.Contains(s.texture)).ToList()) centres.Remove(s);
+        return textures.Frees - before;
+    }
+
     /// <summary>Widgets drawn in the last frame (for the benchmark and tests).</summary>
     public int DrawnGraphics { get; private set; }
 

@@ -28,6 +28,15 @@ public sealed class AutoplayBot : PersistentSingleton<AutoplayBot>
     /// <summary>The step that acted last, for the log and for tests.</summary>
     public string? LastStep { get; private set; }
     internal static AutoplayBot? instance => Instance;
+    /// <summary>Why the bot gave up on the run (a locked chapter); the session then ends with that line.</summary>
+    public string? Refusal { get; private set; }
+
+    /// <summary>Ends the run: the bot cannot do what it was asked.</summary>
+    public void Refuse(string why)
+    {
+        Refusal ??= why;
+        enabled = false;
+    }
 
     /// <summary>Every skill of the bot, made fresh for each bot so no state carries from one run to the next.</summary>
     internal static List<AutoplayStep> CreateSteps() => new()

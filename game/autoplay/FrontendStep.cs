@@ -8,7 +8,7 @@ namespace Bellwood.Game.Autoplay;
 /// <summary>
 /// Goes through the menus to the chapter of the run: Characters on the title, Play on the character selection,
 /// the chapter's tile on the chapter selection. A popup that comes up on the way (the rating prompt) is
-/// answered with Later. A locked chapter is pressed like any other, so such a run ends by its time limit.
+/// answered with Later. A locked chapter is not pressed: the bot says so and the run ends.
 /// </summary>
 public sealed class FrontendStep : AutoplayStep
 {
@@ -40,6 +40,16 @@ public sealed class FrontendStep : AutoplayStep
         {
             foreach (var answer in new[] { "Later", "No", "OK" })
                 if (bot.Click(Ui.Find<Button>(popup.transform, answer))) { bot.Pause(0.5f); return true; }
+        }
+
+        if (scene == LevelSelectionScene.Name)
+        {
+            int chapter = bot.Options.Chapter ?? 1;
+            if (Platform.Services.PlayerPrefs.GetInt("Chapter" + chapter) == 1)
+            {
+                bot.Refuse($"autoplay: chapter {chapter} is locked; pass chapter {chapter - 1} first, or start from a prefs.json that opens it");
+                return true;
+            }
         }
 
         var button = GameObject.Find(target)?.GetComponent<Button>();

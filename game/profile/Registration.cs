@@ -29,8 +29,12 @@ public sealed class Registration : Behaviour
     public const string MatchEmailPattern =
         "^(([\\w-]+\\.)+[\\w-]+|([a-zA-Z]{1}|[\\w-]{2,}))@((([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])){1}|([a-zA-Z]+[\\w-]+\\.)+[a-zA-Z]{2,4})$";
 
-    // .NET's \w is Unicode-aware; a time-out keeps a hostile text from stalling the frame.
-    private static readonly Regex EmailRegex = new(MatchEmailPattern, RegexOptions.None, TimeSpan.FromMilliseconds(250));
+    /// <summary>No address is longer; a longer text is refused before it is matched.</summary>
+    public const int MaxEmailLength = 254;
+
+    // .NET's \w is Unicode-aware. The pattern's nested repeats make a backtracking matcher take exponential
+    // time on a crafted text (a quarter of a second at 63 characters); the non-backtracking one is linear.
+    private static readonly Regex EmailRegex = new(MatchEmailPattern, RegexOptions.NonBacktracking);
 
     public void RegistrationButtonPressed()
     {
@@ -89,8 +93,7 @@ public sealed class Registration : Behaviour
 
     internal static bool validateEmail(string? email)
     {
-        if (string.IsNullOrEmpty(email)) return false;
-        try { return EmailRegex.IsMatch(email); }
-        catch (RegexMatchTimeoutException) { return false; }
+        if (string.IsNullOrEmpty(email) || email.Length > MaxEmailLength) return false;
+        return EmailRegex.IsMatch(email);
     }
 }

@@ -22,6 +22,7 @@ public sealed class HeadlessHost : IDisposable
             Device = options?.Device ?? Device,
             Transport = options?.Transport ?? new UnreachableTransport(),
             Settings = options?.Settings,
+            Log = options?.Log,
             ScreenWidth = options?.ScreenWidth ?? 1280,
             ScreenHeight = options?.ScreenHeight ?? 720,
         };

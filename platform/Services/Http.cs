@@ -11,21 +11,6 @@ public interface IHttpTransport
     Task<int> PostFormAsync(string url, IReadOnlyList<KeyValuePair<string, string>> fields, CancellationToken cancel);
 }
 
-/// <summary>The platform transport: application/x-www-form-urlencoded over HttpClient, UTF-8.</summary>
-public sealed class HttpClientTransport : IHttpTransport, IDisposable
-{
-    private readonly HttpClient client = new() { Timeout = TimeSpan.FromSeconds(20) };
-
-    public async Task<int> PostFormAsync(string url, IReadOnlyList<KeyValuePair<string, string>> fields, CancellationToken cancel)
-    {
-        using var content = new FormUrlEncodedContent(fields);
-        using var response = await client.PostAsync(url, content, cancel).ConfigureAwait(false);
-        return (int)response.StatusCode;
-    }
-
-    public void Dispose() => client.Dispose();
-}
-
 /// <summary>
 /// A form POST a routine can wait on. The request runs off the main thread; the frame loop observes its
 /// completion (<see cref="isDone"/> is read on the main thread only), never a callback into game objects.
@@ -62,7 +47,8 @@ public sealed class FormPostRequest : AsyncOperation, IDisposable
         if (task.IsCompletedSuccessfully)
         {
             statusCode = task.Result;
-            outcome = statusCode >= 400 ? HttpOutcome.HttpError : HttpOutcome.Success;
+            // Only a 2xx answer says the server took the form; a redirect that was not followed did not.
+            outcome = statusCode is >= 200 and < 300 ? HttpOutcome.Success : HttpOutcome.HttpError;
         }
         else outcome = HttpOutcome.TransportFailure;
         isDone = true;

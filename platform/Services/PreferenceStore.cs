@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 
 namespace Bellwood.Platform.Services;
@@ -7,11 +6,14 @@ namespace Bellwood.Platform.Services;
 /// The persistent key-value store: 32-bit integers and texts under text keys. Reads of absent keys give 0 or
 /// the empty text; writes are visible at once and reach the disk only at <see cref="Save"/>. The file is
 /// prefs.json, a JSON object whose members are the keys (numbers for integers, strings for texts), written
-/// atomically. A damaged file is moved aside and the store starts empty.
+/// atomically and readable by its user only. A file that cannot be read is kept aside under a new name and
+/// the store starts empty; a key of another kind is left out on its own (the original is kept aside too).
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
+    /// <summary>Far more than any real store; a bigger file is not read into memory.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
 
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly EngineLog log;
@@ -32,6 +34,10 @@ public sealed class PreferenceStore
     public string? FilePath => Folder is null ? null : Path.Combine(Folder, FileName);
     public int SaveCount { get; private set; }
     public IEnumerable<string> Keys => values.Keys;
+    /// <summary>Set when the file on disk could not be read as it stood; the game tells the player once.</summary>
+    public StoreDamage? Damage { get; private set; }
+    /// <summary>The player has been told about <see cref="Damage"/> in this run.</summary>
+    public bool DamageShown { get; set; }
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -41,66 +47,73 @@ public sealed class PreferenceStore
     public void SetString(string key, string value) => values[key] = value ?? "";
     public void DeleteKey(string key) => values.Remove(key);
 
-    /// <summary>Writes the whole store: temp file, flush to disk, rename over the old file.</summary>
+    /// <summary>Writes the whole store: a fresh temp file, flushed to disk, renamed over the old file.</summary>
     public void Save()
     {
         SaveCount++;
+        Write();
+    }
+
+    private void Write()
+    {
         if (FilePath is null) return;
-        try
-        {
-            Directory.CreateDirectory(Folder!);
-            var tmp = FilePath + ".tmp";
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
-                {
-                    w.WriteStartObject();
-                    foreach (var (k, v) in values)
-                    {
-                        if (v is int i) w.WriteNumber(k, i);
-                        else w.WriteString(k, (string)v);
-                    }
-                    w.WriteEndObject();
-                }
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, FilePath, overwrite: true);
-        }
+        try { StoreFile.WriteAtomically(FilePath, Serialise()); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Error($"Could not save preferences to {FilePath}: {ex.Message}");
         }
     }
 
+    private byte[] Serialise()
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            foreach (var (k, v) in values)
+            {
+                if (v is int i) w.WriteNumber(k, i);
+                else w.WriteString(k, (string)v);
+            }
+            w.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    private static object? Take(JsonElement e) => e.ValueKind switch
+    {
+        JsonValueKind.Number when e.TryGetInt32(out var i) => i,
+        JsonValueKind.String => e.GetString(),
+        _ => null,
+    };
+
     private void LoadFromDisk()
     {
         var path = FilePath!;
-        if (!File.Exists(path)) return;
-        try
+        StoreFile.RemoveStaleTemporaries(path, DateTime.UtcNow);
+        var file = StoreFile.Read(path, MaxFileBytes);
+        if (file.Missing) return;
+        var dropped = new List<string>();
+        string? problem = file.Problem;
+        var read = file.Bytes is null ? null : JsonObjectFile.Read(file.Bytes, Take, dropped, out problem);
+        if (read is null)
         {
-            var bytes = File.ReadAllBytes(path);
-            using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
-            var read = new Dictionary<string, object>(StringComparer.Ordinal);
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                read[p.Name] = p.Value.ValueKind switch
-                {
-                    JsonValueKind.Number when p.Value.TryGetInt32(out var i) => i,
-                    JsonValueKind.String => p.Value.GetString()!,
-                    _ => throw new FormatException($"key \"{p.Name}\" holds neither a 32-bit integer nor a text"),
-                };
-            }
-            foreach (var (k, v) in read) values[k] = v;
+            // Nothing usable: keep the file whole under a new name and start as a fresh installation.
+            var aside = StoreFile.SetAside(path, "prefs", clock());
+            Damage = new StoreDamage(path, problem!, true, Array.Empty<string>(), aside);
+            log.Warning($"Preferences file {path} could not be read ({problem}); " +
+                        (aside is null ? "it could not be moved aside" : $"moved aside to {aside}") + ", starting from an empty store.");
+            return;
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or IOException or UnauthorizedAccessException or DecoderFallbackException)
-        {
-            var aside = Path.Combine(Folder!, $"prefs.damaged-{clock():yyyyMMdd-HHmmss}.json");
-            try { File.Move(path, aside, overwrite: true); }
-            catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException) { aside = "(could not be moved)"; }
-            log.Warning($"Preferences file {path} was unreadable ({ex.Message}); moved aside to {aside}, starting from an empty store.");
-            values.Clear();
-        }
+        foreach (var (k, v) in read) values[k] = v;
+        if (dropped.Count == 0) return;
+        // Keep the original as it was, then store what could be read, so the bad keys do not come back.
+        var copy = StoreFile.SetAside(path, "prefs", clock(), file.Bytes);
+        Damage = new StoreDamage(path, "keys of another kind", false, dropped, copy);
+        log.Warning($"Preferences file {path}: left out {string.Join(", ", dropped.Select(d => "\"" + d + "\""))} " +
+                    "(each must hold a 32-bit integer or a text); the other keys were kept" +
+                    (copy is null ? "." : $", and the original was copied to {copy}."));
+        if (copy is not null) Write();
     }
 }
 

@@ -26,19 +26,33 @@ public sealed class Settings
         return defaults.TryGetValue(key, out var d) ? d : "";
     }
 
-    /// <summary>Reads overrides from a JSON object of texts; a missing or unreadable file changes nothing.</summary>
+    /// <summary>Set when settings.json could not be read as it stood (the file itself is left as it is).</summary>
+    public StoreDamage? Damage { get; private set; }
+
+    /// <summary>Far more than any real settings file; a bigger one is not read into memory.</summary>
+    public const int MaxFileBytes = 256 * 1024;
+
+    /// <summary>
+    /// Reads overrides from a JSON object of texts. A missing file changes nothing; one that cannot be read
+    /// changes nothing either, and a member that is not a text is left out on its own. The game never writes
+    /// this file, so it stays in place for its author to mend.
+    /// </summary>
     public void LoadFile(string path, EngineLog log)
     {
-        if (!File.Exists(path)) return;
-        try
+        var read = StoreFile.Read(path, MaxFileBytes);
+        if (read.Missing) return;
+        var dropped = new List<string>();
+        string? problem = read.Problem;
+        var values = read.Bytes is null ? null : JsonObjectFile.Read(read.Bytes, e => e.ValueKind == JsonValueKind.String ? e.GetString() : null, dropped, out problem);
+        if (values is null)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            foreach (var p in doc.RootElement.EnumerateObject())
-                if (p.Value.ValueKind == JsonValueKind.String) file[p.Name] = p.Value.GetString()!;
+            Damage = new StoreDamage(path, problem!, true, Array.Empty<string>(), path);
+            log.Warning($"Settings file {path} ignored: {problem}");
+            return;
         }
-        catch (Exception ex) when (ex is JsonException or IOException or InvalidOperationException)
-        {
-            log.Warning($"Settings file {path} ignored: {ex.Message}");
-        }
+        foreach (var (k, v) in values) file[k] = v;
+        if (dropped.Count == 0) return;
+        Damage = new StoreDamage(path, "keys that are not texts", false, dropped, path);
+        log.Warning($"Settings file {path}: left out {string.Join(", ", dropped.Select(d => "\"" + d + "\""))} (each must hold a text); the other settings apply.");
     }
 }

@@ -36,6 +36,7 @@ public static class BootScene
         sm.doorOpenClip = SoundLibrary.DoorOpen;
         sm.foundClip = SoundLibrary.FoundChime;
         PopupCanvasBuilder.Build();
+        new GameObject("ProgressNotice").AddComponent<ProgressNotice>();
         new GameObject("AdsManager").AddComponent<AdsManager>();
         TitleScreen.Build();
     }

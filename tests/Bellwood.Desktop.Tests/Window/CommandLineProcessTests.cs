@@ -23,6 +23,67 @@ public class CommandLineProcessTests
         finally { try { Directory.Delete(data, true); } catch (IOException) { } }
     }
 
+    [Theory]
+    [InlineData("prefs.json", "{\"PlayerSetting004\":1121,\"Chapter2\":0", "Preferences file")]
+    [InlineData("settings.json", "{\"privacy.url\": 5}", "Settings file")]
+    public void What_loading_a_damaged_file_reports_reaches_the_console_and_the_log_file(string name, string content, string warning)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "bellwood-damaged-" + Guid.NewGuid().ToString("N")[..8]);
+        var log = Path.Combine(data, "run.log");
+        try
+        {
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, name), content);
+            var r = DesktopProcess.Run(new[] { "--headless", "--frames", "5", "--data-dir", data, "--log", log, "--verbose" }, underXvfb: false);
+            Assert.True(r.ExitCode == 0, r.Stderr);
+            Assert.Contains("Warning: " + warning, r.Stdout);
+            Assert.Contains("Warning: " + warning, File.ReadAllText(log));
+        }
+        finally { try { Directory.Delete(data, true); } catch (IOException) { } }
+    }
+
+    [Theory]
+    [InlineData("--chapter must be a chapter from 1 to 8", "--headless", "--chapter", "0")]
+    [InlineData("--max-game-seconds must be a positive number of seconds", "--headless", "--autoplay", "--max-game-seconds", "NaN")]
+    [InlineData("cannot write the log file", "--headless", "--frames", "1", "--log", "/proc/version/run.log")]
+    public void The_executable_refuses_a_bad_command_line_in_one_line_without_a_trace(string says, params string[] args)
+    {
+        var r = DesktopProcess.Run(args, underXvfb: false, timeoutMs: 60_000);
+        Assert.Equal(1, r.ExitCode);
+        var line = Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(says, line);
+        Assert.DoesNotContain("   at ", r.Stdout + r.Stderr);
+    }
+
+    [Fact]
+    public void An_autoplay_run_asked_for_a_locked_chapter_says_so_and_ends()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "bellwood-locked-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            // A fresh data folder opens chapter 1 only; the run would otherwise go on for ever.
+            var r = DesktopProcess.Run(new[] { "--headless", "--autoplay", "--chapter", "5", "--exit-on-result", "--data-dir", data }, underXvfb: false);
+            Assert.Equal(1, r.ExitCode);
+            Assert.Contains("autoplay: chapter 5 is locked", Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        }
+        finally { try { Directory.Delete(data, true); } catch (IOException) { } }
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_ends_with_a_non_zero_exit_code()
+    {
+        if (DesktopProcess.WindowSkipReason() is not null) return;
+        var data = Path.Combine(Path.GetTempPath(), "bellwood-shot-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            // A picture format the window cannot write.
+            var r = DesktopProcess.Run(new[] { "--scene", "Showroom", "--frames", "3", "--data-dir", data, "--screenshot", Path.Combine(data, "shot.xyz") }, underXvfb: true);
+            Assert.Equal(4, r.ExitCode);
+            Assert.Contains("could not write the screenshot", r.Stderr);
+        }
+        finally { try { Directory.Delete(data, true); } catch (IOException) { } }
+    }
+
     [Fact]
     public void Help_lists_every_option()
     {

@@ -25,12 +25,14 @@ public class AutoplayFrontendTests
     }
 
     [Fact]
-    public void A_locked_chapter_keeps_the_bot_on_the_chapter_screen_until_the_time_limit()
+    public void A_locked_chapter_is_not_pressed_and_the_run_ends_saying_so_before_the_time_limit()
     {
         using var host = new HeadlessHost();
         var session = GameSession.Start(host.Engine, new LaunchOptions { Autoplay = true, Chapter = 4, MaxGameSeconds = 20 });
         Assert.True(host.RunUntil(() => { session.AfterFrame(); return session.ExitCode.HasValue; }, 30));
-        Assert.Equal(GameSession.ExitTimeLimit, session.ExitCode);
+        Assert.Equal(GameSession.ExitRefused, session.ExitCode);
+        Assert.StartsWith("autoplay: chapter 4 is locked", session.ExitSummary);
+        Assert.True(host.Engine.Time.timeAsDouble < 20);
         Assert.Equal("LevelSelection", host.Engine.Scenes.ActiveScene.name);
         Assert.Equal(0, host.Engine.Prefs.GetInt("LevelSelected"));
     }

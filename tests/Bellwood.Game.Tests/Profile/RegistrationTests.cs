@@ -214,6 +214,44 @@ public sealed class RegistrationTests : IDisposable
         Assert.Equal(valid, Registration.validateEmail(address));
     }
 
+    /// <summary>The linear-time check accepts exactly what the pattern accepts under a backtracking matcher.</summary>
+    [Fact]
+    public void The_check_accepts_the_same_texts_as_a_backtracking_matcher_of_the_pattern()
+    {
+        var reference = new System.Text.RegularExpressions.Regex(Registration.MatchEmailPattern);
+        var random = new Random(6);
+        const string alphabet = "aZb1029_5-.@@\u00e9\u0438\u0301 \n";
+        int accepted = 0;
+        for (int i = 0; i < 20000; i++)
+        {
+            var chars = new char[random.Next(1, 16)];
+            for (int c = 0; c < chars.Length; c++) chars[c] = alphabet[random.Next(alphabet.Length)];
+            // Half the texts get a shape close to an address, so both answers come up often.
+            var text = random.Next(2) == 0 ? new string(chars) : $"{new string(chars, 0, chars.Length / 2)}@{new string(chars, chars.Length / 2, chars.Length - chars.Length / 2)}.org";
+            bool expected = reference.IsMatch(text);
+            Assert.True(expected == Registration.validateEmail(text), $"\"{text}\": the pattern says {expected}");
+            if (expected) accepted++;
+        }
+        Assert.InRange(accepted, 100, 19900);
+    }
+
+    [Theory]
+    [InlineData("a@aaaaa.aaaaa.aaaaa.aaaaa.aaaaa.aaaaa.aaaaa.aaaaa.aaaaa.aaaaa.-", false)]
+    [InlineData("a@aaaa.aaaa.aaaa.aaaa.aaaa.aaaa.aaaa.aaaa.aaaa.aaaa.aaaa.aaaa.a1", false)]
+    [InlineData("a@aaaa.aaaa.aaaa.aaaa.aaaa.aaaa.aaaa.aaaa.aaaa.aaaa.aaaa.aaaa.ab", true)]
+    public void Texts_crafted_to_make_a_matcher_backtrack_get_the_patterns_answer(string text, bool valid)
+    {
+        Assert.Equal(valid, Registration.validateEmail(text));
+    }
+
+    [Fact]
+    public void A_text_longer_than_any_address_is_refused()
+    {
+        var longest = new string('r', Registration.MaxEmailLength - "@school.org".Length) + "@school.org";
+        Assert.True(Registration.validateEmail(longest));
+        Assert.False(Registration.validateEmail("r" + longest));
+    }
+
     [Fact]
     public void No_text_at_all_is_not_an_address()
     {

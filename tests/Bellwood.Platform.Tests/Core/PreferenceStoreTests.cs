@@ -46,7 +46,6 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("{\"Chapter1\": 0, \"PlayerN")]
     [InlineData("garbage ✗ not json")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"Chapter1\": 1.5}")]
     [InlineData("")]
     public void A_damaged_file_is_set_aside_and_the_store_starts_empty(string content)
     {
