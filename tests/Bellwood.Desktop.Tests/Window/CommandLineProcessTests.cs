@@ -72,7 +72,7 @@ public class CommandLineProcessTests
     [Fact]
     public void A_screenshot_that_cannot_be_written_ends_with_a_non_zero_exit_code()
     {
-        if (DesktopProcess.WindowSkipReason() is not null) return;
+        DesktopProcess.RequireWindow();
         var data = Path.Combine(Path.GetTempPath(), "bellwood-shot-" + Guid.NewGuid().ToString("N")[..8]);
         try
         {
