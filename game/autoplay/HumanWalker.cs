@@ -142,7 +142,7 @@ internal sealed class HumanWalker
         foreach (var r in runners)
         {
             if (!r.alive) continue;
-            if (!r.isActive) { lastSeen.Remove(r); continue; }
+            if (!r.isActive || r.Frozen) { lastSeen.Remove(r); continue; }
             any = true;
             if (Visible(camera, r.transform.position)) See(r, r.transform.position);
         }
