@@ -131,7 +131,7 @@ public sealed class ChapterStep : AutoplayStep
         return to;
     }
 
-    /// <summary>In hide and seek: the nearest classmate that has hidden and is not found; in freeze tag: the nearest runner.</summary>
+    /// <summary>In hide and seek: the nearest classmate that has hidden and is not found; in freeze tag: the nearest runner not yet frozen.</summary>
     private Vector3? PlaygroundGoal(Vector3 from)
     {
         Vector3? best = null;
@@ -143,8 +143,9 @@ public sealed class ChapterStep : AutoplayStep
         }
         foreach (var h in hiders)
             if (h.alive && h.isActive && h.isHide && !h.isSeek) Consider(h.transform.position);
+        // A frozen runner stays frozen even when the game is started again over it (which marks it active again).
         foreach (var m in runners)
-            if (m.alive && m.isActive) Consider(m.transform.position);
+            if (m.alive && m.isActive && !m.Frozen) Consider(m.transform.position);
         return best;
     }
 

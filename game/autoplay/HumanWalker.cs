@@ -29,6 +29,7 @@ internal sealed class HumanWalker
     private Vector3? home;
     private Behaviour? chasing;
     private float scanned;
+    private float closeSince = -1f, backOffUntil;
     private float wanderUntil;
     private Vector3 wanderHeading;
     private bool scanning = true;
@@ -141,7 +142,7 @@ internal sealed class HumanWalker
         foreach (var r in runners)
         {
             if (!r.alive) continue;
-            if (!r.isActive) { lastSeen.Remove(r); continue; }
+            if (!r.isActive || r.Frozen) { lastSeen.Remove(r); continue; }
             any = true;
             if (Visible(camera, r.transform.position)) See(r, r.transform.position);
         }
@@ -161,6 +162,7 @@ internal sealed class HumanWalker
             {
                 // A new classmate caught the eye: a moment before the legs follow.
                 chasing = best;
+                closeSince = -1f;
                 bot.Pause(bot.Pace.ReactionTime());
                 Stand(player);
                 return true;
@@ -176,6 +178,24 @@ internal sealed class HumanWalker
                 return true;
             }
             scanning = false;
+            float now = Time.time;
+            if (now < backOffUntil)
+            {
+                Steer(bot, gm, player, Flat(here - at), sprint: false, avoid: true);
+                return true;
+            }
+            // Standing on a classmate and nothing counts (it stopped to hide while we were already on it): a
+            // player steps back and bumps into it again.
+            if (bestDistance < 1f)
+            {
+                if (closeSince < 0f) closeSince = now;
+                else if (now - closeSince > 1.2f + bot.Pace.Reaction)
+                {
+                    closeSince = -1f;
+                    backOffUntil = now + 0.9f;
+                }
+            }
+            else closeSince = -1f;
             Steer(bot, gm, player, Flat(at - here), sprint: true, avoid: true);
             return true;
         }

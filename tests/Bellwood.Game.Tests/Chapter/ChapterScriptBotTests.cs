@@ -1,6 +1,8 @@
+using System.Numerics;
 using Bellwood.Game.Playground;
 using Bellwood.Game.Quiz;
 using Bellwood.Platform;
+using Bellwood.Platform.Physics;
 
 namespace Bellwood.Game.Tests.Chapter;
 
@@ -57,5 +59,23 @@ public class ChapterScriptBotTests
         using var g = new ChapterGame(7, autoplay: true);
         g.Until(() => Objects.FindObjectsOfType<IceMeltCharacter>().Any(c => c.isActive), 120, "StartAll");
         g.Until(() => g.Gm.StopwatchRunning, 2, "the stopwatch");
+    }
+
+    [Fact]
+    public void Chapter_7_is_won_when_a_second_start_marks_a_frozen_classmate_active_again()
+    {
+        using var g = new ChapterGame(7, autoplay: true);
+        g.Until(() => Objects.FindObjectsOfType<IceMeltCharacter>().Any(c => c.isActive), 120, "StartAll");
+        var manager = Objects.FindObjectOfType<IceAndMeltManager>()!;
+        var me = g.Gm.CurrentPlayer.transform.position;
+        var kid = manager.Characters.Select(c => c.GetComponent<IceMeltCharacter>()!)
+            .MinBy(k => Vector3.Distance(k.transform.position, me))!;
+        kid.OnTriggerEnter(g.Gm.CurrentPlayer.GetComponent<Collider>()!);
+        // Walking into the start spot again starts the game over the frozen one: it stays frozen, so the
+        // bot must leave it be and go after the others.
+        manager.StartAll();
+        Assert.True(kid.isActive && kid.Frozen);
+        g.Until(() => g.Engine.Scenes.ActiveScene.name is "LevelComplete" or "LevelFailed", 120, "a result screen");
+        Assert.Equal("LevelComplete", g.Engine.Scenes.ActiveScene.name);
     }
 }

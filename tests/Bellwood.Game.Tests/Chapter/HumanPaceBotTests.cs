@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bellwood.Game.Autoplay;
+using Bellwood.Game.Playground;
 using Bellwood.Game.Quiz;
 using Bellwood.Platform;
 
@@ -13,6 +14,7 @@ public class HumanPaceBotTests
     [InlineData(7, 4)]
     [InlineData(1, 2)]
     [InlineData(5, 3)]
+    [InlineData(5, 5)]
     [InlineData(3, 2)]
     public void It_passes_a_chapter_with_a_fifth_of_the_clock_to_spare(int chapter, int seed)
     {
@@ -22,6 +24,23 @@ public class HumanPaceBotTests
         var clock = AutoplayBot.instance!.Clock;
         clock.Finish();
         Assert.True(clock.LeastShareLeft >= 0.2f, clock.Summary());
+    }
+
+    [Fact]
+    public void It_finds_a_classmate_that_hides_right_where_it_stands()
+    {
+        using var g = new ChapterGame(5, autoplay: true, pace: "human", seed: 1);
+        HideAndSeekCharacter[] Kids() => Objects.FindObjectOfType<HideAndSeekManager>()?.Characters
+            .Select(c => c.GetComponent<HideAndSeekCharacter>()!).ToArray() ?? Array.Empty<HideAndSeekCharacter>();
+        g.Until(() => Kids() is { Length: > 0 } k && k.All(c => c.isActive), 60, "the classmates running off to hide");
+        var kids = Kids();
+        // Wait on the nearest hiding spot: the classmate runs into the player and hides while touching it, so
+        // bumping into it counts only once the player has stepped off and come back.
+        var player = g.Gm.CurrentPlayer.transform;
+        var kid = kids.MinBy(k => Vector3.Distance(k.targets.position, player.position))!;
+        player.position = kid.targets.position with { Y = player.position.Y };
+        g.Until(() => kid.isHide, 30, "the classmate hiding");
+        g.Until(() => kid.isSeek, 15, "the classmate found");
     }
 
     [Fact]
