@@ -38,6 +38,7 @@ public sealed class FontLibrary : IDisposable
     private long frame;
     /// <summary>Frames an atlas may go undrawn before it is freed (ten seconds at 60 fps).</summary>
     public const int IdleFrames = 600;
+    private readonly SizeSettling settling = new();
     // Measuring needs only the advances: sizes tried while fitting a text get these instead of an atlas.
     private readonly Dictionary<(int face, int size, bool bold), GlyphAdvances> metrics = new();
     private readonly Dictionary<string, byte[]?> files = new();
@@ -121,6 +122,16 @@ public sealed class FontLibrary : IDisposable
         return f;
     }
 
+    /// <summary>The atlas to draw a size with: its own, or while the size is new a near one (see <see cref="SizeSettling"/>).</summary>
+    private Font ForDrawing(int face, int pixelSize, bool bold)
+    {
+        pixelSize = Math.Clamp(pixelSize, 6, 256);
+        var chain = Chain(bold);
+        if (chain.Count == 0) return Raylib.GetFontDefault();
+        face = Math.Clamp(face, 0, chain.Count - 1);
+        return Get(face, settling.Choose((face, pixelSize, bold && BoldPath is not null), frame, fonts.Keys), bold);
+    }
+
     private static int LoadSize(List<Face> chain, int face, int pixelSize) => face == 0 ? pixelSize : chain[face].Size(pixelSize, chain[0].EmShare);
 
     /// <summary>Each face holds the characters it draws; the main face also the ones nobody has, so they show its box.</summary>
@@ -148,6 +159,7 @@ public sealed class FontLibrary : IDisposable
     public int EndFrame()
     {
         if (++frame % 60 != 0) return 0;
+        settling.Prune(frame);
         int freed = 0;
         foreach (var (key, last) in lastDrawn.Where(e => frame - e.Value > IdleFrames).ToList())
         {
@@ -283,8 +295,9 @@ public sealed class FontLibrary : IDisposable
             float x = MathF.Round(position.X + r.X), y = MathF.Round(position.Y + r.Y);
             foreach (var (face, piece) in Pieces(chain, r.Text))
             {
-                var f = Get(face, pixelSize, bold);
-                int size = face == 0 ? pixelSize : f.BaseSize;
+                var f = ForDrawing(face, pixelSize, bold);
+                // Drawn at the size asked for, whichever atlas lends the glyphs.
+                int size = face == 0 || chain.Count == 0 ? pixelSize : LoadSize(chain, Math.Clamp(face, 0, chain.Count - 1), Math.Clamp(pixelSize, 6, 256));
                 // A face drawn larger sits centred on the line rather than hanging below it.
                 float lift = MathF.Round((size - pixelSize) * 0.5f);
                 Raylib.DrawTextEx(f, piece, new Vector2(MathF.Round(x), y - lift), size, spacing, c);
