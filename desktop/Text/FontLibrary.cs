@@ -129,7 +129,7 @@ public sealed class FontLibrary : IDisposable
         var chain = Chain(bold);
         if (chain.Count == 0) return Raylib.GetFontDefault();
         face = Math.Clamp(face, 0, chain.Count - 1);
-        return Get(face, settling.Choose((face, pixelSize, bold && BoldPath is not null), frame, fonts.Keys), bold);
+        return Get(face, settling.Choose((face, pixelSize, bold && BoldPath is not null), frame, fonts), bold);
     }
 
     private static int LoadSize(List<Face> chain, int face, int pixelSize) => face == 0 ? pixelSize : chain[face].Size(pixelSize, chain[0].EmShare);

@@ -13,12 +13,14 @@ public sealed class SizeSettling
     private readonly Dictionary<(int face, int size, bool bold), (long since, long last)> wanted = new();
 
     /// <summary>The size whose atlas draws <paramref name="key"/> at <paramref name="frame"/>, given the atlases made.</summary>
-    public int Choose((int face, int size, bool bold) key, long frame, IEnumerable<(int face, int size, bool bold)> made)
+    /// <remarks>Takes the atlas table itself: it is asked for every piece of text drawn, every frame, and a
+    /// dictionary's own key enumerator allocates nothing.</remarks>
+    public int Choose<T>((int face, int size, bool bold) key, long frame, Dictionary<(int face, int size, bool bold), T> made)
     {
+        if (made.ContainsKey(key)) { wanted.Remove(key); return key.size; }
         int? near = null;
-        foreach (var m in made)
+        foreach (var m in made.Keys)
         {
-            if (m == key) { wanted.Remove(key); return key.size; }
             if (m.face != key.face || m.bold != key.bold || Math.Abs(m.size - key.size) * 4 > key.size) continue;
             if (near is null || Math.Abs(m.size - key.size) < Math.Abs(near.Value - key.size)) near = m.size;
         }

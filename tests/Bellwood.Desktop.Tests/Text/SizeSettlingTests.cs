@@ -23,7 +23,7 @@ public class SizeSettlingTests
     public void Chosen_sizes(string why, int[] made, int[] asked, string expected)
     {
         var settling = new SizeSettling();
-        var atlases = made.Select(m => (face: 0, size: m, bold: false)).ToList();
+        var atlases = made.ToDictionary(m => (face: 0, size: m, bold: false), _ => true);
         var chosen = new List<string>();
         for (int frame = 0; frame < asked.Length; frame++)
         {
@@ -31,7 +31,7 @@ public class SizeSettlingTests
             int size = settling.Choose((0, asked[frame], false), frame, atlases);
             chosen.Add(size.ToString(System.Globalization.CultureInfo.InvariantCulture));
             // The library makes the atlas the first time a size is drawn with its own.
-            if (!atlases.Contains((0, size, false))) atlases.Add((0, size, false));
+            atlases.TryAdd((0, size, false), true);
         }
         Assert.True(expected == string.Join(' ', chosen), $"{why}: expected {expected}, got {string.Join(' ', chosen)}");
     }
@@ -40,7 +40,7 @@ public class SizeSettlingTests
     public void Another_face_or_weight_is_never_borrowed()
     {
         var settling = new SizeSettling();
-        var atlases = new[] { (face: 1, size: 30, bold: false), (face: 0, size: 30, bold: true) };
+        var atlases = new Dictionary<(int face, int size, bool bold), bool> { [(1, 30, false)] = true, [(0, 30, true)] = true };
         Assert.Equal(32, settling.Choose((0, 32, false), 0, atlases));
     }
 }
