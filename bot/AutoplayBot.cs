@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using Bellwood.Game;
+using Bellwood.Game.Chapter;
 using Bellwood.Platform;
 using Bellwood.Platform.Scheduling;
 using Bellwood.Platform.UI;
 
-namespace Bellwood.Game.Autoplay;
+namespace Bellwood.Bot;
 
 /// <summary>
 /// Plays the game as a player would, through the engine's input only: it clicks buttons with the pointer,
@@ -16,7 +18,7 @@ public sealed class AutoplayBot : PersistentSingleton<AutoplayBot>
     private float pauseUntil;
     private int busyCount;
 
-    public LaunchOptions Options { get; private set; } = new();
+    public BotOptions Options { get; private set; } = new();
     /// <summary>True for <c>--autoplay-pace human</c>: a first-time player's reactions, reading, turning and aim.</summary>
     public bool Human => Options.HumanPace;
     /// <summary>The human-paced player's reaction, reading, turning and aim (seeded by <c>--autoplay-seed</c>).</summary>
@@ -50,14 +52,27 @@ public sealed class AutoplayBot : PersistentSingleton<AutoplayBot>
     };
 
     /// <summary>Creates the bot for a run.</summary>
-    public static AutoplayBot Create(LaunchOptions options)
+    public static AutoplayBot Create(BotOptions options)
     {
         var go = new GameObject("AutoplayBot");
         var bot = go.AddComponent<AutoplayBot>();
         bot.Options = options;
-        bot.Pace = new HumanPace(options.AutoplaySeed);
+        bot.Pace = new HumanPace(options.Seed);
         return bot;
     }
+
+    /// <summary>
+    /// The bot as a session's driver (<see cref="LaunchOptions.Driver"/>): created once the session's first scene is
+    /// active, for the session's chapter unless <paramref name="options"/> names one.
+    /// </summary>
+    public static Func<LaunchOptions, ISessionDriver> Driver(BotOptions? options = null) => launch =>
+    {
+        var o = options ?? new BotOptions();
+        Create(o with { Chapter = o.Chapter ?? launch.Chapter });
+        return new BotDriver();
+    };
+
+    private ChapterPlayView? play;
 
     protected override void SingletonAwake()
     {
@@ -71,7 +86,8 @@ public sealed class AutoplayBot : PersistentSingleton<AutoplayBot>
     protected override void Update()
     {
         if (Time.frameCount % ThinkEveryFrames != 0) return;
-        Clock.Observe(Objects.FindObjectOfType<Chapter.GameManager>());
+        play = ChapterPlayView.Find(play);
+        Clock.Observe(play);
         if (Busy || Time.time < pauseUntil) return;
         if (Engine.Current.Fader.isFading) return;
         foreach (var s in steps)

@@ -1,4 +1,4 @@
-namespace Bellwood.Game.Autoplay;
+namespace Bellwood.Bot;
 
 /// <summary>
 /// One skill of the autoplay bot (going through the menus, answering the quiz, walking the chapter…).

@@ -5,7 +5,7 @@ using Bellwood.Platform;
 using Bellwood.Platform.Characters;
 using Bellwood.Platform.UI;
 
-namespace Bellwood.Game.Autoplay;
+namespace Bellwood.Bot;
 
 /// <summary>
 /// Plays a chapter the way a player does: reads and closes the instruction panel once OK can be pressed, taps
@@ -26,12 +26,12 @@ public sealed class ChapterStep : AutoplayStep
     public override bool Act(AutoplayBot bot)
     {
         var gm = Controller();
-        if (gm is null || !gm.isActiveAndEnabled) return false;
+        if (gm is null || !gm.Running) return false;
 
-        if (gm.settingPanel.activeInHierarchy)
+        if (gm.PauseMenu.activeInHierarchy)
         {
             bot.StopWalking();
-            return bot.Click(Ui.Find<Button>(gm.settingPanel.transform, "Resume"));
+            return bot.Click(Ui.Find<Button>(gm.PauseMenu.transform, "Resume"));
         }
         if (gm.ChatPanel.activeInHierarchy)
         {
@@ -54,7 +54,7 @@ public sealed class ChapterStep : AutoplayStep
             return true;
         }
         read = null;
-        var player = gm.CurrentPlayer;
+        var player = gm.Player;
         if (player is null || !player.activeInHierarchy) { bot.StopWalking(); return false; }
         if (bot.Human) return (runners.Length + hiders.Length > 0 && human.Playground(bot, gm, player.transform, hiders, runners)) || human.FollowArrow(bot, gm, player.transform);
 
@@ -80,16 +80,16 @@ public sealed class ChapterStep : AutoplayStep
         return false;
     }
 
-    private GameManager? cachedGm;
+    private ChapterPlayView? cachedGm;
     private HideAndSeekCharacter[] hiders = Array.Empty<HideAndSeekCharacter>();
     private IceMeltCharacter[] runners = Array.Empty<IceMeltCharacter>();
     private GameObject? cachedLevel;
 
     /// <summary>The scene's controller and its level's classmates, looked up again only when they change.</summary>
-    private GameManager? Controller()
+    private ChapterPlayView? Controller()
     {
-        if (cachedGm is null || !cachedGm.alive) cachedGm = Objects.FindObjectOfType<GameManager>();
-        var level = cachedGm?.CurrentLevelObject;
+        if (cachedGm is null || !cachedGm.Alive) cachedGm = ChapterPlayView.Find();
+        var level = cachedGm?.Level;
         if (level != cachedLevel)
         {
             cachedLevel = level;
@@ -107,13 +107,13 @@ public sealed class ChapterStep : AutoplayStep
     }
 
     /// <summary>The next corner of the arrow's path, or nothing once the player stands at the waypoint.</summary>
-    private static Vector3? PointerGoal(GameManager gm)
+    private static Vector3? PointerGoal(ChapterPlayView gm)
     {
-        var pointer = gm.CurrentPointer;
+        var pointer = gm.Pointer;
         if (pointer is null || !pointer.gameObject.activeInHierarchy || pointer.targetPoint is null) return null;
         var agent = pointer.GetComponent<Platform.Navigation.NavMeshAgent>();
         var dest = pointer.targetPoint.position;
-        var here = gm.CurrentPlayer.transform.position;
+        var here = gm.Player!.transform.position;
         if (Flat(dest - here).Length() < ArriveDistance) return null;
         var corner = agent?.steeringTarget ?? dest;
         return Flat(corner - here).Length() < 0.05f ? dest : corner;
@@ -149,7 +149,7 @@ public sealed class ChapterStep : AutoplayStep
         return best;
     }
 
-    private void WalkToward(AutoplayBot bot, GameManager gm, Transform player, Vector3 target)
+    private void WalkToward(AutoplayBot bot, ChapterPlayView gm, Transform player, Vector3 target)
     {
         var here = player.position;
         var dir = Flat(target - here);

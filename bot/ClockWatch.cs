@@ -3,7 +3,7 @@ using Bellwood.Game.Chapter;
 using Bellwood.Game.Soccer;
 using Bellwood.Platform;
 
-namespace Bellwood.Game.Autoplay;
+namespace Bellwood.Bot;
 
 /// <summary>
 /// Watches the chapter's clocks as the bot plays: every run of the stopwatch and the soccer match clock. For each
@@ -12,7 +12,7 @@ namespace Bellwood.Game.Autoplay;
 /// </summary>
 public sealed class ClockWatch
 {
-    private GameManager? gm;
+    private ChapterPlayView? gm;
     private SoccerManager? match;
     private float runStart, runLast;
     private bool running;
@@ -24,10 +24,10 @@ public sealed class ClockWatch
     public float LeastSecondsLeft { get; private set; }
     public int Clocks { get; private set; }
 
-    public void Observe(GameManager? controller)
+    public void Observe(ChapterPlayView? chapter)
     {
-        if (controller is not null && controller.alive) gm = controller;
-        if (gm is not null && gm.alive)
+        if (chapter is not null && chapter.Alive) gm = chapter;
+        if (gm is not null && gm.Alive)
         {
             float now = gm.StopwatchSeconds;
             if (gm.StopwatchRunning)

@@ -3,7 +3,7 @@ using Bellwood.Game.Services;
 using Bellwood.Platform;
 using Bellwood.Platform.UI;
 
-namespace Bellwood.Game.Autoplay;
+namespace Bellwood.Bot;
 
 /// <summary>
 /// Goes through the menus to the chapter of the run: Characters on the title, Play on the character selection,
@@ -36,7 +36,7 @@ public sealed class FrontendStep : AutoplayStep
         if (engine.Time.time - seenAt < (bot.Human ? LookSeconds + 0.8f : LookSeconds)) return true;
 
         var popup = PopUpManager.instance;
-        if (popup is not null && popup.popUpCanvas.activeSelf)
+        if (popup is not null && popup.Showing)
         {
             foreach (var answer in new[] { "Later", "No", "OK" })
                 if (bot.Click(Ui.Find<Button>(popup.transform, answer))) { bot.Pause(0.5f); return true; }

@@ -1,4 +1,4 @@
-namespace Bellwood.Game.Autoplay;
+namespace Bellwood.Bot;
 
 /// <summary>
 /// How a first-time player's hands and eyes work, for the human-paced bot: a reaction time of about 0.3 s, a

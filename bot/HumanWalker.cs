@@ -1,6 +1,5 @@
 using System.Numerics;
 using Bellwood.Game.Chapter;
-using Bellwood.Game.Content.Scenes;
 using Bellwood.Game.Playground;
 using Bellwood.Platform;
 using Bellwood.Platform.Characters;
@@ -8,7 +7,7 @@ using Bellwood.Platform.Input;
 using Bellwood.Platform.Physics;
 using Bellwood.Platform.Rendering;
 
-namespace Bellwood.Game.Autoplay;
+namespace Bellwood.Bot;
 
 /// <summary>
 /// The human-paced bot's legs and eyes. It goes only by what the screen shows: the guide arrow's heading (seen a
@@ -40,14 +39,13 @@ internal sealed class HumanWalker
     private float detourUntil;
 
     /// <summary>Walks the way the arrow shows; stops on the ring of its waypoint.</summary>
-    public bool FollowArrow(AutoplayBot bot, GameManager gm, Transform player)
+    public bool FollowArrow(AutoplayBot bot, ChapterPlayView gm, Transform player)
     {
-        var pointer = gm.CurrentPointer;
+        var pointer = gm.Pointer;
         if (pointer is null || !pointer.gameObject.activeInHierarchy || pointer.targetPoint is null) { Stand(player); return false; }
-        var arrow = pointer.GetComponentInChildren<ArrowVisual>();
-        if (arrow is null) { Stand(player); return false; }
+        if (gm.ArrowHeading is not Vector3 shown) { Stand(player); return false; }
         float now = Time.time;
-        seen.Enqueue((now, arrow.ShownHeading));
+        seen.Enqueue((now, shown));
         while (seen.Count > 0 && seen.Peek().time <= now - bot.Pace.Reaction) perceived = seen.Dequeue().heading;
         if (perceived == Vector3.Zero) { Stand(player); return true; }
         // The glowing ring is under the character's feet: this is the place.
@@ -95,7 +93,7 @@ internal sealed class HumanWalker
     {
         if (door is null)
         {
-            foreach (var d in Doorways.Value)
+            foreach (var d in Doorways)
             {
                 var to = Flat(d.center - here);
                 float dist = to.Length();
@@ -122,12 +120,10 @@ internal sealed class HumanWalker
     }
 
     /// <summary>The campus's doorways: where they are and which way they open, as a person sees them.</summary>
-    private static readonly Lazy<List<(Vector3 center, Vector3 across)>> Doorways = new(() =>
-        Content.Campus.PlaceSigns.Doorways(Content.Campus.CampusLayout.Grid)
-            .Select(d => (d.Center + new Vector3(0, 1.4f, 0), d.Outward(1))).ToList());
+    private static IReadOnlyList<(Vector3 center, Vector3 across)> Doorways => ChapterPlayView.Doorways;
 
     /// <summary>Hide and seek and freeze tag: go for the nearest classmate seen, else look round and wander.</summary>
-    public bool Playground(AutoplayBot bot, GameManager gm, Transform player, HideAndSeekCharacter[] hiders, IceMeltCharacter[] runners)
+    public bool Playground(AutoplayBot bot, ChapterPlayView gm, Transform player, HideAndSeekCharacter[] hiders, IceMeltCharacter[] runners)
     {
         var camera = gm.PlayerCamera.GetComponent<Camera>();
         if (camera is null || !gm.PlayerCamera.activeInHierarchy) return false;
@@ -217,7 +213,7 @@ internal sealed class HumanWalker
     }
 
     /// <summary>No classmate in sight: turn the view right round on the spot, then walk somewhere open for a while.</summary>
-    private void Search(AutoplayBot bot, GameManager gm, Transform player)
+    private void Search(AutoplayBot bot, ChapterPlayView gm, Transform player)
     {
         var input = Engine.Current.Input;
         float dt = Time.deltaTime * 3f; // the bot thinks every third frame
@@ -276,16 +272,16 @@ internal sealed class HumanWalker
     }
 
     /// <summary>Once the clock on screen reads under 40 seconds, a player starts running.</summary>
-    private static bool Hurry(GameManager gm) => gm.StopwatchRunning && gm.StopwatchSeconds < 40f;
+    private static bool Hurry(ChapterPlayView gm) => gm.StopwatchRunning && gm.StopwatchSeconds < 40f;
 
-    private static float Sensitivity(GameManager gm) =>
+    private static float Sensitivity(ChapterPlayView gm) =>
         Math.Max(0.1f, gm.PlayerCamera.GetComponent<OrbitCamera>()?.horizontalSensitivity ?? 1f);
 
     /// <summary>
     /// Keys for the nearest of eight directions to the way to go, relative to the view, and the mouse turning the
     /// view after it. With <paramref name="avoid"/> it bends round a wall or hedge it sees right ahead.
     /// </summary>
-    private void Steer(AutoplayBot bot, GameManager gm, Transform player, Vector3 heading, bool sprint, bool avoid)
+    private void Steer(AutoplayBot bot, ChapterPlayView gm, Transform player, Vector3 heading, bool sprint, bool avoid)
     {
         var input = Engine.Current.Input;
         heading = Flat(heading);

@@ -2,7 +2,7 @@ using Bellwood.Game.Chapter;
 using Bellwood.Platform;
 using Bellwood.Platform.UI;
 
-namespace Bellwood.Game.Autoplay;
+namespace Bellwood.Bot;
 
 /// <summary>
 /// Solves the match puzzle with the pointer: picks a tool that is not yet in a zone of its own tag and drags

@@ -2,7 +2,7 @@ using Bellwood.Game.Quiz;
 using Bellwood.Platform;
 using Bellwood.Platform.UI;
 
-namespace Bellwood.Game.Autoplay;
+namespace Bellwood.Bot;
 
 /// <summary>
 /// The bot in the classroom quiz: it reads each question for a moment (longer questions take longer), clicks
@@ -15,7 +15,7 @@ public sealed class QuizStep : AutoplayStep
     public const float MaxThinkSeconds = 2.6f;
     public const float ReadVerdictSeconds = 1.2f;
 
-    private QuizManager? quiz;
+    private QuizPlayView? quiz;
     private int thoughtAbout;
     private int verdictRead;
 
@@ -34,8 +34,8 @@ public sealed class QuizStep : AutoplayStep
 
     public override bool Act(AutoplayBot bot)
     {
-        var q = Objects.FindObjectOfType<QuizManager>();
-        if (q is null || !q.alive) return false;
+        var q = QuizPlayView.Find(quiz);
+        if (q is null || !q.Alive) return false;
         if (!ReferenceEquals(q, quiz))
         {
             quiz = q;
@@ -53,7 +53,7 @@ public sealed class QuizStep : AutoplayStep
                 bot.Pause(ReadVerdictSeconds);
                 return true;
             }
-            if (q.ExplainationPanel.activeSelf) return bot.Click(Ui.Find<Button>(q.ExplainationPanel.transform, "CloseButton"));
+            if (q.ExplanationPanel.activeSelf) return bot.Click(Ui.Find<Button>(q.ExplanationPanel.transform, "CloseButton"));
             bot.Click(Ui.Find<Button>(q.AnswerPanel.transform, "NextButton"));
             return true;
         }
@@ -61,10 +61,10 @@ public sealed class QuizStep : AutoplayStep
         if (thoughtAbout != q.QuestionsGiven)
         {
             thoughtAbout = q.QuestionsGiven;
-            bot.Pause(ThinkTime(q.Question.text) + (bot.Human ? bot.Pace.ReactionTime() + 0.8f * bot.Pace.Uniform() : 0f));
+            bot.Pause(ThinkTime(q.QuestionText) + (bot.Human ? bot.Pace.ReactionTime() + 0.8f * bot.Pace.Uniform() : 0f));
             return true;
         }
-        bool wrong = string.Equals(bot.Options.AutoplayAnswers, "wrong", StringComparison.OrdinalIgnoreCase);
+        bool wrong = bot.Options.AnswerWrong;
         int k = Choose(q.RightAnswer, q.NumberOfOptions, wrong);
         var row = q.Options[k - 1].transform.GetChild(0).gameObject.GetComponent<RectTransform>();
         if (row is not null && q.Options[k - 1].activeInHierarchy) bot.ClickAt(row.screenRect.center);

@@ -2,7 +2,7 @@ using Bellwood.Game.Profile;
 using Bellwood.Platform;
 using Bellwood.Platform.UI;
 
-namespace Bellwood.Game.Autoplay;
+namespace Bellwood.Bot;
 
 /// <summary>
 /// Fills in the registration form like a player: clicks the name box and types a name, ticks the gender
@@ -13,34 +13,35 @@ public sealed class RegistrationStep : AutoplayStep
 {
     public const string BotName = "Robin";
 
-    private Registration? finished;
-    private Registration? typedInto;
+    private RegistrationFormView? finished;
+    private RegistrationFormView? typedInto;
+    private RegistrationFormView? seen;
 
     // Before the general chapter step: while the sheet is up, nothing else should walk or click.
     public override int Order => -20;
 
     public override bool Act(AutoplayBot bot)
     {
-        var form = Objects.FindObjectOfType<Registration>();
+        var form = seen = RegistrationFormView.Find(seen);
         if (form is null || form == finished) return false;
 
-        if (form.popupContainer.activeSelf)
+        if (form.MessageBox.activeSelf)
         {
             // "Submitted" means done; an error box is closed and the input corrected on the next frames.
-            if (form.popupHeading.text == "Submitted") finished = form;
-            bot.Click(form.popupContainer.GetComponentInChildren<Button>());
+            if (form.MessageHeading == "Submitted") finished = form;
+            bot.Click(form.MessageBox.GetComponentInChildren<Button>());
             bot.Pause(0.4f);
             return true;
         }
 
-        if (form.userName.text.Length < 4)
+        if (form.Name.text.Length < 4)
         {
-            if (!form.userName.isFocused)
+            if (!form.Name.isFocused)
             {
-                Press(bot, form.userName);
+                Press(bot, form.Name);
                 return true;
             }
-            if (typedInto != form || form.userName.text.Length == 0)
+            if (typedInto != form || form.Name.text.Length == 0)
             {
                 Engine.Current.Input.TypeText(BotName);
                 typedInto = form;
@@ -51,22 +52,22 @@ public sealed class RegistrationStep : AutoplayStep
             return false;
         }
 
-        if (!form.genderMale.isOn && !form.genderFemale.isOn)
+        if (!form.Male.isOn && !form.Female.isOn)
         {
             bool boy = Engine.Current.Prefs.GetInt("PlayerSelected") == 0;
-            Press(bot, boy ? form.genderMale : form.genderFemale);
+            Press(bot, boy ? form.Male : form.Female);
             bot.Pause(0.3f);
             return true;
         }
 
-        if (form.emailToggle.isOn)
+        if (form.EmailToggle.isOn)
         {
             // The bot gives no address: switch the row off again rather than leave a bad one in it.
-            Press(bot, form.emailToggle);
+            Press(bot, form.EmailToggle);
             return true;
         }
 
-        var submit = form.transform.FindDeep("Submit")?.gameObject.GetComponent<Button>();
+        var submit = form.Sheet.FindDeep("Submit")?.gameObject.GetComponent<Button>();
         bot.Click(submit);
         bot.Pause(0.5f);
         return true;

@@ -3,7 +3,7 @@ using Bellwood.Game.Soccer;
 using Bellwood.Platform;
 using Bellwood.Platform.Input;
 
-namespace Bellwood.Game.Autoplay;
+namespace Bellwood.Bot;
 
 /// <summary>
 /// Plays the target race with the pointer: once the ball rests on its spot it presses on the ball and lets go
@@ -18,13 +18,13 @@ public sealed class SoccerStep : AutoplayStep
     /// <summary>How long the bot looks at a new match before its first shot.</summary>
     public const float LookSeconds = 1.5f;
 
-    private SoccerManager? seen;
+    private SoccerPlayView? seen;
     private bool aimed;
 
     public override bool Act(AutoplayBot bot)
     {
-        var match = Objects.FindObjectOfType<SoccerManager>();
-        if (match is null || !match.isActiveAndEnabled || !match.GameInProcess) return false;
+        var match = SoccerPlayView.Find(seen);
+        if (match is null || !match.Running || !match.InProgress) return false;
         if (match != seen)
         {
             // A player takes a moment to look at the pitch before the first shot.
@@ -32,8 +32,8 @@ public sealed class SoccerStep : AutoplayStep
             bot.Pause(LookSeconds);
             return true;
         }
-        if (match.FootballSpoted || match.MainCamera.GetComponent<cameraFollow>()?.follow == true) { aimed = false; return false; }
-        if (Vector3.Distance(match.ball.position, match.BallStartingPos) > 0.05f) { aimed = false; return false; }
+        if (match.ShotUnderWay) { aimed = false; return false; }
+        if (Vector3.Distance(match.BallPosition, match.BallSpot) > 0.05f) { aimed = false; return false; }
         if (bot.Human && !aimed)
         {
             // The ball is back: a moment to notice it and pick a target.
@@ -47,8 +47,8 @@ public sealed class SoccerStep : AutoplayStep
             if (t.activeInHierarchy) aim = t;
         if (aim is null) return false;
 
-        var camera = match.MainCamera;
-        var from = camera.WorldToScreenPoint(match.ball.transform.position);
+        var camera = match.Camera;
+        var from = camera.WorldToScreenPoint(match.BallDrawnAt);
         var to = camera.WorldToScreenPoint(aim.transform.position);
         if (from.Z <= 0 || to.Z <= 0 || !OnScreen(from) || !OnScreen(to)) return false;
         var press = new Vector2(from.X, from.Y);

@@ -1,12 +1,13 @@
 using System.Numerics;
+using Bellwood.Desktop.Bench;
 using Bellwood.Desktop.Rendering;
-using Bellwood.Desktop.Showroom;
 using Bellwood.Desktop.Text;
 using Bellwood.Platform.Rendering;
+using Bellwood.Tools.Showroom;
 using Raylib_cs;
 using RMesh = Raylib_cs.Mesh;
 
-namespace Bellwood.Desktop.Bench;
+namespace Bellwood.Tools.Bench;
 
 /// <summary>
 /// The reference for --bench: the showroom's primitives, sky, badge and captions drawn straight through raylib

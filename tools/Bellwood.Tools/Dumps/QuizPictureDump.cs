@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Text;
+using Bellwood.Game;
+using Bellwood.Game.Content.Art;
 using Bellwood.Game.Quiz;
 using Bellwood.Platform;
 using Bellwood.Platform.Rendering;
 
-namespace Bellwood.Game.Content.Art;
+namespace Bellwood.Tools.Dumps;
 
 /// <summary>
 /// Writes every quiz picture as row-NN.png (NN the bank row, 00 to 90) plus one contact sheet that sets each

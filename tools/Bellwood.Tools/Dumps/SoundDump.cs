@@ -1,4 +1,7 @@
-namespace Bellwood.Game.Content.Audio;
+using Bellwood.Game;
+using Bellwood.Game.Content.Audio;
+
+namespace Bellwood.Tools.Dumps;
 
 /// <summary>Writes every clip of the game as a WAV file named after it, for listening and for looking at spectrograms.</summary>
 public static class SoundDump

@@ -1,8 +1,10 @@
 using System.Buffers.Binary;
 using System.Text;
+using Bellwood.Game;
+using Bellwood.Game.Content.Audio;
 using Bellwood.Platform.Audio;
 
-namespace Bellwood.Game.Content.Audio;
+namespace Bellwood.Tools.Dumps;
 
 /// <summary>Writes a clip as a 16-bit mono PCM WAV file, so the synthesised sounds can be checked with ordinary tools.</summary>
 public static class WavEncoder

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Bellwood.Game;
+using Bellwood.Game.Content.Campus;
 using Bellwood.Platform;
 
-namespace Bellwood.Game.Content.Campus;
+namespace Bellwood.Tools.Scenes;
 
 /// <summary>
 /// Flies its object (a camera) slowly round an ellipse over the campus, rising and dipping a little, always

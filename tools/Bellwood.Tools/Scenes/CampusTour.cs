@@ -1,8 +1,9 @@
+using Bellwood.Game;
 using Bellwood.Game.Content.Campus;
 using Bellwood.Platform;
 using Bellwood.Platform.Rendering;
 
-namespace Bellwood.Game.Content.Tools;
+namespace Bellwood.Tools.Scenes;
 
 /// <summary>The whole school with a camera flying slowly round it, for looking the campus over.</summary>
 public static class CampusTour

@@ -1,10 +1,12 @@
+using Bellwood.Game;
 using Bellwood.Game.Chapter;
+using Bellwood.Game.Profile;
 using Bellwood.Platform;
 using Bellwood.Platform.Content;
 using Bellwood.Platform.Services;
 using Bellwood.Platform.UI;
 
-namespace Bellwood.Game.Profile;
+namespace Bellwood.Tools.Scenes;
 
 /// <summary>
 /// Tool scenes that show the registration sheet and the lab match puzzle on their own, for screenshots and

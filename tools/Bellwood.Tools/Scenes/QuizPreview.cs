@@ -1,9 +1,11 @@
 using System.Numerics;
+using Bellwood.Game;
 using Bellwood.Game.Content.Figures;
+using Bellwood.Game.Quiz;
 using Bellwood.Platform;
 using Bellwood.Platform.Rendering;
 
-namespace Bellwood.Game.Quiz;
+namespace Bellwood.Tools.Scenes;
 
 /// <summary>
 /// Tool scenes that hold the quiz at one moment over a small classroom, for looking at the board in the window

@@ -1,8 +1,10 @@
+using Bellwood.Game;
 using Bellwood.Game.Chapter;
+using Bellwood.Game.Quiz;
 using Bellwood.Platform;
 using Bellwood.Platform.Content;
 
-namespace Bellwood.Game.Quiz;
+namespace Bellwood.Tools.Scenes;
 
 /// <summary>
 /// Puts the quiz of a preview scene on screen and walks it to the moment its mode shows, through the quiz's own

@@ -1,4 +1,7 @@
-namespace Bellwood.Game.Quiz;
+using Bellwood.Game;
+using Bellwood.Game.Quiz;
+
+namespace Bellwood.Tools.Scenes;
 
 /// <summary>Which moment of a quiz a preview scene holds on screen.</summary>
 public enum QuizPreviewMode

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bellwood.Game;
 using Bellwood.Game.Content.Figures;
 using Bellwood.Platform;
 using Bellwood.Platform.Characters;
@@ -7,7 +8,7 @@ using Bellwood.Platform.Physics;
 using Bellwood.Platform.Rendering;
 using Bellwood.Platform.UI;
 
-namespace Bellwood.Game.Content.Tools;
+namespace Bellwood.Tools.Scenes;
 
 /// <summary>
 /// The world test scene: walk the Boy round walls and crates, watch James follow his round on the walkable
@@ -49,7 +50,7 @@ public static class Sandbox
         sun.transform.rotation = Mathf.Euler(50, -35, 0);
         sun.AddComponent<Light>().intensity = 1.1f;
 
-        var boy = Figures.Figures.Build(FigureKind.Boy, "Boy");
+        var boy = Figures.Build(FigureKind.Boy, "Boy");
         boy.tag = "Player";
         boy.transform.position = new Vector3(0, 0, -3);
         var controller = boy.AddComponent<ThirdPersonController>();
@@ -86,7 +87,7 @@ public static class Sandbox
 
     private static void Classmate(Vector3[] round)
     {
-        var james = Figures.Figures.Build(FigureKind.James, "James");
+        var james = Figures.Build(FigureKind.James, "James");
         james.transform.position = round[0];
         var agent = james.AddComponent<NavMeshAgent>();
         agent.speed = 2.6f;

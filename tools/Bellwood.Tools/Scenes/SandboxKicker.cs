@@ -1,11 +1,12 @@
 using System.Numerics;
+using Bellwood.Game;
 using Bellwood.Platform;
 using Bellwood.Platform.Animation;
 using Bellwood.Platform.Input;
 using Bellwood.Platform.Physics;
 using Bellwood.Platform.Rendering;
 
-namespace Bellwood.Game.Content.Tools;
+namespace Bellwood.Tools.Scenes;
 
 /// <summary>
 /// K kicks the ball at the target: the figure plays its kick, 0.4 s later the ball flies on the computed launch

@@ -1,8 +1,9 @@
+using Bellwood.Game;
 using Bellwood.Platform;
 using Bellwood.Platform.Physics;
 using Bellwood.Platform.Rendering;
 
-namespace Bellwood.Game.Content.Tools;
+namespace Bellwood.Tools.Scenes;
 
 /// <summary>A floor pad over a trigger: it glows while anyone stands on it and counts every entry.</summary>
 public sealed class SandboxPad : Behaviour, ITriggerEnterHandler, ITriggerExitHandler

@@ -1,8 +1,9 @@
+using Bellwood.Game;
 using Bellwood.Platform;
 using Bellwood.Platform.Animation;
 using Bellwood.Platform.Navigation;
 
-namespace Bellwood.Game.Content.Tools;
+namespace Bellwood.Tools.Scenes;
 
 /// <summary>Walks a classmate round its waypoints on the walkable area, resting a moment at each.</summary>
 public sealed class SandboxPatrol : Behaviour

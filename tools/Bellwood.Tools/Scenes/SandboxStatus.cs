@@ -1,7 +1,8 @@
+using Bellwood.Game;
 using Bellwood.Platform;
 using Bellwood.Platform.UI;
 
-namespace Bellwood.Game.Content.Tools;
+namespace Bellwood.Tools.Scenes;
 
 /// <summary>The sandbox's status line: pad entries, kicks and what the net has heard.</summary>
 public sealed class SandboxStatus : Behaviour

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Bellwood.Game;
 using Bellwood.Game.Services;
 using Bellwood.Platform;
 using Bellwood.Platform.Services;
 using Bellwood.Platform.UI;
 
-namespace Bellwood.Game.Content.Tools;
+namespace Bellwood.Tools.Scenes;
 
 /// <summary>
 /// A developer's sheet of every widget of the UI toolkit in each of its states, laid out as eight cards.

@@ -3,7 +3,7 @@ using Bellwood.Desktop.Text;
 using Bellwood.Platform;
 using Raylib_cs;
 
-namespace Bellwood.Desktop.Showroom;
+namespace Bellwood.Tools.Showroom;
 
 /// <summary>Draws the showroom's captions after the UI canvases.</summary>
 public sealed class CaptionDrawer

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bellwood.Platform;
 
-namespace Bellwood.Desktop.Showroom;
+namespace Bellwood.Tools.Showroom;
 
 /// <summary>Moves its object round a circle in the x–y plane (facing the showroom camera), dragging a trail.</summary>
 public sealed class Orbiter : Behaviour

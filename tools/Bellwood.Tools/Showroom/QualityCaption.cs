@@ -2,7 +2,7 @@ using Bellwood.Platform;
 using Bellwood.Platform.Input;
 using Bellwood.Platform.Services;
 
-namespace Bellwood.Desktop.Showroom;
+namespace Bellwood.Tools.Showroom;
 
 /// <summary>
 /// Keeps the quality caption in step with the engine's quality level; Q (or a click on the caption) steps to

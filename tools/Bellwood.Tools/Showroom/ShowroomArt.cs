@@ -2,7 +2,7 @@ using System.Numerics;
 using Bellwood.Platform;
 using Bellwood.Platform.Rendering;
 
-namespace Bellwood.Desktop.Showroom;
+namespace Bellwood.Tools.Showroom;
 
 /// <summary>The showroom's pictures and its one code-built mesh, all made here.</summary>
 public static class ShowroomArt

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bellwood.Platform;
 
-namespace Bellwood.Desktop.Showroom;
+namespace Bellwood.Tools.Showroom;
 
 /// <summary>
 /// A line of screen text for the showroom, placed by an anchor (0..1 of the viewport) plus a pixel offset,

@@ -3,7 +3,7 @@ using Bellwood.Platform;
 using Bellwood.Platform.Rendering;
 using Bellwood.Platform.UI;
 
-namespace Bellwood.Desktop.Showroom;
+namespace Bellwood.Tools.Showroom;
 
 /// <summary>
 /// "Showroom": every rendering feature in one view, for developers and the window tests. Five solids stand

@@ -1,6 +1,6 @@
 using Bellwood.Platform;
 
-namespace Bellwood.Desktop.Showroom;
+namespace Bellwood.Tools.Showroom;
 
 /// <summary>Turns its object about +y.</summary>
 public sealed class Spinner : Behaviour

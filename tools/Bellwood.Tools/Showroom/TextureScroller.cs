@@ -2,7 +2,7 @@ using System.Numerics;
 using Bellwood.Platform;
 using Bellwood.Platform.Rendering;
 
-namespace Bellwood.Desktop.Showroom;
+namespace Bellwood.Tools.Showroom;
 
 /// <summary>Scrolls a texture of its renderer's own material copy by property name.</summary>
 public sealed class TextureScroller : Behaviour
