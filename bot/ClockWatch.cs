@@ -1,7 +1,6 @@
 using System.Globalization;
 using Bellwood.Game.Chapter;
 using Bellwood.Game.Soccer;
-using Bellwood.Platform;
 
 namespace Bellwood.Bot;
 
@@ -13,7 +12,7 @@ namespace Bellwood.Bot;
 public sealed class ClockWatch
 {
     private ChapterPlayView? gm;
-    private SoccerManager? match;
+    private SoccerPlayView? match, soccer;
     private float runStart, runLast;
     private bool running;
     private float matchStart, matchLast;
@@ -38,15 +37,15 @@ public sealed class ClockWatch
             }
             else if (running) { runLast = now; Close(); }
         }
-        var m = Objects.FindObjectOfType<SoccerManager>();
-        if (m is not null && m.isActiveAndEnabled && m.GameInProcess)
+        var m = soccer = SoccerPlayView.Find(soccer);
+        if (m is not null && m.Running && m.InProgress)
         {
-            if (!ReferenceEquals(m, match)) { match = m; matchStart = m.givenTime; }
-            matchLast = m.givenTime;
+            if (!ReferenceEquals(m, match)) { match = m; matchStart = m.SecondsLeft; }
+            matchLast = m.SecondsLeft;
         }
-        else if (match is not null && (m is null || !m.GameInProcess))
+        else if (match is not null && (m is null || !m.InProgress))
         {
-            Record(matchStart, m is null ? matchLast : m.givenTime);
+            Record(matchStart, m is null ? matchLast : m.SecondsLeft);
             match = null;
         }
     }

@@ -6,8 +6,8 @@ namespace Bellwood.Game.Chapter;
 
 /// <summary>
 /// The chapter in play as a player sees it, read-only: which panels are up, the character and its camera, the
-/// guide arrow, the stopwatch, the level's classmates. Code that plays or watches the game from outside (the bot)
-/// reads this rather than the controller's wiring, which stays the game's own.
+/// guide arrow, the stopwatch, the level with its classmates. Code that plays or watches the game from outside
+/// (the bot) reads this rather than the controller's wiring, which stays the game's own.
 /// </summary>
 public sealed class ChapterPlayView
 {
