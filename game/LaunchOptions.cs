@@ -18,7 +18,7 @@ public sealed class LaunchOptions
     /// <summary>The host chose the quality level itself (a command-line choice): the stored one is not applied.</summary>
     public bool QualityGiven { get; init; }
     /// <summary>Where to stand the player once the main game has settled (its camera restarts 2 s in), to look at one spot.</summary>
-    public Content.Tools.PlayerSpot? PlayerAt { get; init; }
+    public PlayerSpot? PlayerAt { get; init; }
     /// <summary>Registers a host's tool scenes after the game's own, so they can be started by name too.</summary>
     public Action<Engine>? RegisterTools { get; init; }
 }

@@ -65,7 +65,7 @@ public static class CommandLine
         playerAt.Validators.Add(r =>
         {
             var v = r.GetValueOrDefault<string?>();
-            if (v is not null && Bellwood.Game.Content.Tools.PlayerSpot.Parse(v) is null) r.AddError($"\"{v}\" is not a spot like 12.5,-20,90 or 12.5,-20,90,45.");
+            if (v is not null && Bellwood.Game.PlayerSpot.Parse(v) is null) r.AddError($"\"{v}\" is not a spot like 12.5,-20,90 or 12.5,-20,90,45.");
         });
         answers.AcceptOnlyFromAmong("right", "wrong");
         pace.AcceptOnlyFromAmong("fast", "human");

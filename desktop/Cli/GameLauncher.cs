@@ -46,7 +46,7 @@ public static class GameLauncher
         Driver = o.Autoplay ? AutoplayBot.Driver(new BotOptions { Answers = o.AutoplayAnswers, Pace = o.AutoplayPace, Seed = o.AutoplaySeed }) : null,
         ExitOnResult = o.ExitOnResult,
         MaxGameSeconds = o.MaxGameSeconds,
-        PlayerAt = Bellwood.Game.Content.Tools.PlayerSpot.Parse(o.PlayerAt),
+        PlayerAt = PlayerSpot.Parse(o.PlayerAt),
         RegisterTools = o.Tools is { } tools ? tools.RegisterScenes : null,
         QualityGiven = o.Quality is not null,
     });

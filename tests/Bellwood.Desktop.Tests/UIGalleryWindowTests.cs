@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using Bellwood.Desktop.Tests.Support;
-using Bellwood.Game.Content.Tools;
 using Bellwood.Platform;
 using Bellwood.Platform.Hosting;
 using Bellwood.Platform.UI;

@@ -4,7 +4,7 @@ using Bellwood.Platform;
 using Bellwood.Platform.Characters;
 using Bellwood.Platform.Physics;
 
-namespace Bellwood.Game.Content.Tools;
+namespace Bellwood.Game;
 
 /// <summary>
 /// A place to stand the player on in the main game, for looking at a corner of the campus: the floor point
