@@ -175,6 +175,7 @@ public sealed class WindowRun : IDisposable
         Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(shaken.X, shaken.Y), Zoom = 1f });
         ui.Draw(engine, occluders, occluderOrder, (shaken.X, shaken.Y));
         captions.Draw(engine);
+        world.Particles.DrawScreen(engine, box.Width, box.Height);
         Raylib.EndMode2D();
         var f = engine.Fader;
         if (f.alpha > 0f)
