@@ -120,6 +120,39 @@ public class FigureMotionTests : IDisposable
         Assert.Equal(0f, motion.groundSpeed, 3);
     }
 
+    private sealed class Turner : Behaviour
+    {
+        public float degreesPerSecond;
+        protected override void Update() => transform.rotation = Mathf.Euler(0, transform.eulerAngles.Y + degreesPerSecond * Time.deltaTime, 0);
+    }
+
+    [Fact]
+    public void Turning_on_the_spot_lifts_the_feet_in_turn_and_settles_when_the_turn_ends()
+    {
+        var go = FigureFactory.Build(FigureKind.Boy, "Boy");
+        var rig = go.GetComponent<Figure>()!.rig;
+        var motion = go.GetComponent<FigureMotion>()!;
+        host.Seconds(0.5);
+        var turner = go.AddComponent<Turner>();
+        turner.degreesPerSecond = 180f;
+        float liftL = 0f, liftR = 0f;
+        bool alternated = false;
+        for (int f = 0; f < 90; f++)
+        {
+            host.Frame();
+            float l = Angle(rig.kneeL), r = Angle(rig.kneeR);
+            liftL = MathF.Max(liftL, l);
+            liftR = MathF.Max(liftR, r);
+            if (l > 20f && r < 8f || r > 20f && l < 8f) alternated = true;
+        }
+        Assert.True(motion.turning > 0.9f, $"turning {motion.turning:0.00}");
+        Assert.True(liftL > 25f && liftR > 25f && alternated, $"knees lifted to {liftL:0}° and {liftR:0}°");
+        turner.degreesPerSecond = 0f;
+        host.Seconds(0.6);
+        Assert.Equal(0f, motion.turning);
+        Assert.InRange(Angle(rig.kneeL), -1f, 6f);
+    }
+
     /// <summary>Kicks as the soccer does: the strike starts, and the ball leaves after the launch delay.</summary>
     private sealed class Kicker : Behaviour
     {
