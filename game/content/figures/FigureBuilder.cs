@@ -62,6 +62,9 @@ internal sealed class FigureBuilder
     private GameObject Round(string name, Transform parent, Color c, Vector3 at, Vector3 size) =>
         Part(name, parent, LowPolyMeshes.RoundSphere, c, at, size);
 
+    private GameObject Feature(string name, Transform parent, int segments, int rings, Color c, Vector3 at, Vector3 size) =>
+        Part(name, parent, LowPolyMeshes.Feature(segments, rings), c, at, size);
+
     private GameObject Ball(string name, Transform parent, Color c, Vector3 at, Vector3 size) =>
         Part(name, parent, MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < 0.08f ? LowPolyMeshes.SmallSphere : LowPolyMeshes.Sphere, c, at, size);
 
@@ -100,7 +103,7 @@ internal sealed class FigureBuilder
     private void Torso(Transform hips, Transform spine)
     {
         var top = look.vest is null ? look.top : look.shirt;
-        Block("Chest", spine, top, V(0, 0.23f, 0), V(0.4f, 0.46f, 0.22f));
+        Part("Chest", spine, LowPolyMeshes.RoundedBox, top, V(0, 0.23f, 0), V(0.4f, 0.46f, 0.22f));
         Box("Neck", spine, look.skin, V(0, 0.5f, 0), V(0.1f, 0.08f, 0.1f));
         // Shirt collar and tie show at the front opening of the blazer or cardigan.
         bool open = look.tie is not null || look.skirt is not null || look.vest is not null;
@@ -151,18 +154,18 @@ internal sealed class FigureBuilder
         var eyes = Joint("Eyes", head, 0, EyeHeight, 0);
         foreach (float s in new[] { -1f, 1f })
         {
-            Ball("EyeWhite", eyes, Color.white, V(0.06f * s, 0.025f - EyeHeight, 0.138f), V(0.06f, 0.07f, 0.03f));
-            Ball("Pupil", eyes, Color.Hex("1E2233"), V(0.06f * s, 0.02f - EyeHeight, 0.152f), V(0.036f, 0.044f, 0.02f));
-            Ball("Glint", eyes, Color.white, V(0.06f * s + 0.008f, 0.032f - EyeHeight, 0.162f), V(0.012f, 0.012f, 0.006f));
-            Ball("Cheek", head, Color.Hex("F49A9A"), V(0.095f * s, -0.035f, 0.118f), V(0.05f, 0.03f, 0.02f));
-            Ball("Ear", head, look.skin * 0.95f, V(0.158f * s, 0, 0), V(0.04f, 0.07f, 0.05f));
+            Feature("EyeWhite", eyes, 8, 4, Color.white, V(0.06f * s, 0.025f - EyeHeight, 0.138f), V(0.06f, 0.07f, 0.03f));
+            Feature("Pupil", eyes, 6, 3, Color.Hex("1E2233"), V(0.06f * s, 0.02f - EyeHeight, 0.152f), V(0.036f, 0.044f, 0.02f));
+            Feature("Glint", eyes, 4, 2, Color.white, V(0.06f * s + 0.008f, 0.032f - EyeHeight, 0.162f), V(0.012f, 0.012f, 0.006f));
+            Feature("Cheek", head, 6, 3, Color.Hex("F49A9A"), V(0.095f * s, -0.035f, 0.118f), V(0.05f, 0.03f, 0.02f));
+            Feature("Ear", head, 6, 4, look.skin * 0.95f, V(0.158f * s, 0, 0), V(0.04f, 0.07f, 0.05f));
         }
         // A smile of three short strokes.
         var mouth = Color.Hex("8E2F3C");
         Box("Smile", head, mouth, V(0, -0.072f, 0.148f), V(0.04f, 0.012f, 0.01f));
         Box("SmileL", head, mouth, V(-0.033f, -0.064f, 0.144f), V(0.03f, 0.011f, 0.01f), Mathf.Euler(0, -18, -28));
         Box("SmileR", head, mouth, V(0.033f, -0.064f, 0.144f), V(0.03f, 0.011f, 0.01f), Mathf.Euler(0, 18, 28));
-        Ball("Nose", head, look.skin * 0.92f, V(0, -0.02f, 0.155f), V(0.035f, 0.03f, 0.03f));
+        Feature("Nose", head, 6, 4, look.skin * 0.92f, V(0, -0.02f, 0.155f), V(0.035f, 0.03f, 0.03f));
         if (look.moustache || look.beard) Box("Moustache", head, look.hair, V(0, -0.045f, 0.15f), V(0.09f, 0.022f, 0.015f));
         if (look.beard)
         {
@@ -249,6 +252,6 @@ internal sealed class FigureBuilder
         bool skirt = look.skirt is not null;
         Block("Thigh", leg, skirt ? look.skin : look.legs, V(0, -0.18f, 0), V(0.14f, 0.37f, 0.15f));
         Block("Shin", knee, skirt ? look.socks : look.legs, V(0, -0.17f, 0), V(0.125f, 0.34f, 0.135f));
-        Block("Shoe", knee, look.shoes, V(0, -0.38f, 0.035f), V(0.135f, 0.08f, 0.24f));
+        Box("Shoe", knee, look.shoes, V(0, -0.38f, 0.035f), V(0.135f, 0.08f, 0.24f));
     }
 }

@@ -21,17 +21,57 @@ public static class LowPolyMeshes
     /// <summary>A finer sphere for the big round shapes the eye rests on: a face, a head of hair.</summary>
     public static Mesh RoundSphere => roundSphere.Value;
 
-    private static readonly Lazy<Mesh> roundSphere = new(() => FacetedSphere(0.5f, 16, 11));
+    private static readonly Lazy<Mesh> roundSphere = new(() => FacetedSphere(0.5f, 14, 9));
 
     /// <summary>A sphere between the two, for hands.</summary>
     public static Mesh HandSphere => handSphere.Value;
 
-    private static readonly Lazy<Mesh> handSphere = new(() => FacetedSphere(0.5f, 12, 8));
+    private static readonly Lazy<Mesh> handSphere = new(() => FacetedSphere(0.5f, 12, 7));
 
-    /// <summary>A unit cube (−0.5 to 0.5) with its edges and corners cut off: blocky still, but no knife edges.</summary>
+    /// <summary>
+    /// A unit cube (−0.5 to 0.5) with its four upright edges cut off: an eight-sided block, so arms, legs and
+    /// bodies have no knife edges in outline, for 16 triangles more than a cube.
+    /// </summary>
     public static Mesh BevelBox => bevelBox.Value;
 
-    private static readonly Lazy<Mesh> bevelBox = new(() => ChamferedBox(0.14f));
+    private static readonly Lazy<Mesh> bevelBox = new(() => ChamferedPrism(0.16f));
+
+    /// <summary>A unit cube with every edge and corner cut off, for the body, whose shoulders catch the light.</summary>
+    public static Mesh RoundedBox => roundedBox.Value;
+
+    private static readonly Lazy<Mesh> roundedBox = new(() => ChamferedBox(0.14f));
+
+    private static readonly Dictionary<(int, int), Mesh> features = new();
+
+    /// <summary>
+    /// A small sphere with just enough facets for a feature that never covers more than a few pixels (an eye,
+    /// a glint, a cheek): the triangles the face saves go to its outline instead.
+    /// </summary>
+    public static Mesh Feature(int segments, int rings)
+    {
+        lock (features)
+        {
+            if (!features.TryGetValue((segments, rings), out var m)) features[(segments, rings)] = m = FacetedSphere(0.5f, segments, rings);
+            return m;
+        }
+    }
+
+    /// <summary>A unit cube with its four upright edges chamfered by <paramref name="bevel"/>: octagonal top and bottom, eight flat sides.</summary>
+    public static Mesh ChamferedPrism(float bevel)
+    {
+        const float h = 0.5f;
+        float i = h - bevel;
+        var ring = new Vector2[] { new(i, h), new(h, i), new(h, -i), new(i, -h), new(-i, -h), new(-h, -i), new(-h, i), new(-i, h) };
+        var b = new MeshBuilder();
+        for (int k = 0; k < ring.Length; k++)
+        {
+            var a = ring[k]; var c = ring[(k + 1) % ring.Length];
+            Polygon(b, [new Vector3(a.X, -h, a.Y), new Vector3(c.X, -h, c.Y), new Vector3(c.X, h, c.Y), new Vector3(a.X, h, a.Y)]);
+        }
+        Polygon(b, ring.Select(v => new Vector3(v.X, h, v.Y)).ToArray());
+        Polygon(b, ring.Select(v => new Vector3(v.X, -h, v.Y)).ToArray());
+        return b.ToMesh("BevelBox");
+    }
 
     /// <summary>
     /// A cube of side 1 with every edge chamfered by <paramref name="bevel"/>: six inset faces, twelve edge
