@@ -174,6 +174,7 @@ public sealed class WindowRun : IDisposable
         Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(shaken.X, shaken.Y), Zoom = 1f });
         ui.Draw(engine, occluders, occluderOrder, (shaken.X, shaken.Y));
         toolOverlay?.Invoke(engine);
+        world.Particles.DrawScreen(engine, box.Width, box.Height);
         Raylib.EndMode2D();
         var f = engine.Fader;
         if (f.alpha > 0f)
@@ -206,7 +207,7 @@ public sealed class WindowRun : IDisposable
         bool ok = Raylib.ExportImage(img, full);
         Raylib.UnloadImage(img);
         if (!ok) { screenshotFailed = true; engine.Log.Warning($"Could not write the screenshot {full}."); }
-        else engine.Log.Info($"Screenshot {full}: {world.DrawCalls} draws, {world.Culled} out of view, {world.Occluded} behind walls, {world.HiddenByUi} behind dialogs, {ui.FilledLastFrame} UI areas cleared.");
+        else engine.Log.Info($"Screenshot {full}: {world.DrawCalls} draws, {world.Culled} out of view, {world.Occluded} behind walls, {world.HiddenByUi} behind dialogs, {ui.FilledLastFrame} UI areas cleared, {engine.GetSystem<Bellwood.Platform.Effects.ParticleSystem>()?.Count ?? 0} particles.");
     }
 
     public void Dispose()

@@ -1,4 +1,6 @@
 using Bellwood.Game.Chapter;
+using Bellwood.Game.Content.Effects;
+using Bellwood.Game.Content.Figures;
 using Bellwood.Platform;
 using Bellwood.Platform.Animation;
 using Bellwood.Platform.Navigation;
@@ -64,6 +66,8 @@ public sealed class IceMeltCharacter : Behaviour, ITriggerEnterHandler
         agent.speed = 0f;
         var animator = GetComponent<Animator>();
         if (animator is not null) animator.speed = 0f;
+        FigurePoses.Hold(gameObject, FigureHold.Frozen);
+        GameEffects.Freeze(transform.position);
         Debug.Log("Freeze");
         Manager.FreezedOpponents += 1;
         Manager.CheckForUnFreezedOpponent();
