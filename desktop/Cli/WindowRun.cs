@@ -28,6 +28,8 @@ public sealed class WindowRun : IDisposable
     private readonly CaptionDrawer captions;
     private readonly InputBridge input;
     private readonly SoundOutput sound;
+    private readonly WindowDisplay display;
+    private readonly WindowScreenshots screenshots;
     private bool windowOpen;
     private bool screenshotFailed;
 
@@ -69,6 +71,9 @@ public sealed class WindowRun : IDisposable
         if (Environment.GetEnvironmentVariable("BELLWOOD_EVENT_TAP") == "off") engine.Log.Info("Window events are read once a frame.");
         else if (!WindowEventTap.Install()) engine.Log.Warning($"Window events are read once a frame ({WindowEventTap.Failure}): a click shorter than a frame may be missed.");
         sound = new SoundOutput(engine.Log, withAudio && AudioProbe.WorthTrying());
+        display = new WindowDisplay(DisplaySettings.For(engine), uncapped, o.SizeGiven || o.Portrait);
+        display.OfferSizes();
+        screenshots = new WindowScreenshots(engine.Prefs.Folder ?? Path.GetTempPath());
     }
 
     public Engine Engine => engine;
@@ -100,6 +105,8 @@ public sealed class WindowRun : IDisposable
     private int Loop()
     {
         var session = GameLauncher.StartSession(engine, o);
+        // The window the player chose last time (borderless, its size, sync and cap).
+        display.Apply();
         // Fixed steps, as headless, so a run looks at the same moment every time.
         for (int i = 0; o.FastForward is double ff && i < ff * 60 && !session.ExitCode.HasValue; i++)
         {
@@ -147,8 +154,10 @@ public sealed class WindowRun : IDisposable
         FrameProbe.Begin();
         input.Poll(box);
         // Borderless keeps the desktop's resolution, so switching is instant and the picture stays sharp.
-        if (input.fullscreenToggled) Raylib.ToggleBorderlessWindowed();
+        if (input.fullscreenToggled) display.ToggleFromKey();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshots.Requested = true;
         engine.Frame(Math.Clamp(dt, 0f, 0.1f));
+        display.Apply();
         sound.Update(engine.Audio);
         FrameProbe.Mark("engine step");
     }
@@ -158,6 +167,8 @@ public sealed class WindowRun : IDisposable
     public void Draw(string? screenshot = null)
     {
         var box = Viewport();
+        var access = Bellwood.Platform.UI.Accessibility.For(engine);
+        device.Shake.Reduced = access.ReducedMotion;
         var shake = device.Shake.Advance(Raylib.GetFrameTime());
         var shaken = box with { X = box.X + (int)shake.X, Y = box.Y + (int)shake.Y };
         Raylib.BeginDrawing();
@@ -179,7 +190,9 @@ public sealed class WindowRun : IDisposable
         var f = engine.Fader;
         if (f.alpha > 0f)
         {
-            var c = GpuUpload.ToRaylib(f.color.WithAlpha(f.alpha * f.color.a));
+            // Reduced motion: the same fade, eased in and out so the screen never snaps towards black.
+            float alpha = access.ReducedMotion ? f.alpha * f.alpha * (3f - 2f * f.alpha) : f.alpha;
+            var c = GpuUpload.ToRaylib(f.color.WithAlpha(alpha * f.color.a));
             Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, c);
         }
         Raylib.EndScissorMode();
@@ -187,6 +200,8 @@ public sealed class WindowRun : IDisposable
         fonts.EndFrame();
         FrameProbe.Mark("ui");
         if (screenshot is not null) SaveScreenshot(screenshot);
+        if (screenshots.Requested) screenshots.Capture(engine);
+        screenshots.DrawToast(fonts, Raylib.GetFrameTime(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.EndDrawing();
         FrameProbe.Mark("present");
     }

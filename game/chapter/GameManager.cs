@@ -204,9 +204,7 @@ public sealed partial class GameManager : Behaviour
         TouchSlider.SetValueWithoutNotify(SavedSettings.Sensitivity(TouchSlider.value));
         CameraType.SetIsOnWithoutNotify(SavedSettings.CameraLocked);
         var orbit = PlayerCamera.GetComponent<OrbitCamera>();
-        if (orbit is null) return;
-        orbit.horizontalSensitivity = orbit.verticalSensitivity = TouchSlider.value;
-        orbit.locked = CameraType.isOn;
+        if (orbit is not null) GameOptions.ApplyCamera(orbit, GameOptions.Store);
     }
 
     public void PauseButtonPressed()

@@ -17,6 +17,8 @@ public sealed class AudioSource : Component
 
     public bool mute { get; set; }
     public float volume { get; set; } = 1f;
+    /// <summary>Which of the player's volume sliders this source follows (besides the master).</summary>
+    public AudioGroup group { get; set; } = AudioGroup.Sound;
     public bool loop { get; set; }
     public bool playOnAwake { get; set; }
     public bool isPlaying { get; private set; }
@@ -64,6 +66,17 @@ public sealed class AudioSystem
 {
     private readonly List<AudioSource> sources = new();
     public IReadOnlyList<AudioSource> Sources => sources;
+    /// <summary>The player's volumes, 0 to 1: the master scales both groups.</summary>
+    public float masterVolume { get; set; } = 1f;
+    public float musicVolume { get; set; } = 1f;
+    public float soundVolume { get; set; } = 1f;
+
+    /// <summary>What the source is heard at: silent when muted, else its own volume times its group's and the master.</summary>
+    public float Loudness(AudioSource s) => s.mute ? 0f
+        : Math.Clamp(s.volume, 0f, 1f) * Math.Clamp(masterVolume, 0f, 1f) * Math.Clamp(s.group == AudioGroup.Music ? musicVolume : soundVolume, 0f, 1f);
+
+    /// <summary>The group's slider, or the master, stands at zero: the group is silent whatever its mute.</summary>
+    public bool Silenced(AudioGroup g) => masterVolume <= 0f || (g == AudioGroup.Music ? musicVolume : soundVolume) <= 0f;
     internal void Register(AudioSource s) { if (!sources.Contains(s)) sources.Add(s); }
     internal void Unregister(AudioSource s) => sources.Remove(s);
 
