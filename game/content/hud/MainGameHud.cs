@@ -161,9 +161,10 @@ public static class MainGameHud
         var card = Ui.Element(panel.transform, "Card");
         card.Stretch();
         Ui.Shadow(card.transform, UIStyle.CornerRadius, 20, 8);
-        Ui.Panel(card.transform, "Face", UIStyle.Cream);
+        var face = Ui.Panel(card.transform, "Face", UIStyle.Cream);
         NameTag(card.transform);
         var text = Ui.Label(card.transform, "Text", "", 34, UIStyle.Ink, TextAnchor.UpperLeft);
+        Contrast(panel.gameObject, card.transform).AddFace(face).AddText(text);
         text.rectTransform.Stretch(48, 48, 44, 100);
         // A long name or a five-line timetable shrinks the letters rather than losing lines.
         text.resizeTextForBestFit = true;
@@ -175,6 +176,17 @@ public static class MainGameHud
         gm.InstructionPanel = panel.gameObject;
         HudWidgets.PopIn(panel.gameObject);
         panel.gameObject.SetActive(false);
+    }
+
+    /// <summary>The high-contrast look of a text panel, with its bright edge over <paramref name="face"/>.</summary>
+    private static HighContrastPanel Contrast(GameObject panel, Transform face)
+    {
+        var look = panel.AddComponent<HighContrastPanel>();
+        var edge = Ui.Image(face, "ContrastEdge", HighContrastPanel.Edge, UISprites.Outline(UIStyle.CornerRadius, 5));
+        edge.raycastTarget = false;
+        edge.enabled = false;
+        look.edge = edge;
+        return look;
     }
 
     private static void BuildChatPanel(GameManager gm, Transform root)
@@ -193,6 +205,7 @@ public static class MainGameHud
         NameTag(panel.transform);
         var hint = Ui.Label(bubble.transform, "Hint", "Click to continue  ▸", 26, UIStyle.InkSoft, TextAnchor.LowerRight);
         hint.rectTransform.Stretch(40, 40, 0, 18);
+        Contrast(panel.gameObject, bubble.transform).AddFace(bubble).AddFace(tail).AddText(gm.ChatText).AddText(hint, soft: true);
         var tap = panel.gameObject.AddComponent<Image>();
         tap.color = Color.clear;
         var button = panel.gameObject.AddComponent<Button>();
@@ -335,6 +348,9 @@ public static class MainGameHud
             b.rectTransform.Place(Ui.Top, (i - 1) * 230, -420, 210, 70);
             b.gameObject.AddComponent<QualityButtonHighlight>().level = level;
         }
+
+        var options = Ui.Button(t, "OptionsButton", "Options", UIStyle.Teal, () => Frontend.OptionsPanel.Open(), fontSize: 30);
+        options.rectTransform.Place(Ui.Top, 0, -520, 680, 72);
 
         var resume = Ui.Button(t, "Resume", "Resume", UIStyle.Green, gm.ResumeButtonPressed).PressedByBackKey();
         resume.rectTransform.Place(Ui.Bottom, 0, 150, 680, 88);
