@@ -155,7 +155,7 @@ public sealed class WindowRun : IDisposable
         input.Poll(box);
         // Borderless keeps the desktop's resolution, so switching is instant and the picture stays sharp.
         if (input.fullscreenToggled) display.ToggleFromKey();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshots.Requested = true;
+        if (input.screenshotRequested) screenshots.Requested = true;
         engine.Frame(Math.Clamp(dt, 0f, 0.1f));
         display.Apply();
         sound.Update(engine.Audio);

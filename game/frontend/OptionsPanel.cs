@@ -17,7 +17,7 @@ public static class OptionsPanel
 {
     public const string CanvasName = "OptionsCanvas";
     public const int SortingOrder = 450;
-    public static readonly Vector2 CardSize = new(1240, 690);
+    public static readonly Vector2 CardSize = new(1240, 712);
     public static readonly string[] Sections = { "Audio", "Display", "Controls", "Accessibility" };
 
     private static (Engine engine, GameObject panel)? built;
@@ -46,9 +46,6 @@ public static class OptionsPanel
     {
         var canvas = MenuWidgets.Canvas(CanvasName);
         canvas.sortingOrder = SortingOrder;
-        var scaler = canvas.gameObject.GetComponent<CanvasScaler>()!;
-        // The card and a margin: at 150 % on a 16:9 screen the canvas is 1280 × 720 units.
-        scaler.minimumUnits = new Vector2(CardSize.X + 30, CardSize.Y + 24);
         var go = canvas.gameObject;
         var view = go.AddComponent<OptionsView>();
 
@@ -65,7 +62,7 @@ public static class OptionsPanel
         MenuWidgets.IconButton(t, "OptionsCloseButton", FrontendArt.Cross, UIStyle.Red, Ui.TopRight, new Vector2(-64, -64), 84,
                                () => Close(go), 0.42f).PressedByBackKey();
 
-        var content = Ui.Element(t, "Sections").Place(Ui.TopLeft, 330, -150, OptionsWidgets.CaptionWidth + OptionsWidgets.ControlWidth + 20, 520);
+        var content = Ui.Element(t, "Sections").Place(Ui.TopLeft, 330, -150, OptionsWidgets.CaptionWidth + OptionsWidgets.ControlWidth + 10, 520);
         var sections = new GameObject[Sections.Length];
         for (int i = 0; i < Sections.Length; i++)
         {
@@ -130,7 +127,7 @@ public static class OptionsPanel
         OptionsWidgets.Slider(view, s, GameOptions.MasterVolume, "Master volume", 0, Percent);
         OptionsWidgets.Slider(view, s, GameOptions.MusicVolume, "Music", 1, Percent);
         OptionsWidgets.Slider(view, s, GameOptions.SoundVolume, "Sound effects", 2, Percent);
-        OptionsWidgets.Note(s, "AudioNote", "A volume at zero shows its switch on the settings panel as off; the switch brings it back.", 3);
+        OptionsWidgets.Note(s, "AudioNote", "The sound and music switches stay on the settings panel; a volume at zero shows its switch as off.", 3);
     }
 
     private static void Display(OptionsView view, Transform s, DisplayConfirm confirm)
@@ -138,7 +135,7 @@ public static class OptionsPanel
         var store = GameOptions.Store;
         var display = DisplaySettings.For(Engine.Current);
         OptionsWidgets.Choice(view, s, "WindowMode", "Window", 0,
-            new[] { ("Windowed", GameOptions.Windowed), ("Borderless fullscreen", GameOptions.Borderless) },
+            new[] { ("Windowed", GameOptions.Windowed), ("Borderless", GameOptions.Borderless) },
             () => store.GetString(GameOptions.WindowMode), id => confirm.Change((GameOptions.WindowMode, id)));
         OptionsWidgets.Stepper(view, s, "WindowSize", "Window size", 1,
             () => store.GetInt(GameOptions.WindowWidth).ToString(CultureInfo.InvariantCulture) + " × " + store.GetInt(GameOptions.WindowHeight).ToString(CultureInfo.InvariantCulture),
@@ -194,7 +191,7 @@ public static class OptionsPanel
         OptionsWidgets.Switch(view, s, "HighContrastSwitch", "High-contrast text", 2, () => store.GetBool(GameOptions.HighContrast),
             v => { store.Set(GameOptions.HighContrast, v); store.Save(); });
         OptionsWidgets.Note(s, "AccessibilityNote",
-            "Reduced motion stops the screen shake and the swaying title camera and softens fades. High contrast turns the story and chat panels dark with white text.", 3);
+            "Reduced motion turns off the screen shake and the guide arrow's bob and softens the fades. High contrast shows the story and chat panels dark with white letters. Quiz answers always carry a tick or a cross.", 3);
     }
 
     /// <summary>The question over the panel while a display change waits to be kept.</summary>

@@ -13,7 +13,7 @@ namespace Bellwood.Game.Frontend;
 /// </summary>
 internal static class OptionsWidgets
 {
-    public const float RowHeight = 84, RowGap = 14, CaptionWidth = 330, ControlWidth = 560;
+    public const float RowHeight = 84, RowGap = 14, CaptionWidth = 290, ControlWidth = 560;
 
     /// <summary>An empty row at position <paramref name="index"/> of a section, with its caption.</summary>
     public static RectTransform Row(Transform section, string name, string caption, int index)
@@ -152,7 +152,7 @@ internal static class OptionsWidgets
     public static Text Note(Transform section, string name, string text, int index)
     {
         var note = Ui.Label(section, name, text, 28, UIStyle.InkSoft, TextAnchor.UpperLeft);
-        note.rectTransform.Place(Ui.TopLeft, 0, -index * (RowHeight + RowGap) - 10, CaptionWidth + ControlWidth + 20, RowHeight);
+        note.rectTransform.Place(Ui.TopLeft, 0, -index * (RowHeight + RowGap) - 10, CaptionWidth + ControlWidth + 10, 2 * RowHeight + RowGap);
         return note;
     }
 }

@@ -21,6 +21,8 @@ public static class MainGameHud
     public static Canvas Build(GameManager gm, int chapter)
     {
         var canvas = Ui.Canvas("HUD", SortingOrder);
+        // The interface scale grows the game screen as far as the pause panel's card still fits.
+        canvas.gameObject.GetComponent<CanvasScaler>()!.minimumUnits = new System.Numerics.Vector2(1280, 810);
         var root = canvas.transform;
 
         GuideEdgeMarker.Build(gm, root);
@@ -157,7 +159,7 @@ public static class MainGameHud
     private static void BuildInstructionPanel(GameManager gm, Transform root)
     {
         // Between the speaker's picture and the Run button, so the walking controls stay free while it is open.
-        var panel = Ui.Element(root, "InstructionPanel").Place(Ui.Bottom, PanelX, 40, PanelWidth, 340);
+        var panel = DialogueBox(root, "InstructionPanel", 40, 340);
         var card = Ui.Element(panel.transform, "Card");
         card.Stretch();
         Ui.Shadow(card.transform, UIStyle.CornerRadius, 20, 8);
@@ -191,7 +193,7 @@ public static class MainGameHud
 
     private static void BuildChatPanel(GameManager gm, Transform root)
     {
-        var panel = Ui.Element(root, "ChatPanel").Place(Ui.Bottom, PanelX, 60, PanelWidth, 220);
+        var panel = DialogueBox(root, "ChatPanel", 60, 220);
         var bubble = Ui.Card(panel.transform, "Bubble", UIStyle.Paper, 40);
         var tail = Ui.Image(panel.transform, "Tail", UIStyle.Paper, UISprites.Rounded(6));
         tail.rectTransform.Place(Ui.Left, -10, 20, 44, 44);
@@ -222,6 +224,19 @@ public static class MainGameHud
     private const float PanelLeft = 560, PanelRight = 1920 - 360;
     private const float PanelWidth = PanelRight - PanelLeft;
     private const float PanelX = (PanelLeft + PanelRight) / 2 - 960;
+
+    /// <summary>
+    /// A dialogue panel's box: its left edge keeps to the speaker's picture (which sits off the middle) and its
+    /// right edge to the Run button (which keeps to the right edge), so on a screen the interface scale has made
+    /// narrower the panel narrows instead of sliding under the button.
+    /// </summary>
+    private static RectTransform DialogueBox(Transform root, string name, float bottom, float height)
+    {
+        var rt = Ui.Element(root, name);
+        rt.Set(new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(0.5f, 0),
+               new Vector2(PanelX - 480, bottom), new Vector2(PanelWidth - 960, height));
+        return rt;
+    }
 
     /// <summary>The speaker's name on a tab at the panel's top-left corner.</summary>
     private static void NameTag(Transform card)
