@@ -23,8 +23,11 @@ public sealed class OptionStore : EngineSystem
     private readonly List<string> order = new();
     private readonly EngineLog log;
     private readonly Func<DateTime> clock;
-    private byte[]? damagedBytes;
-    private bool damagedWhole;
+    // What the first save does with the file as it was read: nothing, move it aside whole (nothing in it could
+    // be used), or keep a copy (some of it could not be read, and rewriting would lose that for good).
+    private enum Aside { None, Move, Copy }
+    private Aside aside;
+    private byte[]? original;
     private bool dirty;
 
     public OptionStore(IEnumerable<OptionSpec> options, string? folder, EngineLog log, Func<DateTime>? clock = null)
@@ -91,7 +94,7 @@ public sealed class OptionStore : EngineSystem
         if (FilePath is null) { dirty = false; return; }
         try
         {
-            if (damagedBytes is not null) KeepDamaged();
+            if (aside != Aside.None) KeepDamaged();
             StoreFile.WriteAtomically(FilePath, Serialise());
             dirty = false;
         }
@@ -104,11 +107,11 @@ public sealed class OptionStore : EngineSystem
     private void KeepDamaged()
     {
         var path = FilePath!;
-        var aside = damagedWhole ? StoreFile.SetAside(path, "settings", clock()) : StoreFile.SetAside(path, "settings", clock(), damagedBytes);
-        log.Warning(aside is null
-            ? $"Options file {path} could not be kept aside before it is rewritten."
-            : $"Options file {path} as it was is kept as {aside}.");
-        damagedBytes = null;
+        var kept = aside == Aside.Move ? StoreFile.SetAside(path, "settings", clock()) : StoreFile.SetAside(path, "settings", clock(), original);
+        aside = Aside.None;
+        original = null;
+        if (kept is null) throw new IOException("the file as it was could not be kept aside, so it is not written over");
+        log.Warning($"Options file {path} as it was is kept as {kept}.");
     }
 
     private byte[] Serialise()
@@ -155,10 +158,12 @@ public sealed class OptionStore : EngineSystem
         if (file.Missing) return;
         if (file.Bytes is null)
         {
-            // A folder, a pipe, a file too large: left as it is; the options start from their defaults.
+            // A folder, a pipe, a file too large: the options start from their defaults; the first save moves it aside.
             log.Warning($"Options file {path} not read ({file.Problem}); every option has its default.");
+            aside = Aside.Move;
             return;
         }
+        original = file.Bytes;
         var bytes = file.Bytes.AsMemory();
         if (bytes.Span.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
         try
@@ -172,14 +177,17 @@ public sealed class OptionStore : EngineSystem
                 try { name = p.Name; }
                 catch (InvalidOperationException)
                 {
-                    damagedBytes = file.Bytes;
+                    // A name that is not valid text: nothing can be done with the member but keep the original.
+                    aside = Aside.Copy;
+                    log.Warning($"Options file {path}: a member whose name is not valid text is left out.");
                     continue;
                 }
                 order.Add(name);
                 if (!specs.TryGetValue(name, out var spec))
                 {
                     others.RemoveAll(o => o.Key == name);
-                    others.Add(new(name, p.Value.GetRawText()));
+                    if (Raw(p.Value) is { } raw) others.Add(new(name, raw));
+                    else { aside = Aside.Copy; order.Remove(name); }
                     continue;
                 }
                 inFile.Add(name);
@@ -189,7 +197,8 @@ public sealed class OptionStore : EngineSystem
                 var ok = spec.Check(candidate);
                 if (ok is null)
                 {
-                    log.Warning($"Option {name} in {path}: {p.Value.GetRawText()} is not {spec.Describe()}; using the default {Show(spec.Default)}.");
+                    if (Raw(p.Value) is null) aside = Aside.Copy;
+                    log.Warning($"Option {name} in {path}: {Raw(p.Value) ?? "a value that is not valid text"} is not {spec.Describe()}; using the default {Show(spec.Default)}.");
                     values[name] = spec.Default;
                     dirty = true;
                 }
@@ -198,14 +207,20 @@ public sealed class OptionStore : EngineSystem
         }
         catch (JsonException ex)
         {
-            damagedBytes = file.Bytes;
-            damagedWhole = true;
+            aside = Aside.Move;
             order.Clear();
             others.Clear();
             inFile.Clear();
             foreach (var s in specs.Values) values[s.Key] = s.Default;
             log.Warning($"Options file {path} could not be read ({(ex.Message.StartsWith("it holds", StringComparison.Ordinal) ? ex.Message : "it is not valid JSON: " + ex.Message)}); every option has its default.");
         }
+    }
+
+    /// <summary>The member's JSON as it stands, or null when it holds bytes that are not valid UTF-8.</summary>
+    private static string? Raw(JsonElement e)
+    {
+        try { return e.GetRawText(); }
+        catch (InvalidOperationException) { return null; }
     }
 
     /// <summary>The value as the option's kind reads it: a number or a text of digits, true/false or its text.</summary>
