@@ -198,8 +198,8 @@ public sealed partial class GameManager : Behaviour
         if (orbit is not null) orbit.locked = CameraType.isOn;
     }
 
-    /// <summary>The camera settings the player chose in an earlier chapter or run.</summary>
-    private void RestoreCameraSettings()
+    /// <summary>The camera settings the player chose in an earlier chapter or run (or just now, on the Options panel).</summary>
+    internal void RestoreCameraSettings()
     {
         TouchSlider.SetValueWithoutNotify(SavedSettings.Sensitivity(TouchSlider.value));
         CameraType.SetIsOnWithoutNotify(SavedSettings.CameraLocked);

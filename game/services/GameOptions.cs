@@ -148,8 +148,10 @@ public static class GameOptions
             case ReducedMotion: Accessibility.For(engine).ReducedMotion = store.GetBool(key); break;
             case HighContrast: Accessibility.For(engine).HighContrast = store.GetBool(key); break;
             case MouseSensitivity or StickSensitivity or InvertLook or CameraLocked:
-                if (engine == (Engine.HasCurrent ? Engine.Current : null))
-                    foreach (var orbit in Objects.FindObjectsOfType<OrbitCamera>()) ApplyCamera(orbit, store);
+                if (engine != (Engine.HasCurrent ? Engine.Current : null)) break;
+                foreach (var orbit in Objects.FindObjectsOfType<OrbitCamera>()) ApplyCamera(orbit, store);
+                // The pause panel's slider and toggle show the same choice.
+                Objects.FindObjectOfType<Chapter.GameManager>()?.RestoreCameraSettings();
                 break;
         }
     }

@@ -364,15 +364,15 @@ public static class MainGameHud
             b.gameObject.AddComponent<QualityButtonHighlight>().level = level;
         }
 
-        var options = Ui.Button(t, "OptionsButton", "Options", UIStyle.Teal, () => Frontend.OptionsPanel.Open(), fontSize: 30);
-        options.rectTransform.Place(Ui.Top, 0, -520, 680, 72);
-
         var resume = Ui.Button(t, "Resume", "Resume", UIStyle.Green, gm.ResumeButtonPressed).PressedByBackKey();
         resume.rectTransform.Place(Ui.Bottom, 0, 150, 680, 88);
         var replay = Ui.Button(t, "Replay", "Replay", UIStyle.Orange, gm.ReplayButtonPressed);
-        replay.rectTransform.Place(Ui.Bottom, -175, 40, 330, 84);
+        replay.rectTransform.Place(Ui.Bottom, -235, 40, 210, 84);
+        // The Options panel (volumes, display, controls, accessibility) opens over the pause panel.
+        var options = Ui.Button(t, "OptionsButton", "Options", UIStyle.Teal, () => Frontend.OptionsPanel.Open());
+        options.rectTransform.Place(Ui.Bottom, 0, 40, 210, 84);
         var home = Ui.Button(t, "Home", "Home", UIStyle.Red, gm.HomeButtonPressed);
-        home.rectTransform.Place(Ui.Bottom, 175, 40, 330, 84);
+        home.rectTransform.Place(Ui.Bottom, 235, 40, 210, 84);
         gm.settingPanel = panel.gameObject;
         panel.gameObject.SetActive(false);
     }
