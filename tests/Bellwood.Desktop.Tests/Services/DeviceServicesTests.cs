@@ -63,6 +63,26 @@ public class DeviceServicesTests
         Assert.Equal(System.Numerics.Vector2.Zero, device.Shake.Advance(1f / 60f));
     }
 
+    [Fact]
+    public void With_reduced_motion_a_vibration_only_rumbles_and_a_shake_under_way_stops()
+    {
+        var device = new DesktopDevice(new Settings(_ => null));
+        float rumbled = 0;
+        device.Rumble = s => rumbled = s;
+        device.Vibrate(300);
+        device.Shake.Advance(1f / 60f);
+        device.Shake.Reduced = true;
+        Assert.False(device.Shake.Active);
+        Assert.Equal(System.Numerics.Vector2.Zero, device.Shake.Advance(1f / 60f));
+        rumbled = 0;
+        device.Vibrate(300);
+        Assert.Equal(0.3f, rumbled, 3);
+        Assert.False(device.Shake.Active);
+        device.Shake.Reduced = false;
+        device.Vibrate(300);
+        Assert.True(device.Shake.Active);
+    }
+
     [Theory]
     [InlineData(null, "com.bellwood.school")]
     [InlineData("org.example.other", "org.example.other")]

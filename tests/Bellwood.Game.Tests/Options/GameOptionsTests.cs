@@ -244,4 +244,33 @@ public sealed class GameOptionsTests : IDisposable
         Assert.Equal("mine", File.ReadAllText(Path.Combine(aside, "inside.txt")));
         Assert.Equal(50, JsonValue(File.ReadAllText(SettingsPath), GameOptions.MasterVolume));
     }
+
+    [Fact]
+    public void High_contrast_turns_the_story_and_chat_panels_dark_with_white_letters_while_on_and_reduced_motion_stills_the_arrow()
+    {
+        using var host = StartChapter();
+        host.Seconds(1.5);
+        var gm = Objects.FindObjectOfType<GameManager>()!;
+        var face = gm.InstructionPanel.transform.GetChild(0).Find("Face")!.gameObject.GetComponent<Image>()!;
+        var text = gm.InstructionPanel.transform.GetChild(0).Find("Text")!.gameObject.GetComponent<Text>()!;
+        var edge = gm.InstructionPanel.transform.GetChild(0).Find("ContrastEdge")!.gameObject.GetComponent<Image>()!;
+        Assert.Equal((UIStyle.Cream, UIStyle.Ink, false), (face.color, text.color, edge.enabled));
+        GameOptions.Store.Set(GameOptions.HighContrast, true);
+        host.Frames(1);
+        Assert.Equal((Bellwood.Game.Content.Hud.HighContrastPanel.Face, Color.white, true), (face.color, text.color, edge.enabled));
+        GameOptions.Store.Set(GameOptions.HighContrast, false);
+        host.Frames(1);
+        Assert.Equal((UIStyle.Cream, UIStyle.Ink, false), (face.color, text.color, edge.enabled));
+
+        // The guide arrow bobs up and down, unless the player asked for reduced motion.
+        var arrow = Objects.FindObjectsOfType<Bellwood.Game.Content.Scenes.ArrowVisual>().First(a => a.isActiveAndEnabled);
+        var heights = new List<float>();
+        for (int i = 0; i < 20; i++) { host.Frame(); heights.Add(arrow.transform.localPosition.Y); }
+        Assert.True(heights.Max() - heights.Min() > 0.02f);
+        GameOptions.Store.Set(GameOptions.ReducedMotion, true);
+        host.Frames(2);
+        heights.Clear();
+        for (int i = 0; i < 20; i++) { host.Frame(); heights.Add(arrow.transform.localPosition.Y); }
+        Assert.All(heights, y => Assert.Equal(0f, y));
+    }
 }
