@@ -202,7 +202,9 @@ public sealed class WindowRun : IDisposable
         if (screenshot is not null) SaveScreenshot(screenshot);
         if (screenshots.Requested) screenshots.Capture(engine);
         screenshots.DrawToast(fonts, Raylib.GetFrameTime(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        screenshots.BeforePresent();
         Raylib.EndDrawing();
+        screenshots.AfterPresent(engine);
         FrameProbe.Mark("present");
     }
 

@@ -18,6 +18,12 @@ public sealed class WindowScreenshots
     private readonly Func<DateTime> clock;
     private string toast = "";
     private float toastLeft;
+    // raylib saves its own screenshotNNN.png into the working folder when it sees F12 at the end of a frame;
+    // that copy is not the game's (wrong folder, a name that repeats every run) and is removed again.
+    private int libraryShots;
+    private string? libraryNext;
+    private bool libraryNextExisted;
+    private DateTime libraryNextWritten;
 
     public WindowScreenshots(string dataFolder, Func<DateTime>? clock = null)
     {
@@ -60,13 +66,38 @@ public sealed class WindowScreenshots
         }
     }
 
+    /// <summary>Before the frame is presented: notes the file raylib's own capture would write next.</summary>
+    public void BeforePresent()
+    {
+        libraryNext = Path.Combine(Directory.GetCurrentDirectory(), "screenshot" + libraryShots.ToString("000", CultureInfo.InvariantCulture) + ".png");
+        libraryNextExisted = File.Exists(libraryNext);
+        libraryNextWritten = libraryNextExisted ? File.GetLastWriteTimeUtc(libraryNext) : default;
+    }
+
+    /// <summary>After the frame is presented: takes away the copy raylib's capture may just have written.</summary>
+    public void AfterPresent(Engine engine)
+    {
+        if (libraryNext is null || !File.Exists(libraryNext)) return;
+        if (!libraryNextExisted)
+        {
+            libraryShots++;
+            try { File.Delete(libraryNext); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { engine.Log.Warning($"Could not remove raylib's own screenshot {libraryNext}: {ex.Message}"); }
+        }
+        else if (File.GetLastWriteTimeUtc(libraryNext) != libraryNextWritten)
+        {
+            libraryShots++;
+            engine.Log.Warning($"raylib's own F12 capture wrote over {libraryNext}.");
+        }
+    }
+
     private void Show(string text)
     {
         toast = text;
         toastLeft = ToastSeconds;
     }
 
-    /// <summary>The toast at the top of the window while it lasts, fading over its last half second.</summary>
+    /// <summary>The toast near the bottom of the window while it lasts, fading over its last half second.</summary>
     public void DrawToast(FontLibrary fonts, float dt, int windowWidth, int windowHeight)
     {
         if (toastLeft <= 0f) return;
@@ -75,7 +106,8 @@ public sealed class WindowScreenshots
         int px = Math.Clamp(windowHeight / 30, 16, 40);
         var size = fonts.Measure(toast, px);
         float pad = px * 0.6f;
-        var rect = new Rectangle((windowWidth - size.X) / 2 - pad, px * 1.2f, size.X + pad * 2, size.Y + pad * 1.4f);
+        float h = size.Y + pad * 1.4f;
+        var rect = new Rectangle((windowWidth - size.X) / 2 - pad, windowHeight - h - px * 1.2f, size.X + pad * 2, h);
         Raylib.DrawRectangleRounded(rect, 0.5f, 8, new Raylib_cs.Color(31, 42, 68, (int)(230 * a)));
         fonts.DrawText(toast, new Vector2(rect.X + pad, rect.Y + pad * 0.7f), px, new Bellwood.Platform.Color(1f, 1f, 1f, a));
     }

@@ -13,7 +13,7 @@ namespace Bellwood.Game.Frontend;
 /// </summary>
 internal static class OptionsWidgets
 {
-    public const float RowHeight = 84, RowGap = 14, CaptionWidth = 290, ControlWidth = 560;
+    public const float RowHeight = 84, RowGap = 14, CaptionWidth = 310, ControlWidth = 540;
 
     /// <summary>An empty row at position <paramref name="index"/> of a section, with its caption.</summary>
     public static RectTransform Row(Transform section, string name, string caption, int index)
