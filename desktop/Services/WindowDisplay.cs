@@ -6,7 +6,8 @@ namespace Bellwood.Desktop.Services;
 /// <summary>
 /// Puts the game's display options on the real window: borderless over the monitor or windowed at a size
 /// (centred), vertical sync and the frame cap. Each new revision of the options is applied at once; a size
-/// given on the command line wins at start, and a benchmark's uncapped loop keeps no cap.
+/// given on the command line wins at start, and a benchmark's uncapped window is left as it opened, so its
+/// figures do not depend on the player's options.
 /// </summary>
 public sealed class WindowDisplay
 {
@@ -31,10 +32,10 @@ public sealed class WindowDisplay
         display.OfferSizesFor(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
     }
 
-    /// <summary>Applies the options if they changed since the last call.</summary>
+    /// <summary>Applies the options if they changed since the last call (a benchmark's window stays as it opened).</summary>
     public void Apply()
     {
-        if (display.Revision == applied) return;
+        if (uncapped || display.Revision == applied) return;
         applied = display.Revision;
         bool wantBorderless = display.mode == WindowMode.Borderless;
         if (wantBorderless != Borderless) Raylib.ToggleBorderlessWindowed();
@@ -42,7 +43,7 @@ public sealed class WindowDisplay
         keepStartSize = false;
         if (display.vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-        if (!uncapped) Raylib.SetTargetFPS(display.frameCap);
+        Raylib.SetTargetFPS(display.frameCap);
     }
 
     /// <summary>F11 / Alt+Enter: the window flips itself, and the options keep what it became.</summary>

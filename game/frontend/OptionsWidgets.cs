@@ -31,8 +31,8 @@ internal static class OptionsWidgets
     public static Slider Slider(OptionsView view, Transform section, string key, string caption, int index, Func<int, string> format)
     {
         var row = Row(section, key.Split('.')[1] + "Row", caption, index);
-        var spec = GameOptions.Store.Spec(key);
-        var slider = Ui.Slider(row.transform, key.Split('.')[1] + "Slider", spec.Min, spec.Max, GameOptions.Store.GetInt(key),
+        var definition = GameOptions.Store.Definition(key);
+        var slider = Ui.Slider(row.transform, key.Split('.')[1] + "Slider", definition.Min, definition.Max, GameOptions.Store.GetInt(key),
             v => GameOptions.Store.Set(key, (int)MathF.Round(v)));
         slider.wholeNumbers = true;
         slider.rectTransform.Place(Ui.Left, CaptionWidth + 10, 0, ControlWidth - 140, 60);

@@ -42,27 +42,27 @@ public static class GameOptions
     /// </summary>
     public static Func<string, bool>? BindingsParser { get; set; }
 
-    public static readonly OptionSpec[] All =
+    public static readonly OptionDefinition[] All =
     {
-        OptionSpec.Integer(MasterVolume, 100, 0, 100),
-        OptionSpec.Integer(MusicVolume, 100, 0, 100),
-        OptionSpec.Integer(SoundVolume, 100, 0, 100),
-        OptionSpec.Boolean(SoundMuted, false),
-        OptionSpec.Boolean(MusicMuted, false),
-        OptionSpec.Choice(WindowMode, Windowed, Windowed, Borderless),
-        OptionSpec.Integer(WindowWidth, 1280, 640, 7680),
-        OptionSpec.Integer(WindowHeight, 720, 360, 4320),
-        OptionSpec.Boolean(VSync, false),
-        OptionSpec.OneOf(FrameCap, 60, 30, 60, 120, 0),
-        OptionSpec.Choice(Quality, "Medium", QualitySettings.Names),
-        OptionSpec.Integer(MouseSensitivity, 100, 20, 300),
-        OptionSpec.Integer(StickSensitivity, 100, 20, 300),
-        OptionSpec.Boolean(InvertLook, false),
-        OptionSpec.Boolean(CameraLocked, false),
-        OptionSpec.Text(Bindings, "", t => BindingsParser is not { } parse || t.Length == 0 || parse(t)),
-        OptionSpec.Integer(InterfaceScale, 100, 100, 150),
-        OptionSpec.Boolean(ReducedMotion, false),
-        OptionSpec.Boolean(HighContrast, false),
+        OptionDefinition.Integer(MasterVolume, 100, 0, 100),
+        OptionDefinition.Integer(MusicVolume, 100, 0, 100),
+        OptionDefinition.Integer(SoundVolume, 100, 0, 100),
+        OptionDefinition.Boolean(SoundMuted, false),
+        OptionDefinition.Boolean(MusicMuted, false),
+        OptionDefinition.Choice(WindowMode, Windowed, Windowed, Borderless),
+        OptionDefinition.Integer(WindowWidth, 1280, 640, 7680),
+        OptionDefinition.Integer(WindowHeight, 720, 360, 4320),
+        OptionDefinition.Boolean(VSync, false),
+        OptionDefinition.OneOf(FrameCap, 60, 30, 60, 120, 0),
+        OptionDefinition.Choice(Quality, "Medium", QualitySettings.Names),
+        OptionDefinition.Integer(MouseSensitivity, 100, 20, 300),
+        OptionDefinition.Integer(StickSensitivity, 100, 20, 300),
+        OptionDefinition.Boolean(InvertLook, false),
+        OptionDefinition.Boolean(CameraLocked, false),
+        OptionDefinition.Text(Bindings, "", t => BindingsParser is not { } parse || t.Length == 0 || parse(t)),
+        OptionDefinition.Integer(InterfaceScale, 100, 100, 150),
+        OptionDefinition.Boolean(ReducedMotion, false),
+        OptionDefinition.Boolean(HighContrast, false),
     };
 
     private static readonly HashSet<string> Keys = new(All.Select(s => s.Key), StringComparer.Ordinal);

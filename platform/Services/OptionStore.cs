@@ -15,7 +15,7 @@ public sealed class OptionStore : EngineSystem
 {
     public const string FileName = "settings.json";
 
-    private readonly Dictionary<string, OptionSpec> specs = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, OptionDefinition> definitions = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> inFile = new(StringComparer.Ordinal);
     // The other members of the file, in their order, as raw JSON.
@@ -30,14 +30,14 @@ public sealed class OptionStore : EngineSystem
     private byte[]? original;
     private bool dirty;
 
-    public OptionStore(IEnumerable<OptionSpec> options, string? folder, EngineLog log, Func<DateTime>? clock = null)
+    public OptionStore(IEnumerable<OptionDefinition> options, string? folder, EngineLog log, Func<DateTime>? clock = null)
     {
         this.log = log;
         this.clock = clock ?? (() => DateTime.Now);
         foreach (var s in options)
         {
             if (s.Check(s.Default) is null) throw new ArgumentException($"The default of option {s.Key} is not valid for it.");
-            specs[s.Key] = s;
+            definitions[s.Key] = s;
             values[s.Key] = s.Default;
         }
         Folder = folder;
@@ -49,12 +49,12 @@ public sealed class OptionStore : EngineSystem
 
     public string? Folder { get; }
     public string? FilePath => Folder is null ? null : Path.Combine(Folder, FileName);
-    public IEnumerable<OptionSpec> Specs => specs.Values;
+    public IEnumerable<OptionDefinition> Definitions => definitions.Values;
     public int SaveCount { get; private set; }
     /// <summary>Raised with the key after a value changed.</summary>
     public event Action<string>? Changed;
 
-    public bool IsOption(string key) => specs.ContainsKey(key);
+    public bool IsOption(string key) => definitions.ContainsKey(key);
     /// <summary>The file named this option (with a valid value or not).</summary>
     public bool InFile(string key) => inFile.Contains(key);
 
@@ -62,16 +62,16 @@ public sealed class OptionStore : EngineSystem
     public bool GetBool(string key) => (bool)values[key];
     public string GetString(string key) => (string)values[key];
     public object Get(string key) => values[key];
-    public OptionSpec Spec(string key) => specs[key];
+    public OptionDefinition Definition(string key) => definitions[key];
 
     /// <summary>Sets an option; a value outside its range is refused (false, with a log line) and changes nothing.</summary>
     public bool Set(string key, object value)
     {
-        var spec = specs[key];
-        var ok = spec.Check(value);
+        var definition = definitions[key];
+        var ok = definition.Check(value);
         if (ok is null)
         {
-            log.Warning($"Option {key}: {Show(value)} is not {spec.Describe()}; kept {Show(values[key])}.");
+            log.Warning($"Option {key}: {Show(value)} is not {definition.Describe()}; kept {Show(values[key])}.");
             return false;
         }
         if (values[key].Equals(ok)) return true;
@@ -82,7 +82,7 @@ public sealed class OptionStore : EngineSystem
     }
 
     /// <summary>Puts the option back to its default.</summary>
-    public void Reset(string key) => Set(key, specs[key].Default);
+    public void Reset(string key) => Set(key, definitions[key].Default);
 
     public bool Dirty => dirty;
 
@@ -124,14 +124,14 @@ public sealed class OptionStore : EngineSystem
             foreach (var name in order)
             {
                 if (!written.Add(name)) continue;
-                if (specs.ContainsKey(name)) WriteValue(w, name, values[name]);
+                if (definitions.ContainsKey(name)) WriteValue(w, name, values[name]);
                 else
                 {
                     foreach (var (k, raw) in others)
                         if (k == name) { w.WritePropertyName(k); w.WriteRawValue(raw, skipInputValidation: true); break; }
                 }
             }
-            foreach (var key in specs.Keys)
+            foreach (var key in definitions.Keys)
                 if (written.Add(key)) WriteValue(w, key, values[key]);
             w.WriteEndObject();
         }
@@ -183,7 +183,7 @@ public sealed class OptionStore : EngineSystem
                     continue;
                 }
                 order.Add(name);
-                if (!specs.TryGetValue(name, out var spec))
+                if (!definitions.TryGetValue(name, out var definition))
                 {
                     others.RemoveAll(o => o.Key == name);
                     if (Raw(p.Value) is { } raw) others.Add(new(name, raw));
@@ -192,14 +192,14 @@ public sealed class OptionStore : EngineSystem
                 }
                 inFile.Add(name);
                 object? candidate;
-                try { candidate = Candidate(spec, p.Value); }
+                try { candidate = Candidate(definition, p.Value); }
                 catch (InvalidOperationException) { candidate = null; }
-                var ok = spec.Check(candidate);
+                var ok = definition.Check(candidate);
                 if (ok is null)
                 {
                     if (Raw(p.Value) is null) aside = Aside.Copy;
-                    log.Warning($"Option {name} in {path}: {Raw(p.Value) ?? "a value that is not valid text"} is not {spec.Describe()}; using the default {Show(spec.Default)}.");
-                    values[name] = spec.Default;
+                    log.Warning($"Option {name} in {path}: {Raw(p.Value) ?? "a value that is not valid text"} is not {definition.Describe()}; using the default {Show(definition.Default)}.");
+                    values[name] = definition.Default;
                     dirty = true;
                 }
                 else values[name] = ok;
@@ -211,7 +211,7 @@ public sealed class OptionStore : EngineSystem
             order.Clear();
             others.Clear();
             inFile.Clear();
-            foreach (var s in specs.Values) values[s.Key] = s.Default;
+            foreach (var s in definitions.Values) values[s.Key] = s.Default;
             log.Warning($"Options file {path} could not be read ({(ex.Message.StartsWith("it holds", StringComparison.Ordinal) ? ex.Message : "it is not valid JSON: " + ex.Message)}); every option has its default.");
         }
     }
@@ -224,7 +224,7 @@ public sealed class OptionStore : EngineSystem
     }
 
     /// <summary>The value as the option's kind reads it: a number or a text of digits, true/false or its text.</summary>
-    private static object? Candidate(OptionSpec spec, JsonElement e) => spec.Kind switch
+    private static object? Candidate(OptionDefinition definition, JsonElement e) => definition.Kind switch
     {
         OptionKind.Integer when e.ValueKind == JsonValueKind.Number => e.TryGetInt32(out var i) ? i : null,
         OptionKind.Integer when e.ValueKind == JsonValueKind.String =>

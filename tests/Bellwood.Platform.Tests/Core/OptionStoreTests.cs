@@ -18,16 +18,16 @@ public sealed class OptionStoreTests : IDisposable
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    private static readonly OptionSpec[] Specs =
+    private static readonly OptionDefinition[] Definitions =
     {
-        OptionSpec.Integer("A.Volume", 100, 0, 100),
-        OptionSpec.OneOf("A.Cap", 60, 30, 60, 120, 0),
-        OptionSpec.Boolean("A.Flag", false),
-        OptionSpec.Choice("A.Mode", "windowed", "windowed", "borderless"),
-        OptionSpec.Text("A.Keys", "", t => !t.Contains('!')),
+        OptionDefinition.Integer("A.Volume", 100, 0, 100),
+        OptionDefinition.OneOf("A.Cap", 60, 30, 60, 120, 0),
+        OptionDefinition.Boolean("A.Flag", false),
+        OptionDefinition.Choice("A.Mode", "windowed", "windowed", "borderless"),
+        OptionDefinition.Text("A.Keys", "", t => !t.Contains('!')),
     };
 
-    private OptionStore Open(EngineLog? log = null) => new(Specs, dir, log ?? new EngineLog(), () => new DateTime(2026, 1, 2, 3, 4, 5));
+    private OptionStore Open(EngineLog? log = null) => new(Definitions, dir, log ?? new EngineLog(), () => new DateTime(2026, 1, 2, 3, 4, 5));
 
     public static TheoryData<string, string, object, bool> Values() => new()
     {

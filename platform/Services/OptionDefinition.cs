@@ -5,7 +5,7 @@ namespace Bellwood.Platform.Services;
 /// <see cref="Min"/> to <see cref="Max"/>, or one of <see cref="Allowed"/> for an integer with gaps; one of
 /// <see cref="Choices"/>, matched without regard to case; a text <see cref="Valid"/> accepts).
 /// </summary>
-public sealed record OptionSpec(string Key, OptionKind Kind, object Default)
+public sealed record OptionDefinition(string Key, OptionKind Kind, object Default)
 {
     public int Min { get; init; }
     public int Max { get; init; }
@@ -14,11 +14,11 @@ public sealed record OptionSpec(string Key, OptionKind Kind, object Default)
     /// <summary>For a text: whether a value is acceptable; null takes any text.</summary>
     public Func<string, bool>? Valid { get; init; }
 
-    public static OptionSpec Integer(string key, int def, int min, int max) => new(key, OptionKind.Integer, def) { Min = min, Max = max };
-    public static OptionSpec OneOf(string key, int def, params int[] allowed) => new(key, OptionKind.Integer, def) { Allowed = allowed, Min = allowed.Min(), Max = allowed.Max() };
-    public static OptionSpec Boolean(string key, bool def) => new(key, OptionKind.Boolean, def);
-    public static OptionSpec Choice(string key, string def, params string[] choices) => new(key, OptionKind.Choice, def) { Choices = choices };
-    public static OptionSpec Text(string key, string def, Func<string, bool>? valid = null) => new(key, OptionKind.Text, def) { Valid = valid };
+    public static OptionDefinition Integer(string key, int def, int min, int max) => new(key, OptionKind.Integer, def) { Min = min, Max = max };
+    public static OptionDefinition OneOf(string key, int def, params int[] allowed) => new(key, OptionKind.Integer, def) { Allowed = allowed, Min = allowed.Min(), Max = allowed.Max() };
+    public static OptionDefinition Boolean(string key, bool def) => new(key, OptionKind.Boolean, def);
+    public static OptionDefinition Choice(string key, string def, params string[] choices) => new(key, OptionKind.Choice, def) { Choices = choices };
+    public static OptionDefinition Text(string key, string def, Func<string, bool>? valid = null) => new(key, OptionKind.Text, def) { Valid = valid };
 
     /// <summary>What the range is, for a log line.</summary>
     public string Describe() => Kind switch
