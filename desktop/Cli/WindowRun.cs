@@ -190,8 +190,7 @@ public sealed class WindowRun : IDisposable
         var f = engine.Fader;
         if (f.alpha > 0f)
         {
-            // Reduced motion: the same fade, eased in and out so the screen never snaps towards black.
-            float alpha = access.ReducedMotion ? f.alpha * f.alpha * (3f - 2f * f.alpha) : f.alpha;
+            float alpha = ShownFade(f.alpha, access.ReducedMotion);
             var c = GpuUpload.ToRaylib(f.color.WithAlpha(alpha * f.color.a));
             Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, c);
         }
@@ -206,6 +205,16 @@ public sealed class WindowRun : IDisposable
         Raylib.EndDrawing();
         screenshots.AfterPresent(engine);
         FrameProbe.Mark("present");
+    }
+
+    /// <summary>
+    /// The fade overlay's opacity as drawn: the fade itself, or with reduced motion the same fade eased in and
+    /// out, so the screen never lurches towards black (its timing, and so the scene change, stay the same).
+    /// </summary>
+    public static float ShownFade(float alpha, bool reducedMotion)
+    {
+        alpha = Math.Clamp(alpha, 0f, 1f);
+        return reducedMotion ? alpha * alpha * (3f - 2f * alpha) : alpha;
     }
 
     private void SaveScreenshot(string path)

@@ -273,4 +273,19 @@ public sealed class GameOptionsTests : IDisposable
         for (int i = 0; i < 20; i++) { host.Frame(); heights.Add(arrow.transform.localPosition.Y); }
         Assert.All(heights, y => Assert.Equal(0f, y));
     }
+
+    [Fact]
+    public void Fullscreen_switched_by_the_window_key_is_kept_as_the_window_option()
+    {
+        using (var host = StartTitle())
+        {
+            var display = DisplaySettings.For(host.Engine);
+            int revision = display.Revision;
+            display.HostSwitched(WindowMode.Borderless);
+            Assert.Equal(GameOptions.Borderless, GameOptions.Store.GetString(GameOptions.WindowMode));
+            // Already what the window is: nothing left for the host to apply.
+            Assert.Equal(revision, display.Revision);
+        }
+        Assert.Equal(GameOptions.Borderless, JsonValue(File.ReadAllText(SettingsPath), GameOptions.WindowMode));
+    }
 }
