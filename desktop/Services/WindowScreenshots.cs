@@ -24,6 +24,7 @@ public sealed class WindowScreenshots
     private string? libraryNext;
     private bool libraryNextExisted;
     private DateTime libraryNextWritten;
+    private bool libraryMayCapture;
 
     public WindowScreenshots(string dataFolder, Func<DateTime>? clock = null)
     {
@@ -66,9 +67,11 @@ public sealed class WindowScreenshots
         }
     }
 
-    /// <summary>Before the frame is presented: notes the file raylib's own capture would write next.</summary>
+    /// <summary>Before the frame is presented: notes whether raylib's own capture may run in this present.</summary>
     public void BeforePresent()
     {
+        libraryMayCapture = Raylib.IsKeyPressed(KeyboardKey.F12);
+        if (libraryNext is not null) return;
         libraryNext = Path.Combine(Directory.GetCurrentDirectory(), "screenshot" + libraryShots.ToString("000", CultureInfo.InvariantCulture) + ".png");
         libraryNextExisted = File.Exists(libraryNext);
         libraryNextWritten = libraryNextExisted ? File.GetLastWriteTimeUtc(libraryNext) : default;
@@ -77,18 +80,23 @@ public sealed class WindowScreenshots
     /// <summary>After the frame is presented: takes away the copy raylib's capture may just have written.</summary>
     public void AfterPresent(Engine engine)
     {
+        // raylib looks at F12 around its own input poll inside the present: only then is there anything to look for.
+        if (!libraryMayCapture && !Raylib.IsKeyPressed(KeyboardKey.F12)) return;
         if (libraryNext is null || !File.Exists(libraryNext)) return;
         if (!libraryNextExisted)
         {
-            libraryShots++;
-            try { File.Delete(libraryNext); }
+            try
+            {
+                File.Delete(libraryNext);
+                engine.Log.Info($"Removed raylib's own copy {libraryNext}.");
+            }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { engine.Log.Warning($"Could not remove raylib's own screenshot {libraryNext}: {ex.Message}"); }
         }
         else if (File.GetLastWriteTimeUtc(libraryNext) != libraryNextWritten)
-        {
-            libraryShots++;
             engine.Log.Warning($"raylib's own F12 capture wrote over {libraryNext}.");
-        }
+        else return;
+        libraryShots++;
+        libraryNext = null;
     }
 
     private void Show(string text)

@@ -84,7 +84,11 @@ public sealed class OptionsWindowTests : IDisposable
     {
         DesktopProcess.RequireWindow(needsXdotool: true);
         var shot = Path.Combine(dir, "last.png");
-        await XdotoolSession.Run(shot, dir, new[] { "key F12", "sleep 0.5" }, 1.0, "--scene", "Showroom", "--frames", "240");
+        // raylib's own F12 capture would leave screenshot000.png in the working folder; the game takes it away.
+        var stray = Path.Combine(Environment.CurrentDirectory, "screenshot000.png");
+        bool strayBefore = File.Exists(stray);
+        await XdotoolSession.Run(shot, dir, new[] { "keydown F12", "sleep 0.2", "keyup F12", "sleep 0.5" }, 1.0, "--scene", "Showroom", "--frames", "240");
+        Assert.Equal(strayBefore, File.Exists(stray));
         var saved = Assert.Single(Directory.GetFiles(Path.Combine(dir, "screenshots"), "bellwood-*.png"));
         var img = PngImage.Load(saved);
         Assert.Equal((1280, 720), (img.Width, img.Height));
