@@ -201,4 +201,39 @@ public sealed class OptionsPanelTests : IDisposable
         if (scale == 150)
             Assert.True(GameObject.Find(OptionsPanel.CanvasName)!.GetComponent<Canvas>()!.scaleFactor > Math.Min(w / 1920f, h / 1080f) * 1.2f);
     }
+
+    [Theory]
+    [InlineData(1280, 720, 100)]
+    [InlineData(1280, 720, 150)]
+    [InlineData(1920, 1080, 150)]
+    [InlineData(1024, 768, 150)]
+    public void The_game_screen_grows_with_the_interface_scale_and_its_panels_stay_whole_and_clear_of_the_controls(int w, int h, int scale)
+    {
+        using var host = new HeadlessHost(null, new EngineOptions { DataFolder = folder, ScreenWidth = w, ScreenHeight = h });
+        host.Engine.Prefs.SetInt("LevelSelected", 2);
+        GameSession.Start(host.Engine, new LaunchOptions { StartScene = "MainGame" });
+        GameOptions.Store.Set(GameOptions.InterfaceScale, scale);
+        host.Seconds(1.5);
+        var gm = Objects.FindObjectOfType<GameManager>()!;
+        Rect Of(GameObject go) => go.GetComponent<RectTransform>()!.screenRect;
+        bool Inside(Rect r) => r.x >= -0.5f && r.y >= -0.5f && r.xMax <= w + 0.5f && r.yMax <= h + 0.5f;
+        var panel = Of(gm.InstructionPanel);
+        var parts = new[] { ("instruction panel", panel), ("speaker", Of(GameObject.Find("Speaker")!)), ("run", Of(gm.sprintButton)),
+                            ("jump", Of(gm.jumpButton)), ("pause", Of(GameObject.Find("PauseButton")!)) };
+        foreach (var (name, r) in parts) Assert.True(Inside(r), $"{name} {r} leaves the {w}x{h} screen");
+        foreach (var (name, r) in parts.Skip(1)) Assert.False(panel.Overlaps(r), $"the instruction panel covers the {name}");
+        var hud = GameObject.Find("HUD")!.GetComponent<Canvas>()!;
+        if (scale == 150) Assert.True(hud.scaleFactor > Math.Min(w / 1920f, h / 1080f) * 1.25f, $"HUD scale {hud.scaleFactor}");
+
+        gm.PauseButtonPressed();
+        host.Frames(2);
+        var controls = new List<Selectable>();
+        gm.settingPanel.GetComponentsInChildren(controls);
+        var shown = controls.Where(c => c.isActiveAndEnabled).Select(c => (name: c.name, rect: Of(c.gameObject))).ToList();
+        Assert.Contains(shown, c => c.name == "OptionsButton");
+        foreach (var (name, r) in shown) Assert.True(Inside(r), $"{name} {r} leaves the {w}x{h} screen");
+        for (int i = 0; i < shown.Count; i++)
+            for (int j = i + 1; j < shown.Count; j++)
+                Assert.False(shown[i].rect.Overlaps(shown[j].rect), $"{shown[i].name} and {shown[j].name} overlap");
+    }
 }
