@@ -4,7 +4,6 @@ using Bellwood.Desktop.Bench;
 using Bellwood.Desktop.Input;
 using Bellwood.Desktop.Rendering;
 using Bellwood.Desktop.Services;
-using Bellwood.Desktop.Showroom;
 using Bellwood.Desktop.Text;
 using Bellwood.Desktop.UI;
 using Bellwood.Platform;
@@ -25,7 +24,7 @@ public sealed class WindowRun : IDisposable
     private readonly FontLibrary fonts;
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
-    private readonly CaptionDrawer captions;
+    private readonly Action<Engine>? toolOverlay;
     private readonly InputBridge input;
     private readonly SoundOutput sound;
     private readonly WindowDisplay display;
@@ -56,7 +55,7 @@ public sealed class WindowRun : IDisposable
         if (Environment.GetEnvironmentVariable("BELLWOOD_EARLY_FLUSH") is "off" or "on") world.Flushes.Enabled = Environment.GetEnvironmentVariable("BELLWOOD_EARLY_FLUSH") == "on";
         ui = new UiRenderer(fonts);
         if (Environment.GetEnvironmentVariable("BELLWOOD_UI_FILLS") == "off") ui.Fills = false;
-        captions = new CaptionDrawer(fonts);
+        toolOverlay = o.Tools?.CreateOverlay(fonts);
         // The world frees its unused GPU copies on a scene change itself; the UI's pictures and the font
         // sizes the ended scene did not draw go too, so playing chapter after chapter does not pile them up.
         engine.Scenes.SceneLoaded += scene =>
@@ -185,7 +184,7 @@ public sealed class WindowRun : IDisposable
         Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
         Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(shaken.X, shaken.Y), Zoom = 1f });
         ui.Draw(engine, occluders, occluderOrder, (shaken.X, shaken.Y));
-        captions.Draw(engine);
+        toolOverlay?.Invoke(engine);
         Raylib.EndMode2D();
         var f = engine.Fader;
         if (f.alpha > 0f)

@@ -20,7 +20,7 @@ public sealed class IceMeltCharacter : Behaviour, ITriggerEnterHandler
     // (walking into the start spot twice runs the start twice): it is never counted a second time.
     private bool frozen;
 
-    internal bool Frozen => frozen;
+    public bool Frozen => frozen;
 
     /// <summary>The draw of the next run target; tests seed it.</summary>
     internal Random random = Engine.Current.NewRandom();

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using Bellwood.Game.Content.Audio;
+using Bellwood.Tools.Dumps;
 using Bellwood.Platform.Audio;
 
 namespace Bellwood.Game.Tests.Content;
