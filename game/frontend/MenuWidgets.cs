@@ -28,7 +28,7 @@ public static class MenuWidgets
     {
         "TitleCanvas" => new Vector2(1480, 1000),       // the three big buttons side by side; the title above them
         "SelectionCanvas" => new Vector2(1440, 760),    // the name plate between the arrows and Play
-        "LevelCanvas" => new Vector2(1840, 1080),       // the grid of eight chapter tiles
+        "LevelCanvas" => new Vector2(1800, 960),        // the grid of eight chapter tiles under the heading
         "LoadingCanvas" => new Vector2(1100, 940),      // the chapter card (or the title) above the bar
         "ResultCanvas" => new Vector2(1200, 1000),      // the result card with its ribbon over the top edge
         OptionsPanel.CanvasName => new Vector2(OptionsPanel.CardSize.X + 30, OptionsPanel.CardSize.Y + 16),
