@@ -31,6 +31,9 @@ public sealed class InputBridge
     /// <summary>Set by <see cref="Poll"/> when F11 or Alt+Enter was pressed since the last poll.</summary>
     public bool fullscreenToggled { get; private set; }
 
+    /// <summary>Set by <see cref="Poll"/> when F12 (save a screenshot) was pressed since the last poll.</summary>
+    public bool screenshotRequested { get; private set; }
+
     public void Poll(Letterbox box)
     {
         var mouse = box.ToViewport(Raylib.GetMousePosition());
@@ -38,6 +41,7 @@ public sealed class InputBridge
         if (lastMouse != mouse) state.SetPointer(mouse);
         lastMouse = mouse;
         fullscreenToggled = false;
+        screenshotRequested = false;
         if (WindowEventTap.Installed) PollEvents(mouse);
         else PollStates(mouse);
         float wheel = Raylib.GetMouseWheelMove();
@@ -112,6 +116,7 @@ public sealed class InputBridge
     {
         // Borderless fullscreen is the window's business, not the game's.
         if (rk == KeyboardKey.F11 || (rk == KeyboardKey.Enter && alt)) fullscreenToggled = true;
+        if (rk == KeyboardKey.F12) screenshotRequested = true;
         var key = KeyMap.ToKey(rk);
         if (key == Key.None) return;
         state.PressKey(key);

@@ -41,6 +41,8 @@ public static class QuizScreen
     public static GameObject Build()
     {
         var canvas = Ui.Canvas("Quiz", SortingOrder);
+        // The board and its margin stay whole however far the interface scale asks the screen to grow.
+        canvas.gameObject.GetComponent<CanvasScaler>()!.minimumUnits = new System.Numerics.Vector2(BoardWidth + 60, BoardHeight + 40);
         // The whole board stays on screen in windows narrower or wider than 16:9.
         canvas.gameObject.AddComponent<Frontend.ShrinkToFit>();
         // The pause panel lies under the board: Escape only closes the board's own cards.

@@ -21,6 +21,8 @@ public static class MainGameHud
     public static Canvas Build(GameManager gm, int chapter)
     {
         var canvas = Ui.Canvas("HUD", SortingOrder);
+        // The interface scale grows the game screen as far as the pause panel's card still fits.
+        canvas.gameObject.GetComponent<CanvasScaler>()!.minimumUnits = new System.Numerics.Vector2(1280, 810);
         var root = canvas.transform;
 
         GuideEdgeMarker.Build(gm, root);
@@ -157,13 +159,14 @@ public static class MainGameHud
     private static void BuildInstructionPanel(GameManager gm, Transform root)
     {
         // Between the speaker's picture and the Run button, so the walking controls stay free while it is open.
-        var panel = Ui.Element(root, "InstructionPanel").Place(Ui.Bottom, PanelX, 40, PanelWidth, 340);
+        var panel = DialogueBox(root, "InstructionPanel", 40, 340);
         var card = Ui.Element(panel.transform, "Card");
         card.Stretch();
         Ui.Shadow(card.transform, UIStyle.CornerRadius, 20, 8);
-        Ui.Panel(card.transform, "Face", UIStyle.Cream);
+        var face = Ui.Panel(card.transform, "Face", UIStyle.Cream);
         NameTag(card.transform);
         var text = Ui.Label(card.transform, "Text", "", 34, UIStyle.Ink, TextAnchor.UpperLeft);
+        Contrast(panel.gameObject, card.transform).AddFace(face).AddText(text);
         text.rectTransform.Stretch(48, 48, 44, 100);
         // A long name or a five-line timetable shrinks the letters rather than losing lines.
         text.resizeTextForBestFit = true;
@@ -177,9 +180,20 @@ public static class MainGameHud
         panel.gameObject.SetActive(false);
     }
 
+    /// <summary>The high-contrast look of a text panel, with its bright edge over <paramref name="face"/>.</summary>
+    private static HighContrastPanel Contrast(GameObject panel, Transform face)
+    {
+        var look = panel.AddComponent<HighContrastPanel>();
+        var edge = Ui.Image(face, "ContrastEdge", HighContrastPanel.Edge, UISprites.Outline(UIStyle.CornerRadius, 5));
+        edge.raycastTarget = false;
+        edge.enabled = false;
+        look.edge = edge;
+        return look;
+    }
+
     private static void BuildChatPanel(GameManager gm, Transform root)
     {
-        var panel = Ui.Element(root, "ChatPanel").Place(Ui.Bottom, PanelX, 60, PanelWidth, 220);
+        var panel = DialogueBox(root, "ChatPanel", 60, 220);
         var bubble = Ui.Card(panel.transform, "Bubble", UIStyle.Paper, 40);
         var tail = Ui.Image(panel.transform, "Tail", UIStyle.Paper, UISprites.Rounded(6));
         tail.rectTransform.Place(Ui.Left, -10, 20, 44, 44);
@@ -193,6 +207,7 @@ public static class MainGameHud
         NameTag(panel.transform);
         var hint = Ui.Label(bubble.transform, "Hint", "Click to continue  ▸", 26, UIStyle.InkSoft, TextAnchor.LowerRight);
         hint.rectTransform.Stretch(40, 40, 0, 18);
+        Contrast(panel.gameObject, bubble.transform).AddFace(bubble).AddFace(tail).AddText(gm.ChatText).AddText(hint, soft: true);
         var tap = panel.gameObject.AddComponent<Image>();
         tap.color = Color.clear;
         var button = panel.gameObject.AddComponent<Button>();
@@ -209,6 +224,19 @@ public static class MainGameHud
     private const float PanelLeft = 560, PanelRight = 1920 - 360;
     private const float PanelWidth = PanelRight - PanelLeft;
     private const float PanelX = (PanelLeft + PanelRight) / 2 - 960;
+
+    /// <summary>
+    /// A dialogue panel's box: its left edge keeps to the speaker's picture (which sits off the middle) and its
+    /// right edge to the Run button (which keeps to the right edge), so on a screen the interface scale has made
+    /// narrower the panel narrows instead of sliding under the button.
+    /// </summary>
+    private static RectTransform DialogueBox(Transform root, string name, float bottom, float height)
+    {
+        var rt = Ui.Element(root, name);
+        rt.Set(new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(0.5f, 0),
+               new Vector2(PanelX - 480, bottom), new Vector2(PanelWidth - 960, height));
+        return rt;
+    }
 
     /// <summary>The speaker's name on a tab at the panel's top-left corner.</summary>
     private static void NameTag(Transform card)
@@ -340,9 +368,12 @@ public static class MainGameHud
         var resume = Ui.Button(t, "Resume", "Resume", UIStyle.Green, gm.ResumeButtonPressed).PressedByBackKey();
         resume.rectTransform.Place(Ui.Bottom, 0, 150, 680, 88);
         var replay = Ui.Button(t, "Replay", "Replay", UIStyle.Orange, gm.ReplayButtonPressed);
-        replay.rectTransform.Place(Ui.Bottom, -175, 40, 330, 84);
+        replay.rectTransform.Place(Ui.Bottom, -235, 40, 210, 84);
+        // The Options panel (volumes, display, controls, accessibility) opens over the pause panel.
+        var options = Ui.Button(t, "OptionsButton", "Options", UIStyle.Teal, () => Frontend.OptionsPanel.Open());
+        options.rectTransform.Place(Ui.Bottom, 0, 40, 210, 84);
         var home = Ui.Button(t, "Home", "Home", UIStyle.Red, gm.HomeButtonPressed);
-        home.rectTransform.Place(Ui.Bottom, 175, 40, 330, 84);
+        home.rectTransform.Place(Ui.Bottom, 235, 40, 210, 84);
         gm.settingPanel = panel.gameObject;
         panel.gameObject.SetActive(false);
     }
