@@ -36,6 +36,7 @@ public sealed class GameSession
         options.RegisterTools?.Invoke(engine);
         var session = new GameSession(engine, options);
         if (!options.QualityGiven) Services.SavedSettings.ApplyQuality(engine);
+        Services.Bindings.Load(engine);
         string first = options.StartScene ?? engine.Scenes.NameAt(0);
         if (!engine.Scenes.Exists(first))
         {

@@ -1,0 +1,379 @@
+using System.Numerics;
+using Bellwood.Platform.Input;
+
+namespace Bellwood.Platform.UI;
+
+/// <summary>
+/// Menus without a mouse: a focus that the arrow keys, the d-pad and the left stick move to the nearest
+/// control in that direction, Enter or the pad's south button presses, and a ring that shows where it is.
+/// Every canvas gets it with no code of its own: the controls that can take the focus are the interactable,
+/// navigable selectables and the key-draggable things that a pointer could reach at their centre, so a
+/// panel drawn over others keeps the focus to itself. The mouse hides the ring until a key is used again.
+/// Run by the event system each frame, before the back key, which goes to a carried thing first.
+/// </summary>
+public sealed class UINavigation
+{
+    private readonly Engine engine;
+    private readonly EventSystem events;
+    private readonly PointerEventData keyPointer = new();
+    private readonly FocusRing ring = new();
+    private readonly List<Candidate> found = new();
+    private Vector2 lastPointer;
+    private int searchFrames;
+    private Vector2 stickHeld;
+    private float stickNext;
+
+    internal UINavigation(Engine engine, EventSystem events)
+    {
+        this.engine = engine;
+        this.events = events;
+    }
+
+    /// <summary>The control the keys act on, or null.</summary>
+    public GameObject? focused { get; private set; }
+    /// <summary>True while keys drive the menus (the ring shows); a press or a move of the mouse ends it.</summary>
+    public bool keysActive { get; private set; } = true;
+    /// <summary>What keys are carrying (a puzzle piece picked up), or null.</summary>
+    public GameObject? carried { get; private set; }
+    /// <summary>The drop target the carried thing hovers over.</summary>
+    public GameObject? carriedOver { get; private set; }
+    /// <summary>While set, the menus' keys and the back key stand aside (a bindings row waiting for a key).</summary>
+    public object? capture { get; set; }
+    /// <summary>The ring's object, while it shows (for the renderer and for tests).</summary>
+    public GameObject? ringObject => ring.visible ? ring.gameObject : null;
+
+    /// <summary>Puts the focus on a control (and shows the ring if keys are in use).</summary>
+    public void Focus(GameObject? go) => focused = go;
+
+    public const float StickThreshold = 0.6f, StickDelay = 0.4f, StickRepeat = 0.16f;
+
+    internal void Update(InputState input)
+    {
+        if (input.pointerDown || (input.pointerPosition - lastPointer).LengthSquared() > 16f)
+        {
+            lastPointer = input.pointerPosition;
+            if (carried is not null) CancelCarry();
+            keysActive = false;
+        }
+        if (capture is not null) return;
+
+        bool editing = events.isEditingText;
+        var dir = ReadDirection(input, editing);
+        bool confirm = !editing && (input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South));
+        bool back = carried is not null && (input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.East));
+        int tab = !editing && input.GetKeyDown(Key.Tab) ? (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1) : 0;
+        bool any = dir != Vector2.Zero || confirm || back || tab != 0;
+
+        if (carried is not null && !carried.alive) { carried = null; carriedOver = null; }
+        if (back)
+        {
+            input.ConsumeKeyDown(Key.Escape);
+            input.ConsumeButtonDown(GamepadButton.East);
+            CancelCarry();
+            return;
+        }
+
+        bool valid = focused is not null && IsCandidate(focused) && Reachable(focused);
+        if (!valid)
+        {
+            // Look for a new focus when keys ask for one, or now and then while they are in use.
+            if (!any && (!keysActive || ++searchFrames % 6 != 0)) return;
+            focused = Default();
+            if (focused is null) return;
+            if (carried is not null) Hover(focused);
+            if (!keysActive && any) { keysActive = true; ConsumeAll(input); return; }
+        }
+        if (!any) return;
+        if (!keysActive)
+        {
+            // The first key after the mouse only shows where the focus is.
+            keysActive = true;
+            ConsumeAll(input);
+            return;
+        }
+
+        if (editing && dir.Y != 0 && events.currentSelectedGameObject is { } field)
+        {
+            // Up or down leaves a text field (left and right move its caret).
+            field.GetComponent<InputField>()?.DeactivateInputField();
+        }
+        if (dir != Vector2.Zero)
+        {
+            if (dir.X != 0 && !editing && focused!.GetComponent<Slider>() is { } slider && slider.IsInteractable()) Step(slider, dir.X);
+            else if (!editing || dir.Y != 0) Move(dir);
+            ConsumeArrows(input);
+        }
+        if (tab != 0) { MoveInOrder(tab); input.ConsumeKeyDown(Key.Tab); }
+        if (confirm)
+        {
+            bool pad = input.GetButtonDown(GamepadButton.South);
+            input.ConsumeKeyDown(Key.Enter);
+            input.ConsumeButtonDown(GamepadButton.South);
+            Submit(focused!, pad);
+        }
+    }
+
+    private static void ConsumeArrows(InputState input)
+    {
+        input.ConsumeKeyDown(Key.Up); input.ConsumeKeyDown(Key.Down); input.ConsumeKeyDown(Key.Left); input.ConsumeKeyDown(Key.Right);
+        input.ConsumeButtonDown(GamepadButton.DpadUp); input.ConsumeButtonDown(GamepadButton.DpadDown);
+        input.ConsumeButtonDown(GamepadButton.DpadLeft); input.ConsumeButtonDown(GamepadButton.DpadRight);
+    }
+
+    private static void ConsumeAll(InputState input)
+    {
+        ConsumeArrows(input);
+        input.ConsumeKeyDown(Key.Enter);
+        input.ConsumeKeyDown(Key.Tab);
+        input.ConsumeButtonDown(GamepadButton.South);
+    }
+
+    /// <summary>Screen direction (y down) asked for this frame: arrows, d-pad, or the left stick with a repeat while held.</summary>
+    private Vector2 ReadDirection(InputState input, bool editing)
+    {
+        if (input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DpadUp)) return new Vector2(0, -1);
+        if (input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DpadDown)) return new Vector2(0, 1);
+        if (!editing && (input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DpadLeft))) return new Vector2(-1, 0);
+        if (!editing && (input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DpadRight))) return new Vector2(1, 0);
+        // The stick only moves a focus that keys already show; walking with it never brings the ring up.
+        var s = input.gamepadMove;
+        Vector2 want = Vector2.Zero;
+        if (MathF.Abs(s.X) >= StickThreshold && MathF.Abs(s.X) > MathF.Abs(s.Y)) want = new Vector2(MathF.Sign(s.X), 0);
+        else if (MathF.Abs(s.Y) >= StickThreshold) want = new Vector2(0, -MathF.Sign(s.Y));
+        float now = engine.Time.unscaledTime;
+        if (want == Vector2.Zero || !keysActive || editing) { stickHeld = Vector2.Zero; return Vector2.Zero; }
+        if (want != stickHeld) { stickHeld = want; stickNext = now + StickDelay; return want; }
+        if (now < stickNext) return Vector2.Zero;
+        stickNext = now + StickRepeat;
+        return want;
+    }
+
+    // ---- what can take the focus -----------------------------------------------------------------
+
+    private readonly record struct Candidate(GameObject go, Rect rect, int order, Transform branch);
+
+    private bool IsCandidate(GameObject go)
+    {
+        if (!go.alive || !go.activeInHierarchy) return false;
+        if (carried is not null) return go != carried && HasEnabled<IDropHandler>(go);
+        if (go.GetComponent<Selectable>() is { } s) return s.isActiveAndEnabled && s.navigable && s.IsInteractable();
+        return HasEnabled<IKeyboardDragHandler>(go) && CanvasGroup.Interactable(go);
+    }
+
+    private static bool HasEnabled<T>(GameObject go) where T : class
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is T && comps[i].alive && (comps[i] is not Behaviour b || b.isActiveAndEnabled)) return true;
+        return false;
+    }
+
+    /// <summary>Whether a press at the control's centre would land on it (nothing drawn over it, on the screen).</summary>
+    private bool Reachable(GameObject go)
+    {
+        var r = go.Rect().screenRect;
+        if (r.width <= 0 || r.height <= 0) return false;
+        var c = r.center;
+        if (c.X < 0 || c.Y < 0 || c.X > engine.ScreenWidth || c.Y > engine.ScreenHeight) return false;
+        var hit = events.Raycast(c).gameObject;
+        return hit is not null && hit.transform.IsChildOf(go.transform);
+    }
+
+    /// <summary>Every control that can take the focus now, in drawing order.</summary>
+    private List<Candidate> Candidates()
+    {
+        found.Clear();
+        int order = 0;
+        var list = events.Canvases;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
+            var children = c.transform.Children;
+            for (int k = 0; k < children.Count; k++) Collect(children[k], children[k], ref order);
+        }
+        return found;
+    }
+
+    private void Collect(Transform t, Transform branch, ref int order)
+    {
+        var go = t.gameObject;
+        if (!go.activeSelf) return;
+        order++;
+        if (IsCandidate(go) && Reachable(go)) found.Add(new Candidate(go, go.Rect().screenRect, order, branch));
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i], branch, ref order);
+    }
+
+    /// <summary>
+    /// Where the focus lands when it has none: a control marked <see cref="FirstFocus"/>, else the first in
+    /// reading order of the panel drawn on top (the top-level part of the topmost canvas holding the latest control).
+    /// </summary>
+    private GameObject? Default()
+    {
+        var all = Candidates();
+        if (all.Count == 0) return null;
+        Candidate? marked = null;
+        foreach (var c in all)
+            if (c.go.GetComponent<FirstFocus>() is { isActiveAndEnabled: true }) marked = c;
+        if (marked is { } m) return m.go;
+        var top = all[^1].branch;
+        Candidate? best = null;
+        foreach (var c in all)
+            if (c.branch == top && (best is null || ReadsBefore(c.rect, best.Value.rect))) best = c;
+        return best!.Value.go;
+    }
+
+    private static bool ReadsBefore(Rect a, Rect b)
+    {
+        // Rows a little apart in height still read as one row.
+        float ay = MathF.Round(a.center.Y / 40f), by = MathF.Round(b.center.Y / 40f);
+        return ay != by ? ay < by : a.center.X < b.center.X;
+    }
+
+    // ---- moving ----------------------------------------------------------------------------------
+
+    /// <summary>To the nearest control ahead in that direction, preferring ones in line with the focus.</summary>
+    private void Move(Vector2 dir)
+    {
+        if (focused is null) return;
+        var from = focused.Rect().screenRect;
+        var fc = from.center;
+        var perpAxis = new Vector2(-dir.Y, dir.X);
+        float fromHalf = MathF.Abs(Vector2.Dot(new Vector2(from.width, from.height), perpAxis)) / 2;
+        GameObject? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var c in Candidates())
+        {
+            if (c.go == focused) continue;
+            var v = c.rect.center - fc;
+            float along = Vector2.Dot(v, dir);
+            if (along <= 1f) continue;
+            float perp = MathF.Abs(Vector2.Dot(v, perpAxis));
+            float half = MathF.Abs(Vector2.Dot(new Vector2(c.rect.width, c.rect.height), perpAxis)) / 2;
+            float gap = MathF.Max(0, perp - fromHalf - half);
+            float score = along + gap * 3f + perp * 0.3f;
+            if (score < bestScore) { bestScore = score; best = c.go; }
+        }
+        if (best is null) return;
+        focused = best;
+        if (carried is not null) Hover(best);
+    }
+
+    private void MoveInOrder(int step)
+    {
+        var all = Candidates().Select(c => (c.go, c.rect)).ToList();
+        if (all.Count == 0) return;
+        all.Sort((a, b) => a.go == b.go ? 0 : ReadsBefore(a.rect, b.rect) ? -1 : 1);
+        int i = all.FindIndex(c => c.go == focused);
+        focused = all[(i + step + all.Count) % all.Count].go;
+        if (carried is not null) Hover(focused);
+    }
+
+    private static void Step(Slider s, float sign)
+    {
+        float range = s.maxValue - s.minValue;
+        float step = s.wholeNumbers ? MathF.Max(1, MathF.Round(range / 20f)) : range / 20f;
+        s.value += step * sign;
+    }
+
+    // ---- pressing --------------------------------------------------------------------------------
+
+    private void Submit(GameObject go, bool pad)
+    {
+        keyPointer.position = go.Rect().screenRect.center;
+        keyPointer.pressPosition = keyPointer.position;
+        if (carried is not null) { Drop(go); return; }
+        if (go.GetComponent<InputField>() is { } field)
+        {
+            if (pad) OnScreenKeyboard.Open(field, this);
+            else field.ActivateInputField();
+            return;
+        }
+        if (go.GetComponent<Selectable>() is null && HasEnabled<IKeyboardDragHandler>(go)) { PickUp(go); return; }
+        var handler = EventSystem.GetEventHandler<IPointerClickHandler>(go);
+        if (handler is not null) Execute<IPointerClickHandler>(handler, h => h.OnPointerClick(keyPointer));
+    }
+
+    private void PickUp(GameObject go)
+    {
+        keyPointer.pointerDrag = go;
+        keyPointer.dragging = true;
+        keyPointer.delta = Vector2.Zero;
+        Execute<IBeginDragHandler>(go, h => h.OnBeginDrag(keyPointer));
+        carried = go;
+        carriedOver = null;
+        // Straight onto the nearest drop target, so the next key already says where it goes.
+        focused = null;
+        var targets = Candidates();
+        if (targets.Count > 0)
+        {
+            var at = keyPointer.position;
+            var near = targets.MinBy(c => (c.rect.center - at).LengthSquared());
+            focused = near.go;
+            Hover(near.go);
+        }
+    }
+
+    /// <summary>The carried thing moves over a drop target, with the pointer calls a drag over it would make.</summary>
+    private void Hover(GameObject target)
+    {
+        if (carried is null) return;
+        if (carriedOver is { } old && old != target && old.alive) Execute<IPointerExitHandler>(old, h => h.OnPointerExit(keyPointer));
+        var to = target.Rect().screenRect.center;
+        keyPointer.delta = to - keyPointer.position;
+        keyPointer.position = to;
+        if (carriedOver != target) Execute<IPointerEnterHandler>(target, h => h.OnPointerEnter(keyPointer));
+        carriedOver = target;
+        Execute<IDragHandler>(carried, h => h.OnDrag(keyPointer));
+    }
+
+    private void Drop(GameObject target)
+    {
+        var item = carried!;
+        Hover(target);
+        Execute<IDropHandler>(target, h => h.OnDrop(keyPointer));
+        EndCarry(item);
+    }
+
+    /// <summary>Puts the carried thing back where it came from, as a release outside every target would.</summary>
+    public void CancelCarry()
+    {
+        if (carried is not { } item) return;
+        if (carriedOver is { } over && over.alive) Execute<IPointerExitHandler>(over, h => h.OnPointerExit(keyPointer));
+        EndCarry(item);
+    }
+
+    private void EndCarry(GameObject item)
+    {
+        carried = null;
+        carriedOver = null;
+        if (item.alive) Execute<IEndDragHandler>(item, h => h.OnEndDrag(keyPointer));
+        keyPointer.pointerDrag = null;
+        keyPointer.dragging = false;
+        focused = item.alive ? item : null;
+    }
+
+    private void Execute<T>(GameObject go, Action<T> call) where T : class
+    {
+        if (!go.alive) return;
+        foreach (var c in go.Components.ToArray())
+        {
+            if (c is not T h || !c.alive || (c is Behaviour b && !b.isActiveAndEnabled)) continue;
+            try { call(h); }
+            catch (Exception ex) { engine.ReportError(c, ex); }
+        }
+    }
+
+    // ---- the ring --------------------------------------------------------------------------------
+
+    /// <summary>After the frame's own moves and animations, so the ring sits on the control where it is drawn.</summary>
+    internal void PlaceRing()
+    {
+        bool show = keysActive && focused is not null && focused.alive && focused.activeInHierarchy && capture is null
+                    ? IsCandidate(focused) || events.isEditingText && focused == events.currentSelectedGameObject
+                    : capture is not null && focused is not null && focused.alive && focused.activeInHierarchy;
+        if (!show) { ring.Hide(); return; }
+        ring.Show(focused!, carried is not null, engine.Time.unscaledTime);
+    }
+}
