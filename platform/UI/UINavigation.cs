@@ -217,12 +217,22 @@ public sealed class UINavigation
         foreach (var c in all)
             if (c.go.GetComponent<FirstFocus>() is { isActiveAndEnabled: true }) marked = c;
         if (marked is { } m) return m.go;
-        var top = all[^1].branch;
+        // The panel on top: the top-level part of the topmost canvas that holds the latest control, when it holds
+        // more than that one; else the whole of that canvas (a screen whose buttons sit straight on it).
+        var last = all[^1];
+        var canvas = CanvasOf(last.branch);
+        int inBranch = 0;
+        foreach (var c in all) if (c.branch == last.branch) inBranch++;
         Candidate? best = null;
         foreach (var c in all)
-            if (c.branch == top && (best is null || ReadsBefore(c.rect, best.Value.rect))) best = c;
+        {
+            bool inGroup = inBranch > 1 ? c.branch == last.branch : CanvasOf(c.branch) == canvas;
+            if (inGroup && (best is null || ReadsBefore(c.rect, best.Value.rect))) best = c;
+        }
         return best!.Value.go;
     }
+
+    private static Transform? CanvasOf(Transform branch) => branch.parent;
 
     private static bool ReadsBefore(Rect a, Rect b)
     {
