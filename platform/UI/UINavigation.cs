@@ -19,6 +19,7 @@ public sealed class UINavigation
     private readonly FocusRing ring = new();
     private readonly List<Candidate> found = new();
     private Vector2 lastPointer;
+    private BackAction? lastTopBack;
     private int searchFrames;
     private Vector2 stickHeld;
     private float stickNext;
@@ -73,6 +74,18 @@ public sealed class UINavigation
             return;
         }
 
+        // A prompt or panel that comes up over the focus takes it (the focus may still be reachable beside a
+        // small prompt, but the player's attention is on the prompt).
+        var topBack = events.TopmostBackAction();
+        if (topBack != lastTopBack)
+        {
+            lastTopBack = topBack;
+            if (topBack is not null && focused is not null && !focused.transform.IsChildOf(PanelOf(topBack)))
+            {
+                focused = Default();
+                if (focused is not null && carried is not null) Hover(focused);
+            }
+        }
         bool valid = focused is not null && IsCandidate(focused) && Reachable(focused);
         if (!valid)
         {
@@ -233,6 +246,14 @@ public sealed class UINavigation
     }
 
     private static Transform? CanvasOf(Transform branch) => branch.parent;
+
+    /// <summary>The panel a back action closes: a close button's panel is the top-level part of its canvas it sits in.</summary>
+    private static Transform PanelOf(BackAction back)
+    {
+        var t = back.transform;
+        while (t.parent is not null && t.parent.gameObject.GetComponent<Canvas>() is null) t = t.parent;
+        return t;
+    }
 
     private static bool ReadsBefore(Rect a, Rect b)
     {
