@@ -11,7 +11,7 @@ internal sealed class FocusRing
 {
     public const int SortingOrder = 30000;
     /// <summary>How far the ring stands off the control's edge, in canvas units.</summary>
-    public const float Margin = 9f;
+    public const float Margin = 10f;
     public static readonly Color Gold = Color.Hex("FFC23D");
     public static readonly Color Edge = Color.Hex("1F2A44").WithAlpha(0.75f);
 
@@ -44,9 +44,9 @@ internal sealed class FocusRing
         if (want != radius)
         {
             radius = want;
-            glow!.sprite = UISprites.Outline(radius + 6, 8);
+            glow!.sprite = UISprites.Outline(radius + 7, 9);
             edge!.sprite = UISprites.Outline(radius + 2, 2);
-            gold!.sprite = UISprites.Outline(radius, 5);
+            gold!.sprite = UISprites.Outline(radius, 7);
         }
         // A slow breath, stronger while something is carried, so a held piece reads as held.
         float pulse = 0.5f + 0.5f * MathF.Sin(time * MathF.PI * (carrying ? 2.4f : 1.4f));
@@ -74,7 +74,7 @@ internal sealed class FocusRing
         Objects.DontDestroyOnLoad(root);
         frame = Ui.Element(root.transform, "Ring");
         glow = Ui.Image(frame.transform, "Glow", Gold, UISprites.Outline(22, 8));
-        glow.rectTransform.Stretch(-6, -6, -6, -6);
+        glow.rectTransform.Stretch(-7, -7, -7, -7);
         edge = Ui.Image(frame.transform, "Edge", Edge, UISprites.Outline(18, 2));
         edge.rectTransform.Stretch(-2, -2, -2, -2);
         gold = Ui.Image(frame.transform, "Gold", Gold, UISprites.Outline(16, 5));

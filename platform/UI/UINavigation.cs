@@ -20,6 +20,7 @@ public sealed class UINavigation
     private readonly List<Candidate> found = new();
     private Vector2 lastPointer;
     private BackAction? lastTopBack;
+    private int pointerJumps;
     private int searchFrames;
     private Vector2 stickHeld;
     private float stickNext;
@@ -50,9 +51,12 @@ public sealed class UINavigation
 
     internal void Update(InputState input)
     {
-        if (input.pointerDown || (input.pointerPosition - lastPointer).LengthSquared() > 16f)
+        // A press, the wheel or moving the mouse is using it; the one jump of the pointer to where the mouse
+        // rests as the window opens is not.
+        bool moved = (input.pointerPosition - lastPointer).LengthSquared() > 16f;
+        if (moved) { lastPointer = input.pointerPosition; pointerJumps++; }
+        if (input.pointerDown || input.scroll != 0 || (moved && pointerJumps > 1))
         {
-            lastPointer = input.pointerPosition;
             if (carried is not null) CancelCarry();
             keysActive = false;
         }
