@@ -355,12 +355,40 @@ public sealed class UINavigation
     {
         if (carried is null) return;
         if (carriedOver is { } old && old != target && old.alive) Execute<IPointerExitHandler>(old, h => h.OnPointerExit(keyPointer));
-        var to = target.Rect().screenRect.center;
+        var to = HoverPoint(target, carried);
         keyPointer.delta = to - keyPointer.position;
         keyPointer.position = to;
         if (carriedOver != target) Execute<IPointerEnterHandler>(target, h => h.OnPointerEnter(keyPointer));
         carriedOver = target;
         Execute<IDragHandler>(carried, h => h.OnDrag(keyPointer));
+    }
+
+    /// <summary>
+    /// Where the carried thing hovers over a target: where the target's layout would put it (a zone whose row
+    /// lines its items up on the right shows it there, over its slot), else the target's centre.
+    /// </summary>
+    private static Vector2 HoverPoint(GameObject target, GameObject item)
+    {
+        var rt = target.Rect();
+        var r = rt.screenRect;
+        var c = r.center;
+        if (target.GetComponent<LayoutGroup>() is not { isActiveAndEnabled: true } g) return c;
+        float s = rt.rect.width > 0 ? r.width / rt.rect.width : 1f;
+        var size = item.Rect().screenRect;
+        int a = (int)g.childAlignment;
+        float x = (a % 3) switch
+        {
+            0 => r.xMin + g.padding.left * s + size.width / 2,
+            2 => r.xMax - g.padding.right * s - size.width / 2,
+            _ => c.X,
+        };
+        float y = (a / 3) switch
+        {
+            0 => r.yMin + g.padding.top * s + size.height / 2,
+            2 => r.yMax - g.padding.bottom * s - size.height / 2,
+            _ => c.Y,
+        };
+        return new Vector2(x, y);
     }
 
     private void Drop(GameObject target)
