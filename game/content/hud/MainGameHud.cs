@@ -254,15 +254,20 @@ public static class MainGameHud
         hint.gameObject.AddComponent<ControlsHint>();
     }
 
+    /// <summary>The four walk keys as one word when each is one letter ("WASD"), else spaced.</summary>
+    internal static string WalkKeys(ActionMap map)
+    {
+        var walk = new[] { GameAction.WalkForward, GameAction.WalkLeft, GameAction.WalkBack, GameAction.WalkRight }.Select(map.Prompt).ToArray();
+        return walk.All(w => w.Length == 1) ? string.Join("", walk) : string.Join(" ", walk);
+    }
+
     /// <summary>The first chapter's line of keys, as the player has bound them.</summary>
     internal static string ControlsLine(ActionMap map)
     {
         string P(GameAction a) => map.Prompt(a);
         if (map.promptsForGamepad)
             return $"<b>Left stick</b> / <b>{P(GameAction.WalkForward)}</b> walk   <b>{P(GameAction.Run)}</b> run   <b>{P(GameAction.Jump)}</b> jump   right stick looks";
-        var walk = new[] { GameAction.WalkForward, GameAction.WalkLeft, GameAction.WalkBack, GameAction.WalkRight }.Select(P).ToArray();
-        string walkText = walk.All(w => w.Length == 1) ? string.Join("", walk) : string.Join(" ", walk);
-        return $"<b>{walkText}</b> / arrows walk   <b>{P(GameAction.Run)}</b> run   <b>{P(GameAction.Jump)}</b> jump   drag to look";
+        return $"<b>{WalkKeys(map)}</b> / arrows walk   <b>{P(GameAction.Run)}</b> run   <b>{P(GameAction.Jump)}</b> jump   drag to look";
     }
 
     /// <summary>The frost that flashes over the screen at each freeze.</summary>
@@ -312,6 +317,9 @@ public static class MainGameHud
         steps.resizeTextForBestFit = true;
         steps.resizeTextMinSize = 20;
         steps.resizeTextMaxSize = 32;
+        KeyHint.On(steps, map => map.promptsForGamepad
+            ? $"Aim with the left stick, kick with {map.Prompt(GameAction.Jump)}."
+            : $"Press on the ball, drag to aim at a target, release to kick — or aim with {WalkKeys(map)} and kick with {map.Prompt(GameAction.Jump)}.");
         howTo.gameObject.SetActive(false);
 
         var feedback = root.gameObject.AddComponent<PlayFeedback>();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bellwood.Game.Chapter;
 using Bellwood.Game.Playground;
 using Bellwood.Game.Profile;
@@ -164,17 +165,57 @@ internal sealed class ChapterByKeys
         return true;
     }
 
+    /// <summary>Aims the crosshair at a standing target with the arrows (or the stick) and kicks with the jump key (or A).</summary>
+    private bool Kick(SoccerManager soccer)
+    {
+        var aim = soccer.GetComponent<SoccerKeyAim>()!;
+        var target = soccer.Targets.FirstOrDefault(t => t.activeInHierarchy);
+        if (target is null || g.Host.GameTime < nextCatch) { Steer(Vector2.Zero); return false; }
+        var at = soccer.MainCamera.WorldToScreenPoint(target.transform.position);
+        var want = new Vector2(at.X, at.Y);
+        var d = want - aim.Aim;
+        if (!aim.Showing || d.Length() > 10f)
+        {
+            // Screen y grows downwards; "forward" moves the crosshair up.
+            Steer(aim.Showing ? new Vector2(d.X, -d.Y) : new Vector2(0, 100));
+            p.Frame();
+            return true;
+        }
+        Steer(Vector2.Zero);
+        int kicks = soccer.Kicks;
+        if (p.Device == Device.Keyboard) g.Host.PressKey(Platform.Input.Key.Space); else g.Host.PressButton(Platform.Input.GamepadButton.South);
+        Assert.Equal(kicks + 1, soccer.Kicks);
+        Worked.Add("kick");
+        nextCatch = g.Host.GameTime + 4.3f;
+        return true;
+    }
+
+    private readonly HashSet<Platform.Input.Key> held = new();
+
+    /// <summary>Holds the arrows toward a direction (x right, y up), or tilts the stick; zero lets go.</summary>
+    private void Steer(Vector2 dir)
+    {
+        var input = g.Engine.Input;
+        if (p.Device == Device.Gamepad)
+        {
+            input.gamepadMove = dir == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(dir) * MathF.Min(1f, dir.Length() / 60f + 0.15f);
+            return;
+        }
+        var want = new HashSet<Platform.Input.Key>();
+        if (dir.X > 4) want.Add(Platform.Input.Key.Right);
+        if (dir.X < -4) want.Add(Platform.Input.Key.Left);
+        if (dir.Y > 4) want.Add(Platform.Input.Key.Up);
+        if (dir.Y < -4) want.Add(Platform.Input.Key.Down);
+        foreach (var k in held.Except(want).ToList()) { input.ReleaseKey(k); held.Remove(k); }
+        foreach (var k in want.Except(held).ToList()) { input.PressKey(k); held.Add(k); }
+    }
+
     /// <summary>The play between panels: the arrow's place, the playground catches, the pitch's score.</summary>
     private bool Play(GameManager gm)
     {
         var player = gm.CurrentPlayer.GetComponent<Collider>();
-        if (Objects.FindObjectOfType<SoccerManager>() is { GameInProcess: true, GM: not null } soccer)
-        {
-            if (g.Host.GameTime < nextCatch) return false;
-            nextCatch = g.Host.GameTime + 0.2f;
-            soccer.CheckgameStatus(1);
-            return true;
-        }
+        if (Objects.FindObjectOfType<SoccerManager>() is { GameInProcess: true, GM: not null } soccer) return Kick(soccer);
+        Steer(Vector2.Zero);
         if (player is not null && g.Host.GameTime >= nextCatch)
         {
             var hider = Objects.FindObjectsOfType<HideAndSeekCharacter>().FirstOrDefault(h => h.isActive && h.isHide && !h.isSeek);

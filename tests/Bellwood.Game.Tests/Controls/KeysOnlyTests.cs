@@ -70,8 +70,9 @@ public class KeysOnlyTests
     private static string[] PanelsOf(int chapter) => chapter switch
     {
         1 => new[] { "instruction", "pause", "form", "form message" },
-        2 or 4 or 8 => new[] { "instruction", "pause", "quiz", "explanation" },
-        3 => new[] { "instruction", "pause", "chat" },
+        2 or 4 => new[] { "instruction", "pause", "quiz", "explanation" },
+        8 => new[] { "instruction", "pause", "quiz", "explanation", "chat", "kick" },
+        3 => new[] { "instruction", "pause", "chat", "kick" },
         6 => new[] { "instruction", "pause", "chat", "puzzle", "quiz", "explanation" },
         _ => new[] { "instruction", "pause" },
     };
