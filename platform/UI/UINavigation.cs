@@ -15,7 +15,7 @@ public sealed class UINavigation
 {
     private readonly Engine engine;
     private readonly EventSystem events;
-    private readonly PointerEventData keyPointer = new();
+    private readonly KeyCarry carry;
     private readonly FocusRing ring = new();
     private readonly List<Candidate> found = new();
     private Vector2 lastPointer;
@@ -29,6 +29,7 @@ public sealed class UINavigation
     {
         this.engine = engine;
         this.events = events;
+        carry = new KeyCarry(engine);
     }
 
     /// <summary>The control the keys act on, or null.</summary>
@@ -36,9 +37,9 @@ public sealed class UINavigation
     /// <summary>True while keys drive the menus (the ring shows); a press or a move of the mouse ends it.</summary>
     public bool keysActive { get; private set; } = true;
     /// <summary>What keys are carrying (a puzzle piece picked up), or null.</summary>
-    public GameObject? carried { get; private set; }
+    public GameObject? carried => carry.item;
     /// <summary>The drop target the carried thing hovers over.</summary>
-    public GameObject? carriedOver { get; private set; }
+    public GameObject? carriedOver => carry.over;
     /// <summary>While set, the menus' keys and the back key stand aside (a bindings row waiting for a key).</summary>
     public object? capture { get; set; }
     /// <summary>The ring's object, while it shows (for the renderer and for tests).</summary>
@@ -69,7 +70,7 @@ public sealed class UINavigation
         int tab = !editing && input.GetKeyDown(Key.Tab) ? (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1) : 0;
         bool any = dir != Vector2.Zero || confirm || back || tab != 0;
 
-        if (carried is not null && !carried.alive) { carried = null; carriedOver = null; }
+        carry.ForgetDead();
         if (back)
         {
             input.ConsumeKeyDown(Key.Escape);
@@ -87,7 +88,7 @@ public sealed class UINavigation
             if (topBack is not null && focused is not null && !focused.transform.IsChildOf(PanelOf(topBack)))
             {
                 focused = Default();
-                if (focused is not null && carried is not null) Hover(focused);
+                if (focused is not null && carried is not null) carry.Hover(focused);
             }
         }
         bool valid = focused is not null && IsCandidate(focused) && Reachable(focused);
@@ -97,7 +98,7 @@ public sealed class UINavigation
             if (!any && (!keysActive || ++searchFrames % 6 != 0)) return;
             focused = Default();
             if (focused is null) return;
-            if (carried is not null) Hover(focused);
+            if (carried is not null) carry.Hover(focused);
             if (!keysActive && any) { keysActive = true; ConsumeAll(input); return; }
         }
         if (!any) return;
@@ -292,7 +293,7 @@ public sealed class UINavigation
         }
         if (best is null) return;
         focused = best;
-        if (carried is not null) Hover(best);
+        if (carried is not null) carry.Hover(best);
     }
 
     private void MoveInOrder(int step)
@@ -302,7 +303,7 @@ public sealed class UINavigation
         all.Sort((a, b) => a.go == b.go ? 0 : ReadsBefore(a.rect, b.rect) ? -1 : 1);
         int i = all.FindIndex(c => c.go == focused);
         focused = all[(i + step + all.Count) % all.Count].go;
-        if (carried is not null) Hover(focused);
+        if (carried is not null) carry.Hover(focused);
     }
 
     private static void Step(Slider s, float sign)
@@ -316,117 +317,31 @@ public sealed class UINavigation
 
     private void Submit(GameObject go, bool pad)
     {
-        keyPointer.position = go.Rect().screenRect.center;
-        keyPointer.pressPosition = keyPointer.position;
-        if (carried is not null) { Drop(go); return; }
+        if (carried is not null) { focused = carry.Drop(go); return; }
         if (go.GetComponent<InputField>() is { } field)
         {
             if (pad) OnScreenKeyboard.Open(field, this);
             else field.ActivateInputField();
             return;
         }
-        if (go.GetComponent<Selectable>() is null && HasEnabled<IKeyboardDragHandler>(go)) { PickUp(go); return; }
-        var handler = EventSystem.GetEventHandler<IPointerClickHandler>(go);
-        if (handler is not null) Execute<IPointerClickHandler>(handler, h => h.OnPointerClick(keyPointer));
-    }
-
-    private void PickUp(GameObject go)
-    {
-        keyPointer.pointerDrag = go;
-        keyPointer.dragging = true;
-        keyPointer.delta = Vector2.Zero;
-        Execute<IBeginDragHandler>(go, h => h.OnBeginDrag(keyPointer));
-        carried = go;
-        carriedOver = null;
-        // Straight onto the nearest drop target, so the next key already says where it goes.
-        focused = null;
-        var targets = Candidates();
-        if (targets.Count > 0)
+        if (go.GetComponent<Selectable>() is null && HasEnabled<IKeyboardDragHandler>(go))
         {
-            var at = keyPointer.position;
+            carry.PickUp(go);
+            // Straight onto the nearest drop target, so the next key already says where it goes.
+            focused = null;
+            var targets = Candidates();
+            if (targets.Count == 0) return;
+            var at = go.Rect().screenRect.center;
             var near = targets.MinBy(c => (c.rect.center - at).LengthSquared());
             focused = near.go;
-            Hover(near.go);
+            carry.Hover(near.go);
+            return;
         }
-    }
-
-    /// <summary>The carried thing moves over a drop target, with the pointer calls a drag over it would make.</summary>
-    private void Hover(GameObject target)
-    {
-        if (carried is null) return;
-        if (carriedOver is { } old && old != target && old.alive) Execute<IPointerExitHandler>(old, h => h.OnPointerExit(keyPointer));
-        var to = HoverPoint(target, carried);
-        keyPointer.delta = to - keyPointer.position;
-        keyPointer.position = to;
-        if (carriedOver != target) Execute<IPointerEnterHandler>(target, h => h.OnPointerEnter(keyPointer));
-        carriedOver = target;
-        Execute<IDragHandler>(carried, h => h.OnDrag(keyPointer));
-    }
-
-    /// <summary>
-    /// Where the carried thing hovers over a target: where the target's layout would put it (a zone whose row
-    /// lines its items up on the right shows it there, over its slot), else the target's centre.
-    /// </summary>
-    private static Vector2 HoverPoint(GameObject target, GameObject item)
-    {
-        var rt = target.Rect();
-        var r = rt.screenRect;
-        var c = r.center;
-        if (target.GetComponent<LayoutGroup>() is not { isActiveAndEnabled: true } g) return c;
-        float s = rt.rect.width > 0 ? r.width / rt.rect.width : 1f;
-        var size = item.Rect().screenRect;
-        int a = (int)g.childAlignment;
-        float x = (a % 3) switch
-        {
-            0 => r.xMin + g.padding.left * s + size.width / 2,
-            2 => r.xMax - g.padding.right * s - size.width / 2,
-            _ => c.X,
-        };
-        float y = (a / 3) switch
-        {
-            0 => r.yMin + g.padding.top * s + size.height / 2,
-            2 => r.yMax - g.padding.bottom * s - size.height / 2,
-            _ => c.Y,
-        };
-        return new Vector2(x, y);
-    }
-
-    private void Drop(GameObject target)
-    {
-        var item = carried!;
-        Hover(target);
-        Execute<IDropHandler>(target, h => h.OnDrop(keyPointer));
-        EndCarry(item);
+        carry.Click(go);
     }
 
     /// <summary>Puts the carried thing back where it came from, as a release outside every target would.</summary>
-    public void CancelCarry()
-    {
-        if (carried is not { } item) return;
-        if (carriedOver is { } over && over.alive) Execute<IPointerExitHandler>(over, h => h.OnPointerExit(keyPointer));
-        EndCarry(item);
-    }
-
-    private void EndCarry(GameObject item)
-    {
-        carried = null;
-        carriedOver = null;
-        if (item.alive) Execute<IEndDragHandler>(item, h => h.OnEndDrag(keyPointer));
-        keyPointer.pointerDrag = null;
-        keyPointer.dragging = false;
-        focused = item.alive ? item : null;
-    }
-
-    private void Execute<T>(GameObject go, Action<T> call) where T : class
-    {
-        if (!go.alive) return;
-        foreach (var c in go.Components.ToArray())
-        {
-            if (c is not T h || !c.alive || (c is Behaviour b && !b.isActiveAndEnabled)) continue;
-            try { call(h); }
-            catch (Exception ex) { engine.ReportError(c, ex); }
-        }
-    }
+    public void CancelCarry() => focused = carry.Cancel() ?? focused;
 
     // ---- the ring --------------------------------------------------------------------------------
 
