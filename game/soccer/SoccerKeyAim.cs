@@ -83,12 +83,17 @@ public sealed class SoccerKeyAim : Behaviour
     {
         var hud = manager.GM.soccerPanel.transform.parent!;
         cross = Ui.Element(hud, "KeyAim");
-        var edge = Ui.Image(cross.transform, "Edge", UIStyle.Ink.WithAlpha(0.7f), UISprites.Outline(32, 10));
+        // Corners of half the size make the outlines round.
+        var edge = Ui.Image(cross.transform, "Edge", UIStyle.Ink.WithAlpha(0.7f), UISprites.Outline(39, 9));
         edge.rectTransform.Stretch(-3, -3, -3, -3);
-        var ring = Ui.Image(cross.transform, "Ring", Color.white, UISprites.Outline(32, 5));
+        var ring = Ui.Image(cross.transform, "Ring", Color.white, UISprites.Outline(36, 5));
+        var dotEdge = Ui.Image(cross.transform, "DotEdge", UIStyle.Ink.WithAlpha(0.7f), UISprites.Circle);
+        dotEdge.type = ImageType.Simple;
+        dotEdge.rectTransform.Place(Ui.Center, 0, 0, 18, 18);
         var dot = Ui.Image(cross.transform, "Dot", Color.white, UISprites.Circle);
-        dot.rectTransform.Place(Ui.Center, 0, 0, 14, 14);
-        foreach (var g in new Graphic[] { edge, ring, dot }) g.raycastTarget = false;
+        dot.type = ImageType.Simple;
+        dot.rectTransform.Place(Ui.Center, 0, 0, 12, 12);
+        foreach (var g in new Graphic[] { edge, ring, dotEdge, dot }) g.raycastTarget = false;
     }
 
     private void Place()
