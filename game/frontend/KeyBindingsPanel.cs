@@ -101,7 +101,7 @@ public sealed class KeyBindingsPanel : Behaviour
         return b;
     }
 
-    private static ActionMap Map => ActionMap.current;
+    private static ActionMap Map => ActionMap.Current;
 
     private void Begin(Row row, bool pad)
     {

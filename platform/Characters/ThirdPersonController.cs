@@ -47,7 +47,7 @@ public sealed class ThirdPersonController : Behaviour
     public bool isGrounded { get; private set; } = true;
     /// <summary>The walking input of the last frame, relative to the camera (x right, y forward): y below 0 walks back at it.</summary>
     public Vector2 moveIntent { get; private set; }
-    public bool isSprinting => sprintHeld || (readKeyboard && ActionMap.current.Held(GameAction.Run));
+    public bool isSprinting => sprintHeld || (readKeyboard && ActionMap.Current.Held(GameAction.Run));
     /// <summary>Horizontal speed of the last frame, metres per second.</summary>
     public float currentSpeed { get; private set; }
     public Vector3 velocity { get; private set; }
@@ -92,7 +92,7 @@ public sealed class ThirdPersonController : Behaviour
         if (dt <= 0) return;
         var input = ReadMove();
         moveIntent = input;
-        if (readKeyboard && ActionMap.current.Down(GameAction.Jump)) Jump();
+        if (readKeyboard && ActionMap.Current.Down(GameAction.Jump)) Jump();
 
         var (fwd, right) = CameraAxes();
         var dir = fwd * input.Y + right * input.X;

@@ -22,7 +22,7 @@ public sealed class ActionMap : EngineSystem
         return m;
     }
 
-    public static ActionMap current => For(Engine.Current);
+    public static ActionMap Current => For(Engine.Current);
 
     public ActionBindings bindings { get; } = new();
 
@@ -66,6 +66,6 @@ public sealed class ActionMap : EngineSystem
     public string Prompt(GameAction a) =>
         S.lastUsedGamepad ? InputNames.Of(bindings.ButtonOf(a)) : InputNames.Of(bindings.KeyOf(a));
 
-    /// <summary>Whether hints should name pad buttons now (the pad was used last); changes with <see cref="version"/>-like effect.</summary>
+    /// <summary>Whether hints should name pad buttons now: the pad was the last thing the player used.</summary>
     public bool promptsForGamepad => S.lastUsedGamepad;
 }

@@ -22,7 +22,7 @@ internal sealed class ChapterKeys : Behaviour
     {
         var events = EventSystem.current;
         if (events.isEditingText || events.navigation.capture is not null) return;
-        var map = ActionMap.current;
+        var map = ActionMap.Current;
         if (map.Down(GameAction.Pause))
         {
             map.Consume(GameAction.Pause);

@@ -22,11 +22,13 @@ public sealed class KeyHint : Behaviour
         return hint;
     }
 
+    protected override void OnEnable() => Refresh();
+
     protected override void Update() => Refresh();
 
     private void Refresh()
     {
-        var map = ActionMap.current;
+        var map = ActionMap.Current;
         if (map.version == shownVersion && map.promptsForGamepad == shownPad) return;
         shownVersion = map.version;
         shownPad = map.promptsForGamepad;

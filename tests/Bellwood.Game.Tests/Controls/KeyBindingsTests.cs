@@ -138,6 +138,30 @@ public class KeyBindingsTests
     }
 
     [Fact]
+    public void The_hints_name_the_pads_buttons_once_the_pad_is_used_and_the_keys_again_after_a_key()
+    {
+        using var g = new ChapterGame(2);
+        g.Until(() => g.Ok.interactable, 20, "the greeting");
+        var hint = g.Ok.transform.parent!.Find("KeyHint")!.gameObject.GetComponent<Text>()!;
+        var chatHint = g.Gm.ChatPanel.transform.FindDeep("Hint")!.gameObject.GetComponent<Text>()!;
+        Assert.Equal("E to continue", hint.text);
+        g.Host.PressButton(GamepadButton.DpadLeft);
+        g.Frame();
+        Assert.Equal("X to continue", hint.text);
+        // A panel that comes up later says the same from its first frame.
+        g.Gm.FirstChat("Hi, any problem?");
+        g.Frame();
+        Assert.Equal("Press X to continue  ▸", chatHint.text);
+        ActionMap.For(g.Engine).bindings.BindButton(GameAction.Interact, GamepadButton.North);
+        ActionMap.For(g.Engine).Changed();
+        g.Frame();
+        Assert.Equal("Y to continue", hint.text);
+        g.Host.PressKey(Key.Down);
+        g.Frame();
+        Assert.Equal("E to continue", hint.text);
+    }
+
+    [Fact]
     public void Bindings_saved_in_one_run_are_read_at_the_next_start_and_a_damaged_line_falls_back_with_a_log_line()
     {
         var folder = Directory.CreateTempSubdirectory("bellwood-bindings").FullName;
