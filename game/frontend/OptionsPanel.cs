@@ -174,9 +174,7 @@ public static class OptionsPanel
         var row = Ui.Element(s, "KeyBindingsRow").Place(Ui.TopLeft, 0, -4 * (OptionsWidgets.RowHeight + OptionsWidgets.RowGap), 910, OptionsWidgets.RowHeight);
         var bindings = MenuWidgets.Button(row.transform, "KeyBindingsButton", "Key bindings", UIStyle.Orange, Ui.Left,
                                           new Vector2(OptionsWidgets.CaptionWidth + 10 + 170, 0), new Vector2(340, 80),
-                                          () => { MenuSounds.Click(); OptionsHooks.OpenBindings?.Invoke(panel.transform); }, fontSize: 32);
-        var holder = bindings.transform.parent!.gameObject;
-        view.shows.Add(() => { bool want = OptionsHooks.OpenBindings is not null; if (holder.activeSelf != want) holder.SetActive(want); });
+                                          () => { MenuSounds.Click(); KeyBindingsPanel.Open(panel.transform); }, fontSize: 32);
     }
 
     private static void Accessible(OptionsView view, Transform s)

@@ -318,6 +318,8 @@ public static class QuizScreen
         explain.Rect().Place(Ui.Right, -286, 0, 280, 104);
         var next = Ui.Button(note.transform, "NextButton", "Next", UIStyle.Green, quiz.GenerateQuestion);
         next.Rect().Place(Ui.Right, -30, 0, 230, 104);
+        // After an answer, keys and the gamepad land on Next: confirm, confirm goes on to the next question.
+        next.gameObject.AddComponent<FirstFocus>();
         view.nextLabel = next.transform.Find("Text")!.gameObject.GetComponent<Text>()!;
         // Comes up with the game's usual quick pop rather than appearing in a blink.
         Content.Hud.HudWidgets.PopIn(panel.gameObject);

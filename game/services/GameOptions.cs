@@ -36,12 +36,6 @@ public static class GameOptions
 
     public const string Windowed = "windowed", Borderless = "borderless";
 
-    /// <summary>
-    /// Checks a stored key-binding text; null takes any text as it stands. The rebinding screen sets it when
-    /// it is wired in; a text it refuses gives the default (no bindings of the player's own).
-    /// </summary>
-    public static Func<string, bool>? BindingsParser { get; set; }
-
     public static readonly OptionDefinition[] All =
     {
         OptionDefinition.Integer(MasterVolume, 100, 0, 100),
@@ -59,7 +53,8 @@ public static class GameOptions
         OptionDefinition.Integer(StickSensitivity, 100, 20, 300),
         OptionDefinition.Boolean(InvertLook, false),
         OptionDefinition.Boolean(CameraLocked, false),
-        OptionDefinition.Text(Bindings, "", t => BindingsParser is not { } parse || t.Length == 0 || parse(t)),
+        // Any line is kept: the bindings are read entry by entry at start, a damaged entry back to its default with a log line.
+        OptionDefinition.Text(Bindings, "", _ => true),
         OptionDefinition.Integer(InterfaceScale, 100, 100, 150),
         OptionDefinition.Boolean(ReducedMotion, false),
         OptionDefinition.Boolean(HighContrast, false),

@@ -4,6 +4,7 @@ using Bellwood.Game.Services;
 using Bellwood.Platform;
 using Bellwood.Platform.Animation;
 using Bellwood.Platform.Characters;
+using Bellwood.Platform.Input;
 using Bellwood.Platform.Services;
 using Bellwood.Platform.UI;
 
@@ -47,6 +48,12 @@ public static class MainGameHud
         BuildFeedback(gm, root);
         BuildLoadingOverlay(gm, root);
         BuildPausePanel(gm, root);
+        var keys = root.gameObject.AddComponent<ChapterKeys>();
+        keys.gm = gm;
+        keys.pause = root.Find("PauseButton")!.gameObject.GetComponent<Button>()!;
+        keys.pauseBack = root.gameObject.GetComponent<BackAction>()!;
+        keys.ok = gm.InstructionPanel.transform.GetChild(0).Find("OK")!.gameObject.GetComponent<Button>()!;
+        keys.chat = gm.ChatPanel.GetComponent<Button>()!;
         gm.ProfilePictures = Portraits.ForChapter(chapter);
         gm.SchoolPicture = Portraits.SchoolCrest;
         gm.NoticeBoardPicture = Portraits.NoticeBoardPicture;
@@ -140,6 +147,8 @@ public static class MainGameHud
         var pause = HudWidgets.RoundButton(root, "PauseButton", "II", UIStyle.Ink.WithAlpha(0.85f), Ui.TopLeft, new Vector2(32, -32), 96, gm.PauseButtonPressed);
         // Escape pauses from anywhere in the chapter; on the root, so any panel drawn over the HUD hears it first.
         root.gameObject.AddComponent<BackAction>().button = pause;
+        // The pause key reaches it; the focus ring stays for the panels.
+        pause.navigable = false;
     }
 
     private static RectTransform BuildSpeaker(GameManager gm, Transform root)
@@ -175,6 +184,10 @@ public static class MainGameHud
         var ok = Ui.Button(card.transform, "OK", "OK", UIStyle.Green, gm.CloseInstructionPanel);
         ok.rectTransform.Place(Ui.BottomRight, -36, 20, 220, 72);
         ok.interactable = false;
+        var okHint = Ui.Label(card.transform, "KeyHint", "", 26, UIStyle.InkSoft, TextAnchor.MiddleRight);
+        okHint.rectTransform.Place(Ui.BottomRight, -276, 20, 520, 72);
+        okHint.raycastTarget = false;
+        KeyHint.On(okHint, map => $"{map.Prompt(GameAction.Interact)} to continue");
         gm.InstructionPanel = panel.gameObject;
         HudWidgets.PopIn(panel.gameObject);
         panel.gameObject.SetActive(false);
@@ -207,6 +220,9 @@ public static class MainGameHud
         NameTag(panel.transform);
         var hint = Ui.Label(bubble.transform, "Hint", "Click to continue  ▸", 26, UIStyle.InkSoft, TextAnchor.LowerRight);
         hint.rectTransform.Stretch(40, 40, 0, 18);
+        KeyHint.On(hint, map => map.promptsForGamepad
+            ? $"Press {map.Prompt(GameAction.Interact)} to continue  ▸"
+            : $"Click or press {map.Prompt(GameAction.Interact)} to continue  ▸");
         Contrast(panel.gameObject, bubble.transform).AddFace(bubble).AddFace(tail).AddText(gm.ChatText).AddText(hint, soft: true);
         var tap = panel.gameObject.AddComponent<Image>();
         tap.color = Color.clear;
@@ -256,11 +272,30 @@ public static class MainGameHud
     {
         var hint = Ui.Element(root, "ControlsHint").Place(Ui.TopLeft, 150, -36, 760, 88);
         Ui.Card(hint.transform, "Card", UIStyle.Ink.WithAlpha(0.78f), 20);
-        var text = Ui.Label(hint.transform, "Text",
-            "<b>WASD</b> / arrows walk   <b>Shift</b> run   <b>Space</b> jump   drag to look", 28, Color.white, TextAnchor.MiddleCenter);
+        var text = Ui.Label(hint.transform, "Text", "", 28, Color.white, TextAnchor.MiddleCenter);
         text.supportRichText = true;
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 18;
+        text.resizeTextMaxSize = 28;
+        KeyHint.On(text, ControlsLine);
         text.rectTransform.Stretch(20, 20, 0, 0);
         hint.gameObject.AddComponent<ControlsHint>();
+    }
+
+    /// <summary>The four walk keys as one word when each is one letter ("WASD"), else spaced.</summary>
+    internal static string WalkKeys(ActionMap map)
+    {
+        var walk = new[] { GameAction.WalkForward, GameAction.WalkLeft, GameAction.WalkBack, GameAction.WalkRight }.Select(map.Prompt).ToArray();
+        return walk.All(w => w.Length == 1) ? string.Join("", walk) : string.Join(" ", walk);
+    }
+
+    /// <summary>The first chapter's line of keys, as the player has bound them.</summary>
+    internal static string ControlsLine(ActionMap map)
+    {
+        string P(GameAction a) => map.Prompt(a);
+        if (map.promptsForGamepad)
+            return $"<b>Left stick</b> / <b>{P(GameAction.WalkForward)}</b> walk   <b>{P(GameAction.Run)}</b> run   <b>{P(GameAction.Jump)}</b> jump   right stick looks";
+        return $"<b>{WalkKeys(map)}</b> / arrows walk   <b>{P(GameAction.Run)}</b> run   <b>{P(GameAction.Jump)}</b> jump   drag to look";
     }
 
     /// <summary>The frost that flashes over the screen at each freeze.</summary>
@@ -310,6 +345,9 @@ public static class MainGameHud
         steps.resizeTextForBestFit = true;
         steps.resizeTextMinSize = 20;
         steps.resizeTextMaxSize = 32;
+        KeyHint.On(steps, map => map.promptsForGamepad
+            ? $"Aim with the left stick, kick with {map.Prompt(GameAction.Jump)}."
+            : $"Press on the ball, drag to aim at a target, release to kick — or aim with {WalkKeys(map)} and kick with {map.Prompt(GameAction.Jump)}.");
         howTo.gameObject.SetActive(false);
 
         var feedback = root.gameObject.AddComponent<PlayFeedback>();
@@ -366,6 +404,7 @@ public static class MainGameHud
         }
 
         var resume = Ui.Button(t, "Resume", "Resume", UIStyle.Green, gm.ResumeButtonPressed).PressedByBackKey();
+        resume.gameObject.AddComponent<FirstFocus>();
         resume.rectTransform.Place(Ui.Bottom, 0, 150, 680, 88);
         var replay = Ui.Button(t, "Replay", "Replay", UIStyle.Orange, gm.ReplayButtonPressed);
         replay.rectTransform.Place(Ui.Bottom, -235, 40, 210, 84);

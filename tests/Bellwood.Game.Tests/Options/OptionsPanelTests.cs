@@ -20,7 +20,6 @@ public sealed class OptionsPanelTests : IDisposable
 
     public void Dispose()
     {
-        OptionsHooks.OpenBindings = null;
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 
@@ -147,17 +146,17 @@ public sealed class OptionsPanelTests : IDisposable
         host.Tap(GameObject.Find(name)!.GetComponent<RectTransform>()!.screenRect.center);
 
     [Fact]
-    public void The_key_bindings_button_shows_only_when_the_bindings_screen_is_wired_and_opens_it_over_the_panel()
+    public void The_key_bindings_button_opens_the_bindings_panel_over_the_options_panel()
     {
         using var game = Title();
         game.Tap("ControlsTab");
         game.Host.Frames(1);
-        Assert.Null(GameObject.Find("KeyBindingsButton"));
-        Transform? openedOver = null;
-        OptionsHooks.OpenBindings = t => openedOver = t;
-        game.Host.Frames(1);
+        Assert.Null(GameObject.Find(KeyBindingsPanel.PanelName));
         game.Tap("KeyBindingsButton");
-        Assert.Same(GameObject.Find(OptionsPanel.CanvasName)!.transform, openedOver);
+        game.Host.Frames(1);
+        var bindings = GameObject.Find(KeyBindingsPanel.PanelName);
+        Assert.NotNull(bindings);
+        Assert.Same(GameObject.Find(OptionsPanel.CanvasName)!.transform, bindings!.transform.parent);
     }
 
     public static TheoryData<int, int, int, string> Layouts()
@@ -174,7 +173,6 @@ public sealed class OptionsPanelTests : IDisposable
     [MemberData(nameof(Layouts))]
     public void Every_section_fits_the_screen_and_no_two_controls_overlap(int w, int h, int scale, string tab)
     {
-        OptionsHooks.OpenBindings = _ => { };
         using var game = Title(w, h);
         GameOptions.Store.Set(GameOptions.InterfaceScale, scale);
         game.Host.Frames(1);
