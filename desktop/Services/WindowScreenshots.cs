@@ -19,7 +19,8 @@ public sealed class WindowScreenshots
     private string toast = "";
     private float toastLeft;
     // raylib saves its own screenshotNNN.png into the working folder when it sees F12 at the end of a frame;
-    // that copy is not the game's (wrong folder, a name that repeats every run) and is removed again.
+    // that copy is not the game's (wrong folder, a name that repeats every run). With the window event tap raylib
+    // never sees F12; without it (the per-frame reading) the copy is removed again here.
     private int libraryShots;
     private string? libraryNext;
     private bool libraryNextExisted;
