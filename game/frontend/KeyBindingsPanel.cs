@@ -28,6 +28,10 @@ public sealed class KeyBindingsPanel : Behaviour
     private Text warning = null!;
     private Row? capturing;
     private bool capturingPad;
+    // The frame the wait began: the click that began it may go down and up within that one frame.
+    private int capturingSince;
+    private static readonly Key[] Keys = Enum.GetValues<Key>();
+    private static readonly GamepadButton[] Buttons = Enum.GetValues<GamepadButton>();
 
     /// <summary>The line under the list: what clashes, or why a key was refused; empty when all is well.</summary>
     public string Warning => warning.text;
@@ -107,6 +111,7 @@ public sealed class KeyBindingsPanel : Behaviour
     {
         capturing = row;
         capturingPad = pad;
+        capturingSince = Time.frameCount;
         EventSystem.current.navigation.capture = this;
         EventSystem.current.navigation.Focus((pad ? row.padCell : row.keyCell).gameObject);
         warning.text = pad ? "Press the button for " + InputNames.Of(row.action) + " (Back or Esc cancels)."
@@ -125,7 +130,8 @@ public sealed class KeyBindingsPanel : Behaviour
     {
         if (capturing is not { } row) return;
         var input = Engine.Current.Input;
-        if (input.pointerDown) { End(); Show(); return; }
+        // A click elsewhere cancels the wait, but not the click on the cell that began it.
+        if (input.pointerDown && Time.frameCount != capturingSince) { End(); Show(); return; }
         if (input.GetKeyDown(Key.Escape) || (capturingPad && input.GetButtonDown(GamepadButton.Select)))
         {
             // The cancelling press ends here: nothing under the panel is to hear it as a back key.
@@ -137,7 +143,7 @@ public sealed class KeyBindingsPanel : Behaviour
         }
         if (capturingPad)
         {
-            foreach (var b in Enum.GetValues<GamepadButton>())
+            foreach (var b in Buttons)
             {
                 if (b == GamepadButton.None || !input.GetButtonDown(b)) continue;
                 input.ConsumeButtonDown(b);
@@ -147,7 +153,7 @@ public sealed class KeyBindingsPanel : Behaviour
         }
         else
         {
-            foreach (var k in Enum.GetValues<Key>())
+            foreach (var k in Keys)
             {
                 if (k == Key.None || !input.GetKeyDown(k)) continue;
                 input.ConsumeKeyDown(k);

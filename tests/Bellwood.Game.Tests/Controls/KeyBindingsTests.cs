@@ -29,6 +29,29 @@ public class KeyBindingsTests
     private static GameObject Cell(KeyBindingsPanel panel, GameAction a, bool pad) => panel.transform.FindDeep(a + (pad ? "Pad" : "Key"))!.gameObject;
     private static string CellText(KeyBindingsPanel panel, GameAction a, bool pad) => Cell(panel, a, pad).GetComponentInChildren<Text>()!.text;
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_click_on_a_cell_waits_for_a_key_however_short_and_a_click_elsewhere_cancels(bool pressAndReleaseInOneFrame)
+    {
+        var (host, panel, _) = OpenPanel();
+        using var _h = host;
+        var cell = Cell(panel, GameAction.Jump, false).GetComponent<RectTransform>()!.screenRect.center;
+        if (pressAndReleaseInOneFrame)
+        {
+            host.PressPointer(cell);
+            host.ReleasePointer(cell);
+            host.Frame();
+        }
+        else host.Tap(cell);
+        Assert.Equal(GameAction.Jump, panel.WaitingFor);
+        host.Frames(2);
+        Assert.Equal(GameAction.Jump, panel.WaitingFor);
+        host.Tap(new System.Numerics.Vector2(5, 5));
+        Assert.Null(panel.WaitingFor);
+        Assert.Equal(Key.Space, ActionMap.For(host.Engine).bindings.KeyOf(GameAction.Jump));
+    }
+
     [Fact]
     public void A_key_chosen_in_the_panel_is_bound_kept_and_a_clash_names_the_other_action()
     {
