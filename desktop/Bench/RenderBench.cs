@@ -134,7 +134,7 @@ public static class RenderBench
 
     /// <summary>
     /// BELLWOOD_BENCH_AB names a renderer switch to compare against its usual setting: "occlusion-off" draws
-    /// everything in view, "raylib-draws" draws meshes through raylib's DrawMesh, "early-flush-off" leaves the
+    /// everything in view, "early-flush-off" leaves the
     /// flushing to the end of the frame, "early-flush-chosen" lets the chooser switch the flushes, "ui-fills-off" draws the UI's opaque one-colour areas as quads,
     /// "camera-simple" places the player's camera with one plain sphere cast and fades nothing (its step runs in
     /// every timed frame, on both sides).
@@ -143,7 +143,6 @@ public static class RenderBench
         name switch
         {
             "occlusion-off" => ("occlusion-off", on => world.OcclusionCulling = !on),
-            "raylib-draws" => ("raylib-draws", on => world.ReferenceDraws = on),
             "early-flush-off" => ("early-flush-off", on => { world.Flushes.Chooser = null; world.Flushes.Enabled = !on; }),
             "early-flush-chosen" => ChosenFlushes(world),
             "ui-fills-off" => ("ui-fills-off", on => ui.Fills = !on),
@@ -152,7 +151,7 @@ public static class RenderBench
                 if (Bellwood.Platform.Objects.FindObjectOfType<Bellwood.Platform.Characters.OrbitCamera>() is { } orbit) orbit.simplePlacement = on;
             }),
             null or "" => null,
-            var other => throw new ArgumentException($"BELLWOOD_BENCH_AB={other}: use occlusion-off, raylib-draws, early-flush-off, early-flush-chosen, ui-fills-off or camera-simple"),
+            var other => throw new ArgumentException($"BELLWOOD_BENCH_AB={other}: use occlusion-off, early-flush-off, early-flush-chosen, ui-fills-off or camera-simple"),
         };
 
     /// <summary>Flushing every few draws all the time against flushing while the chooser finds it pays (its trials included).</summary>
