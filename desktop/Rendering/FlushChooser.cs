@@ -34,11 +34,10 @@ public sealed class FlushChooser
     /// <summary>Whether the next frame is part of a trial (both sides are drawn in turns).</summary>
     public bool Trying => inTrial;
 
-    /// <summary>Trials decided so far, and how many of them went without flushes (for the log).</summary>
+    /// <summary>Trials decided so far.</summary>
     public int Trials { get; private set; }
-    public int ChoseWithout { get; private set; }
 
-    /// <summary>After each drawn frame, with how long it took (drawing to presenting) and whether it flushed.</summary>
+    /// <summary>After each drawn frame, with how long it took (drawing to presenting).</summary>
     public void FrameDrawn(double ms)
     {
         if (inTrial)
@@ -54,7 +53,6 @@ public sealed class FlushChooser
             hold = Trials > 0 && choice == chosen ? Math.Min(hold * 2, LongestHold) : ShortestHold;
             chosen = choice;
             Trials++;
-            if (!choice) ChoseWithout++;
             withFlushes.Clear();
             without.Clear();
             Flush = choice;
