@@ -10,7 +10,7 @@ namespace Bellwood.Game.Services;
 /// </summary>
 public sealed class AdsManager : PersistentSingleton<AdsManager>
 {
-    /// <summary>The store's details page, with {0} standing for the application identifier.</summary>
+    /// <summary>The game's rating page, with {0} standing for the application identifier.</summary>
     public const string StoreDetailsSetting = "store.details";
     public const string DeveloperPageSetting = "store.developer";
     public const string PrivacyPolicySetting = "privacy.url";
