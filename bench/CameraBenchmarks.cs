@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Bellwood.Game;
-using Bellwood.Game.Content.Tools;
 using Bellwood.Platform;
 using Bellwood.Platform.Characters;
 using Bellwood.Platform.Hosting;

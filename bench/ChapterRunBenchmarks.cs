@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
+using Bellwood.Bot;
 using Bellwood.Game;
 using Bellwood.Game.Quiz;
 using Bellwood.Platform;
@@ -23,7 +24,7 @@ public class ChapterRunBenchmarks
     {
         using var host = new HeadlessHost(null, throwOnComponentError: false);
         host.Engine.Prefs.SetString("PlayerName", "Ada");
-        GameSession.Start(host.Engine, new LaunchOptions { StartScene = "MainGame", Chapter = 2, Autoplay = true });
+        GameSession.Start(host.Engine, new LaunchOptions { StartScene = "MainGame", Chapter = 2, Driver = AutoplayBot.Driver() });
         while (Objects.FindObjectOfType<QuizManager>() is null && host.GameTime < 120) host.Frame();
         LastGameSeconds = host.GameTime;
         return host.GameTime;

@@ -27,12 +27,6 @@ public static class GameContent
         Quiz.QuizScreen.Register(engine);
         Content.Levels.Levels.Register(engine.Assets);
         Profile.RegistrationForm.Register(engine);
-
-        // Tool scenes go last so the game's positions in the build list stay fixed.
-        Content.Tools.UIGallery.Register(engine);
-        Content.Tools.Sandbox.Register(engine);
-        Content.Tools.CampusTour.Register(engine);
-        Profile.FormsPreview.Register(engine);
-        Quiz.QuizPreview.Register(engine);
+        // Tool scenes come from the host (LaunchOptions.RegisterTools), after these, so the game's positions stay fixed.
     }
 }

@@ -11,12 +11,13 @@ namespace Bellwood.Game;
 public sealed class GameSession
 {
     public const int ExitPassed = 0;
-    /// <summary>The run could not do what it was asked (the bot was asked for a locked chapter).</summary>
+    /// <summary>The run could not do what it was asked (its driver was asked for a locked chapter).</summary>
     public const int ExitRefused = 1;
     public const int ExitTimeLimit = 2;
     public const int ExitFailed = 3;
 
     private readonly Engine engine;
+    private ISessionDriver? driver;
 
     private GameSession(Engine engine, LaunchOptions options)
     {
@@ -45,7 +46,7 @@ public sealed class GameSession
         if (options.Chapter is int chapter && first == "MainGame")
             engine.Prefs.SetInt("LevelSelected", chapter);
         engine.Scenes.Activate(first);
-        if (options.Autoplay) Autoplay.AutoplayBot.Create(options);
+        session.driver = options.Driver?.Invoke(options);
         return session;
     }
 
@@ -64,7 +65,7 @@ public sealed class GameSession
             if (mainGameSince < 0) mainGameSince = engine.Time.timeAsDouble;
             if (engine.Time.timeAsDouble - mainGameSince >= PlayerSpotTime) spotTaken = spot.Apply(engine);
         }
-        if (Options.Autoplay && Autoplay.AutoplayBot.instance?.Refusal is string why)
+        if (driver?.Refusal is string why)
         {
             ExitCode = ExitRefused;
             ExitSummary = why;
@@ -79,10 +80,9 @@ public sealed class GameSession
     {
         ExitCode = code;
         int chapter = Options.Chapter ?? engine.Prefs.GetInt("LevelSelected");
-        var clock = Autoplay.AutoplayBot.instance?.Clock;
-        clock?.Finish();
+        string? note = driver?.Finish();
         ExitSummary = string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"autoplay: chapter {chapter} {scene} after {engine.Time.timeAsDouble:0.0} s game time, {engine.Time.frameCount} frames");
-        if (clock is not null) ExitSummary += "; " + clock.Summary();
+        if (note is not null) ExitSummary += "; " + note;
     }
 }

@@ -7,16 +7,10 @@ public sealed class LaunchOptions
 {
     /// <summary>Scene to start in instead of the boot scene.</summary>
     public string? StartScene { get; init; }
-    /// <summary>The chapter to play: stored under "LevelSelected" when starting straight in "MainGame"; the bot picks it on the chapter screen.</summary>
+    /// <summary>The chapter to play: stored under "LevelSelected" when starting straight in "MainGame"; a driver picks it on the chapter screen.</summary>
     public int? Chapter { get; init; }
-    public bool Autoplay { get; init; }
-    /// <summary>"right" (default) or "wrong": how the bot answers the quiz.</summary>
-    public string AutoplayAnswers { get; init; } = "right";
-    /// <summary>"fast" (default): the bot plays briskly and walks the arrow's path; "human": it plays like a first-time player.</summary>
-    public string AutoplayPace { get; init; } = "fast";
-    /// <summary>Seeds the human-paced bot's reaction times, turns and aim.</summary>
-    public int AutoplaySeed { get; init; } = 1;
-    public bool HumanPace => string.Equals(AutoplayPace, "human", StringComparison.OrdinalIgnoreCase);
+    /// <summary>Starts what plays the run from outside the game (the bot), once the first scene is active.</summary>
+    public Func<LaunchOptions, ISessionDriver>? Driver { get; init; }
     /// <summary>End the process when a result scene appears (0 for "LevelComplete", 3 for "LevelFailed").</summary>
     public bool ExitOnResult { get; init; }
     /// <summary>End the process with exit code 2 when this much game time has passed.</summary>
@@ -24,7 +18,7 @@ public sealed class LaunchOptions
     /// <summary>The host chose the quality level itself (a command-line choice): the stored one is not applied.</summary>
     public bool QualityGiven { get; init; }
     /// <summary>Where to stand the player once the main game has settled (its camera restarts 2 s in), to look at one spot.</summary>
-    public Content.Tools.PlayerSpot? PlayerAt { get; init; }
+    public PlayerSpot? PlayerAt { get; init; }
     /// <summary>Registers a host's tool scenes after the game's own, so they can be started by name too.</summary>
     public Action<Engine>? RegisterTools { get; init; }
 }

@@ -1,53 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
 using Bellwood.Desktop.Cli;
-using Bellwood.Desktop.Showroom;
 using Bellwood.Platform.Services;
 
 namespace Bellwood.Desktop.Bench;
 
-/// <summary>
-/// --bench: the showroom at 1280×720 with the frame cap off, 600 frames per quality level, then the bare
-/// raylib loop drawing the same primitives as the reference. Prints frame times, start-up and peak memory.
-/// </summary>
+/// <summary>--bench-chapter: frame times of a chapter played by the bot; the frame timing the tools' benchmarks share.</summary>
 public static class RenderBench
 {
     public const int Frames = 600;
     public const int Warmup = 60;
-
-    public static int Run(DesktopOptions o)
-    {
-        var inv = CultureInfo.InvariantCulture;
-        var opts = o with { Scene = ShowroomScene.Name, Width = 1280, Height = 720, Frames = null, Screenshot = null };
-        var results = new List<(string name, FrameStats stats)>();
-        double startupMs;
-        using (var run = new WindowRun(opts, uncapped: true, withAudio: false))
-        {
-            GameLauncher.StartSession(run.Engine, opts);
-            run.Step(1f / 60f);
-            run.Draw();
-            startupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            if (!o.BenchBare)
-                foreach (var level in QualitySettings.Names)
-                {
-                    run.Engine.Quality.SetQualityLevel(QualitySettings.IndexOf(level));
-                    results.Add((level, Measure(() => { run.Step(1f / 60f); run.Draw(); })));
-                }
-            var bare = new BareLoop();
-            results.Add(("Bare raylib", Measure(bare.Frame)));
-            bare.Dispose();
-        }
-        Console.WriteLine(string.Create(inv, $"Render benchmark, 1280x720, {Frames} frames per run after {Warmup} warm-up, frame cap off"));
-        foreach (var (name, s) in results)
-            Console.WriteLine(string.Create(inv, $"  {name,-12} median {s.MedianMs,6:0.00} ms   p99 {s.P99Ms,6:0.00} ms"));
-        var medium = results.Find(r => r.name == "Medium").stats;
-        var bareStats = results[^1].stats;
-        if (medium.Frames > 0 && bareStats.MedianMs > 0)
-            Console.WriteLine(string.Create(inv, $"  Medium / bare median ratio {medium.MedianMs / bareStats.MedianMs:0.00}"));
-        Console.WriteLine(string.Create(inv, $"  start-up to first presented frame {startupMs:0} ms"));
-        Console.WriteLine(string.Create(inv, $"  peak resident memory {PeakRssMb():0.0} MB"));
-        return 0;
-    }
 
     /// <summary>
     /// --bench-chapter N: the main game in chapter N played by the bot, fast-forwarded to a moment. First that
@@ -184,7 +146,7 @@ public static class RenderBench
         return times;
     }
 
-    private static FrameStats Measure(Action frame)
+    public static FrameStats Measure(Action frame)
     {
         for (int i = 0; i < Warmup; i++) frame();
         var ms = new List<double>(Frames);

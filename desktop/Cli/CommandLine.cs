@@ -15,7 +15,7 @@ public static class CommandLine
     /// Parses, checks and runs. A command line that cannot be run as given ends with one line on
     /// <paramref name="error"/> and exit code 1, before anything starts.
     /// </summary>
-    public static int Run(string[] args, Func<DesktopOptions, int> run, TextWriter? output = null, TextWriter? error = null)
+    public static int Run(string[] args, Func<DesktopOptions, int> run, TextWriter? output = null, TextWriter? error = null, IToolSet? tools = null)
     {
         error ??= Console.Error;
         var parsed = Build(o =>
@@ -24,7 +24,7 @@ public static class CommandLine
             if (problem is not null) { error.WriteLine("bellwood: " + problem); return ExitUsage; }
             try { return run(o); }
             catch (DataFolderException ex) { error.WriteLine("bellwood: " + ex.Message); return ExitUsage; }
-        }).Parse(args);
+        }, tools).Parse(args);
         if (parsed.Errors.Count > 0)
         {
             error.WriteLine("bellwood: " + OneLine(parsed.Errors[0].Message) + " (see --help)");
@@ -37,13 +37,13 @@ public static class CommandLine
 
     private static string OneLine(string text) => string.Join(' ', text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
 
-    public static RootCommand Build(Func<DesktopOptions, int> run)
+    public static RootCommand Build(Func<DesktopOptions, int> run, IToolSet? tools = null)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window (no display needed), fixed 1/60 s frames as fast as possible" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder of prefs.json and settings.json", HelpName = "DIR" };
         var frames = new Option<int?>("--frames") { Description = "Stop after N frames (exit code 0)", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the window as a PNG after the last frame", HelpName = "FILE" };
-        var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the boot scene (\"Showroom\" shows the renderer)", HelpName = "NAME" };
+        var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the boot scene", HelpName = "NAME" };
         var chapter = new Option<int?>("--chapter") { Description = "The chapter to play", HelpName = "N" };
         var log = new Option<string?>("--log") { Description = "Also write the engine log to FILE", HelpName = "FILE" };
         var quality = new Option<string?>("--quality") { Description = "Graphics quality: Low, Medium or High (default: the last one chosen in the game, else Medium)", HelpName = "NAME" };
@@ -53,14 +53,11 @@ public static class CommandLine
         var seed = new Option<int>("--autoplay-seed") { Description = "Seed of the human-paced bot", HelpName = "N", DefaultValueFactory = _ => 1 };
         var exitOnResult = new Option<bool>("--exit-on-result") { Description = "Exit on a result screen: 0 passed, 3 failed" };
         var maxSeconds = new Option<double?>("--max-game-seconds") { Description = "Exit with code 2 after S seconds of game time", HelpName = "S" };
-        var bench = new Option<bool>("--bench") { Description = "Render the showroom 600 frames per quality level uncapped and print frame times" };
-        var benchBare = new Option<bool>("--bench-bare") { Description = "Only the bare raylib reference loop of --bench" };
         var verbose = new Option<bool>("--verbose") { Description = "Echo every log line to the console (by default only errors)" };
         var size = new Option<string?>("--size") { Description = "Window size, e.g. 1280x720", HelpName = "WxH" };
         var resize = new Option<string?>("--resize-to") { Description = "Resize the window to WxH halfway through a --frames run", HelpName = "WxH" };
         var portrait = new Option<bool>("--portrait") { Description = "Start with a portrait-shaped viewport" };
         var benchChapter = new Option<int?>("--bench-chapter") { Description = "Measure frame times of a chapter played by the bot (from --fast-forward S on), per quality level", HelpName = "N" };
-        var dumpPictures = new Option<string?>("--dump-quiz-pictures") { Description = "Write the 91 quiz pictures (row-NN.png) and a contact sheet with each question into DIR, then exit", HelpName = "DIR" };
         var benchSoak = new Option<int?>("--bench-soak") { Description = "Play chapters 1 to 8 with the bot N times over in one window and print resident memory per chapter", HelpName = "N" };
         var fastForward = new Option<double?>("--fast-forward") { Description = "Run S seconds of game time in fixed steps before the window shows frames (to look at a later moment)", HelpName = "S" };
         var playerAt = new Option<string?>("--player-at") { Description = "In the main game, stand the player at X,Z facing FACING degrees (0 north), the camera heading CAMERA (default FACING), 2.5 s in", HelpName = "X,Z,FACING[,CAMERA]" };
@@ -68,7 +65,7 @@ public static class CommandLine
         playerAt.Validators.Add(r =>
         {
             var v = r.GetValueOrDefault<string?>();
-            if (v is not null && Bellwood.Game.Content.Tools.PlayerSpot.Parse(v) is null) r.AddError($"\"{v}\" is not a spot like 12.5,-20,90 or 12.5,-20,90,45.");
+            if (v is not null && Bellwood.Game.PlayerSpot.Parse(v) is null) r.AddError($"\"{v}\" is not a spot like 12.5,-20,90 or 12.5,-20,90,45.");
         });
         answers.AcceptOnlyFromAmong("right", "wrong");
         pace.AcceptOnlyFromAmong("fast", "human");
@@ -108,8 +105,9 @@ public static class CommandLine
         var root = new RootCommand("Bellwood: a 3D school-life game.")
         {
             headless, dataDir, frames, screenshot, scene, chapter, log, quality, autoplay, answers, pace, seed, exitOnResult,
-            maxSeconds, bench, benchBare, verbose, size, resize, portrait, fastForward, benchChapter, dumpPictures, playerAt, benchSoak,
+            maxSeconds, verbose, size, resize, portrait, fastForward, benchChapter, playerAt, benchSoak,
         };
+        if (tools is not null) foreach (var t in tools.Options) root.Options.Add(t);
         root.SetAction(pr =>
         {
             var (w, h) = ParseSize(pr.GetValue(size) ?? "1280x720") ?? (1280, 720);
@@ -129,8 +127,6 @@ public static class CommandLine
                 AutoplaySeed = pr.GetValue(seed),
                 ExitOnResult = pr.GetValue(exitOnResult),
                 MaxGameSeconds = pr.GetValue(maxSeconds),
-                Bench = pr.GetValue(bench) || pr.GetValue(benchBare),
-                BenchBare = pr.GetValue(benchBare),
                 Verbose = pr.GetValue(verbose),
                 Width = w,
                 Height = h,
@@ -138,9 +134,10 @@ public static class CommandLine
                 Portrait = pr.GetValue(portrait),
                 FastForward = pr.GetValue(fastForward),
                 BenchChapter = pr.GetValue(benchChapter),
-                DumpQuizPictures = pr.GetValue(dumpPictures),
                 PlayerAt = pr.GetValue(playerAt),
                 BenchSoak = pr.GetValue(benchSoak),
+                Tools = tools,
+                Tool = tools?.Chosen(pr),
             };
             return run(o);
         });

@@ -18,8 +18,6 @@ public sealed record DesktopOptions
     public int AutoplaySeed { get; init; } = 1;
     public bool ExitOnResult { get; init; }
     public double? MaxGameSeconds { get; init; }
-    public bool Bench { get; init; }
-    public bool BenchBare { get; init; }
     public bool Verbose { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
@@ -32,8 +30,10 @@ public sealed record DesktopOptions
     public string? PlayerAt { get; init; }
     /// <summary>Chapter whose bot-played view --bench-chapter measures.</summary>
     public int? BenchChapter { get; init; }
-    /// <summary>Folder that --dump-quiz-pictures writes the quiz pictures and their contact sheet into.</summary>
-    public string? DumpQuizPictures { get; init; }
     /// <summary>Cycles of chapters 1 to 8 the --bench-soak run plays.</summary>
     public int? BenchSoak { get; init; }
+    /// <summary>The tools executable's scenes and commands; null in the shipped game.</summary>
+    public IToolSet? Tools { get; init; }
+    /// <summary>The tool the command line chose to run instead of the game (a dump, a benchmark).</summary>
+    public Func<DesktopOptions, int>? Tool { get; init; }
 }

@@ -1,4 +1,4 @@
-using Bellwood.Desktop.Showroom;
+using Bellwood.Bot;
 using Bellwood.Game;
 using Bellwood.Platform;
 using Bellwood.Platform.Services;
@@ -43,22 +43,13 @@ public static class GameLauncher
     {
         StartScene = o.Scene,
         Chapter = o.Chapter,
-        Autoplay = o.Autoplay,
-        AutoplayAnswers = o.AutoplayAnswers,
-        AutoplayPace = o.AutoplayPace,
-        AutoplaySeed = o.AutoplaySeed,
+        Driver = o.Autoplay ? AutoplayBot.Driver(new BotOptions { Answers = o.AutoplayAnswers, Pace = o.AutoplayPace, Seed = o.AutoplaySeed }) : null,
         ExitOnResult = o.ExitOnResult,
         MaxGameSeconds = o.MaxGameSeconds,
-        PlayerAt = Bellwood.Game.Content.Tools.PlayerSpot.Parse(o.PlayerAt),
-        RegisterTools = RegisterTools,
+        PlayerAt = PlayerSpot.Parse(o.PlayerAt),
+        RegisterTools = o.Tools is { } tools ? tools.RegisterScenes : null,
         QualityGiven = o.Quality is not null,
     });
-
-    /// <summary>Tool scenes go after the game's own so the game's build positions do not move.</summary>
-    public static void RegisterTools(Engine engine)
-    {
-        if (!engine.Scenes.Exists(ShowroomScene.Name)) ShowroomScene.Register(engine);
-    }
 
     /// <summary>Prints the session's closing line (autoplay runs) and returns its exit code.</summary>
     public static int Finish(GameSession session, DesktopOptions o)

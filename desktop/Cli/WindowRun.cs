@@ -4,7 +4,6 @@ using Bellwood.Desktop.Bench;
 using Bellwood.Desktop.Input;
 using Bellwood.Desktop.Rendering;
 using Bellwood.Desktop.Services;
-using Bellwood.Desktop.Showroom;
 using Bellwood.Desktop.Text;
 using Bellwood.Desktop.UI;
 using Bellwood.Platform;
@@ -25,7 +24,7 @@ public sealed class WindowRun : IDisposable
     private readonly FontLibrary fonts;
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
-    private readonly CaptionDrawer captions;
+    private readonly Action<Engine>? toolOverlay;
     private readonly InputBridge input;
     private readonly SoundOutput sound;
     private bool windowOpen;
@@ -55,7 +54,7 @@ public sealed class WindowRun : IDisposable
         world.Flushes.ChoiceChanged += kept => engine.Log.Info(kept ? "Renderer: early flushes pay again; kept." : "Renderer: early flushes cost more than they win now; left out.");
         ui = new UiRenderer(fonts);
         ui.Fills = Options.UiFills;
-        captions = new CaptionDrawer(fonts);
+        toolOverlay = o.Tools?.CreateOverlay(fonts);
         // The world frees its unused GPU copies on a scene change itself; the UI's pictures and the font
         // sizes the ended scene did not draw go too, so playing chapter after chapter does not pile them up.
         engine.Scenes.SceneLoaded += scene =>
@@ -178,7 +177,8 @@ public sealed class WindowRun : IDisposable
         Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
         Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(shaken.X, shaken.Y), Zoom = 1f });
         ui.Draw(engine, occluders, occluderOrder, (shaken.X, shaken.Y));
-        captions.Draw(engine);
+        toolOverlay?.Invoke(engine);
+        world.Particles.DrawScreen(engine, box.Width, box.Height);
         Raylib.EndMode2D();
         var f = engine.Fader;
         if (f.alpha > 0f)
@@ -213,7 +213,7 @@ public sealed class WindowRun : IDisposable
         bool ok = Raylib.ExportImage(img, full);
         Raylib.UnloadImage(img);
         if (!ok) { screenshotFailed = true; engine.Log.Warning($"Could not write the screenshot {full}."); }
-        else engine.Log.Info($"Screenshot {full}: {world.DrawCalls} draws, {world.Culled} out of view, {world.Occluded} behind walls, {world.HiddenByUi} behind dialogs, {ui.FilledLastFrame} UI areas cleared.");
+        else engine.Log.Info($"Screenshot {full}: {world.DrawCalls} draws, {world.Culled} out of view, {world.Occluded} behind walls, {world.HiddenByUi} behind dialogs, {ui.FilledLastFrame} UI areas cleared, {engine.GetSystem<Bellwood.Platform.Effects.ParticleSystem>()?.Count ?? 0} particles.");
     }
 
     public void Dispose()

@@ -29,6 +29,8 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly OcclusionBuffer occlusion = new();
     private bool occlusionThisFrame;
     private readonly BillboardDrawer billboards;
+    /// <summary>The engine's particles; the window draws the screen's ones over the UI.</summary>
+    public ParticleDrawer Particles { get; } = new();
     private readonly List<DrawItem> seeThrough = new();
 
     /// <summary>One mesh to draw this frame; a skinned one has its bone matrices in <see cref="boneMatrices"/>.</summary>
@@ -193,6 +195,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         FrameProbe.Count("#occluded", Occluded);
         DrawSeeThrough();
         billboards.Draw(scene, cam, engine.Time.time);
+        Particles.DrawWorld(engine, cam);
         Rlgl.DrawRenderBatchActive();
         FrameProbe.Mark("world see-through");
         Raylib.EndMode3D();
@@ -606,6 +609,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (shadow is null || shadow.Size != quality.ShadowMapSize)
         {
             shadow?.Dispose();
+        Particles.Dispose();
             shadow = new ShadowMap(quality.ShadowMapSize);
             if (!shadow.Ok) engine.Log.Warning("The shadow framebuffer is incomplete; shadows may be missing.");
         }

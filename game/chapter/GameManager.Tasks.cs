@@ -188,7 +188,9 @@ public sealed partial class GameManager
     /// <summary>Sits the chosen character's figure on the seat and swaps to the fixed camera where the orbit camera stood.</summary>
     private void TakeSeat()
     {
-        ChairToSit!.transform.Find(CurrentPlayer.name)!.gameObject.SetActive(true);
+        var seated = ChairToSit!.transform.Find(CurrentPlayer.name)!.gameObject;
+        seated.SetActive(true);
+        Content.Figures.FigurePoses.TakeSeat(seated, CurrentPlayer);
         PlayerController(false);
         StaticCamera.SetActive(true);
         StaticCamera.transform.SetPositionAndRotation(PlayerCamera.transform.position, PlayerCamera.transform.rotation);

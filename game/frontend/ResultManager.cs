@@ -25,6 +25,7 @@ public sealed class ResultManager : Behaviour
             PlayerPrefs.SetInt("Chapter" + n.ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
             PlayerPrefs.Save();
         }
+        if (ResultType == "pass") Content.Effects.GameEffects.ChapterPassed();
         ChapterHeading.text = "Chapter # " + played.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var music = FindObjectOfType<MusicManager>();
         if (music is not null) music.Source.volume = 1f;

@@ -1,4 +1,6 @@
 using Bellwood.Game.Chapter;
+using Bellwood.Game.Content.Effects;
+using Bellwood.Game.Content.Figures;
 using Bellwood.Platform;
 using Bellwood.Platform.Animation;
 using Bellwood.Platform.Navigation;
@@ -29,6 +31,7 @@ public sealed class HideAndSeekCharacter : Behaviour, ITriggerEnterHandler
         {
             isHide = true;
             GetComponent<Animator>()?.SetBool("Run", false);
+            if (!isSeek) FigurePoses.Hold(gameObject, FigureHold.Hiding);
         }
         if (other.gameObject.CompareTag("Player") && !isSeek && isHide)
         {
@@ -36,6 +39,8 @@ public sealed class HideAndSeekCharacter : Behaviour, ITriggerEnterHandler
             gm.FreezeGameDP.transform.GetChild(myIndex).GetChild(1).gameObject.SetActive(true);
             FindObjectOfType<HideAndSeekManager>()!.CheckForOpponent();
             isSeek = true;
+            FigurePoses.Hold(gameObject, FigureHold.None);
+            GameEffects.Found(transform.position);
         }
     }
 }

@@ -1,4 +1,6 @@
 using Bellwood.Game.Chapter;
+using Bellwood.Game.Content.Effects;
+using Bellwood.Game.Content.Figures;
 using Bellwood.Platform;
 using Bellwood.Platform.Animation;
 using Bellwood.Platform.Navigation;
@@ -20,7 +22,7 @@ public sealed class IceMeltCharacter : Behaviour, ITriggerEnterHandler
     // (walking into the start spot twice runs the start twice): it is never counted a second time.
     private bool frozen;
 
-    internal bool Frozen => frozen;
+    public bool Frozen => frozen;
 
     /// <summary>The draw of the next run target; tests seed it.</summary>
     internal Random random = Engine.Current.NewRandom();
@@ -64,6 +66,8 @@ public sealed class IceMeltCharacter : Behaviour, ITriggerEnterHandler
         agent.speed = 0f;
         var animator = GetComponent<Animator>();
         if (animator is not null) animator.speed = 0f;
+        FigurePoses.Hold(gameObject, FigureHold.Frozen);
+        GameEffects.Freeze(transform.position);
         Debug.Log("Freeze");
         Manager.FreezedOpponents += 1;
         Manager.CheckForUnFreezedOpponent();

@@ -137,6 +137,7 @@ public sealed class QuizManager : Behaviour
         {
             AnswerText.text = "Your answer is correct";
             correctAnswers += 1;
+            Content.Effects.GameEffects.RightAnswer();
         }
         else
         {

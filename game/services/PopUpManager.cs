@@ -15,6 +15,8 @@ public sealed class PopUpManager : PersistentSingleton<PopUpManager>
     public static PopUpManager? instance => Instance;
 
     internal GameObject popUpCanvas = null!;
+    /// <summary>A popup is up (read by the bot, which answers it like a player).</summary>
+    public bool Showing => popUpCanvas.activeSelf;
     internal Text popUpHeadingText = null!;
     internal Text popUpMessageText = null!;
     internal Image okButton = null!;

@@ -14,6 +14,9 @@ public sealed class SoundManager : PersistentSingleton<SoundManager>
 
     private AudioSource? source;
 
+    /// <summary>The live instance, or null.</summary>
+    internal static SoundManager? Current => Instance;
+
     /// <summary>The effect source (the chapter screen's sound switch mutes it directly).</summary>
     public AudioSource Source => source ??= GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bellwood.Game.Content.Effects;
 using Bellwood.Platform;
 using Bellwood.Platform.Animation;
 using Bellwood.Platform.Physics;
@@ -49,7 +50,7 @@ public sealed class AIPlayer : Behaviour
         }
         Kicks++;
         Opponentanimator.SetBool("Strike", true);
-        Invoke(nameof(LaunchBall), 0.4f);
+        Invoke(nameof(LaunchBall), SoccerManager.LaunchDelay);
         Invoke(nameof(ResetBall), 4f);
     }
 
@@ -71,6 +72,7 @@ public sealed class AIPlayer : Behaviour
         ball.useGravity = true;
         ball.velocity = CalculateLaunchVelocity();
         ball.AddTorque(new Vector3(10f, 10f, 0f));
+        GameEffects.Kick(ball.position);
     }
 
     private Vector3 CalculateLaunchVelocity() => Ballistics.LaunchVelocity(ball.position, target, h, gravity);

@@ -1,3 +1,4 @@
+using Bellwood.Game.Content.Effects;
 using Bellwood.Platform;
 using Bellwood.Platform.Animation;
 using Bellwood.Platform.Physics;
@@ -28,6 +29,10 @@ public sealed class NetCollider : Behaviour, ICollisionEnterHandler
     {
         // Only the player's own shots shake the net; James's ball lands quietly.
         if (collision.gameObject.tag != "Ball") return;
-        if (StateFor(ColIndex) is string state) NetAnim.CrossFadeInFixedTime(state, 0.1f);
+        if (StateFor(ColIndex) is string state)
+        {
+            NetAnim.CrossFadeInFixedTime(state, 0.1f);
+            GameEffects.NetSwish();
+        }
     }
 }

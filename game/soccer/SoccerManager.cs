@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Bellwood.Game.Chapter;
+using Bellwood.Game.Content.Effects;
 using Bellwood.Platform;
 using Bellwood.Platform.Animation;
 using Bellwood.Platform.Input;
@@ -19,6 +20,8 @@ public sealed class SoccerManager : Behaviour
 {
     /// <summary>Farther than this from the ball a release kicks; nearer, it only drops the aim.</summary>
     internal const float KickDistance = 10f;
+    /// <summary>From the kick's start to the ball leaving the boot (the kicking clip meets the ball then).</summary>
+    internal const float LaunchDelay = 0.4f;
     internal const string WonText = "Wow! You Won\nYou beat a tough opponent.";
     internal const string LostText = "You Lost\nBut is was a nice try. Best of luck for the next time.";
 
@@ -60,6 +63,7 @@ public sealed class SoccerManager : Behaviour
         PlayerPosition = CurrentPlayer.transform.position;
         ball.useGravity = false;
         GenerateTargetPoint();
+        GameEffects.Whistle(matchEnd: false);
     }
 
     protected override void Update()
@@ -97,7 +101,7 @@ public sealed class SoccerManager : Behaviour
         Kicks++;
         MainCamera.GetComponent<cameraFollow>()!.follow = true;
         Playeranimator.SetBool("Strike", true);
-        Invoke(nameof(LaunchBall), 0.4f);
+        Invoke(nameof(LaunchBall), SoccerManager.LaunchDelay);
         Invoke(nameof(ResetBall), 4f);
     }
 
@@ -107,6 +111,7 @@ public sealed class SoccerManager : Behaviour
         ball.useGravity = true;
         ball.velocity = CalculateLaunchVelocity();
         ball.AddTorque(new Vector3(10f, 10f, 0f));
+        GameEffects.Kick(ball.position);
     }
 
     private Vector3 CalculateLaunchVelocity() => Ballistics.LaunchVelocity(ball.position, target.position, h, gravity);
@@ -177,6 +182,7 @@ public sealed class SoccerManager : Behaviour
 
     private void Won()
     {
+        if (GameInProcess) GameEffects.Whistle(matchEnd: true);
         GameInProcess = false;
         GM.DirectText(WonText);
         GM.ShowSpeaker(GM.SchoolPicture);
@@ -185,6 +191,7 @@ public sealed class SoccerManager : Behaviour
 
     private void Lost()
     {
+        if (GameInProcess) GameEffects.Whistle(matchEnd: true);
         GM.DirectText(LostText);
         GM.ShowSpeaker(GM.SchoolPicture);
         GameInProcess = false;

@@ -124,8 +124,10 @@ public sealed class Animator : Behaviour
 
     private bool Holds(AnimatorTransition t)
     {
-        foreach (var (p, v) in t.conditions)
-            if (GetBool(p) != v) return false;
+        // By index: a foreach over the list's interface would allocate an enumerator every frame.
+        var conditions = t.conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (GetBool(conditions[i].parameter) != conditions[i].value) return false;
         if (t.exitTime is float exit)
         {
             var clip = mixer.current;

@@ -17,6 +17,8 @@ public sealed class AudioSource : Component
 
     public bool mute { get; set; }
     public float volume { get; set; } = 1f;
+    /// <summary>The mixer group whose level this source is heard at.</summary>
+    public AudioGroup group { get; set; } = AudioGroup.Sound;
     public bool loop { get; set; }
     public bool playOnAwake { get; set; }
     public bool isPlaying { get; private set; }
@@ -64,11 +66,14 @@ public sealed class AudioSystem
 {
     private readonly List<AudioSource> sources = new();
     public IReadOnlyList<AudioSource> Sources => sources;
+    /// <summary>Master, music and sound levels and the music's ducking.</summary>
+    public AudioMixer Mixer { get; } = new();
     internal void Register(AudioSource s) { if (!sources.Contains(s)) sources.Add(s); }
     internal void Unregister(AudioSource s) => sources.Remove(s);
 
     internal void Advance(float dt)
     {
+        Mixer.Advance(dt);
         for (int i = 0; i < sources.Count; i++) sources[i].Advance(dt);
     }
 }

@@ -40,6 +40,11 @@ public sealed class EventSystem : EngineSystem
 
     public static EventSystem current => For(Engine.Current);
 
+    /// <summary>The pointer came onto a control that can be used (a hover sound listens).</summary>
+    public event Action<Selectable>? ControlHovered;
+
+    internal void NotifyHovered(Selectable control) => ControlHovered?.Invoke(control);
+
     public override int Order => -100;
 
     /// <summary>Pixels the pointer must travel with the button held before a drag begins.</summary>

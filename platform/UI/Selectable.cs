@@ -57,7 +57,12 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         targetGraphic.tint = (t * c.colorMultiplier) with { a = t.a };
     }
 
-    public virtual void OnPointerEnter(PointerEventData eventData) { isPointerInside = true; UpdateTint(); }
+    public virtual void OnPointerEnter(PointerEventData eventData)
+    {
+        isPointerInside = true;
+        UpdateTint();
+        if (IsInteractable() && Engine.HasCurrent) EventSystem.For(Engine.Current).NotifyHovered(this);
+    }
     public virtual void OnPointerExit(PointerEventData eventData) { isPointerInside = false; UpdateTint(); }
     public virtual void OnPointerDown(PointerEventData eventData) { if (IsInteractable()) isPointerDown = true; UpdateTint(); }
     public virtual void OnPointerUp(PointerEventData eventData) { isPointerDown = false; UpdateTint(); }

@@ -7,6 +7,7 @@ using Bellwood.Platform;
 using Bellwood.Platform.Hosting;
 using Bellwood.Platform.Services;
 using Bellwood.Platform.UI;
+using Bellwood.Tools.Scenes;
 
 namespace Bellwood.Desktop.Tests;
 
@@ -54,7 +55,7 @@ public class FormsWindowTests
 
     private static PngImage Shot(string scene, string file)
     {
-        var r = DesktopProcess.Run(new[] { "--scene", scene, "--frames", "20", "--screenshot", file, "--data-dir", Path.GetDirectoryName(file)! }, underXvfb: true);
+        var r = DesktopProcess.Run(new[] { "--scene", scene, "--frames", "20", "--screenshot", file, "--data-dir", Path.GetDirectoryName(file)! }, underXvfb: true, tools: true);
         Assert.True(r.ExitCode == 0, r.Stderr);
         var img = PngImage.Load(file);
         Assert.Equal((W, H), (img.Width, img.Height));
@@ -162,7 +163,7 @@ public class FormsWindowTests
         {
             var moves = string.Concat(Enumerable.Range(1, 12).Select(i =>
                 $"xdotool mousemove --window $win {fx + (tx - fx) * i / 12} {fy + (ty - fy) * i / 12}; sleep 0.05; "));
-            var game = $"dotnet '{DesktopProcess.DllPath}' --scene {FormsPreview.PuzzleScene} --frames 420 --screenshot '{file}' --data-dir '{Path.GetDirectoryName(file)}'";
+            var game = $"dotnet '{DesktopProcess.ToolsDllPath}' --scene {FormsPreview.PuzzleScene} --frames 420 --screenshot '{file}' --data-dir '{Path.GetDirectoryName(file)}'";
             var script = $"{game} & pid=$!; win=$(xdotool search --sync --name Bellwood | head -n 1); sleep 2; " +
                          $"xdotool mousemove --window $win {fx} {fy}; sleep 0.2; xdotool mousedown 1; sleep 0.15; " + moves +
                          "sleep 0.15; xdotool mouseup 1; wait $pid";

@@ -4,6 +4,7 @@ using Bellwood.Game.Quiz;
 using Bellwood.Platform;
 using Bellwood.Platform.Hosting;
 using Bellwood.Platform.UI;
+using Bellwood.Tools.Scenes;
 
 namespace Bellwood.Desktop.Tests;
 
@@ -54,7 +55,7 @@ public class QuizWindowTests
         var shot = Path.Combine(dir, scene + ".png");
         try
         {
-            var r = DesktopProcess.Run(new[] { "--scene", scene, "--frames", Frames.ToString(), "--screenshot", shot, "--data-dir", dir }, underXvfb: true);
+            var r = DesktopProcess.Run(new[] { "--scene", scene, "--frames", Frames.ToString(), "--screenshot", shot, "--data-dir", dir }, underXvfb: true, tools: true);
             Assert.True(r.ExitCode == 0, r.Stderr);
             var img = PngImage.Load(shot);
             Assert.Equal((W, H), (img.Width, img.Height));

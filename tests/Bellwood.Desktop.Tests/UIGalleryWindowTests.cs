@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using Bellwood.Desktop.Tests.Support;
-using Bellwood.Game.Content.Tools;
 using Bellwood.Platform;
 using Bellwood.Platform.Hosting;
 using Bellwood.Platform.UI;
+using Bellwood.Tools.Scenes;
 
 namespace Bellwood.Desktop.Tests;
 
@@ -96,7 +96,7 @@ public class UIGalleryWindowTests
         var shot = Temp("plain");
         try
         {
-            var r = DesktopProcess.Run(new[] { "--scene", UIGallery.Name, "--frames", "20", "--screenshot", shot, "--data-dir", Path.GetDirectoryName(shot)! }, underXvfb: true);
+            var r = DesktopProcess.Run(new[] { "--scene", UIGallery.Name, "--frames", "20", "--screenshot", shot, "--data-dir", Path.GetDirectoryName(shot)! }, underXvfb: true, tools: true);
             Assert.True(r.ExitCode == 0, r.Stderr);
             var img = PngImage.Load(shot);
             Assert.Equal((W, H), (img.Width, img.Height));
@@ -138,7 +138,7 @@ public class UIGalleryWindowTests
         try
         {
             // The game runs for a fixed number of frames; xdotool clicks once its window is up, then the last frame is saved.
-            var game = $"dotnet '{DesktopProcess.DllPath}' --scene {UIGallery.Name} --frames 420 --screenshot '{shot}' --data-dir '{Path.GetDirectoryName(shot)}'";
+            var game = $"dotnet '{DesktopProcess.ToolsDllPath}' --scene {UIGallery.Name} --frames 420 --screenshot '{shot}' --data-dir '{Path.GetDirectoryName(shot)}'";
             var script = $"{game} & pid=$!; " +
                          "win=$(xdotool search --sync --name Bellwood | head -n 1); sleep 2; " +
                          Click((int)toggle.X, (int)toggle.Y) + "sleep 0.4; " + Click((int)button.X, (int)button.Y) + "sleep 0.4; " +

@@ -22,6 +22,7 @@ public static class BootScene
         // The tune is composed to loop seamlessly, so the source loops instead of restarting a frame late.
         musicSource.loop = true;
         musicSource.volume = 1f;
+        musicSource.group = AudioGroup.Music;
         // The mutes the player chose last time.
         musicSource.mute = SavedSettings.MusicMuted;
         var mm = music.AddComponent<MusicManager>();
@@ -35,6 +36,7 @@ public static class BootScene
         sm.wrongStep = SoundLibrary.WrongBuzz;
         sm.doorOpenClip = SoundLibrary.DoorOpen;
         sm.foundClip = SoundLibrary.FoundChime;
+        new GameObject("SoundEffects").AddComponent<SoundEffects>().hoverClip = SoundLibrary.Hover;
         PopupCanvasBuilder.Build();
         new GameObject("ProgressNotice").AddComponent<ProgressNotice>();
         new GameObject("AdsManager").AddComponent<AdsManager>();

@@ -101,6 +101,7 @@ public static class MainGameScene
         var controller = p.AddComponent<ThirdPersonController>();
         controller.walkSpeed = 3.2f;
         controller.sprintSpeed = 6.2f;
+        p.AddComponent<Effects.Footsteps>();
         GuideArrow.Build(p.transform);
         p.SetActive(false);
         return p;

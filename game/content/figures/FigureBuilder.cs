@@ -55,6 +55,16 @@ internal sealed class FigureBuilder
     private GameObject Box(string name, Transform parent, Color c, Vector3 at, Vector3 size, Quaternion? rot = null) =>
         Part(name, parent, Primitives.Get(PrimitiveType.Cube), c, at, size, rot);
 
+    /// <summary>A box with its edges bevelled, for the big parts whose outline the eye follows.</summary>
+    private GameObject Block(string name, Transform parent, Color c, Vector3 at, Vector3 size, Quaternion? rot = null) =>
+        Part(name, parent, LowPolyMeshes.BevelBox, c, at, size, rot);
+
+    private GameObject Round(string name, Transform parent, Color c, Vector3 at, Vector3 size) =>
+        Part(name, parent, LowPolyMeshes.RoundSphere, c, at, size);
+
+    private GameObject Feature(string name, Transform parent, int segments, int rings, Color c, Vector3 at, Vector3 size) =>
+        Part(name, parent, LowPolyMeshes.Feature(segments, rings), c, at, size);
+
     private GameObject Ball(string name, Transform parent, Color c, Vector3 at, Vector3 size) =>
         Part(name, parent, MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < 0.08f ? LowPolyMeshes.SmallSphere : LowPolyMeshes.Sphere, c, at, size);
 
@@ -77,7 +87,7 @@ internal sealed class FigureBuilder
         var kneeR = Joint("KneeR", legR, 0, -0.36f, 0);
 
         Torso(hips, spine);
-        Head(head);
+        var eyes = Head(head);
         foreach (var (shoulder, elbow, side) in new[] { (shoulderL, elbowL, -1f), (shoulderR, elbowR, 1f) }) Arm(shoulder, elbow, side);
         foreach (var (leg, knee) in new[] { (legL, kneeL), (legR, kneeR) }) Leg(leg, knee);
 
@@ -85,7 +95,7 @@ internal sealed class FigureBuilder
         {
             root = t, hips = hips, spine = spine, head = head,
             shoulderL = shoulderL, shoulderR = shoulderR, elbowL = elbowL, elbowR = elbowR,
-            legL = legL, legR = legR, kneeL = kneeL, kneeR = kneeR,
+            legL = legL, legR = legR, kneeL = kneeL, kneeR = kneeR, eyes = eyes,
             hipHeight = 0.78f * k, thigh = 0.36f * k, shin = 0.42f * k,
         };
     }
@@ -93,7 +103,7 @@ internal sealed class FigureBuilder
     private void Torso(Transform hips, Transform spine)
     {
         var top = look.vest is null ? look.top : look.shirt;
-        Box("Chest", spine, top, V(0, 0.23f, 0), V(0.4f, 0.46f, 0.22f));
+        Part("Chest", spine, LowPolyMeshes.RoundedBox, top, V(0, 0.23f, 0), V(0.4f, 0.46f, 0.22f));
         Box("Neck", spine, look.skin, V(0, 0.5f, 0), V(0.1f, 0.08f, 0.1f));
         // Shirt collar and tie show at the front opening of the blazer or cardigan.
         bool open = look.tie is not null || look.skirt is not null || look.vest is not null;
@@ -132,28 +142,30 @@ internal sealed class FigureBuilder
             r.mesh = LowPolyMeshes.CheckedSkirt(a, b);
             r.sharedMaterial = Paint(Color.white);
         }
-        else Box("Pelvis", hips, look.legs, V(0, 0.02f, 0), V(0.36f, 0.14f, 0.2f));
+        else Block("Pelvis", hips, look.legs, V(0, 0.02f, 0), V(0.36f, 0.14f, 0.2f));
         Box("Belt", hips, look.skirt is null ? Color.Hex("2A2A2E") : look.top, V(0, 0.08f, 0), V(0.39f, 0.04f, 0.215f));
     }
 
-    private void Head(Transform head)
+    private Transform Head(Transform head)
     {
-        Ball("Face", head, look.skin, V(0, 0, 0), V(0.32f, 0.33f, 0.31f));
-        // Eyes: white, a dark pupil and a tiny highlight, a little apart and above the middle.
+        Round("Face", head, look.skin, V(0, 0, 0), V(0.32f, 0.33f, 0.31f));
+        // Eyes: white, a dark pupil and a tiny highlight, a little apart and above the middle. They ride on a
+        // joint of their own at eye height, which a blink squashes shut.
+        var eyes = Joint("Eyes", head, 0, EyeHeight, 0);
         foreach (float s in new[] { -1f, 1f })
         {
-            Ball("EyeWhite", head, Color.white, V(0.06f * s, 0.025f, 0.138f), V(0.06f, 0.07f, 0.03f));
-            Ball("Pupil", head, Color.Hex("1E2233"), V(0.06f * s, 0.02f, 0.152f), V(0.036f, 0.044f, 0.02f));
-            Ball("Glint", head, Color.white, V(0.06f * s + 0.008f, 0.032f, 0.162f), V(0.012f, 0.012f, 0.006f));
-            Ball("Cheek", head, Color.Hex("F49A9A"), V(0.095f * s, -0.035f, 0.118f), V(0.05f, 0.03f, 0.02f));
-            Ball("Ear", head, look.skin * 0.95f, V(0.158f * s, 0, 0), V(0.04f, 0.07f, 0.05f));
+            Feature("EyeWhite", eyes, 8, 4, Color.white, V(0.06f * s, 0.025f - EyeHeight, 0.138f), V(0.06f, 0.07f, 0.03f));
+            Feature("Pupil", eyes, 6, 3, Color.Hex("1E2233"), V(0.06f * s, 0.02f - EyeHeight, 0.152f), V(0.036f, 0.044f, 0.02f));
+            Feature("Glint", eyes, 4, 2, Color.white, V(0.06f * s + 0.008f, 0.032f - EyeHeight, 0.162f), V(0.012f, 0.012f, 0.006f));
+            Feature("Cheek", head, 6, 3, Color.Hex("F49A9A"), V(0.095f * s, -0.035f, 0.118f), V(0.05f, 0.03f, 0.02f));
+            Feature("Ear", head, 6, 4, look.skin * 0.95f, V(0.158f * s, 0, 0), V(0.04f, 0.07f, 0.05f));
         }
         // A smile of three short strokes.
         var mouth = Color.Hex("8E2F3C");
         Box("Smile", head, mouth, V(0, -0.072f, 0.148f), V(0.04f, 0.012f, 0.01f));
         Box("SmileL", head, mouth, V(-0.033f, -0.064f, 0.144f), V(0.03f, 0.011f, 0.01f), Mathf.Euler(0, -18, -28));
         Box("SmileR", head, mouth, V(0.033f, -0.064f, 0.144f), V(0.03f, 0.011f, 0.01f), Mathf.Euler(0, 18, 28));
-        Ball("Nose", head, look.skin * 0.92f, V(0, -0.02f, 0.155f), V(0.035f, 0.03f, 0.03f));
+        Feature("Nose", head, 6, 4, look.skin * 0.92f, V(0, -0.02f, 0.155f), V(0.035f, 0.03f, 0.03f));
         if (look.moustache || look.beard) Box("Moustache", head, look.hair, V(0, -0.045f, 0.15f), V(0.09f, 0.022f, 0.015f));
         if (look.beard)
         {
@@ -164,7 +176,11 @@ internal sealed class FigureBuilder
         }
         if (look.glasses) Glasses(head);
         Hair(head);
+        return eyes;
     }
+
+    /// <summary>Height of the eyes' middle above the head joint (pupil-sized units of a 1.6 m pupil).</summary>
+    private const float EyeHeight = 0.024f;
 
     private void Glasses(Transform head)
     {
@@ -187,7 +203,7 @@ internal sealed class FigureBuilder
         switch (look.hairStyle)
         {
             case HairStyle.Receding:
-                Ball("HairBack", head, c, V(0, 0.02f, -0.05f), V(0.335f, 0.28f, 0.26f));
+                Round("HairBack", head, c, V(0, 0.02f, -0.05f), V(0.335f, 0.28f, 0.26f));
                 foreach (float s in new[] { -1f, 1f }) Ball("HairSide", head, c, V(0.14f * s, 0.02f, -0.01f), V(0.07f, 0.12f, 0.14f));
                 return;
             case HairStyle.Curly:
@@ -200,7 +216,7 @@ internal sealed class FigureBuilder
                 return;
         }
         // A cap of hair over the crown and back, and a fringe over the forehead.
-        Ball("HairCap", head, c, V(0, 0.05f, -0.02f), V(0.345f, 0.29f, 0.335f));
+        Round("HairCap", head, c, V(0, 0.05f, -0.02f), V(0.345f, 0.29f, 0.335f));
         Box("Fringe", head, c, V(0, 0.115f, 0.11f), V(0.26f, 0.07f, 0.08f), Mathf.Euler(-20, 0, 0));
         switch (look.hairStyle)
         {
@@ -225,17 +241,17 @@ internal sealed class FigureBuilder
     private void Arm(Transform shoulder, Transform elbow, float side)
     {
         var sleeve = look.vest is null ? (look.coat ?? look.top) : look.shirt;
-        Box("UpperArm", shoulder, sleeve, V(0.01f * side, -0.13f, 0), V(0.1f, 0.29f, 0.11f));
-        Box("Forearm", elbow, sleeve, V(0, -0.1f, 0), V(0.095f, 0.21f, 0.1f));
+        Block("UpperArm", shoulder, sleeve, V(0.01f * side, -0.13f, 0), V(0.1f, 0.29f, 0.11f));
+        Block("Forearm", elbow, sleeve, V(0, -0.1f, 0), V(0.095f, 0.21f, 0.1f));
         Box("Cuff", elbow, look.shirt, V(0, -0.205f, 0), V(0.09f, 0.03f, 0.095f));
-        Ball("Hand", elbow, look.skin, V(0, -0.26f, 0.005f), V(0.09f, 0.1f, 0.09f));
+        Part("Hand", elbow, LowPolyMeshes.HandSphere, look.skin, V(0, -0.26f, 0.005f), V(0.09f, 0.1f, 0.09f));
     }
 
     private void Leg(Transform leg, Transform knee)
     {
         bool skirt = look.skirt is not null;
-        Box("Thigh", leg, skirt ? look.skin : look.legs, V(0, -0.18f, 0), V(0.14f, 0.37f, 0.15f));
-        Box("Shin", knee, skirt ? look.socks : look.legs, V(0, -0.17f, 0), V(0.125f, 0.34f, 0.135f));
+        Block("Thigh", leg, skirt ? look.skin : look.legs, V(0, -0.18f, 0), V(0.14f, 0.37f, 0.15f));
+        Block("Shin", knee, skirt ? look.socks : look.legs, V(0, -0.17f, 0), V(0.125f, 0.34f, 0.135f));
         Box("Shoe", knee, look.shoes, V(0, -0.38f, 0.035f), V(0.135f, 0.08f, 0.24f));
     }
 }

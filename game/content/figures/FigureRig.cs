@@ -17,6 +17,8 @@ public sealed class FigureRig
     public required Transform legR { get; init; }
     public required Transform kneeL { get; init; }
     public required Transform kneeR { get; init; }
+    /// <summary>The joint the eyes ride on, at their middle: a blink squashes it.</summary>
+    public required Transform eyes { get; init; }
     /// <summary>Height of the hip joint above the feet when standing.</summary>
     public required float hipHeight { get; init; }
     /// <summary>Length from hip joint to knee, and knee to sole.</summary>

@@ -42,7 +42,12 @@ public static class Figures
         figure.look = look;
         figure.seated = seated;
         var animator = root.AddComponent<Animator>();
-        FigureClips.Setup(animator, rig);
+        var gait = new FigureGait(rig.thigh + rig.shin);
+        FigureClips.Setup(animator, rig, gait);
+        var motion = root.AddComponent<FigureMotion>();
+        motion.rig = rig;
+        motion.gait = gait;
+        motion.animator = animator;
         if (seated)
         {
             animator.SetBool("Sit", true);

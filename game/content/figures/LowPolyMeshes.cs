@@ -18,6 +18,124 @@ public static class LowPolyMeshes
 
     private static readonly Lazy<Mesh> smallSphere = new(() => FacetedSphere(0.5f, 8, 5));
 
+    /// <summary>A finer sphere for the big round shapes the eye rests on: a face, a head of hair.</summary>
+    public static Mesh RoundSphere => roundSphere.Value;
+
+    private static readonly Lazy<Mesh> roundSphere = new(() => FacetedSphere(0.5f, 14, 9));
+
+    /// <summary>A sphere between the two, for hands.</summary>
+    public static Mesh HandSphere => handSphere.Value;
+
+    private static readonly Lazy<Mesh> handSphere = new(() => FacetedSphere(0.5f, 12, 7));
+
+    /// <summary>
+    /// A unit cube (−0.5 to 0.5) with its four upright edges cut off: an eight-sided block, so arms, legs and
+    /// bodies have no knife edges in outline, for 16 triangles more than a cube.
+    /// </summary>
+    public static Mesh BevelBox => bevelBox.Value;
+
+    private static readonly Lazy<Mesh> bevelBox = new(() => ChamferedPrism(0.16f));
+
+    /// <summary>A unit cube with every edge and corner cut off, for the body, whose shoulders catch the light.</summary>
+    public static Mesh RoundedBox => roundedBox.Value;
+
+    private static readonly Lazy<Mesh> roundedBox = new(() => ChamferedBox(0.14f));
+
+    private static readonly Dictionary<(int, int), Mesh> features = new();
+
+    /// <summary>
+    /// A small sphere with just enough facets for a feature that never covers more than a few pixels (an eye,
+    /// a glint, a cheek): the triangles the face saves go to its outline instead.
+    /// </summary>
+    public static Mesh Feature(int segments, int rings)
+    {
+        lock (features)
+        {
+            if (!features.TryGetValue((segments, rings), out var m)) features[(segments, rings)] = m = FacetedSphere(0.5f, segments, rings);
+            return m;
+        }
+    }
+
+    /// <summary>A unit cube with its four upright edges chamfered by <paramref name="bevel"/>: octagonal top and bottom, eight flat sides.</summary>
+    public static Mesh ChamferedPrism(float bevel)
+    {
+        const float h = 0.5f;
+        float i = h - bevel;
+        var ring = new Vector2[] { new(i, h), new(h, i), new(h, -i), new(i, -h), new(-i, -h), new(-h, -i), new(-h, i), new(-i, h) };
+        var b = new MeshBuilder();
+        for (int k = 0; k < ring.Length; k++)
+        {
+            var a = ring[k]; var c = ring[(k + 1) % ring.Length];
+            Polygon(b, [new Vector3(a.X, -h, a.Y), new Vector3(c.X, -h, c.Y), new Vector3(c.X, h, c.Y), new Vector3(a.X, h, a.Y)]);
+        }
+        Polygon(b, ring.Select(v => new Vector3(v.X, h, v.Y)).ToArray());
+        Polygon(b, ring.Select(v => new Vector3(v.X, -h, v.Y)).ToArray());
+        return b.ToMesh("BevelBox");
+    }
+
+    /// <summary>
+    /// A cube of side 1 with every edge chamfered by <paramref name="bevel"/>: six inset faces, twelve edge
+    /// strips and eight corner triangles, each flat.
+    /// </summary>
+    public static Mesh ChamferedBox(float bevel)
+    {
+        const float h = 0.5f;
+        float i = h - bevel;
+        var b = new MeshBuilder();
+        // Corner (sx, sy, sz) cut into three points, one toward each axis's face.
+        Vector3 C(int sx, int sy, int sz, int axis) => axis switch
+        {
+            0 => new Vector3(sx * h, sy * i, sz * i),
+            1 => new Vector3(sx * i, sy * h, sz * i),
+            _ => new Vector3(sx * i, sy * i, sz * h),
+        };
+        int[] signs = [-1, 1];
+        // Faces: the four corner points of that face's axis.
+        for (int axis = 0; axis < 3; axis++)
+            foreach (int s in signs)
+            {
+                var pts = new Vector3[4];
+                int k = 0;
+                foreach (var (u, v) in new[] { (-1, -1), (1, -1), (1, 1), (-1, 1) })
+                    pts[k++] = axis switch { 0 => C(s, u, v, 0), 1 => C(u, s, v, 1), _ => C(u, v, s, 2) };
+                Polygon(b, pts);
+            }
+        // Edges: along each axis, between the two faces that meet there.
+        for (int along = 0; along < 3; along++)
+        {
+            int a1 = (along + 1) % 3, a2 = (along + 2) % 3;
+            foreach (int s1 in signs)
+                foreach (int s2 in signs)
+                {
+                    Vector3 At(int t, int face)
+                    {
+                        var sg = new int[3];
+                        sg[along] = t; sg[a1] = s1; sg[a2] = s2;
+                        return C(sg[0], sg[1], sg[2], face);
+                    }
+                    Polygon(b, [At(-1, a1), At(1, a1), At(1, a2), At(-1, a2)]);
+                }
+        }
+        foreach (int sx in signs)
+            foreach (int sy in signs)
+                foreach (int sz in signs)
+                    Polygon(b, [C(sx, sy, sz, 0), C(sx, sy, sz, 1), C(sx, sy, sz, 2)]);
+        return b.ToMesh("BevelBox");
+    }
+
+    /// <summary>A flat convex polygon of a shape round the origin, wound to face outward.</summary>
+    private static void Polygon(MeshBuilder b, Vector3[] p)
+    {
+        var centre = Vector3.Zero;
+        foreach (var v in p) centre += v;
+        var n = Vector3.Cross(p[1] - p[0], p[2] - p[0]);
+        if (Vector3.Dot(n, centre) < 0) Array.Reverse(p);
+        n = Vector3.Normalize(Vector3.Cross(p[1] - p[0], p[2] - p[0]));
+        int first = b.AddVertex(p[0], n, Vector2.Zero);
+        for (int k = 1; k < p.Length; k++) b.AddVertex(p[k], n, Vector2.Zero);
+        for (int k = 1; k + 1 < p.Length; k++) b.AddTriangle(first, first + k, first + k + 1);
+    }
+
     public static Mesh FacetedSphere(float radius, int segments, int rings)
     {
         var b = new MeshBuilder();

@@ -289,6 +289,7 @@ public static class MainGameHud
         feedback.toast = toast.gameObject;
         feedback.toastText = toastText;
         feedback.soccerHowTo = howTo.gameObject;
+        root.gameObject.AddComponent<DialogueDucking>().gm = gm;
     }
 
     private static void BuildLoadingOverlay(GameManager gm, Transform root)

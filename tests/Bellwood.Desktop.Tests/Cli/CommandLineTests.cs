@@ -5,11 +5,13 @@ namespace Bellwood.Desktop.Tests.Cli;
 
 public class CommandLineTests
 {
-    private static (int code, DesktopOptions? options) Parse(params string[] args)
+    private static (int code, DesktopOptions? options) Parse(params string[] args) => Parse(null, args);
+
+    private static (int code, DesktopOptions? options) Parse(IToolSet? tools, params string[] args)
     {
         DesktopOptions? got = null;
         var output = new StringWriter();
-        var root = CommandLine.Build(o => { got = o; return 7; });
+        var root = CommandLine.Build(o => { got = o; return 7; }, tools);
         var result = root.Parse(args);
         int code = result.Invoke(new System.CommandLine.InvocationConfiguration { Output = output, Error = output });
         return (code, got);
@@ -43,10 +45,17 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void The_quiz_picture_folder_reaches_the_run_and_is_unset_by_default()
+    public void A_tool_the_command_line_names_is_chosen_and_none_by_default()
     {
-        Assert.Equal("pics", Parse("--dump-quiz-pictures", "pics").options!.DumpQuizPictures);
-        Assert.Null(Parse().options!.DumpQuizPictures);
+        var tools = new Bellwood.Tools.ToolSet();
+        var (_, o) = Parse(tools, "--dump-quiz-pictures", "pics");
+        Assert.NotNull(o!.Tool);
+        Assert.Same(tools, o.Tools);
+        Assert.NotNull(Parse(tools, "--bench-bare").options!.Tool);
+        Assert.Null(Parse(tools).options!.Tool);
+        // The game's own command line knows no tool options.
+        Assert.Null(Parse().options!.Tool);
+        Assert.Null(Parse("--dump-quiz-pictures", "pics").options);
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using Bellwood.Desktop.Tests.Support;
 
 namespace Bellwood.Desktop.Tests.Cli;
 
-/// <summary>The executable's --dump-quiz-pictures: it needs no display and writes the set as files.</summary>
+/// <summary>The tools executable's --dump-quiz-pictures: it needs no display and writes the set as files.</summary>
 public class QuizPictureDumpCliTests
 {
     [Fact]
@@ -11,7 +11,7 @@ public class QuizPictureDumpCliTests
         var dir = Path.Combine(Path.GetTempPath(), "bellwood-dump-" + Guid.NewGuid().ToString("N")[..8]);
         try
         {
-            var r = DesktopProcess.Run(new[] { "--dump-quiz-pictures", dir }, underXvfb: false);
+            var r = DesktopProcess.Run(new[] { "--dump-quiz-pictures", dir }, underXvfb: false, tools: true);
             Assert.True(r.ExitCode == 0, r.Stderr);
             var names = Directory.GetFiles(dir).Select(Path.GetFileName).Order().ToList();
             Assert.Equal(Enumerable.Range(0, 91).Select(i => $"row-{i:00}.png").Append("contact-sheet.png").Order(), names);
@@ -30,7 +30,7 @@ public class QuizPictureDumpCliTests
         try
         {
             // A path under an ordinary file cannot become a folder.
-            var r = DesktopProcess.Run(new[] { "--dump-quiz-pictures", Path.Combine(file, "pics") }, underXvfb: false);
+            var r = DesktopProcess.Run(new[] { "--dump-quiz-pictures", Path.Combine(file, "pics") }, underXvfb: false, tools: true);
             Assert.Equal(1, r.ExitCode);
             Assert.Contains("Could not write the quiz pictures", r.Stderr);
         }

@@ -1,6 +1,7 @@
+using Bellwood.Tools;
 using Bellwood.Desktop.Cli;
 using Bellwood.Desktop.Rendering;
-using Bellwood.Desktop.Showroom;
+using Bellwood.Tools.Showroom;
 using Bellwood.Game;
 using Bellwood.Platform;
 using Bellwood.Platform.Hosting;
@@ -13,7 +14,7 @@ public class ShowroomSceneTests
     private static HeadlessHost Boot()
     {
         var host = new HeadlessHost();
-        GameSession.Start(host.Engine, new LaunchOptions { StartScene = ShowroomScene.Name, RegisterTools = GameLauncher.RegisterTools });
+        GameSession.Start(host.Engine, new LaunchOptions { StartScene = ShowroomScene.Name, RegisterTools = new ToolSet().RegisterScenes });
         host.Frames(10);
         return host;
     }
@@ -88,7 +89,7 @@ public class ShowroomQualityTests
     public void Q_or_a_click_on_the_caption_steps_through_the_quality_levels()
     {
         using var host = new HeadlessHost();
-        GameSession.Start(host.Engine, new LaunchOptions { StartScene = ShowroomScene.Name, RegisterTools = GameLauncher.RegisterTools });
+        GameSession.Start(host.Engine, new LaunchOptions { StartScene = ShowroomScene.Name, RegisterTools = new ToolSet().RegisterScenes });
         host.Frames(2);
         var caption = Objects.FindObjectsOfType<ShowroomCaption>().Single(c => c.gameObject.GetComponent<QualityCaption>() is not null);
         Assert.Equal("Quality: Medium", caption.text);

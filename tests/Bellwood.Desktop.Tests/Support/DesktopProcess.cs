@@ -3,25 +3,31 @@ using System.Reflection;
 
 namespace Bellwood.Desktop.Tests.Support;
 
-/// <summary>Runs the built game executable (dotnet Bellwood.Desktop.dll), optionally under a virtual X server.</summary>
+/// <summary>
+/// Runs the built game executable (dotnet Bellwood.Desktop.dll), or with <c>tools: true</c> the tools executable
+/// (Bellwood.Tools.dll: the game plus its tool scenes, previews and dumps), optionally under a virtual X server.
+/// </summary>
 public static class DesktopProcess
 {
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
-    public static string DllPath
+    /// <summary>The shipped game's executable.</summary>
+    public static string DllPath => Find("DesktopOutputDir", "Bellwood.Desktop.dll");
+
+    /// <summary>The tools executable: the game's command line with the tool scenes and commands added.</summary>
+    public static string ToolsDllPath => Find("ToolsOutputDir", "Bellwood.Tools.dll");
+
+    private static string Find(string outputDirKey, string dll)
     {
-        get
-        {
-            var dir = typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-                .FirstOrDefault(a => a.Key == "DesktopOutputDir")?.Value;
-            var candidates = new List<string>();
-            if (!string.IsNullOrEmpty(dir)) candidates.Add(Path.Combine(dir, "Bellwood.Desktop.dll"));
-            // The referenced project is also copied next to the tests; it runs there when its runtime config came along.
-            candidates.Add(Path.Combine(AppContext.BaseDirectory, "Bellwood.Desktop.dll"));
-            foreach (var c in candidates)
-                if (File.Exists(c) && File.Exists(Path.ChangeExtension(c, ".runtimeconfig.json"))) return c;
-            throw new FileNotFoundException("The built Bellwood.Desktop.dll was not found; looked at: " + string.Join(", ", candidates));
-        }
+        var dir = typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(a => a.Key == outputDirKey)?.Value;
+        var candidates = new List<string>();
+        if (!string.IsNullOrEmpty(dir)) candidates.Add(Path.Combine(dir, dll));
+        // The referenced project is also copied next to the tests; it runs there when its runtime config came along.
+        candidates.Add(Path.Combine(AppContext.BaseDirectory, dll));
+        foreach (var c in candidates)
+            if (File.Exists(c) && File.Exists(Path.ChangeExtension(c, ".runtimeconfig.json"))) return c;
+        throw new FileNotFoundException($"The built {dll} was not found; looked at: " + string.Join(", ", candidates));
     }
 
     public static bool HasXvfb => FindOnPath("xvfb-run") is not null;
@@ -50,18 +56,19 @@ public static class DesktopProcess
     }
 
     public static Result Run(IEnumerable<string> args, bool underXvfb, Action<ProcessStartInfo>? configure = null, int timeoutMs = 120_000,
-        string screen = "1280x720")
+        string screen = "1280x720", bool tools = false)
     {
+        var dll = tools ? ToolsDllPath : DllPath;
         ProcessStartInfo psi;
         if (underXvfb)
         {
             psi = new ProcessStartInfo("xvfb-run");
-            foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24", "dotnet", DllPath }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24", "dotnet", dll }) psi.ArgumentList.Add(a);
         }
         else
         {
             psi = new ProcessStartInfo("dotnet");
-            psi.ArgumentList.Add(DllPath);
+            psi.ArgumentList.Add(dll);
         }
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.RedirectStandardOutput = true;

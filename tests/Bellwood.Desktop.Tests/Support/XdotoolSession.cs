@@ -10,7 +10,14 @@ public static class XdotoolSession
     /// window has been up for <paramref name="settleSeconds"/>, then runs the xdotool commands in order ("sleep S"
     /// waits) and waits for the game to end. Fails when no screenshot was written.
     /// </summary>
-    public static async Task Run(string shot, string dataDir, IEnumerable<string> actions, double settleSeconds, params string[] gameArgs)
+    public static Task Run(string shot, string dataDir, IEnumerable<string> actions, double settleSeconds, params string[] gameArgs) =>
+        RunProgram(DesktopProcess.DllPath, shot, dataDir, actions, settleSeconds, gameArgs);
+
+    /// <summary>The same with the tools executable (a tool scene such as the showroom).</summary>
+    public static Task RunTools(string shot, string dataDir, IEnumerable<string> actions, double settleSeconds, params string[] gameArgs) =>
+        RunProgram(DesktopProcess.ToolsDllPath, shot, dataDir, actions, settleSeconds, gameArgs);
+
+    private static async Task RunProgram(string dll, string shot, string dataDir, IEnumerable<string> actions, double settleSeconds, string[] gameArgs)
     {
         const string script = """
             dll="$1"; shot="$2"; data="$3"; acts="$4"; settle="$5"; shift 5
@@ -32,7 +39,7 @@ public static class XdotoolSession
             wait $game
             """;
         var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", script, "sh", DesktopProcess.DllPath, shot, dataDir,
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", script, "sh", dll, shot, dataDir,
                                   string.Join('\n', actions), settleSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) })
             psi.ArgumentList.Add(a);
         foreach (var a in gameArgs) psi.ArgumentList.Add(a);

@@ -14,7 +14,7 @@ public class CommandLineProcessTests
         try
         {
             var r = DesktopProcess.Run(new[] { "--headless", "--scene", "Showroom", "--frames", "240", "--data-dir", data, "--log", log }, underXvfb: false,
-                psi => { psi.Environment.Remove("DISPLAY"); psi.Environment.Remove("WAYLAND_DISPLAY"); });
+                psi => { psi.Environment.Remove("DISPLAY"); psi.Environment.Remove("WAYLAND_DISPLAY"); }, tools: true);
             Assert.True(r.ExitCode == 0, r.Stderr);
             Assert.DoesNotContain("Error", r.Stderr);
             Assert.True(File.Exists(log));
@@ -77,21 +77,44 @@ public class CommandLineProcessTests
         try
         {
             // A picture format the window cannot write.
-            var r = DesktopProcess.Run(new[] { "--scene", "Showroom", "--frames", "3", "--data-dir", data, "--screenshot", Path.Combine(data, "shot.xyz") }, underXvfb: true);
+            var r = DesktopProcess.Run(new[] { "--scene", "Showroom", "--frames", "3", "--data-dir", data, "--screenshot", Path.Combine(data, "shot.xyz") }, underXvfb: true, tools: true);
             Assert.Equal(4, r.ExitCode);
             Assert.Contains("could not write the screenshot", r.Stderr);
         }
         finally { try { Directory.Delete(data, true); } catch (IOException) { } }
     }
 
-    [Fact]
-    public void Help_lists_every_option()
+    private static readonly string[] GameOptions = { "--headless", "--data-dir", "--frames", "--screenshot", "--scene", "--chapter", "--log",
+        "--quality", "--autoplay", "--autoplay-answers", "--exit-on-result", "--max-game-seconds", "--bench-chapter" };
+    private static readonly string[] ToolOptions = { "--bench", "--bench-bare", "--dump-quiz-pictures", "--dump-sounds" };
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Help_lists_every_option_and_only_the_tools_list_the_tools(bool tools)
     {
-        var r = DesktopProcess.Run(new[] { "--help" }, underXvfb: false, psi => psi.Environment.Remove("DISPLAY"));
+        var r = DesktopProcess.Run(new[] { "--help" }, underXvfb: false, psi => psi.Environment.Remove("DISPLAY"), tools: tools);
         Assert.Equal(0, r.ExitCode);
-        foreach (var o in new[] { "--headless", "--data-dir", "--frames", "--screenshot", "--scene", "--chapter", "--log", "--quality",
-                     "--autoplay", "--autoplay-answers", "--exit-on-result", "--max-game-seconds", "--bench" })
-            Assert.Contains(o, r.Stdout);
+        foreach (var o in GameOptions) Assert.Contains(o, r.Stdout);
+        var listed = r.Stdout.Split((char[])[' ', '\n', ','], StringSplitOptions.RemoveEmptyEntries);
+        foreach (var o in ToolOptions) Assert.Equal(tools, listed.Contains(o));
+    }
+
+    [Fact]
+    public void The_shipped_game_has_no_tool_scene_and_no_tool_command()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "bellwood-no-tools-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            var dump = DesktopProcess.Run(new[] { "--dump-quiz-pictures", Path.Combine(data, "pics") }, underXvfb: false);
+            Assert.Equal(1, dump.ExitCode);
+            Assert.False(Directory.Exists(Path.Combine(data, "pics")));
+            var log = Path.Combine(data, "run.log");
+            var r = DesktopProcess.Run(new[] { "--headless", "--scene", "Showroom", "--frames", "5", "--data-dir", data, "--log", log }, underXvfb: false);
+            Assert.True(r.ExitCode == 0, r.Stderr);
+            Assert.Contains("There is no scene \"Showroom\"", File.ReadAllText(log));
+        }
+        finally { try { Directory.Delete(data, true); } catch (IOException) { } }
     }
 
     [Fact]

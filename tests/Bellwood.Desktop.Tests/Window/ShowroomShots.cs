@@ -29,9 +29,9 @@ public sealed class ShowroomShots : IDisposable
             var log = Path.Combine(Folder, name + ".log");
             var args = new List<string> { "--scene", "Showroom", "--frames", Frames.ToString(), "--screenshot", png, "--log", log, "--data-dir", Path.Combine(Folder, "data") };
             args.AddRange(extra);
-            var r = DesktopProcess.Run(args, underXvfb: true);
+            var r = DesktopProcess.Run(args, underXvfb: true, tools: true);
             // Two virtual servers starting at once can collide on a display number; one retry settles it.
-            if (r.ExitCode != 0 && r.Stderr.Contains("Xvfb failed", StringComparison.Ordinal)) r = DesktopProcess.Run(args, underXvfb: true);
+            if (r.ExitCode != 0 && r.Stderr.Contains("Xvfb failed", StringComparison.Ordinal)) r = DesktopProcess.Run(args, underXvfb: true, tools: true);
             Assert.True(r.ExitCode == 0, $"the game exited with {r.ExitCode}: {r.Stderr}");
             Assert.True(File.Exists(png), "no screenshot was written: " + r.Stderr);
             return (r, PngImage.Load(png), File.Exists(log) ? File.ReadAllText(log) : "");

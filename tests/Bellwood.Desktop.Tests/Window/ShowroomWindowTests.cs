@@ -1,6 +1,7 @@
+using Bellwood.Tools;
 using System.Numerics;
 using Bellwood.Desktop.Cli;
-using Bellwood.Desktop.Showroom;
+using Bellwood.Tools.Showroom;
 using Bellwood.Desktop.Tests.Support;
 using Bellwood.Game;
 using Bellwood.Platform;
@@ -21,7 +22,7 @@ public class ShowroomWindowTests : IClassFixture<ShowroomShots>
     private static Vector2 Project(Vector3 world, int width, int height)
     {
         using var host = new HeadlessHost(options: new EngineOptions { ScreenWidth = width, ScreenHeight = height });
-        GameSession.Start(host.Engine, new LaunchOptions { StartScene = ShowroomScene.Name, RegisterTools = GameLauncher.RegisterTools });
+        GameSession.Start(host.Engine, new LaunchOptions { StartScene = ShowroomScene.Name, RegisterTools = new ToolSet().RegisterScenes });
         host.Frames(1);
         var p = Camera.main!.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);

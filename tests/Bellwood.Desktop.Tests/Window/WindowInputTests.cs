@@ -1,6 +1,7 @@
+using Bellwood.Tools;
 using System.Numerics;
 using Bellwood.Desktop.Cli;
-using Bellwood.Desktop.Showroom;
+using Bellwood.Tools.Showroom;
 using Bellwood.Desktop.Tests.Support;
 using Bellwood.Game;
 using Bellwood.Platform;
@@ -48,7 +49,7 @@ public class WindowInputTests
             // What the game's quality buttons leave in the store.
             File.WriteAllText(Path.Combine(dir, "prefs.json"), $"{{\"{Game.Services.SavedSettings.QualityKey}\": {stored}}}");
             var shot = Path.Combine(dir, "shot.png");
-            var r = DesktopProcess.Run(new[] { "--scene", "Showroom", "--frames", "30", "--screenshot", shot, "--data-dir", dir }, underXvfb: true);
+            var r = DesktopProcess.Run(new[] { "--scene", "Showroom", "--frames", "30", "--screenshot", shot, "--data-dir", dir }, underXvfb: true, tools: true);
             Assert.True(r.ExitCode == 0 && File.Exists(shot), r.Stderr);
             var img = PngImage.Load(shot);
             var at = Project(new Vector3(0.9f, 0f, 0.65f));
@@ -82,12 +83,12 @@ public class WindowInputTests
     /// <summary>Runs the showroom under a virtual X server and, once its window is up, presses a key in it.</summary>
     private static Task RunWithKey(string shot, string dataDir, string key, params string[] extra) =>
         // Held for a few frames, as a person would press it.
-        XdotoolSession.Run(shot, dataDir, new[] { "keydown " + key, "sleep 0.15", "keyup " + key }, 0.5, new[] { "--scene", "Showroom" }.Concat(extra).ToArray());
+        XdotoolSession.RunTools(shot, dataDir, new[] { "keydown " + key, "sleep 0.15", "keyup " + key }, 0.5, new[] { "--scene", "Showroom" }.Concat(extra).ToArray());
 
     private static Vector2 Project(Vector3 world)
     {
         using var host = new HeadlessHost();
-        GameSession.Start(host.Engine, new LaunchOptions { StartScene = ShowroomScene.Name, RegisterTools = GameLauncher.RegisterTools });
+        GameSession.Start(host.Engine, new LaunchOptions { StartScene = ShowroomScene.Name, RegisterTools = new ToolSet().RegisterScenes });
         host.Frames(1);
         var p = Camera.main!.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bellwood.Game.Content.Campus;
 using Bellwood.Game.Content.Figures;
-using Bellwood.Game.Content.Tools;
 using Bellwood.Game.Tests.Chapter;
 using Bellwood.Platform;
 using Bellwood.Platform.Characters;

@@ -1,4 +1,5 @@
 using Bellwood.Game.Content.Campus;
+using Bellwood.Tools.Scenes;
 using Bellwood.Platform.Hosting;
 using Bellwood.Platform.Navigation;
 using CampusModel = Bellwood.Game.Content.Campus.Campus;
@@ -108,8 +109,8 @@ public class CampusTourTests
     [Fact]
     public void The_tour_camera_flies_round_the_school_above_its_walls_looking_at_the_middle()
     {
-        using var host = new HeadlessHost(Bellwood.Game.Content.Tools.CampusTour.Register);
-        host.Boot(Bellwood.Game.Content.Tools.CampusTour.Name);
+        using var host = new HeadlessHost(CampusTour.Register);
+        host.Boot(CampusTour.Name);
         var eye = Bellwood.Platform.GameObject.Find("Tour Camera")!;
         Assert.NotNull(eye.GetComponent<Bellwood.Platform.Rendering.Camera>());
         var fly = eye.GetComponent<CampusFlyover>()!;

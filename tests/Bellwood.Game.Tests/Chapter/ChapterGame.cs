@@ -1,3 +1,4 @@
+using Bellwood.Bot;
 using Bellwood.Game.Chapter;
 using Bellwood.Platform;
 using Bellwood.Platform.Hosting;
@@ -14,7 +15,7 @@ internal sealed class ChapterGame : IDisposable
         Host.Engine.Prefs.SetString("PlayerName", playerName);
         Host.Engine.Prefs.SetInt("PlayerSelected", player);
         if (chapter != 0) Host.Engine.Prefs.SetInt("LevelSelected", chapter);
-        Session = GameSession.Start(Host.Engine, new LaunchOptions { StartScene = "MainGame", Autoplay = autoplay, ExitOnResult = true, AutoplayPace = pace, AutoplaySeed = seed });
+        Session = GameSession.Start(Host.Engine, new LaunchOptions { StartScene = "MainGame", Driver = autoplay ? AutoplayBot.Driver(new BotOptions { Pace = pace, Seed = seed }) : null, ExitOnResult = true });
         Gm = Objects.FindObjectOfType<GameManager>()!;
     }
 

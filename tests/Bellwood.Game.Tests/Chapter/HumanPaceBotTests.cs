@@ -1,5 +1,5 @@
 using System.Numerics;
-using Bellwood.Game.Autoplay;
+using Bellwood.Bot;
 using Bellwood.Game.Playground;
 using Bellwood.Game.Quiz;
 using Bellwood.Platform;

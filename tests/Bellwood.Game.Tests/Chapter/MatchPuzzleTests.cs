@@ -1,5 +1,5 @@
 using System.Numerics;
-using Bellwood.Game.Autoplay;
+using Bellwood.Bot;
 using Bellwood.Game.Chapter;
 using Bellwood.Platform;
 using Bellwood.Platform.Content;
@@ -377,7 +377,7 @@ public sealed class MatchPuzzleTests : IDisposable
     public void The_bot_solves_the_puzzle_by_dragging_with_the_pointer()
     {
         Puzzle();
-        var bot = AutoplayBot.Create(new LaunchOptions { Autoplay = true });
+        var bot = AutoplayBot.Create(new BotOptions());
         Assert.True(host!.RunUntil(() => Lines("Right Choice") == 3, 20));
         Assert.All(Objects.FindObjectsOfType<Draggable>(), d => Assert.Equal(d.gameObject.tag, d.transform.parent!.gameObject.tag));
         Assert.Empty(host.Device.Vibrations);
@@ -391,7 +391,7 @@ public sealed class MatchPuzzleTests : IDisposable
     public void The_bot_plays_chapter_6_through_the_puzzle_to_the_pass()
     {
         var gm = MainGame(6);
-        var bot = AutoplayBot.Create(new LaunchOptions { Autoplay = true, Chapter = 6 });
+        var bot = AutoplayBot.Create(new BotOptions { Chapter = 6 });
         bool sawPortrait = false;
         Assert.True(host!.RunUntil(() =>
         {

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using Bellwood.Game.Content.Art;
 using Bellwood.Game.Quiz;
+using Bellwood.Tools.Dumps;
 using Bellwood.Platform;
 using Bellwood.Platform.Rendering;
 

@@ -1,13 +1,20 @@
 using System.Buffers.Binary;
 using System.Text;
 using Bellwood.Game.Content.Audio;
+using Bellwood.Tools.Dumps;
 using Bellwood.Platform.Audio;
 
 namespace Bellwood.Game.Tests.Content;
 
 public class SoundLibraryTests
 {
-    private static readonly string[] OneShots = ["SchoolBell", "ButtonClick", "WrongBuzz", "DoorOpen", "FoundChime"];
+    private static readonly string[] Footsteps =
+        Enum.GetValues<FootstepSurface>().SelectMany(f => Enumerable.Range(1, 3).Select(v => "Footstep" + f + v)).ToArray();
+    private static readonly string[] OneShots =
+    [
+        "SchoolBell", "ButtonClick", "WrongBuzz", "DoorOpen", "FoundChime",
+        "BallKick", "NetSwish", "WhistleStart", "WhistleEnd", "Cheer", "RightAnswer", "Hover", .. Footsteps,
+    ];
     private static readonly string[] Loops = ["StopwatchTick", "BackgroundTune"];
 
     private static AudioClip Cached(string name) => name switch
@@ -19,6 +26,14 @@ public class SoundLibraryTests
         "FoundChime" => SoundLibrary.FoundChime,
         "StopwatchTick" => SoundLibrary.StopwatchTick,
         "BackgroundTune" => SoundLibrary.BackgroundTune,
+        "BallKick" => SoundLibrary.BallKick,
+        "NetSwish" => SoundLibrary.NetSwish,
+        "WhistleStart" => SoundLibrary.WhistleStart,
+        "WhistleEnd" => SoundLibrary.WhistleEnd,
+        "Cheer" => SoundLibrary.Cheer,
+        "RightAnswer" => SoundLibrary.RightAnswer,
+        "Hover" => SoundLibrary.Hover,
+        _ when Footstep(name) is var (surface, variant) => SoundLibrary.Footstep(surface, variant),
         _ => throw new ArgumentException(name),
     };
 
@@ -31,8 +46,21 @@ public class SoundLibraryTests
         "FoundChime" => SoundLibrary.RenderFoundChime(),
         "StopwatchTick" => SoundLibrary.RenderStopwatchTick(),
         "BackgroundTune" => SoundLibrary.RenderBackgroundTune(),
+        "BallKick" => SoundLibrary.RenderBallKick(),
+        "NetSwish" => SoundLibrary.RenderNetSwish(),
+        "WhistleStart" => SoundLibrary.RenderWhistle(false),
+        "WhistleEnd" => SoundLibrary.RenderWhistle(true),
+        "Cheer" => SoundLibrary.RenderCheer(),
+        "RightAnswer" => SoundLibrary.RenderRightAnswer(),
+        "Hover" => SoundLibrary.RenderHover(),
+        _ when Footstep(name) is var (surface, variant) => SoundLibrary.RenderFootstep(surface, variant),
         _ => throw new ArgumentException(name),
     };
+
+    /// <summary>"FootstepGrass2" as (Grass, 1); null for any other name.</summary>
+    private static (FootstepSurface, int)? Footstep(string name) =>
+        name.StartsWith("Footstep", StringComparison.Ordinal) && Enum.TryParse<FootstepSurface>(name[8..^1], out var f)
+            ? (f, name[^1] - '1') : null;
 
     public static TheoryData<string> AllClips => new(OneShots.Concat(Loops));
     public static TheoryData<string> OneShotClips => new(OneShots);
@@ -44,6 +72,15 @@ public class SoundLibraryTests
     [InlineData("WrongBuzz", 0.4f, 0.6f)]
     [InlineData("DoorOpen", 0.8f, 1.2f)]
     [InlineData("StopwatchTick", 9.9f, 10.1f)]
+    [InlineData("BallKick", 0.2f, 0.4f)]
+    [InlineData("NetSwish", 0.4f, 0.7f)]
+    [InlineData("WhistleStart", 0.8f, 1.2f)]
+    [InlineData("WhistleEnd", 1.4f, 1.9f)]
+    [InlineData("Cheer", 1.5f, 2.5f)]
+    [InlineData("RightAnswer", 0.6f, 1.2f)]
+    [InlineData("Hover", 0.02f, 0.05f)]
+    [InlineData("FootstepTiles1", 0.1f, 0.25f)]
+    [InlineData("FootstepGrass3", 0.1f, 0.25f)]
     [InlineData("BackgroundTune", 30f, 60f)]
     public void Each_clip_has_its_length_and_the_library_rate(string name, float shortest, float longest)
     {
@@ -216,6 +253,38 @@ public class SoundLibraryTests
         finally
         {
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 3)]
+    public void The_whistle_gives_one_long_blast_to_start_and_three_at_full_time(bool matchEnd, int blasts)
+    {
+        var x = (matchEnd ? SoundLibrary.WhistleEnd : SoundLibrary.WhistleStart).samples;
+        Assert.Equal(blasts, Onsets(x, 0.2f * x.Max(MathF.Abs), SoundLibrary.SampleRate / 20).Count);
+    }
+
+    [Fact]
+    public void Footsteps_differ_by_ground_wood_the_dullest_and_every_variant_its_own()
+    {
+        // Brightness as zero crossings per second: a knock on boards sits far lower than a scuff on grass or grit.
+        double Brightness(AudioClip c)
+        {
+            int crossings = 0;
+            for (int i = 1; i < c.samples.Length; i++) if ((c.samples[i - 1] < 0) != (c.samples[i] < 0)) crossings++;
+            return crossings / (double)c.length;
+        }
+        var bright = Enum.GetValues<FootstepSurface>().ToDictionary(f => f, f => Enumerable.Range(0, 3).Average(v => Brightness(SoundLibrary.Footstep(f, v))));
+        Assert.All(bright.Where(b => b.Key != FootstepSurface.Wood), b => Assert.True(b.Value > 1.5 * bright[FootstepSurface.Wood], $"{b.Key} {b.Value:0} against wood {bright[FootstepSurface.Wood]:0}"));
+        foreach (var f in Enum.GetValues<FootstepSurface>())
+        {
+            var variants = Enumerable.Range(0, 3).Select(v => SoundLibrary.Footstep(f, v)).ToList();
+            Assert.Equal(3, variants.Select(c => c.name).Distinct().Count());
+            Assert.False(variants[0].samples.SequenceEqual(variants[1].samples));
+            // Any step number picks one of the three, negative counts included.
+            Assert.Contains(SoundLibrary.Footstep(f, -7), variants);
+            Assert.Same(SoundLibrary.Footstep(f, 4), SoundLibrary.Footstep(f, 1));
         }
     }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Bellwood.Game.Content.Tools;
+using Bellwood.Tools.Scenes;
 using Bellwood.Platform;
 using Bellwood.Platform.Hosting;
 using Bellwood.Platform.Input;
@@ -8,7 +8,7 @@ namespace Bellwood.Game.Tests.Figures;
 
 public class SandboxSceneTests : IDisposable
 {
-    private readonly HeadlessHost host = new(GameContent.Register);
+    private readonly HeadlessHost host = new(e => { GameContent.Register(e); Sandbox.Register(e); });
 
     public SandboxSceneTests() => host.Boot(Sandbox.Name);
 

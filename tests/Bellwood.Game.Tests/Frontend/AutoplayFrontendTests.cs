@@ -1,3 +1,4 @@
+using Bellwood.Bot;
 using Bellwood.Platform.Hosting;
 
 namespace Bellwood.Game.Tests.Frontend;
@@ -10,7 +11,7 @@ public class AutoplayFrontendTests
     public void The_bot_goes_through_the_menus_to_the_chapter(int? chapter)
     {
         using var host = new HeadlessHost();
-        var session = GameSession.Start(host.Engine, new LaunchOptions { Autoplay = true, Chapter = chapter });
+        var session = GameSession.Start(host.Engine, new LaunchOptions { Driver = AutoplayBot.Driver(), Chapter = chapter });
         var seen = new List<string>();
         bool reached = host.RunUntil(() =>
         {
@@ -28,7 +29,7 @@ public class AutoplayFrontendTests
     public void A_locked_chapter_is_not_pressed_and_the_run_ends_saying_so_before_the_time_limit()
     {
         using var host = new HeadlessHost();
-        var session = GameSession.Start(host.Engine, new LaunchOptions { Autoplay = true, Chapter = 4, MaxGameSeconds = 20 });
+        var session = GameSession.Start(host.Engine, new LaunchOptions { Driver = AutoplayBot.Driver(), Chapter = 4, MaxGameSeconds = 20 });
         Assert.True(host.RunUntil(() => { session.AfterFrame(); return session.ExitCode.HasValue; }, 30));
         Assert.Equal(GameSession.ExitRefused, session.ExitCode);
         Assert.StartsWith("autoplay: chapter 4 is locked", session.ExitSummary);
@@ -46,7 +47,7 @@ public class AutoplayFrontendTests
         host.Engine.Clock.Culture = System.Globalization.CultureInfo.InvariantCulture;
         host.Engine.Prefs.SetInt("GettingFirstInstance", 1);
         host.Engine.Prefs.SetString("oldDateTime", now.AddMinutes(-20).ToString("G", System.Globalization.CultureInfo.InvariantCulture));
-        GameSession.Start(host.Engine, new LaunchOptions { Autoplay = true });
+        GameSession.Start(host.Engine, new LaunchOptions { Driver = AutoplayBot.Driver() });
         bool prompted = false;
         Assert.True(host.RunUntil(() =>
         {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Bellwood.Game.Autoplay;
+using Bellwood.Bot;
 using Bellwood.Game.Chapter;
 using Bellwood.Game.Profile;
 using Bellwood.Game.Tests.Support;
@@ -473,7 +473,7 @@ public sealed class RegistrationTests : IDisposable
     public void The_bot_fills_in_the_sheet_submits_once_and_closes_the_message(int character, string gender)
     {
         var f = Form(network: true, before: p => p.SetInt("PlayerSelected", character));
-        var bot = AutoplayBot.Create(new LaunchOptions { Autoplay = true });
+        var bot = AutoplayBot.Create(new BotOptions());
         Assert.True(host!.RunUntil(() => Saved.GetString("PlayerName") != "Student" && !f.popupContainer.activeSelf, 20));
         Assert.Equal(RegistrationStep.BotName, Saved.GetString("PlayerName"));
         Assert.Equal(gender, Saved.GetString("Gender"));

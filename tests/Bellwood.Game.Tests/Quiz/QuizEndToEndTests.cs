@@ -1,4 +1,4 @@
-using Bellwood.Game.Autoplay;
+using Bellwood.Bot;
 using Bellwood.Game.Quiz;
 using Bellwood.Platform;
 using Bellwood.Platform.Hosting;
@@ -23,8 +23,7 @@ public class QuizEndToEndTests
         {
             StartScene = startScene,
             Chapter = chapter,
-            Autoplay = true,
-            AutoplayAnswers = answers,
+            Driver = AutoplayBot.Driver(new BotOptions { Answers = answers }),
             ExitOnResult = true,
         });
         QuizManager? quiz = null;
@@ -90,7 +89,7 @@ public class QuizEndToEndTests
     public void On_the_quiz_board_alone_the_bot_reads_each_question_presses_a_row_and_then_Next(string answers, int right, int wrong)
     {
         using var f = QuizFixture.Start(4);
-        AutoplayBot.Create(new LaunchOptions { Autoplay = true, AutoplayAnswers = answers });
+        AutoplayBot.Create(new BotOptions { Answers = answers });
         var shownAt = new List<float>();
         var answeredAt = new List<float>();
         bool done = f.Host.RunUntil(() =>

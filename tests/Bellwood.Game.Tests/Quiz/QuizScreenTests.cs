@@ -1,5 +1,6 @@
 using Bellwood.Game.Content.Art;
 using Bellwood.Game.Quiz;
+using Bellwood.Tools.Scenes;
 using Bellwood.Platform;
 using Bellwood.Platform.Animation;
 using Bellwood.Platform.Content;

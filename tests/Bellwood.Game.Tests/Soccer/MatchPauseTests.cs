@@ -72,7 +72,7 @@ public class ChapterMatchPauseTests
         using var c = new Chapter.ChapterGame(3, autoplay: true);
         c.Until(() => Objects.FindObjectOfType<SoccerManager>() is { } m && m.Targets.Count > 0 && Objects.FindObjectOfType<AIPlayer>()!.Kicks > 0, 120, "James's first kick");
         // The player takes over from the bot.
-        Objects.FindObjectOfType<Autoplay.AutoplayBot>()!.gameObject.SetActive(false);
+        Objects.FindObjectOfType<Bot.AutoplayBot>()!.gameObject.SetActive(false);
         var match = Objects.FindObjectOfType<SoccerManager>()!;
         c.Host.PressKey(Platform.Input.Key.Escape);
         Assert.True(c.Gm.settingPanel.activeSelf);

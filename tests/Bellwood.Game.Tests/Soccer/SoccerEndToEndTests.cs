@@ -1,5 +1,5 @@
 using System.Numerics;
-using Bellwood.Game.Autoplay;
+using Bellwood.Bot;
 using Bellwood.Game.Soccer;
 using Bellwood.Platform;
 using Bellwood.Platform.Hosting;
@@ -19,7 +19,7 @@ public class SoccerEndToEndTests
         using var host = new HeadlessHost();
         var session = GameSession.Start(host.Engine, new LaunchOptions
         {
-            StartScene = "MainGame", Chapter = chapter, Autoplay = true, ExitOnResult = true, MaxGameSeconds = MaxGameSeconds,
+            StartScene = "MainGame", Chapter = chapter, Driver = AutoplayBot.Driver(), ExitOnResult = true, MaxGameSeconds = MaxGameSeconds,
         });
         SoccerManager? match = null;
         double startedAt = 0, endedAt = 0;
@@ -47,7 +47,7 @@ public class SoccerEndToEndTests
     {
         using var f = new SoccerFixture();
         f.BenchJames();
-        using (f.Host.Engine.BeginBuild()) AutoplayBot.Create(new LaunchOptions { Autoplay = true });
+        using (f.Host.Engine.BeginBuild()) AutoplayBot.Create(new BotOptions());
         var last = f.Match.Targets.Last(t => t.activeSelf);
         Assert.True(f.Host.RunUntil(() => f.Match.FootballSpoted, 2), "the bot never touched the ball");
         Assert.True(f.Host.RunUntil(() => f.Match.IsInvoking("LaunchBall"), 2), "the bot never let go over the goal");

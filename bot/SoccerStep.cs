@@ -1,0 +1,70 @@
+using System.Numerics;
+using Bellwood.Game.Soccer;
+using Bellwood.Platform;
+using Bellwood.Platform.Input;
+
+namespace Bellwood.Bot;
+
+/// <summary>
+/// Plays the target race with the pointer: once the ball rests on its spot it presses on the ball and lets go
+/// over a standing target. It picks the last standing target in list order, because James always goes for the
+/// first, so the two never race for the same one while more than one stands.
+/// </summary>
+public sealed class SoccerStep : AutoplayStep
+{
+    /// <summary>Before the general chapter step, which only closes the result text once the match is over.</summary>
+    public override int Order => -30;
+
+    /// <summary>How long the bot looks at a new match before its first shot.</summary>
+    public const float LookSeconds = 1.5f;
+
+    private SoccerPlayView? seen;
+    private bool aimed;
+
+    public override bool Act(AutoplayBot bot)
+    {
+        var match = SoccerPlayView.Find(seen);
+        if (match is null || !match.Running || !match.InProgress) return false;
+        if (match != seen)
+        {
+            // A player takes a moment to look at the pitch before the first shot.
+            seen = match;
+            bot.Pause(LookSeconds);
+            return true;
+        }
+        if (match.ShotUnderWay) { aimed = false; return false; }
+        if (Vector3.Distance(match.BallPosition, match.BallSpot) > 0.05f) { aimed = false; return false; }
+        if (bot.Human && !aimed)
+        {
+            // The ball is back: a moment to notice it and pick a target.
+            aimed = true;
+            bot.Pause(bot.Pace.ReactionTime() + 0.3f);
+            return true;
+        }
+
+        GameObject? aim = null;
+        foreach (var t in match.Targets)
+            if (t.activeInHierarchy) aim = t;
+        if (aim is null) return false;
+
+        var camera = match.Camera;
+        var from = camera.WorldToScreenPoint(match.BallDrawnAt);
+        var to = camera.WorldToScreenPoint(aim.transform.position);
+        if (from.Z <= 0 || to.Z <= 0 || !OnScreen(from) || !OnScreen(to)) return false;
+        var press = new Vector2(from.X, from.Y);
+        var release = new Vector2(to.X, to.Y);
+        if (bot.Human)
+        {
+            // A hand is not exact: the press lands near the ball's middle and the release scatters round the target.
+            float spread = bot.Pace.AimSpread * Screen.height;
+            press += new Vector2(bot.Pace.Gaussian(), bot.Pace.Gaussian()) * 3f;
+            release += new Vector2(bot.Pace.Gaussian(), bot.Pace.Gaussian()) * spread;
+            aimed = false;
+        }
+        bot.Drag(press, release, bot.Human ? 18 : 8);
+        bot.Pause(0.25f);
+        return true;
+    }
+
+    private static bool OnScreen(Vector3 p) => p.X >= 0 && p.Y >= 0 && p.X < Screen.width && p.Y < Screen.height;
+}
