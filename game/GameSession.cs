@@ -36,7 +36,10 @@ public sealed class GameSession
         GameContent.Register(engine);
         options.RegisterTools?.Invoke(engine);
         var session = new GameSession(engine, options);
+        // The player's options (settings.json) apply before the first scene is built.
+        Services.GameOptions.For(engine);
         if (!options.QualityGiven) Services.SavedSettings.ApplyQuality(engine);
+        Services.Bindings.Load(engine);
         string first = options.StartScene ?? engine.Scenes.NameAt(0);
         if (!engine.Scenes.Exists(first))
         {

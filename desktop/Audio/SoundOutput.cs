@@ -47,7 +47,7 @@ public sealed unsafe class SoundOutput : IDisposable
     {
         if (!Ready) return;
         var sources = audio.Sources;
-        for (int i = 0; i < sources.Count; i++) Follow(sources[i], audio.Mixer);
+        for (int i = 0; i < sources.Count; i++) Follow(sources[i], audio);
         // Sources destroyed since the last frame stop sounding.
         gone.Clear();
         foreach (var s in voices.Keys) if (!s.alive) gone.Add(s);
@@ -60,7 +60,7 @@ public sealed unsafe class SoundOutput : IDisposable
         }
     }
 
-    private void Follow(AudioSource s, AudioMixer mixer)
+    private void Follow(AudioSource s, AudioSystem audio)
     {
         var clip = s.clip;
         if (!voices.TryGetValue(s, out var v))
@@ -78,7 +78,7 @@ public sealed unsafe class SoundOutput : IDisposable
             v.Alias = Raylib.LoadSoundAlias(SoundOf(clip));
         }
         if (clip is null) return;
-        float volume = s.mute ? 0f : Math.Clamp(s.volume, 0f, 1f) * mixer.Gain(s.group);
+        float volume = audio.Loudness(s);
         if (volume != v.Volume) { Raylib.SetSoundVolume(v.Alias, volume); v.Volume = volume; }
         bool sounding = Raylib.IsSoundPlaying(v.Alias);
         if (!s.isPlaying)

@@ -129,6 +129,7 @@ public static class CommandLine
                 MaxGameSeconds = pr.GetValue(maxSeconds),
                 Verbose = pr.GetValue(verbose),
                 Width = w,
+                SizeGiven = pr.GetValue(size) is not null,
                 Height = h,
                 ResizeTo = pr.GetValue(resize) is { } rs ? ParseSize(rs) : null,
                 Portrait = pr.GetValue(portrait),

@@ -21,6 +21,8 @@ public sealed record DesktopOptions
     public bool Verbose { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    /// <summary>--size was given: it wins over the window size kept in the options.</summary>
+    public bool SizeGiven { get; init; }
     /// <summary>Resize the window to this size halfway through a --frames run (for the re-layout test).</summary>
     public (int width, int height)? ResizeTo { get; init; }
     public bool Portrait { get; init; }

@@ -24,6 +24,8 @@ public static class GameLauncher
             if (verbose) Console.WriteLine(line);
             else if (line.StartsWith("Error:", StringComparison.Ordinal)) Console.Error.WriteLine(line);
         };
+        // The player's options share settings.json with the configuration texts; they are not texts.
+        settings.OwnedByOptions = Bellwood.Game.Services.GameOptions.IsOptionKey;
         var engine = new Engine(new EngineOptions
         {
             DataFolder = DataFolder.Resolve(o.DataDir),

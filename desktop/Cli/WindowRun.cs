@@ -27,6 +27,8 @@ public sealed class WindowRun : IDisposable
     private readonly Action<Engine>? toolOverlay;
     private readonly InputBridge input;
     private readonly SoundOutput sound;
+    private readonly WindowDisplay display;
+    private readonly WindowScreenshots screenshots;
     private bool windowOpen;
     private bool screenshotFailed;
 
@@ -69,6 +71,9 @@ public sealed class WindowRun : IDisposable
         if (!Options.EventTap) engine.Log.Info("Window events are read once a frame.");
         else if (!WindowEventTap.Install()) engine.Log.Warning($"Window events are read once a frame ({WindowEventTap.Failure}): a click shorter than a frame may be missed.");
         sound = new SoundOutput(engine.Log, withAudio && AudioProbe.WorthTrying());
+        display = new WindowDisplay(DisplaySettings.For(engine), uncapped, o.SizeGiven || o.Portrait);
+        display.OfferSizes();
+        screenshots = new WindowScreenshots(engine.Prefs.Folder ?? Path.GetTempPath());
     }
 
     public Engine Engine => engine;
@@ -102,6 +107,8 @@ public sealed class WindowRun : IDisposable
     private int Loop()
     {
         var session = GameLauncher.StartSession(engine, o);
+        // The window the player chose last time (borderless, its size, sync and cap).
+        display.Apply();
         // Fixed steps, as headless, so a run looks at the same moment every time.
         for (int i = 0; o.FastForward is double ff && i < ff * 60 && !session.ExitCode.HasValue; i++)
         {
@@ -149,8 +156,10 @@ public sealed class WindowRun : IDisposable
         FrameProbe.Begin();
         input.Poll(box);
         // Borderless keeps the desktop's resolution, so switching is instant and the picture stays sharp.
-        if (input.fullscreenToggled) Raylib.ToggleBorderlessWindowed();
+        if (input.fullscreenToggled) display.ToggleFromKey();
+        if (input.screenshotRequested) screenshots.Requested = true;
         engine.Frame(Math.Clamp(dt, 0f, 0.1f));
+        display.Apply();
         sound.Update(engine.Audio);
         FrameProbe.Mark("engine step");
     }
@@ -161,6 +170,8 @@ public sealed class WindowRun : IDisposable
     {
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         var box = Viewport();
+        var access = Bellwood.Platform.UI.Accessibility.For(engine);
+        device.Shake.Reduced = access.ReducedMotion;
         var shake = device.Shake.Advance(Raylib.GetFrameTime());
         var shaken = box with { X = box.X + (int)shake.X, Y = box.Y + (int)shake.Y };
         Raylib.BeginDrawing();
@@ -183,7 +194,8 @@ public sealed class WindowRun : IDisposable
         var f = engine.Fader;
         if (f.alpha > 0f)
         {
-            var c = GpuUpload.ToRaylib(f.color.WithAlpha(f.alpha * f.color.a));
+            float alpha = ShownFade(f.alpha, access.ReducedMotion);
+            var c = GpuUpload.ToRaylib(f.color.WithAlpha(alpha * f.color.a));
             Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, c);
         }
         Raylib.EndScissorMode();
@@ -191,10 +203,24 @@ public sealed class WindowRun : IDisposable
         fonts.EndFrame();
         FrameProbe.Mark("ui");
         if (screenshot is not null) SaveScreenshot(screenshot);
+        if (screenshots.Requested) screenshots.Capture(engine);
+        screenshots.DrawToast(fonts, Raylib.GetFrameTime(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        screenshots.BeforePresent();
         Raylib.EndDrawing();
+        screenshots.AfterPresent(engine);
         FrameProbe.Mark("present");
         // Drawing to presenting (with the frame cap's wait): what the early flushes are judged by.
         world.Flushes.FrameDrawn(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+    }
+
+    /// <summary>
+    /// The fade overlay's opacity as drawn: the fade itself, or with reduced motion the same fade eased in and
+    /// out, so the screen never lurches towards black (its timing, and so the scene change, stay the same).
+    /// </summary>
+    public static float ShownFade(float alpha, bool reducedMotion)
+    {
+        alpha = Math.Clamp(alpha, 0f, 1f);
+        return reducedMotion ? alpha * alpha * (3f - 2f * alpha) : alpha;
     }
 
     private void SaveScreenshot(string path)

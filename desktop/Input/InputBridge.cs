@@ -31,6 +31,9 @@ public sealed class InputBridge
     /// <summary>Set by <see cref="Poll"/> when F11 or Alt+Enter was pressed since the last poll.</summary>
     public bool fullscreenToggled { get; private set; }
 
+    /// <summary>Set by <see cref="Poll"/> when F12 (save a screenshot) was pressed since the last poll.</summary>
+    public bool screenshotRequested { get; private set; }
+
     public void Poll(Letterbox box)
     {
         var mouse = box.ToViewport(Raylib.GetMousePosition());
@@ -38,6 +41,7 @@ public sealed class InputBridge
         if (lastMouse != mouse) state.SetPointer(mouse);
         lastMouse = mouse;
         fullscreenToggled = false;
+        screenshotRequested = false;
         if (WindowEventTap.Installed) PollEvents(mouse);
         else PollStates(mouse);
         float wheel = Raylib.GetMouseWheelMove();
@@ -112,6 +116,7 @@ public sealed class InputBridge
     {
         // Borderless fullscreen is the window's business, not the game's.
         if (rk == KeyboardKey.F11 || (rk == KeyboardKey.Enter && alt)) fullscreenToggled = true;
+        if (rk == KeyboardKey.F12) screenshotRequested = true;
         var key = KeyMap.ToKey(rk);
         if (key == Key.None) return;
         state.PressKey(key);
@@ -139,18 +144,34 @@ public sealed class InputBridge
         gamepadWasConnected = true;
         state.gamepadMove = Stick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
         state.gamepadLook = Stick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY));
-        // The south button jumps; the east one and Start go back or pause, as Space and Escape do.
-        Button(GamepadButton.RightFaceDown, Key.Space);
-        Button(GamepadButton.RightFaceRight, Key.Escape);
-        Button(GamepadButton.MiddleRight, Key.Escape);
-        Button(GamepadButton.LeftTrigger1, Key.LeftShift);
+        // Buttons go in as themselves; what each does is the bindings' and the menus' business.
+        foreach (var (b, pad) in PadButtons)
+        {
+            if (Raylib.IsGamepadButtonPressed(0, pad)) state.PressButton(b);
+            else if (Raylib.IsGamepadButtonReleased(0, pad)) state.ReleaseButton(b);
+        }
     }
 
-    private void Button(GamepadButton b, Key k)
+    /// <summary>Raylib's pad buttons for each of the engine's.</summary>
+    public static readonly IReadOnlyList<(Bellwood.Platform.Input.GamepadButton button, Raylib_cs.GamepadButton raylib)> PadButtons = new[]
     {
-        if (Raylib.IsGamepadButtonPressed(0, b)) state.PressKey(k);
-        else if (Raylib.IsGamepadButtonReleased(0, b)) state.ReleaseKey(k);
-    }
+        (Bellwood.Platform.Input.GamepadButton.South, Raylib_cs.GamepadButton.RightFaceDown),
+        (Bellwood.Platform.Input.GamepadButton.East, Raylib_cs.GamepadButton.RightFaceRight),
+        (Bellwood.Platform.Input.GamepadButton.West, Raylib_cs.GamepadButton.RightFaceLeft),
+        (Bellwood.Platform.Input.GamepadButton.North, Raylib_cs.GamepadButton.RightFaceUp),
+        (Bellwood.Platform.Input.GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1),
+        (Bellwood.Platform.Input.GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+        (Bellwood.Platform.Input.GamepadButton.LeftTrigger, Raylib_cs.GamepadButton.LeftTrigger2),
+        (Bellwood.Platform.Input.GamepadButton.RightTrigger, Raylib_cs.GamepadButton.RightTrigger2),
+        (Bellwood.Platform.Input.GamepadButton.Select, Raylib_cs.GamepadButton.MiddleLeft),
+        (Bellwood.Platform.Input.GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (Bellwood.Platform.Input.GamepadButton.LeftStick, Raylib_cs.GamepadButton.LeftThumb),
+        (Bellwood.Platform.Input.GamepadButton.RightStick, Raylib_cs.GamepadButton.RightThumb),
+        (Bellwood.Platform.Input.GamepadButton.DpadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (Bellwood.Platform.Input.GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (Bellwood.Platform.Input.GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (Bellwood.Platform.Input.GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+    };
 
     /// <summary>A radial dead zone so a resting stick does not drift.</summary>
     public static Vector2 Stick(float x, float y, float deadZone = 0.18f)

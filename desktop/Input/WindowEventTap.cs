@@ -102,6 +102,8 @@ public static unsafe class WindowEventTap
     private static void OnKey(nint window, int key, int scancode, int action, int mods)
     {
         if (action is 0 or 1) Push(new Event(action == 1 ? Kind.KeyDown : Kind.KeyUp, key, mods));
+        // F12 is the game's screenshot key; raylib, seeing it, would save a copy of its own into the working folder.
+        if (key == (int)KeyboardKey.F12) return;
         raylibKey(window, key, scancode, action, mods);
     }
 

@@ -11,9 +11,17 @@ public sealed class ScreenShake
 
     public bool Active => remaining > 0f;
 
+    /// <summary>The player asked for reduced motion: no shake starts, and one under way stops.</summary>
+    public bool Reduced
+    {
+        get => reduced;
+        set { reduced = value; if (value) remaining = 0f; }
+    }
+    private bool reduced;
+
     public void Start(float seconds)
     {
-        if (seconds <= 0f) return;
+        if (seconds <= 0f || reduced) return;
         duration = Math.Max(seconds, remaining);
         remaining = duration;
     }

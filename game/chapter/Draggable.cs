@@ -8,7 +8,7 @@ namespace Bellwood.Game.Chapter;
 /// A puzzle item the player drags onto a drop zone. While dragged it rides on the canvas above everything,
 /// lets the pointer through to the zones below, and an empty placeholder keeps its slot in its container.
 /// </summary>
-public sealed class Draggable : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class Draggable : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IKeyboardDragHandler
 {
     public Transform? parentToReturnTo;
     public Transform? placeholderParent;

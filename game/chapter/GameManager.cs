@@ -198,15 +198,13 @@ public sealed partial class GameManager : Behaviour
         if (orbit is not null) orbit.locked = CameraType.isOn;
     }
 
-    /// <summary>The camera settings the player chose in an earlier chapter or run.</summary>
-    private void RestoreCameraSettings()
+    /// <summary>The camera settings the player chose in an earlier chapter or run (or just now, on the Options panel).</summary>
+    internal void RestoreCameraSettings()
     {
         TouchSlider.SetValueWithoutNotify(SavedSettings.Sensitivity(TouchSlider.value));
         CameraType.SetIsOnWithoutNotify(SavedSettings.CameraLocked);
         var orbit = PlayerCamera.GetComponent<OrbitCamera>();
-        if (orbit is null) return;
-        orbit.horizontalSensitivity = orbit.verticalSensitivity = TouchSlider.value;
-        orbit.locked = CameraType.isOn;
+        if (orbit is not null) GameOptions.ApplyCamera(orbit, GameOptions.Store);
     }
 
     public void PauseButtonPressed()

@@ -44,6 +44,8 @@ public sealed class PuzzleLayout : Behaviour
     internal void Arrange(bool landscape)
     {
         this.landscape = landscape;
+        // The board already fills the screen; the interface scale cannot make it larger without cutting it.
+        scaler.minimumUnits = landscape ? LandscapeBoard : PortraitBoard;
         float w = MatchPuzzle.ZoneWidth, h = MatchPuzzle.ZoneHeight;
         if (landscape)
         {

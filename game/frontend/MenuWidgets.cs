@@ -16,8 +16,24 @@ public static class MenuWidgets
     {
         var canvas = Ui.Canvas(name);
         canvas.gameObject.AddComponent<ShrinkToFit>();
+        canvas.gameObject.GetComponent<CanvasScaler>()!.minimumUnits = RoomFor(name);
         return canvas;
     }
+
+    /// <summary>
+    /// The least room each menu's layout needs (canvas units): the player's interface scale grows a menu only
+    /// as far as all of it stays on screen and clear of itself. A menu not listed keeps its size.
+    /// </summary>
+    internal static Vector2 RoomFor(string canvas) => canvas switch
+    {
+        "TitleCanvas" => new Vector2(1480, 1000),       // the three big buttons side by side; the title above them
+        "SelectionCanvas" => new Vector2(1440, 760),    // the name plate between the arrows and Play
+        "LevelCanvas" => new Vector2(1800, 960),        // the grid of eight chapter tiles under the heading
+        "LoadingCanvas" => new Vector2(1100, 940),      // the chapter card (or the title) above the bar
+        "ResultCanvas" => new Vector2(1200, 1000),      // the result card with its ribbon over the top edge
+        OptionsPanel.CanvasName => new Vector2(OptionsPanel.CardSize.X + 30, OptionsPanel.CardSize.Y + 16),
+        _ => new Vector2(1920, 1080),
+    };
 
     /// <summary>Places an element by its centre, at an offset from an anchor point of its parent.</summary>
     public static RectTransform At(this RectTransform rt, Vector2 anchor, Vector2 centre, Vector2 size)

@@ -5,7 +5,8 @@ using Bellwood.Platform.UI;
 namespace Bellwood.Game.Frontend;
 
 /// <summary>
-/// Keeps a sound or music switch showing the source's real state: on while audible. The switch's press
+/// Keeps a sound or music switch showing the source's real state: on while audible (not muted, and neither its
+/// volume nor the master at zero). The switch's press
 /// flips the source; this only mirrors it, so a mute changed elsewhere shows too.
 /// </summary>
 public sealed class MuteSwitch : Behaviour
@@ -23,8 +24,9 @@ public sealed class MuteSwitch : Behaviour
     {
         var s = source();
         if (s is null) return;
-        toggle.SetIsOnWithoutNotify(!s.mute);
-        if (stateLabel is not null) stateLabel.text = s.mute ? "OFF" : "ON";
-        placeLabel?.Invoke(!s.mute);
+        bool on = MenuSounds.Audible(s);
+        toggle.SetIsOnWithoutNotify(on);
+        if (stateLabel is not null) stateLabel.text = on ? "ON" : "OFF";
+        placeLabel?.Invoke(on);
     }
 }

@@ -24,7 +24,8 @@ public sealed class SelectCharacterManager : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) PopUpManager.instance?.displayApplicationQuitPopup();
+        // The pad's east button is its back key.
+        if (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.East)) PopUpManager.instance?.displayApplicationQuitPopup();
     }
 
     /// <summary>0 picks the first character; any other value the second.</summary>

@@ -61,13 +61,15 @@ public static class SettingsPanel
             q.labels[i] = t;
         }
 
-        int n = actions.Links.Length;
-        float lw = 380, gap = 40, x0 = -(n * lw + (n - 1) * gap) / 2 + lw / 2;
+        // The Options panel (volumes, display, controls, accessibility) leads the row of buttons.
+        var row = new (string name, string label, Action press)[] { ("OptionsButton", "Options", () => OptionsPanel.Open()) }.Concat(actions.Links).ToArray();
+        int n = row.Length;
+        float lw = n > 2 ? 300 : 380, gap = n > 2 ? 30 : 40, x0 = -(n * lw + (n - 1) * gap) / 2 + lw / 2;
         for (int i = 0; i < n; i++)
         {
-            var (name, label, press) = actions.Links[i];
-            MenuWidgets.Button(card.transform, name, label, i == 0 ? UIStyle.InkSoft : UIStyle.Orange, Ui.Bottom,
-                               new Vector2(x0 + i * (lw + gap), 100), new Vector2(lw, 100), press, fontSize: 36);
+            var (name, label, press) = row[i];
+            MenuWidgets.Button(card.transform, name, label, i == 0 ? UIStyle.Teal : i == 1 ? UIStyle.InkSoft : UIStyle.Orange, Ui.Bottom,
+                               new Vector2(x0 + i * (lw + gap), 100), new Vector2(lw, 100), press, i == 0 ? FrontendArt.Gear : null, fontSize: 36);
         }
 
         panel.gameObject.SetActive(false);

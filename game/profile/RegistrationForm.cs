@@ -30,6 +30,8 @@ public static class RegistrationForm
     public static GameObject Build()
     {
         var canvas = Ui.Canvas(AssetName, SortingOrder);
+        // The sheet and its margin stay whole however far the interface scale asks the form to grow.
+        canvas.gameObject.GetComponent<CanvasScaler>()!.minimumUnits = new System.Numerics.Vector2(1380, 1000);
         var root = canvas.transform;
         var reg = canvas.gameObject.AddComponent<Registration>();
         // The pause panel lies under the form: Escape stays with the form (it ends a text edit).

@@ -6,8 +6,9 @@ namespace Bellwood.Game.Quiz;
 
 /// <summary>
 /// The quiz board's dressing, read from the quiz each frame and never written back: the subject heading, the
-/// question count and one dot per question (green right, red wrong), the dial's colour as time runs out, the
-/// answer rows locked and coloured after a verdict (the right one green, a wrong pick red), and the verdict
+/// question count and one dot per question (green with a tick right, red with a cross wrong), the dial's colour as time runs out, the
+/// answer rows locked and coloured after a verdict (the right one green with a tick, a wrong pick red
+/// with a cross), and the verdict
 /// strip's colour and icon, and the right answer over the explanation. The quiz rules stay in <see cref="QuizManager"/>.
 /// </summary>
 public sealed class QuizBoardView : Behaviour
@@ -54,8 +55,33 @@ public sealed class QuizBoardView : Behaviour
     /// <summary>The verdict's colour on the board: the palette's green for a pass, its red for a fail.</summary>
     public static Color VerdictColour(string verdict) => verdict == "Failed" ? UIStyle.Red : UIStyle.Green;
 
+    // A tick or a cross with each green or red, so no verdict rests on colour alone.
+    private (GameObject letter, GameObject tick, GameObject cross)[] rowMarks = Array.Empty<(GameObject, GameObject, GameObject)>();
+    private (GameObject tick, GameObject cross)[] dotMarks = Array.Empty<(GameObject, GameObject)>();
+
+    private static (GameObject tick, GameObject cross) Marks(Image holder, float inset, int crossSize)
+    {
+        var tick = Ui.Image(holder.transform, "Tick", Color.white, UISprites.Check);
+        tick.raycastTarget = false;
+        tick.rectTransform.Stretch(inset, inset, inset, inset);
+        var cross = Ui.Label(holder.transform, "Cross", "X", crossSize, Color.white, TextAnchor.MiddleCenter, true);
+        cross.raycastTarget = false;
+        tick.gameObject.SetActive(false);
+        cross.gameObject.SetActive(false);
+        return (tick.gameObject, cross.gameObject);
+    }
+
     protected override void Start()
     {
+        rowMarks = new (GameObject, GameObject, GameObject)[optionBadges.Length];
+        for (int i = 0; i < optionBadges.Length; i++)
+        {
+            var (tick, cross) = Marks(optionBadges[i], 12, 40);
+            rowMarks[i] = (optionBadges[i].transform.Find("Letter")?.gameObject ?? tick, tick, cross);
+        }
+        dotMarks = new (GameObject, GameObject)[dots.Length];
+        for (int i = 0; i < dots.Length; i++) dotMarks[i] = Marks(dots[i], 4, 18);
+
         var gm = FindObjectOfType<GameManager>();
         subjectText.text = SubjectTitle(gm?.currentLevel ?? 0);
         if (gm is { TimeContainer: { } pill })
@@ -106,6 +132,11 @@ public sealed class QuizBoardView : Behaviour
         {
             var dot = dots[i];
             dot.gameObject.SetActive(i < total);
+            if (i < dotMarks.Length)
+            {
+                dotMarks[i].tick.SetActive(i < outcomes.Count && outcomes[i]);
+                dotMarks[i].cross.SetActive(i < outcomes.Count && !outcomes[i]);
+            }
             if (i < outcomes.Count) dot.color = outcomes[i] ? UIStyle.Green : UIStyle.Red;
             else if (i < quiz.QuestionsGiven) dot.color = QuizScreen.Chalk;
             else dot.color = QuizScreen.ChalkSoft.WithAlpha(0.3f);
@@ -127,6 +158,13 @@ public sealed class QuizBoardView : Behaviour
             optionToggles[i].interactable = !answered;
             // The pick's ring takes the verdict's colour.
             if (optionToggles[i].graphic is { } ring) ring.color = !answered ? UIStyle.Orange : k == quiz.RightAnswer ? UIStyle.Green : UIStyle.Red;
+            if (i < rowMarks.Length)
+            {
+                bool right = answered && k == quiz.RightAnswer, wrong = answered && !right && optionToggles[i].isOn;
+                rowMarks[i].tick.SetActive(right);
+                rowMarks[i].cross.SetActive(wrong);
+                if (rowMarks[i].letter != rowMarks[i].tick) rowMarks[i].letter.SetActive(!right && !wrong);
+            }
             if (!answered)
             {
                 optionFaces[i].color = QuizScreen.OptionFace;

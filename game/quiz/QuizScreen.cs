@@ -41,6 +41,8 @@ public static class QuizScreen
     public static GameObject Build()
     {
         var canvas = Ui.Canvas("Quiz", SortingOrder);
+        // The board and its margin stay whole however far the interface scale asks the screen to grow.
+        canvas.gameObject.GetComponent<CanvasScaler>()!.minimumUnits = new System.Numerics.Vector2(BoardWidth + 60, BoardHeight + 40);
         // The whole board stays on screen in windows narrower or wider than 16:9.
         canvas.gameObject.AddComponent<Frontend.ShrinkToFit>();
         // The pause panel lies under the board: Escape only closes the board's own cards.
@@ -316,6 +318,8 @@ public static class QuizScreen
         explain.Rect().Place(Ui.Right, -286, 0, 280, 104);
         var next = Ui.Button(note.transform, "NextButton", "Next", UIStyle.Green, quiz.GenerateQuestion);
         next.Rect().Place(Ui.Right, -30, 0, 230, 104);
+        // After an answer, keys and the gamepad land on Next: confirm, confirm goes on to the next question.
+        next.gameObject.AddComponent<FirstFocus>();
         view.nextLabel = next.transform.Find("Text")!.gameObject.GetComponent<Text>()!;
         // Comes up with the game's usual quick pop rather than appearing in a blink.
         Content.Hud.HudWidgets.PopIn(panel.gameObject);

@@ -18,7 +18,12 @@ public sealed class MusicManager : PersistentSingleton<MusicManager>
     /// <summary>The music source (other screens change its volume and mute state directly).</summary>
     public AudioSource Source => source ??= GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
 
-    protected override void SingletonAwake() => source = Source;
+    protected override void SingletonAwake()
+    {
+        source = Source;
+        // The player's music volume applies to this source, not the sound one.
+        source.group = AudioGroup.Music;
+    }
 
     protected override void Start() => DontDestroyOnLoad(gameObject);
 

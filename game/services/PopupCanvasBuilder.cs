@@ -66,7 +66,11 @@ public static class PopupCanvasBuilder
         manager.rateLaterButton = MakeButton("Later", "Later", UIStyle.Orange, manager.OKPressed);
         // Escape answers the prompt's gentle way out: No to quitting, Later to rating, OK to a message.
         foreach (var gentle in new[] { manager.okButton, manager.instructionsOkButton, manager.appQuitNoButton, manager.rateLaterButton })
+        {
             gentle.GetComponent<Button>()!.PressedByBackKey();
+            // The safe answer is where keys and the gamepad start.
+            gentle.gameObject.AddComponent<FirstFocus>();
+        }
         manager.rateNeverButton = MakeButton("Never", "Never", UIStyle.InkSoft, manager.RatingNeverPressed);
         manager.instructionsOkButton.gameObject.SetActive(false);
 

@@ -1,13 +1,13 @@
-using System.Globalization;
 using Bellwood.Platform;
 using Bellwood.Platform.Services;
 
 namespace Bellwood.Game.Services;
 
 /// <summary>
-/// The player's own choices that a new run starts with: the sound and music mutes, the graphics quality, the
-/// camera's sensitivity and whether it stays behind the character. Kept in the preference store under keys of
-/// their own, next to the progress keys and never in place of them.
+/// The choices the settings and pause panels keep for the next run: the sound and music mutes, the graphics
+/// quality, the camera's sensitivity and whether it stays behind the character. They live in the options
+/// (settings.json); the keys below are where an earlier build kept them in the preference store, moved over
+/// once by <see cref="GameOptions"/>.
 /// </summary>
 public static class SavedSettings
 {
@@ -18,43 +18,32 @@ public static class SavedSettings
     public const string SensitivityKey = "Settings.CameraSensitivity";
     public const string CameraLockedKey = "Settings.CameraLocked";
 
-    public static bool SoundMuted => PlayerPrefs.GetInt(SoundMutedKey) == 1;
-    public static bool MusicMuted => PlayerPrefs.GetInt(MusicMutedKey) == 1;
-    public static bool CameraLocked => PlayerPrefs.GetInt(CameraLockedKey) == 1;
+    public static bool SoundMuted => GameOptions.Store.GetBool(GameOptions.SoundMuted);
+    public static bool MusicMuted => GameOptions.Store.GetBool(GameOptions.MusicMuted);
+    public static bool CameraLocked => GameOptions.Store.GetBool(GameOptions.CameraLocked);
 
-    /// <summary>The stored sensitivity, or <paramref name="fallback"/> when none was chosen yet.</summary>
-    public static float Sensitivity(float fallback) =>
-        PlayerPrefs.HasKey(SensitivityKey) && PlayerPrefs.GetInt(SensitivityKey) > 0 ? PlayerPrefs.GetInt(SensitivityKey) / 100f : fallback;
+    /// <summary>The pointer's camera sensitivity (the pause panel's slider), 0.2 to 3; its default is the slider's own 1.</summary>
+    public static float Sensitivity(float fallback) => GameOptions.Store.GetInt(GameOptions.MouseSensitivity) / 100f;
 
-    public static void RememberSoundMuted(bool muted) => Remember(SoundMutedKey, muted ? 1 : 0);
-    public static void RememberMusicMuted(bool muted) => Remember(MusicMutedKey, muted ? 1 : 0);
-    public static void RememberQuality(int level) => Remember(QualityKey, level);
-    public static void RememberCameraLocked(bool locked) => Remember(CameraLockedKey, locked ? 1 : 0);
+    public static void RememberSoundMuted(bool muted) => Remember(GameOptions.SoundMuted, muted);
+    public static void RememberMusicMuted(bool muted) => Remember(GameOptions.MusicMuted, muted);
+    public static void RememberQuality(int level) => Remember(GameOptions.Quality, QualitySettings.Names[Math.Clamp(level, 0, QualitySettings.Names.Length - 1)]);
+    public static void RememberCameraLocked(bool locked) => Remember(GameOptions.CameraLocked, locked);
 
     /// <summary>
     /// Keeps the slider's value without writing the file: a drag changes it every frame. The next save
     /// (the panel closing, the slider let go) carries it.
     /// </summary>
-    public static void NoteSensitivity(float value) => PlayerPrefs.SetInt(SensitivityKey, (int)MathF.Round(value * 100f));
+    public static void NoteSensitivity(float value) =>
+        GameOptions.Store.Set(GameOptions.MouseSensitivity, Math.Clamp((int)MathF.Round(value * 100f), 20, 300));
 
-    /// <summary>Sets the stored quality level on the engine, if the player chose one and it still exists.</summary>
-    public static void ApplyQuality(Engine engine)
-    {
-        var prefs = engine.Prefs;
-        if (!prefs.HasKey(QualityKey)) return;
-        int level = prefs.GetInt(QualityKey);
-        if (level < 0 || level >= QualitySettings.Names.Length)
-        {
-            engine.Log.Warning("Stored quality level " + level.ToString(CultureInfo.InvariantCulture) + " is unknown; keeping " + engine.Quality.Name + ".");
-            return;
-        }
-        engine.Quality.SetQualityLevel(level);
-    }
+    /// <summary>Sets the stored quality level on the engine.</summary>
+    public static void ApplyQuality(Engine engine) => GameOptions.ApplyQuality(engine);
 
-    private static void Remember(string key, int value)
+    private static void Remember(string key, object value)
     {
-        if (PlayerPrefs.HasKey(key) && PlayerPrefs.GetInt(key) == value) return;
-        PlayerPrefs.SetInt(key, value);
-        PlayerPrefs.Save();
+        var store = GameOptions.Store;
+        store.Set(key, value);
+        store.Save();
     }
 }

@@ -84,13 +84,17 @@ public sealed class SoccerManager : Behaviour
         if (!Input.GetMouseButtonUp(0) || !FootballSpoted || overUi) return;
         // A release over empty sky keeps the aim: the next release that lands somewhere still counts.
         if (!Physics.Raycast(MainCamera.ScreenPointToRay(Input.mousePosition), out var release, 100f)) return;
-        target.position = release.point;
-        if (Vector3.Distance(ball.transform.position, target.position) > KickDistance)
-        {
-            h = target.position.Y + 2f;
-            KickingProcess();
-        }
-        else FootballSpoted = false;
+        if (!KickAt(release.point)) FootballSpoted = false;
+    }
+
+    /// <summary>Kicks toward a point on the pitch when it is far enough from the ball (the mouse's release, the keys' aim).</summary>
+    internal bool KickAt(Vector3 point)
+    {
+        target.position = point;
+        if (Vector3.Distance(ball.transform.position, target.position) <= KickDistance) return false;
+        h = target.position.Y + 2f;
+        KickingProcess();
+        return true;
     }
 
     /// <summary>How many kicks the player has made; the how-to card goes away with the first.</summary>

@@ -17,7 +17,7 @@ public sealed class AudioSource : Component
 
     public bool mute { get; set; }
     public float volume { get; set; } = 1f;
-    /// <summary>The mixer group whose level this source is heard at.</summary>
+    /// <summary>Which of the player's volume sliders this source follows (besides the master).</summary>
     public AudioGroup group { get; set; } = AudioGroup.Sound;
     public bool loop { get; set; }
     public bool playOnAwake { get; set; }
@@ -68,6 +68,16 @@ public sealed class AudioSystem
     public IReadOnlyList<AudioSource> Sources => sources;
     /// <summary>Master, music and sound levels and the music's ducking.</summary>
     public AudioMixer Mixer { get; } = new();
+    /// <summary>The player's volumes, 0 to 1 (kept by the mixer): the master scales both groups.</summary>
+    public float masterVolume { get => Mixer.masterVolume; set => Mixer.masterVolume = value; }
+    public float musicVolume { get => Mixer.musicVolume; set => Mixer.musicVolume = value; }
+    public float soundVolume { get => Mixer.soundVolume; set => Mixer.soundVolume = value; }
+
+    /// <summary>What the source is heard at: silent when muted, else its own volume times its group's level (ducking included).</summary>
+    public float Loudness(AudioSource s) => s.mute ? 0f : Math.Clamp(s.volume, 0f, 1f) * Mixer.Gain(s.group);
+
+    /// <summary>The group's slider, or the master, stands at zero: the group is silent whatever its mute.</summary>
+    public bool Silenced(AudioGroup g) => masterVolume <= 0f || (g == AudioGroup.Music ? musicVolume : soundVolume) <= 0f;
     internal void Register(AudioSource s) { if (!sources.Contains(s)) sources.Add(s); }
     internal void Unregister(AudioSource s) => sources.Remove(s);
 

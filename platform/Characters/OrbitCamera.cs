@@ -31,6 +31,10 @@ public sealed class OrbitCamera : Behaviour
     /// <summary>Degrees per dragged pixel times this (and stick speed); the pause panel's slider sets both.</summary>
     public float horizontalSensitivity { get; set; } = 1f;
     public float verticalSensitivity { get; set; } = 1f;
+    /// <summary>The gamepad stick's own sensitivity (the two above are the pointer's).</summary>
+    public float stickSensitivity { get; set; } = 1f;
+    /// <summary>Looking up and down the other way round, for the pointer and the stick alike.</summary>
+    public bool invertVertical { get; set; }
     /// <summary>Locked: no orbiting, the camera eases round behind the character.</summary>
     public bool locked { get; set; }
     /// <summary>How quickly the camera catches up with the target, per second.</summary>
@@ -346,11 +350,11 @@ public sealed class OrbitCamera : Behaviour
         {
             var delta = input.pointerDelta;
             yaw += delta.X * 0.25f * horizontalSensitivity;
-            pitch += delta.Y * 0.2f * verticalSensitivity;
+            pitch += delta.Y * 0.2f * verticalSensitivity * (invertVertical ? -1f : 1f);
         }
         if (input.scroll != 0f && !overUi) distance = Math.Clamp(distance - input.scroll * 0.5f, minDistance, maxDistance);
         var look = input.gamepadLook;
-        yaw += look.X * 150f * horizontalSensitivity * dt;
-        pitch -= look.Y * 100f * verticalSensitivity * dt;
+        yaw += look.X * 150f * stickSensitivity * dt;
+        pitch -= look.Y * 100f * stickSensitivity * dt * (invertVertical ? -1f : 1f);
     }
 }

@@ -41,13 +41,13 @@ public sealed class ThirdPersonController : Behaviour
 
     /// <summary>Move vector from the on-screen joystick (x right, y forward), magnitude up to 1.</summary>
     public Vector2 moveInput { get; set; }
-    /// <summary>Reads WASD, the arrows, Space and Shift; off while a text field has the keyboard.</summary>
+    /// <summary>Reads the bound walk, run and jump keys and pad buttons (and the arrows); off while a text field has the keyboard.</summary>
     public bool readKeyboard { get; set; } = true;
 
     public bool isGrounded { get; private set; } = true;
     /// <summary>The walking input of the last frame, relative to the camera (x right, y forward): y below 0 walks back at it.</summary>
     public Vector2 moveIntent { get; private set; }
-    public bool isSprinting => sprintHeld || (readKeyboard && (Input.Input.GetKey(Key.LeftShift) || Input.Input.GetKey(Key.RightShift)));
+    public bool isSprinting => sprintHeld || (readKeyboard && ActionMap.Current.Held(GameAction.Run));
     /// <summary>Horizontal speed of the last frame, metres per second.</summary>
     public float currentSpeed { get; private set; }
     public Vector3 velocity { get; private set; }
@@ -92,7 +92,7 @@ public sealed class ThirdPersonController : Behaviour
         if (dt <= 0) return;
         var input = ReadMove();
         moveIntent = input;
-        if (readKeyboard && Input.Input.GetKeyDown(Key.Space)) Jump();
+        if (readKeyboard && ActionMap.Current.Down(GameAction.Jump)) Jump();
 
         var (fwd, right) = CameraAxes();
         var dir = fwd * input.Y + right * input.X;
@@ -136,10 +136,11 @@ public sealed class ThirdPersonController : Behaviour
         v += state.gamepadMove;
         if (readKeyboard)
         {
-            if (state.GetKey(Key.W) || state.GetKey(Key.Up)) v.Y += 1;
-            if (state.GetKey(Key.S) || state.GetKey(Key.Down)) v.Y -= 1;
-            if (state.GetKey(Key.D) || state.GetKey(Key.Right)) v.X += 1;
-            if (state.GetKey(Key.A) || state.GetKey(Key.Left)) v.X -= 1;
+            var map = ActionMap.For(Engine.Current);
+            if (map.Held(GameAction.WalkForward)) v.Y += 1;
+            if (map.Held(GameAction.WalkBack)) v.Y -= 1;
+            if (map.Held(GameAction.WalkRight)) v.X += 1;
+            if (map.Held(GameAction.WalkLeft)) v.X -= 1;
         }
         float len = v.Length();
         return len > 1f ? v / len : v;

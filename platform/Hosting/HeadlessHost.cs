@@ -121,6 +121,15 @@ public sealed class HeadlessHost : IDisposable
         Frame();
     }
 
+    /// <summary>Presses and lets go of a gamepad button, a frame each.</summary>
+    public void PressButton(GamepadButton b)
+    {
+        Engine.Input.PressButton(b);
+        Frame();
+        Engine.Input.ReleaseButton(b);
+        Frame();
+    }
+
     public void HoldKey(Key k) => Engine.Input.PressKey(k);
     public void ReleaseKey(Key k) => Engine.Input.ReleaseKey(k);
     public void TypeText(string s) { Engine.Input.TypeText(s); Frame(); }

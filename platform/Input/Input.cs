@@ -13,6 +13,7 @@ public static class Input
     public static bool GetKey(Key k) => S.GetKey(k);
     public static bool GetKeyDown(Key k) => S.GetKeyDown(k);
     public static bool GetKeyUp(Key k) => S.GetKeyUp(k);
+    public static bool GetButtonDown(GamepadButton b) => S.GetButtonDown(b);
 }
 
 /// <summary>The size of the game's viewport in pixels.</summary>

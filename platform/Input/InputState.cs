@@ -18,6 +18,14 @@ public sealed class InputState
     private readonly bool[] pressed = new bool[KeyCount];
     private readonly bool[] released = new bool[KeyCount];
     private readonly StringBuilder textNext = new();
+    private const int ButtonCount = 17;
+    private readonly bool[] buttonHeldNext = new bool[ButtonCount];
+    private readonly bool[] buttonHeld = new bool[ButtonCount];
+    private readonly bool[] buttonPressedNext = new bool[ButtonCount];
+    private readonly bool[] buttonReleasedNext = new bool[ButtonCount];
+    private readonly bool[] buttonPressed = new bool[ButtonCount];
+    private readonly bool[] buttonReleased = new bool[ButtonCount];
+    private bool padUsedNext, keysUsedNext;
     private bool pointerDownNext, pointerUpNext, pointerHeldNext;
     private Vector2 pointerNext;
     private Vector2 pointerDeltaAccum;
@@ -36,6 +44,8 @@ public sealed class InputState
     /// <summary>Right stick of a gamepad, for the camera.</summary>
     public Vector2 gamepadLook { get; set; }
     public bool gamepadConnected { get; set; }
+    /// <summary>Whether the gamepad, rather than the keyboard or the mouse, was the last thing the player used (for key hints).</summary>
+    public bool lastUsedGamepad { get; private set; }
     /// <summary>Text that a paste shortcut inserts; the desktop fills it from the clipboard.</summary>
     public Func<string>? clipboard { get; set; }
 
@@ -51,9 +61,12 @@ public sealed class InputState
     public void ReleasePointer(Vector2 position) { SetPointer(position); pointerUpNext = true; pointerHeldNext = false; }
     public void Scroll(float amount) => scrollNext += amount;
 
-    public void PressKey(Key k) { pressedNext[(int)k] = true; heldNext[(int)k] = true; }
+    public void PressKey(Key k) { pressedNext[(int)k] = true; heldNext[(int)k] = true; keysUsedNext = true; }
     public void ReleaseKey(Key k) { releasedNext[(int)k] = true; heldNext[(int)k] = false; }
     public void TypeText(string s) => textNext.Append(s);
+
+    public void PressButton(GamepadButton b) { buttonPressedNext[(int)b] = true; buttonHeldNext[(int)b] = true; padUsedNext = true; }
+    public void ReleaseButton(GamepadButton b) { buttonReleasedNext[(int)b] = true; buttonHeldNext[(int)b] = false; }
 
     /// <summary>Frame phase: what was written since the last frame becomes this frame's input.</summary>
     internal void Latch()
@@ -74,6 +87,16 @@ public sealed class InputState
             held[i] = heldNext[i] || pressed[i];
             released[i] = releasedNext[i]; releasedNext[i] = false;
         }
+        for (int i = 0; i < ButtonCount; i++)
+        {
+            buttonPressed[i] = buttonPressedNext[i]; buttonPressedNext[i] = false;
+            buttonHeld[i] = buttonHeldNext[i] || buttonPressed[i];
+            buttonReleased[i] = buttonReleasedNext[i]; buttonReleasedNext[i] = false;
+        }
+        if (gamepadMove.LengthSquared() > 0.25f || gamepadLook.LengthSquared() > 0.25f) padUsedNext = true;
+        if (keysUsedNext || pointerDown) lastUsedGamepad = false;
+        else if (padUsedNext) lastUsedGamepad = true;
+        padUsedNext = keysUsedNext = false;
         text = textNext.Length == 0 ? "" : textNext.ToString();
         textNext.Clear();
     }
@@ -86,4 +109,11 @@ public sealed class InputState
 
     /// <summary>Takes this frame's press of a key for one reader: later readers this frame no longer see it.</summary>
     public void ConsumeKeyDown(Key k) => pressed[(int)k] = false;
+
+    public bool GetButton(GamepadButton b) => buttonHeld[(int)b];
+    public bool GetButtonDown(GamepadButton b) => buttonPressed[(int)b];
+    public bool GetButtonUp(GamepadButton b) => buttonReleased[(int)b];
+
+    /// <summary>Takes this frame's press of a gamepad button for one reader, as <see cref="ConsumeKeyDown"/> does for a key.</summary>
+    public void ConsumeButtonDown(GamepadButton b) => buttonPressed[(int)b] = false;
 }

@@ -16,6 +16,12 @@ public sealed class Settings
 
     public void SetDefault(string key, string value) => defaults[key] = value;
 
+    /// <summary>
+    /// Keys of the same file that belong to the player's options (numbers, true/false): not configuration
+    /// texts, so they are neither read here nor reported as damage.
+    /// </summary>
+    public Func<string, bool>? OwnedByOptions { get; set; }
+
     public static string EnvironmentName(string key) => "BELLWOOD_" + key.ToUpperInvariant().Replace('.', '_');
 
     public string Get(string key)
@@ -51,6 +57,7 @@ public sealed class Settings
             return;
         }
         foreach (var (k, v) in values) file[k] = v;
+        if (OwnedByOptions is { } owned) dropped.RemoveAll(k => owned(k));
         if (dropped.Count == 0) return;
         Damage = new StoreDamage(path, "keys that are not texts", false, dropped, path);
         log.Warning($"Settings file {path}: left out {string.Join(", ", dropped.Select(d => "\"" + d + "\""))} (each must hold a text); the other settings apply.");

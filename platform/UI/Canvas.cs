@@ -50,6 +50,7 @@ public sealed class Canvas : Behaviour
         var scaler = gameObject.GetComponent<CanvasScaler>();
         float s = scaler?.ScaleFor(w, h) ?? 1f;
         if (s <= 0) s = 1f;
+        if (scaler is not null) s = scaler.Grown(s, Accessibility.For(engine).InterfaceScale, w, h);
         scaleFactor = s;
         var rt = gameObject.GetComponent<RectTransform>();
         if (rt is null) return;

@@ -15,6 +15,21 @@ public sealed class CanvasScaler : Component
     public float matchWidthOrHeight { get; set; } = 0.5f;
     /// <summary>The scale of a constant-pixel-size canvas.</summary>
     public float scaleFactor { get; set; } = 1f;
+    /// <summary>
+    /// The least room, in canvas units, this canvas's layout needs: the player's interface scale grows the
+    /// canvas only as far as this still fits on the screen (zero: no limit; the reference resolution: never).
+    /// </summary>
+    public Vector2 minimumUnits { get; set; }
+
+    /// <summary>The scale with the player's interface scale applied, never below <paramref name="baseScale"/>.</summary>
+    public float Grown(float baseScale, float interfaceScale, int screenWidth, int screenHeight)
+    {
+        if (uiScaleMode == ScaleMode.ConstantPixelSize || interfaceScale <= 1f) return baseScale;
+        float s = baseScale * interfaceScale;
+        if (minimumUnits.X > 0) s = MathF.Min(s, screenWidth / minimumUnits.X);
+        if (minimumUnits.Y > 0) s = MathF.Min(s, screenHeight / minimumUnits.Y);
+        return MathF.Max(s, baseScale);
+    }
 
     public float ScaleFor(int screenWidth, int screenHeight)
     {

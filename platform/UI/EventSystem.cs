@@ -24,8 +24,12 @@ public sealed class EventSystem : EngineSystem
     private EventSystem(Engine engine)
     {
         this.engine = engine;
+        navigation = new UINavigation(engine, this);
         engine.ObjectDestroyed += Forget;
     }
+
+    /// <summary>The keyboard and gamepad focus over the same canvases.</summary>
+    public UINavigation navigation { get; }
 
     public static EventSystem For(Engine engine)
     {
@@ -177,11 +181,15 @@ public sealed class EventSystem : EngineSystem
     {
         RefreshCanvases();
         var input = engine.Input;
-        // The back key goes to the topmost showing panel that takes it, unless a text field has the keys
-        // (there Escape ends the edit); taken, no later reader sees the press.
-        if (input.GetKeyDown(Input.Key.Escape) && !isEditingText && TopmostBackAction() is { } back)
+        navigation.Update(input);
+        // The back key (Escape, the pad's east button or Start) goes to the topmost showing panel that takes it,
+        // unless a text field has the keys (there Escape ends the edit); taken, no later reader sees the press.
+        bool backPressed = input.GetKeyDown(Input.Key.Escape) || input.GetButtonDown(Input.GamepadButton.East) || input.GetButtonDown(Input.GamepadButton.Start);
+        if (backPressed && navigation.capture is null && !isEditingText && TopmostBackAction() is { } back)
         {
             input.ConsumeKeyDown(Input.Key.Escape);
+            input.ConsumeButtonDown(Input.GamepadButton.East);
+            input.ConsumeButtonDown(Input.GamepadButton.Start);
             try { back.Run(); }
             catch (Exception ex) { engine.ReportError(back, ex); }
         }
@@ -203,6 +211,8 @@ public sealed class EventSystem : EngineSystem
         ProcessDrag(input.pointerHeld || input.pointerUp);
         if (input.pointerUp) Release(target);
     }
+
+    public override void PostLateUpdate() => navigation.PlaceRing();
 
     private void Hover(GameObject? target)
     {

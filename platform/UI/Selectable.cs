@@ -13,6 +13,9 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     /// <summary>The graphic that shows the state tint (usually the control's background image).</summary>
     public Graphic? targetGraphic { get; set; }
 
+    /// <summary>Whether the arrow keys and the d-pad can move the focus onto it (off for the walking screen's own buttons).</summary>
+    public bool navigable { get; set; } = true;
+
     public bool isPointerInside { get; private set; }
     public bool isPointerDown { get; private set; }
 

@@ -33,7 +33,9 @@ internal sealed class ArrowVisual : Behaviour
         shown = placed ? Quaternion.Slerp(shown, target, 1f - MathF.Exp(-10f * Time.deltaTime)) : target;
         placed = true;
         transform.rotation = Pose(Vector3.Transform(Vector3.UnitZ, shown), Camera.main?.transform.forward);
-        transform.localPosition = new Vector3(0, 0.1f * MathF.Sin(Time.time * 3f), 0);
+        // Reduced motion: the arrow still turns to the way ahead but no longer bobs.
+        float bob = Platform.UI.Accessibility.Current.ReducedMotion ? 0f : 0.1f * MathF.Sin(Time.time * 3f);
+        transform.localPosition = new Vector3(0, bob, 0);
     }
 
     /// <summary>The arrow's rotation for a heading on the ground, seen by a camera looking along <paramref name="view"/>.</summary>

@@ -73,7 +73,7 @@ public static class CharacterSelectionScene
         np.lineText = line;
 
         MenuWidgets.Button(canvas.transform, "PlayButton", "Play", UIStyle.Green, Ui.BottomRight, new Vector2(-230, 120), new Vector2(360, 140),
-                           manager.PlayButtonPressed, FrontendArt.PlayGlyph, 56);
+                           manager.PlayButtonPressed, FrontendArt.PlayGlyph, 56).gameObject.AddComponent<FirstFocus>();
 
         new GameObject("RatingManager").AddComponent<RatingManager>();
     }

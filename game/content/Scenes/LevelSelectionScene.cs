@@ -97,6 +97,8 @@ public static class LevelSelectionScene
 
         if (upNext)
         {
+            // Keys and the gamepad start on the chapter the player is most likely to want.
+            face.gameObject.AddComponent<FirstFocus>();
             var pill = Ui.Panel(band.transform, "UpNext", UIStyle.Orange, 22);
             pill.raycastTarget = false;
             pill.rectTransform.At(Ui.TopRight, -80, -38, 136, 44);

@@ -84,12 +84,14 @@ public static class ResultScenes
         {
             MenuWidgets.Button(card.transform, "HomeButton", "Home", UIStyle.InkSoft, Ui.Bottom, new Vector2(-340, y), size, manager.HomeButtonPressed, FrontendArt.HomeGlyph);
             MenuWidgets.Button(card.transform, "ReplayButton", "Replay", UIStyle.Orange, Ui.Bottom, new Vector2(0, y), size, manager.ReplayButtonPressed, FrontendArt.ReplayGlyph);
-            MenuWidgets.Button(card.transform, "NextButton", "Next", UIStyle.Green, Ui.Bottom, new Vector2(340, y), size, manager.NextButtonPressed, FrontendArt.PlayGlyph);
+            MenuWidgets.Button(card.transform, "NextButton", "Next", UIStyle.Green, Ui.Bottom, new Vector2(340, y), size, manager.NextButtonPressed, FrontendArt.PlayGlyph)
+                .gameObject.AddComponent<FirstFocus>();
         }
         else
         {
             MenuWidgets.Button(card.transform, "HomeButton", "Home", UIStyle.InkSoft, Ui.Bottom, new Vector2(-190, y), size, manager.HomeButtonPressed, FrontendArt.HomeGlyph);
-            MenuWidgets.Button(card.transform, "ReplayButton", "Try again", UIStyle.Orange, Ui.Bottom, new Vector2(190, y), size + new Vector2(40, 0), manager.ReplayButtonPressed, FrontendArt.ReplayGlyph);
+            MenuWidgets.Button(card.transform, "ReplayButton", "Try again", UIStyle.Orange, Ui.Bottom, new Vector2(190, y), size + new Vector2(40, 0), manager.ReplayButtonPressed, FrontendArt.ReplayGlyph)
+                .gameObject.AddComponent<FirstFocus>();
         }
     }
 

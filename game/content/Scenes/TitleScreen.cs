@@ -25,7 +25,7 @@ public static class TitleScreen
         MenuWidgets.Button(canvas.transform, "CharactersButton", "Characters", UIStyle.Teal, Ui.Bottom, new Vector2(-500, 340), size,
                            manager.CharactersButtonPressed, FrontendArt.Person);
         MenuWidgets.Button(canvas.transform, "PlayButton", "Play", UIStyle.Green, Ui.Bottom, new Vector2(0, 340), new Vector2(520, 150),
-                           manager.PlayButtonPressed, FrontendArt.PlayGlyph, 52);
+                           manager.PlayButtonPressed, FrontendArt.PlayGlyph, 52).gameObject.AddComponent<FirstFocus>();
         MenuWidgets.Button(canvas.transform, "SettingsButton", "Settings", UIStyle.Orange, Ui.Bottom, new Vector2(500, 340), size,
                            manager.SettingButtonPressed, FrontendArt.Gear);
 

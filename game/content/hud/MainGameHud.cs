@@ -4,6 +4,7 @@ using Bellwood.Game.Services;
 using Bellwood.Platform;
 using Bellwood.Platform.Animation;
 using Bellwood.Platform.Characters;
+using Bellwood.Platform.Input;
 using Bellwood.Platform.Services;
 using Bellwood.Platform.UI;
 
@@ -21,6 +22,8 @@ public static class MainGameHud
     public static Canvas Build(GameManager gm, int chapter)
     {
         var canvas = Ui.Canvas("HUD", SortingOrder);
+        // The interface scale grows the game screen as far as the pause panel's card still fits.
+        canvas.gameObject.GetComponent<CanvasScaler>()!.minimumUnits = new System.Numerics.Vector2(1280, 810);
         var root = canvas.transform;
 
         GuideEdgeMarker.Build(gm, root);
@@ -45,6 +48,12 @@ public static class MainGameHud
         BuildFeedback(gm, root);
         BuildLoadingOverlay(gm, root);
         BuildPausePanel(gm, root);
+        var keys = root.gameObject.AddComponent<ChapterKeys>();
+        keys.gm = gm;
+        keys.pause = root.Find("PauseButton")!.gameObject.GetComponent<Button>()!;
+        keys.pauseBack = root.gameObject.GetComponent<BackAction>()!;
+        keys.ok = gm.InstructionPanel.transform.GetChild(0).Find("OK")!.gameObject.GetComponent<Button>()!;
+        keys.chat = gm.ChatPanel.GetComponent<Button>()!;
         gm.ProfilePictures = Portraits.ForChapter(chapter);
         gm.SchoolPicture = Portraits.SchoolCrest;
         gm.NoticeBoardPicture = Portraits.NoticeBoardPicture;
@@ -138,6 +147,8 @@ public static class MainGameHud
         var pause = HudWidgets.RoundButton(root, "PauseButton", "II", UIStyle.Ink.WithAlpha(0.85f), Ui.TopLeft, new Vector2(32, -32), 96, gm.PauseButtonPressed);
         // Escape pauses from anywhere in the chapter; on the root, so any panel drawn over the HUD hears it first.
         root.gameObject.AddComponent<BackAction>().button = pause;
+        // The pause key reaches it; the focus ring stays for the panels.
+        pause.navigable = false;
     }
 
     private static RectTransform BuildSpeaker(GameManager gm, Transform root)
@@ -157,13 +168,14 @@ public static class MainGameHud
     private static void BuildInstructionPanel(GameManager gm, Transform root)
     {
         // Between the speaker's picture and the Run button, so the walking controls stay free while it is open.
-        var panel = Ui.Element(root, "InstructionPanel").Place(Ui.Bottom, PanelX, 40, PanelWidth, 340);
+        var panel = DialogueBox(root, "InstructionPanel", 40, 340);
         var card = Ui.Element(panel.transform, "Card");
         card.Stretch();
         Ui.Shadow(card.transform, UIStyle.CornerRadius, 20, 8);
-        Ui.Panel(card.transform, "Face", UIStyle.Cream);
+        var face = Ui.Panel(card.transform, "Face", UIStyle.Cream);
         NameTag(card.transform);
         var text = Ui.Label(card.transform, "Text", "", 34, UIStyle.Ink, TextAnchor.UpperLeft);
+        Contrast(panel.gameObject, card.transform).AddFace(face).AddText(text);
         text.rectTransform.Stretch(48, 48, 44, 100);
         // A long name or a five-line timetable shrinks the letters rather than losing lines.
         text.resizeTextForBestFit = true;
@@ -172,14 +184,29 @@ public static class MainGameHud
         var ok = Ui.Button(card.transform, "OK", "OK", UIStyle.Green, gm.CloseInstructionPanel);
         ok.rectTransform.Place(Ui.BottomRight, -36, 20, 220, 72);
         ok.interactable = false;
+        var okHint = Ui.Label(card.transform, "KeyHint", "", 26, UIStyle.InkSoft, TextAnchor.MiddleRight);
+        okHint.rectTransform.Place(Ui.BottomRight, -276, 20, 520, 72);
+        okHint.raycastTarget = false;
+        KeyHint.On(okHint, map => $"{map.Prompt(GameAction.Interact)} to continue");
         gm.InstructionPanel = panel.gameObject;
         HudWidgets.PopIn(panel.gameObject);
         panel.gameObject.SetActive(false);
     }
 
+    /// <summary>The high-contrast look of a text panel, with its bright edge over <paramref name="face"/>.</summary>
+    private static HighContrastPanel Contrast(GameObject panel, Transform face)
+    {
+        var look = panel.AddComponent<HighContrastPanel>();
+        var edge = Ui.Image(face, "ContrastEdge", HighContrastPanel.Edge, UISprites.Outline(UIStyle.CornerRadius, 5));
+        edge.raycastTarget = false;
+        edge.enabled = false;
+        look.edge = edge;
+        return look;
+    }
+
     private static void BuildChatPanel(GameManager gm, Transform root)
     {
-        var panel = Ui.Element(root, "ChatPanel").Place(Ui.Bottom, PanelX, 60, PanelWidth, 220);
+        var panel = DialogueBox(root, "ChatPanel", 60, 220);
         var bubble = Ui.Card(panel.transform, "Bubble", UIStyle.Paper, 40);
         var tail = Ui.Image(panel.transform, "Tail", UIStyle.Paper, UISprites.Rounded(6));
         tail.rectTransform.Place(Ui.Left, -10, 20, 44, 44);
@@ -193,6 +220,10 @@ public static class MainGameHud
         NameTag(panel.transform);
         var hint = Ui.Label(bubble.transform, "Hint", "Click to continue  ▸", 26, UIStyle.InkSoft, TextAnchor.LowerRight);
         hint.rectTransform.Stretch(40, 40, 0, 18);
+        KeyHint.On(hint, map => map.promptsForGamepad
+            ? $"Press {map.Prompt(GameAction.Interact)} to continue  ▸"
+            : $"Click or press {map.Prompt(GameAction.Interact)} to continue  ▸");
+        Contrast(panel.gameObject, bubble.transform).AddFace(bubble).AddFace(tail).AddText(gm.ChatText).AddText(hint, soft: true);
         var tap = panel.gameObject.AddComponent<Image>();
         tap.color = Color.clear;
         var button = panel.gameObject.AddComponent<Button>();
@@ -209,6 +240,19 @@ public static class MainGameHud
     private const float PanelLeft = 560, PanelRight = 1920 - 360;
     private const float PanelWidth = PanelRight - PanelLeft;
     private const float PanelX = (PanelLeft + PanelRight) / 2 - 960;
+
+    /// <summary>
+    /// A dialogue panel's box: its left edge keeps to the speaker's picture (which sits off the middle) and its
+    /// right edge to the Run button (which keeps to the right edge), so on a screen the interface scale has made
+    /// narrower the panel narrows instead of sliding under the button.
+    /// </summary>
+    private static RectTransform DialogueBox(Transform root, string name, float bottom, float height)
+    {
+        var rt = Ui.Element(root, name);
+        rt.Set(new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(0.5f, 0),
+               new Vector2(PanelX - 480, bottom), new Vector2(PanelWidth - 960, height));
+        return rt;
+    }
 
     /// <summary>The speaker's name on a tab at the panel's top-left corner.</summary>
     private static void NameTag(Transform card)
@@ -228,11 +272,30 @@ public static class MainGameHud
     {
         var hint = Ui.Element(root, "ControlsHint").Place(Ui.TopLeft, 150, -36, 760, 88);
         Ui.Card(hint.transform, "Card", UIStyle.Ink.WithAlpha(0.78f), 20);
-        var text = Ui.Label(hint.transform, "Text",
-            "<b>WASD</b> / arrows walk   <b>Shift</b> run   <b>Space</b> jump   drag to look", 28, Color.white, TextAnchor.MiddleCenter);
+        var text = Ui.Label(hint.transform, "Text", "", 28, Color.white, TextAnchor.MiddleCenter);
         text.supportRichText = true;
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 18;
+        text.resizeTextMaxSize = 28;
+        KeyHint.On(text, ControlsLine);
         text.rectTransform.Stretch(20, 20, 0, 0);
         hint.gameObject.AddComponent<ControlsHint>();
+    }
+
+    /// <summary>The four walk keys as one word when each is one letter ("WASD"), else spaced.</summary>
+    internal static string WalkKeys(ActionMap map)
+    {
+        var walk = new[] { GameAction.WalkForward, GameAction.WalkLeft, GameAction.WalkBack, GameAction.WalkRight }.Select(map.Prompt).ToArray();
+        return walk.All(w => w.Length == 1) ? string.Join("", walk) : string.Join(" ", walk);
+    }
+
+    /// <summary>The first chapter's line of keys, as the player has bound them.</summary>
+    internal static string ControlsLine(ActionMap map)
+    {
+        string P(GameAction a) => map.Prompt(a);
+        if (map.promptsForGamepad)
+            return $"<b>Left stick</b> / <b>{P(GameAction.WalkForward)}</b> walk   <b>{P(GameAction.Run)}</b> run   <b>{P(GameAction.Jump)}</b> jump   right stick looks";
+        return $"<b>{WalkKeys(map)}</b> / arrows walk   <b>{P(GameAction.Run)}</b> run   <b>{P(GameAction.Jump)}</b> jump   drag to look";
     }
 
     /// <summary>The frost that flashes over the screen at each freeze.</summary>
@@ -282,6 +345,9 @@ public static class MainGameHud
         steps.resizeTextForBestFit = true;
         steps.resizeTextMinSize = 20;
         steps.resizeTextMaxSize = 32;
+        KeyHint.On(steps, map => map.promptsForGamepad
+            ? $"Aim with the left stick, kick with {map.Prompt(GameAction.Jump)}."
+            : $"Press on the ball, drag to aim at a target, release to kick — or aim with {WalkKeys(map)} and kick with {map.Prompt(GameAction.Jump)}.");
         howTo.gameObject.SetActive(false);
 
         var feedback = root.gameObject.AddComponent<PlayFeedback>();
@@ -338,11 +404,15 @@ public static class MainGameHud
         }
 
         var resume = Ui.Button(t, "Resume", "Resume", UIStyle.Green, gm.ResumeButtonPressed).PressedByBackKey();
+        resume.gameObject.AddComponent<FirstFocus>();
         resume.rectTransform.Place(Ui.Bottom, 0, 150, 680, 88);
         var replay = Ui.Button(t, "Replay", "Replay", UIStyle.Orange, gm.ReplayButtonPressed);
-        replay.rectTransform.Place(Ui.Bottom, -175, 40, 330, 84);
+        replay.rectTransform.Place(Ui.Bottom, -235, 40, 210, 84);
+        // The Options panel (volumes, display, controls, accessibility) opens over the pause panel.
+        var options = Ui.Button(t, "OptionsButton", "Options", UIStyle.Teal, () => Frontend.OptionsPanel.Open());
+        options.rectTransform.Place(Ui.Bottom, 0, 40, 210, 84);
         var home = Ui.Button(t, "Home", "Home", UIStyle.Red, gm.HomeButtonPressed);
-        home.rectTransform.Place(Ui.Bottom, 175, 40, 330, 84);
+        home.rectTransform.Place(Ui.Bottom, 235, 40, 210, 84);
         gm.settingPanel = panel.gameObject;
         panel.gameObject.SetActive(false);
     }

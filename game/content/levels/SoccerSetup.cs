@@ -101,6 +101,7 @@ internal static class SoccerSetup
         manager.Targets = targets;
         manager.Line = ball.transform.Find("Line")!.gameObject;
         manager.TargetImage = SoccerArt.TargetFace;
+        setup.AddComponent<SoccerKeyAim>().manager = manager;
 
         var ai = james.AddComponent<AIPlayer>();
         ai.ball = aiBall.GetComponent<Rigidbody>()!;

@@ -64,6 +64,38 @@ public class DeviceServicesTests
     }
 
     [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(0.1f, 0.1f, 0.028f)]
+    [InlineData(0.5f, 0.5f, 0.5f)]
+    [InlineData(0.9f, 0.9f, 0.972f)]
+    [InlineData(1f, 1f, 1f)]
+    public void With_reduced_motion_a_fade_starts_and_ends_softly_and_keeps_its_timing(float alpha, float plain, float reduced)
+    {
+        Assert.Equal(plain, Bellwood.Desktop.Cli.WindowRun.ShownFade(alpha, false), 3);
+        Assert.Equal(reduced, Bellwood.Desktop.Cli.WindowRun.ShownFade(alpha, true), 3);
+    }
+
+    [Fact]
+    public void With_reduced_motion_a_vibration_only_rumbles_and_a_shake_under_way_stops()
+    {
+        var device = new DesktopDevice(new Settings(_ => null));
+        float rumbled = 0;
+        device.Rumble = s => rumbled = s;
+        device.Vibrate(300);
+        device.Shake.Advance(1f / 60f);
+        device.Shake.Reduced = true;
+        Assert.False(device.Shake.Active);
+        Assert.Equal(System.Numerics.Vector2.Zero, device.Shake.Advance(1f / 60f));
+        rumbled = 0;
+        device.Vibrate(300);
+        Assert.Equal(0.3f, rumbled, 3);
+        Assert.False(device.Shake.Active);
+        device.Shake.Reduced = false;
+        device.Vibrate(300);
+        Assert.True(device.Shake.Active);
+    }
+
+    [Theory]
     [InlineData(null, "com.bellwood.school")]
     [InlineData("org.example.other", "org.example.other")]
     public void The_application_identifier_comes_from_the_app_id_setting(string? env, string expected)

@@ -6,20 +6,22 @@ namespace Bellwood.Game.Tests.Frontend;
 
 public class ScreenLayoutTests
 {
-    public static TheoryData<string, int, int> Screens()
+    public static TheoryData<string, int, int, int> Screens()
     {
-        var data = new TheoryData<string, int, int>();
+        var data = new TheoryData<string, int, int, int>();
         foreach (var scene in new[] { "Boot", "MenuLoading", "CharacterSelection", "LevelSelection", "Loading", "LevelComplete", "LevelFailed" })
             foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (1024, 768), (2560, 1080) })
-                data.Add(scene, w, h);
+                foreach (var scale in new[] { 100, 150 })
+                    data.Add(scene, w, h, scale);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Every_button_and_label_is_on_screen_and_no_two_buttons_overlap(string scene, int w, int h)
+    public void Every_button_and_label_is_on_screen_and_no_two_buttons_overlap(string scene, int w, int h, int scale)
     {
         using var host = new HeadlessHost(GameContent.Register, new EngineOptions { ScreenWidth = w, ScreenHeight = h });
+        Bellwood.Game.Services.GameOptions.For(host.Engine).Set(Bellwood.Game.Services.GameOptions.InterfaceScale, scale);
         host.Engine.Prefs.SetInt("LevelSelected", 8);
         host.Boot(scene);
         host.Frames(2);
@@ -43,11 +45,14 @@ public class ScreenLayoutTests
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1024, 768)]
-    public void The_settings_panel_fits_and_its_controls_do_not_overlap(int w, int h)
+    [InlineData(1280, 720, 100)]
+    [InlineData(1024, 768, 100)]
+    [InlineData(1280, 720, 150)]
+    [InlineData(1920, 1080, 150)]
+    public void The_settings_panel_fits_and_its_controls_do_not_overlap(int w, int h, int scale)
     {
         using var host = new HeadlessHost(GameContent.Register, new EngineOptions { ScreenWidth = w, ScreenHeight = h });
+        Bellwood.Game.Services.GameOptions.For(host.Engine).Set(Bellwood.Game.Services.GameOptions.InterfaceScale, scale);
         host.Boot("LevelSelection");
         Objects.FindObjectOfType<Bellwood.Game.Frontend.SelectLevelManager>()!.SettingButtonPressed();
         host.Frames(2);
@@ -55,7 +60,7 @@ public class ScreenLayoutTests
         var selectables = new List<Selectable>();
         panel.gameObject.GetComponentsInChildren(selectables);
         var controls = selectables.Select(b => (name: b.name, rect: b.GetComponent<RectTransform>()!.screenRect)).ToList();
-        Assert.Equal(8, controls.Count); // close, two switches, three quality levels, two links
+        Assert.Equal(9, controls.Count); // close, two switches, three quality levels, Options, two links
         foreach (var (name, r) in controls)
             Assert.True(r.x >= 0 && r.y >= 0 && r.xMax <= w && r.yMax <= h, $"{name} is off screen");
         for (int i = 0; i < controls.Count; i++)

@@ -89,13 +89,15 @@ public sealed class SavedSettingsTests : IDisposable
     [Fact]
     public void A_quality_level_asked_for_by_the_host_wins_over_the_stored_one_and_a_bad_stored_level_is_ignored()
     {
-        using (var host = new HeadlessHost(null, new EngineOptions { DataFolder = folder }))
+        // Each case on a folder of its own: the first start moves what an earlier build left in the
+        // preference store into settings.json, which the next start would read.
+        using (var host = new HeadlessHost(null, new EngineOptions { DataFolder = Path.Combine(folder, "given") }))
         {
             host.Engine.Prefs.SetInt(SavedSettings.QualityKey, 0);
             GameSession.Start(host.Engine, new LaunchOptions { QualityGiven = true });
             Assert.Equal(1, host.Engine.Quality.Level);
         }
-        using (var host = new HeadlessHost(null, new EngineOptions { DataFolder = folder }))
+        using (var host = new HeadlessHost(null, new EngineOptions { DataFolder = Path.Combine(folder, "bad") }))
         {
             host.Engine.Prefs.SetInt(SavedSettings.QualityKey, 7);
             GameSession.Start(host.Engine, new LaunchOptions());

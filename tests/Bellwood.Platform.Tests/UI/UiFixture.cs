@@ -41,7 +41,7 @@ internal sealed class UiFixture : IDisposable
 }
 
 /// <summary>A draggable item that writes its pointer events into a shared journal.</summary>
-internal sealed class ItemProbe : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+internal class ItemProbe : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     public List<string> journal = new();
     public string id = "item";

@@ -30,7 +30,9 @@ public sealed class CampusFlyover : Behaviour
     public Vector3 PositionAt(float seconds)
     {
         float a = (startAngle + 360f * seconds / period) * Mathf.Deg2Rad;
-        return center + new Vector3(MathF.Sin(a) * radiusX, height + MathF.Sin(2f * a) * bob, MathF.Cos(a) * radiusZ);
+        // Reduced motion keeps the slow circle but not the rise and dip.
+        float sway = Platform.UI.Accessibility.Current.ReducedMotion ? 0f : bob;
+        return center + new Vector3(MathF.Sin(a) * radiusX, height + MathF.Sin(2f * a) * sway, MathF.Cos(a) * radiusZ);
     }
 
     private void Place(float seconds)

@@ -1,0 +1,38 @@
+using Bellwood.Game.Chapter;
+using Bellwood.Platform;
+using Bellwood.Platform.Input;
+using Bellwood.Platform.UI;
+
+namespace Bellwood.Game.Content.Hud;
+
+/// <summary>
+/// The bound Pause and Interact keys on the game screen. Pause opens the pause panel when nothing is shown
+/// over the game (and closes it again); Interact goes on: it presses the instruction panel's OK once the
+/// text is complete, or advances the conversation. Neither acts while a text field has the keys.
+/// </summary>
+internal sealed class ChapterKeys : Behaviour
+{
+    internal GameManager gm = null!;
+    internal Button pause = null!;
+    internal BackAction pauseBack = null!;
+    internal Button ok = null!;
+    internal Button chat = null!;
+
+    protected override void Update()
+    {
+        var events = EventSystem.current;
+        if (events.isEditingText || events.navigation.capture is not null) return;
+        var map = ActionMap.Current;
+        if (map.Down(GameAction.Pause))
+        {
+            map.Consume(GameAction.Pause);
+            if (gm.settingPanel.activeSelf) gm.ResumeButtonPressed();
+            else if (events.TopmostBackAction() == pauseBack) pause.Press();
+            return;
+        }
+        if (!map.Down(GameAction.Interact)) return;
+        // Only what is on top: a quiz, the form or the pause panel over the game keeps the key.
+        if (ok.isActiveAndEnabled && ok.IsInteractable() && events.TopmostBackAction() == pauseBack) { map.Consume(GameAction.Interact); ok.Press(); }
+        else if (chat.isActiveAndEnabled && events.TopmostBackAction() == pauseBack) { map.Consume(GameAction.Interact); chat.Press(); }
+    }
+}
