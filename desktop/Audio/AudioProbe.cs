@@ -6,8 +6,11 @@ namespace Bellwood.Desktop.Audio;
 /// </summary>
 public static class AudioProbe
 {
-    public static bool WorthTrying() =>
-        WorthTrying("/proc/asound/cards", Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"), Environment.GetEnvironmentVariable("PULSE_SERVER"));
+    public static bool WorthTrying()
+    {
+        var host = Bellwood.Platform.Services.HostEnvironment.Read();
+        return WorthTrying("/proc/asound/cards", host.RuntimeDir, host.PulseServer);
+    }
 
     public static bool WorthTrying(string cardsFile, string? runtimeDir, string? pulseServer)
     {

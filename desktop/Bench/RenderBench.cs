@@ -25,9 +25,10 @@ public static class RenderBench
         var still = new List<(string name, FrameStats stats)>();
         var play = new List<(string name, FrameStats stats)>();
         List<(string section, FrameStats stats)>? split = null;
-        int only = QualitySettings.IndexOf(Environment.GetEnvironmentVariable("BELLWOOD_BENCH_LEVEL") ?? "");
+        int only = -1;
         using (var run = new WindowRun(opts, uncapped: true, withAudio: false))
         {
+            only = QualitySettings.IndexOf(run.Options.BenchLevel);
             var session = GameLauncher.StartSession(run.Engine, opts);
             for (int i = 0; i < (o.FastForward ?? 0) * 60; i++) { run.Step(1f / 60f); session.AfterFrame(); }
             int levels = QualitySettings.Names.Length;
@@ -39,7 +40,7 @@ public static class RenderBench
                 run.Draw();
             }
             // Two ways of drawing the same still view, taking turns, so a drifting machine affects both alike.
-            if (Toggle(run.World, run.Ui) is { } ab)
+            if (Toggle(run.Options.BenchAb, run.World, run.Ui) is { } ab)
             {
                 run.Engine.Quality.SetQualityLevel(only >= 0 ? only : QualitySettings.IndexOf("Medium"));
                 // The camera's switch is timed with the camera's own step (its casts) in each frame as well.
@@ -63,7 +64,7 @@ public static class RenderBench
                 var stillTimes = Turns(levels, block, settle, () => run.Draw(), () => false, level => run.Engine.Quality.SetQualityLevel(level));
                 for (int i = 0; i < levels; i++) still.Add((QualitySettings.Names[i], FrameStats.Of(stillTimes[i])));
             }
-            if (Environment.GetEnvironmentVariable("BELLWOOD_BENCH_SPLIT") == "1")
+            if (run.Options.BenchSplit)
             {
                 run.Engine.Quality.SetQualityLevel(only >= 0 ? only : QualitySettings.IndexOf("Medium"));
                 FrameProbe.Enabled = true;
@@ -72,7 +73,7 @@ public static class RenderBench
                 split = FrameProbe.Report().ToList();
             }
             // For quick comparisons of renderer changes: the still view only.
-            if (Environment.GetEnvironmentVariable("BELLWOOD_BENCH_QUICK") == "1") levels = 0;
+            if (run.Options.BenchQuick) levels = 0;
             var times = Turns(levels, block, settle, () => { run.Step(1f / 60f); run.Draw(); session.AfterFrame(); },
                               () => session.ExitCode.HasValue, level => run.Engine.Quality.SetQualityLevel(level));
             for (int i = 0; i < levels; i++) play.Add((QualitySettings.Names[i], FrameStats.Of(times[i])));
@@ -95,25 +96,36 @@ public static class RenderBench
 
     /// <summary>
     /// BELLWOOD_BENCH_AB names a renderer switch to compare against its usual setting: "occlusion-off" draws
-    /// everything in view, "raylib-draws" draws meshes through raylib's DrawMesh, "early-flush-off" leaves the
-    /// flushing to the end of the frame, "ui-fills-off" draws the UI's opaque one-colour areas as quads,
+    /// everything in view, "early-flush-off" leaves the
+    /// flushing to the end of the frame, "early-flush-chosen" lets the chooser switch the flushes, "ui-fills-off" draws the UI's opaque one-colour areas as quads,
     /// "camera-simple" places the player's camera with one plain sphere cast and fades nothing (its step runs in
     /// every timed frame, on both sides).
     /// </summary>
-    private static (string name, Action<bool> set)? Toggle(Bellwood.Desktop.Rendering.WorldRenderer world, Bellwood.Desktop.UI.UiRenderer ui) =>
-        Environment.GetEnvironmentVariable("BELLWOOD_BENCH_AB") switch
+    private static (string name, Action<bool> set)? Toggle(string name, Bellwood.Desktop.Rendering.WorldRenderer world, Bellwood.Desktop.UI.UiRenderer ui) =>
+        name switch
         {
             "occlusion-off" => ("occlusion-off", on => world.OcclusionCulling = !on),
-            "raylib-draws" => ("raylib-draws", on => world.ReferenceDraws = on),
-            "early-flush-off" => ("early-flush-off", on => world.Flushes.Enabled = !on),
+            "early-flush-off" => ("early-flush-off", on => { world.Flushes.Chooser = null; world.Flushes.Enabled = !on; }),
+            "early-flush-chosen" => ChosenFlushes(world),
             "ui-fills-off" => ("ui-fills-off", on => ui.Fills = !on),
             "camera-simple" => ("camera-simple", on =>
             {
                 if (Bellwood.Platform.Objects.FindObjectOfType<Bellwood.Platform.Characters.OrbitCamera>() is { } orbit) orbit.simplePlacement = on;
             }),
             null or "" => null,
-            var other => throw new ArgumentException($"BELLWOOD_BENCH_AB={other}: use occlusion-off, raylib-draws, early-flush-off, ui-fills-off or camera-simple"),
+            var other => throw new ArgumentException($"BELLWOOD_BENCH_AB={other}: use occlusion-off, early-flush-off, early-flush-chosen, ui-fills-off or camera-simple"),
         };
+
+    /// <summary>Flushing every few draws all the time against flushing while the chooser finds it pays (its trials included).</summary>
+    private static (string name, Action<bool> set) ChosenFlushes(Bellwood.Desktop.Rendering.WorldRenderer world)
+    {
+        var chooser = new Bellwood.Desktop.Rendering.FlushChooser();
+        return ("early-flush-chosen", on =>
+        {
+            world.Flushes.Chooser = on ? chooser : null;
+            world.Flushes.Enabled = !on || chooser.Flush;
+        });
+    }
 
     /// <summary>
     /// Frame times per quality level, the levels taking turns in blocks so each sees the same stretch of play;

@@ -49,12 +49,13 @@ public sealed class WindowRun : IDisposable
         device.Rumble = seconds => { if (Raylib.IsGamepadAvailable(0)) Raylib.SetGamepadVibration(0, 0.8f, 0.8f, seconds); };
         fonts = new FontLibrary(engine.Log, engine.Settings);
         world = new WorldRenderer(engine);
-        // For comparing pictures and timings with everything in view drawn.
-        if (Environment.GetEnvironmentVariable("BELLWOOD_OCCLUSION") == "off") world.OcclusionCulling = false;
-        if (Environment.GetEnvironmentVariable("BELLWOOD_DRAWS") == "raylib") world.ReferenceDraws = true;
-        if (Environment.GetEnvironmentVariable("BELLWOOD_EARLY_FLUSH") is "off" or "on") world.Flushes.Enabled = Environment.GetEnvironmentVariable("BELLWOOD_EARLY_FLUSH") == "on";
+        // The switches for comparing pictures and timings; each default is what a player gets.
+        Options = RendererOptions.From(engine.Settings);
+        world.OcclusionCulling = Options.OcclusionCulling;
+        engine.Log.Info("Renderer: " + world.Flushes.Configure(Options.EarlyFlush) + ".");
+        world.Flushes.ChoiceChanged += kept => engine.Log.Info(kept ? "Renderer: early flushes pay again; kept." : "Renderer: early flushes cost more than they win now; left out.");
         ui = new UiRenderer(fonts);
-        if (Environment.GetEnvironmentVariable("BELLWOOD_UI_FILLS") == "off") ui.Fills = false;
+        ui.Fills = Options.UiFills;
         toolOverlay = o.Tools?.CreateOverlay(fonts);
         // The world frees its unused GPU copies on a scene change itself; the UI's pictures and the font
         // sizes the ended scene did not draw go too, so playing chapter after chapter does not pile them up.
@@ -66,8 +67,8 @@ public sealed class WindowRun : IDisposable
             engine.Log.Info($"UI: \"{scene.name}\" loaded; freed {pictures} pictures and {atlases} font sizes, kept {ui.TextureCount} and {fonts.AtlasCount}.");
         };
         input = new InputBridge(engine.Input);
-        // BELLWOOD_EVENT_TAP=off reads raylib's per-frame states only (to compare, or should the tap misbehave).
-        if (Environment.GetEnvironmentVariable("BELLWOOD_EVENT_TAP") == "off") engine.Log.Info("Window events are read once a frame.");
+        // event.tap "off" reads raylib's per-frame states only (to compare, or should the tap misbehave).
+        if (!Options.EventTap) engine.Log.Info("Window events are read once a frame.");
         else if (!WindowEventTap.Install()) engine.Log.Warning($"Window events are read once a frame ({WindowEventTap.Failure}): a click shorter than a frame may be missed.");
         sound = new SoundOutput(engine.Log, withAudio && AudioProbe.WorthTrying());
         display = new WindowDisplay(DisplaySettings.For(engine), uncapped, o.SizeGiven || o.Portrait);
@@ -76,6 +77,8 @@ public sealed class WindowRun : IDisposable
     }
 
     public Engine Engine => engine;
+    /// <summary>The renderer's switches as the settings gave them.</summary>
+    public RendererOptions Options { get; }
     public WorldRenderer World => world;
     public UiRenderer Ui => ui;
     public FontLibrary Fonts => fonts;
@@ -165,6 +168,7 @@ public sealed class WindowRun : IDisposable
 
     public void Draw(string? screenshot = null)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         var box = Viewport();
         var access = Bellwood.Platform.UI.Accessibility.For(engine);
         device.Shake.Reduced = access.ReducedMotion;
@@ -205,6 +209,8 @@ public sealed class WindowRun : IDisposable
         Raylib.EndDrawing();
         screenshots.AfterPresent(engine);
         FrameProbe.Mark("present");
+        // Drawing to presenting (with the frame cap's wait): what the early flushes are judged by.
+        world.Flushes.FrameDrawn(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
     }
 
     /// <summary>

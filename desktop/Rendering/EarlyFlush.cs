@@ -7,6 +7,8 @@ namespace Bellwood.Desktop.Rendering;
 /// shading threads only when the commands are flushed, which raylib leaves to the end of the frame: sorting and
 /// shading then take turns. Flushing every few draws hands the first batch to the shading threads while the
 /// main thread sorts the next. A GPU driver already works alongside the game, so there the flushes are left out.
+/// When other programs keep the cores busy the hand-overs can cost more than they win, so on a software
+/// rasteriser a <see cref="FlushChooser"/> switches them by the frame times it sees.
 /// </summary>
 public sealed class EarlyFlush
 {
@@ -31,6 +33,38 @@ public sealed class EarlyFlush
     }
 
     public bool Enabled { get; set; }
+
+    /// <summary>Switches the flushes frame by frame where set (see <see cref="Configure"/>).</summary>
+    public FlushChooser? Chooser { get; set; }
+
+    /// <summary>
+    /// A fixed setting (the early.flush setting's "on" or "off") holds; without one, a software rasteriser gets
+    /// a chooser and any other renderer no flushes. Returns what was settled, for the log.
+    /// </summary>
+    public string Configure(bool? setting)
+    {
+        if (setting is bool fixedSetting)
+        {
+            Chooser = null;
+            Enabled = fixedSetting;
+            return fixedSetting ? "flushing every " + DrawsPerFlush + " draws (set)" : "no early flushes (set)";
+        }
+        Chooser = Enabled ? new FlushChooser() : null;
+        return Enabled ? "early flushes every " + DrawsPerFlush + " draws while they pay, by the frame times" : "no early flushes";
+    }
+
+    /// <summary>After each presented frame, with how long drawing and presenting it took.</summary>
+    public void FrameDrawn(double ms)
+    {
+        if (Chooser is null) return;
+        bool before = Chooser.Chosen;
+        Chooser.FrameDrawn(ms);
+        Enabled = Chooser.Flush;
+        if (Chooser.Chosen != before) ChoiceChanged?.Invoke(Chooser.Chosen);
+    }
+
+    /// <summary>When a trial changes the choice: whether the flushes are now kept.</summary>
+    public event Action<bool>? ChoiceChanged;
 
     /// <summary>Whether the GL renderer string names a software rasteriser.</summary>
     public static bool IsSoftware(string? renderer) =>

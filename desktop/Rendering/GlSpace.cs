@@ -30,7 +30,7 @@ public static class GlSpace
         }
     }
 
-    /// <summary>Unity-style texture offset/scale for our top-down v: the shader's uv·xy + zw.</summary>
+    /// <summary>A material's texture scale and offset (uv · scale + offset, v from the bottom) for our top-down v: the shader's uv·xy + zw.</summary>
     public static Vector4 UvTransform(Vector2 scale, Vector2 offset) =>
         new(scale.X, scale.Y, offset.X, 1f - scale.Y - offset.Y);
 }

@@ -35,14 +35,12 @@ public sealed class LitProgram : IDisposable
     /// <summary>The last values written this frame (every uniform write is a driver call: repeats are skipped).</summary>
     public Vector4 LastUv = new(float.NaN);
     public Vector3 LastSurface = new(float.NaN);
-    public Vector4 LastColour = new(float.NaN);
     public Vector2 LastFade = new(float.NaN);
 
     public void ForgetLastValues()
     {
         LastUv = new Vector4(float.NaN);
         LastSurface = new Vector3(float.NaN);
-        LastColour = new Vector4(float.NaN);
         LastFade = new Vector2(float.NaN);
     }
 

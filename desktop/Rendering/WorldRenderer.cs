@@ -110,11 +110,6 @@ public sealed unsafe class WorldRenderer : IDisposable
     public int Occluded { get; private set; }
     /// <summary>Skip what the scene's occluders (walls) hide; off draws everything in view, for comparison.</summary>
     public bool OcclusionCulling { get; set; } = true;
-    /// <summary>
-    /// Draw meshes through raylib's DrawMesh, which binds and unbinds everything per draw, instead of the lean
-    /// pass: slower, kept as the reference the lean pass's pictures are compared with.
-    /// </summary>
-    public bool ReferenceDraws { get; set; }
     /// <summary>Flushes every few opaque draws, on a software rasteriser only (see <see cref="EarlyFlush"/>).</summary>
     public EarlyFlush Flushes { get; }
     /// <summary>Cells across the occlusion picture: about a fifth of the window's width is fine enough for walls.</summary>
@@ -448,14 +443,12 @@ public sealed unsafe class WorldRenderer : IDisposable
         // Near to far: a software rasteriser then rejects most hidden pixels by depth before shading them.
         opaque.Sort(NearFirst);
         // Opaque pixels replace what is under them: blending would only make the rasteriser read the target first.
-        BeginPass();
         Rlgl.DisableColorBlend();
         foreach (var item in opaque)
         {
             DrawMesh(item);
             Flushes.AfterDraw();
         }
-        pass.End();
         Flushes.Flush();
         Rlgl.EnableColorBlend();
         opaque.Clear();
@@ -530,9 +523,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private void DrawCutout()
     {
         cutout.Sort(NearFirst);
-        BeginPass();
         foreach (var item in cutout) DrawMesh(item);
-        pass.End();
         cutout.Clear();
     }
 
@@ -560,17 +551,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         seeThrough.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        BeginPass();
         foreach (var item in seeThrough) DrawMesh(item);
-        pass.End();
         Rlgl.EnableDepthMask();
-    }
-
-    private readonly MeshPass pass = new();
-
-    private void BeginPass()
-    {
-        if (!ReferenceDraws) pass.Begin(shadowsThisFrame ? shadow!.DepthTexture.Id : 0);
     }
 
     private void DrawMesh(in DrawItem item)
@@ -582,8 +564,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         var m = item.Material;
         var gpu = Meshes.Get(item.Mesh);
         uint tex = m.mainTexture is { } t ? Textures.Get(t).Id : Rlgl.GetTextureIdDefault();
-        if (pass.Open) pass.Use(p);
-        else Rlgl.EnableShader(p.Shader.Id);
+        // The per-draw uniforms go to the program before raylib's DrawMesh binds it again and draws.
+        Rlgl.EnableShader(p.Shader.Id);
         // Most neighbours share these, and every uniform write is a driver call: skip repeats.
         var uv = GlSpace.UvTransform(m.mainTextureScale, m.mainTextureOffset);
         if (uv != p.LastUv) { LitUniforms.SetBound(u.UvTransform, uv); p.LastUv = uv; }
@@ -598,29 +580,28 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (shadowsThisFrame && !item.ReceiveShadows) LitUniforms.SetBound(u.ShadowParams, new Vector3(0f, 1f / shadow!.Size, quality.SoftShadowTaps));
         var c = GpuUpload.ToRaylib(m.color);
         var model = GlSpace.ToRaylib(GlSpace.Model(item.World));
-        if (pass.Open) pass.Draw(p, gpu, tex, new Vector4(c.R, c.G, c.B, c.A) / 255f, model);
-        else DrawThroughRaylib(p, gpu, tex, c, model);
+        DrawWithMaterial(p, gpu, tex, c, model);
         trianglesDrawn += gpu.TriangleCount;
         if (shadowsThisFrame && !item.ReceiveShadows)
         {
-            if (!pass.Open) Rlgl.EnableShader(p.Shader.Id);
+            Rlgl.EnableShader(p.Shader.Id);
             LitUniforms.SetBound(u.ShadowParams, new Vector3(1f, 1f / shadow!.Size, quality.SoftShadowTaps));
         }
         DrawCalls++;
     }
 
-    private RMaterial referenceMaterial;
+    private RMaterial meshMaterial;
 
-    private void DrawThroughRaylib(LitProgram p, in RMesh gpu, uint tex, Raylib_cs.Color colour, in Matrix4x4 model)
+    private void DrawWithMaterial(LitProgram p, in RMesh gpu, uint tex, Raylib_cs.Color colour, in Matrix4x4 model)
     {
-        if (referenceMaterial.Maps == null) referenceMaterial = Raylib.LoadMaterialDefault();
-        referenceMaterial.Shader = p.Shader;
-        referenceMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = tex, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        referenceMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = colour;
+        if (meshMaterial.Maps == null) meshMaterial = Raylib.LoadMaterialDefault();
+        meshMaterial.Shader = p.Shader;
+        meshMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = tex, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        meshMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = colour;
         // DrawMesh binds the second map to unit 1 and points the program's second sampler at it.
         p.Shader.Locs[(int)ShaderLocationIndex.MapSpecular] = shadowsThisFrame ? p.Uniforms.ShadowMap : -1;
-        referenceMaterial.Maps[(int)MaterialMapIndex.Specular].Texture = shadowsThisFrame ? shadow!.DepthTexture : default;
-        Raylib.DrawMesh(gpu, referenceMaterial, model);
+        meshMaterial.Maps[(int)MaterialMapIndex.Specular].Texture = shadowsThisFrame ? shadow!.DepthTexture : default;
+        Raylib.DrawMesh(gpu, meshMaterial, model);
     }
 
     private void RenderShadows(Camera cam, Vector3 sunDirGl)

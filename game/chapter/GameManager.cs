@@ -128,7 +128,7 @@ public sealed partial class GameManager : Behaviour
 
     // ---- stopwatch ------------------------------------------------------------------------------
 
-    private IEnumerator startTime(float upTo, float waitingTime)
+    internal IEnumerator startTime(float upTo, float waitingTime)
     {
         yield return new WaitForSeconds(waitingTime);
         stopWatch = true;

@@ -106,7 +106,7 @@ public sealed class QuizBoardView : Behaviour
         verdict.text = quiz.ResultText.text;
         verdict.color = VerdictColour(quiz.ResultText.text);
         if (quiz.ResultPanel.activeSelf)
-            resultNote.text = quiz.correctAnswers > quiz.wrongAnswers ? "Well done! You passed the quiz." : "Not this time. Read up and try again!";
+            resultNote.text = quiz.Passed ? "Well done! You passed the quiz." : "Not this time. Read up and try again!";
         quiz.Picture.enabled = quiz.Picture.sprite is not null;
         quiz.ExplainationPicture.enabled = quiz.ExplainationPicture.sprite is not null;
     }

@@ -183,7 +183,8 @@ public sealed class QuizManager : Behaviour
         }
     }
 
-    private bool Passed => correctAnswers > wrongAnswers;
+    /// <summary>The quiz's one pass rule: more right answers than wrong ones (a skipped question counts as wrong).</summary>
+    public bool Passed => correctAnswers > wrongAnswers;
 
     private void CheckResult()
     {

@@ -4,22 +4,28 @@ using Bellwood.Platform;
 namespace Bellwood.Game.Services;
 
 /// <summary>
-/// The store and policy links: the game's own store page (for a rating), the developer's page and the privacy
-/// policy. Every address comes from the settings, so a build for another store changes no code.
+/// The rating, more-games and policy links. Every address comes from the settings, and by default each is a
+/// page of the game's own site (the setting site.url), so a build sold somewhere else changes no code: it
+/// names its own site, or sets one page on its own.
 /// </summary>
 public sealed class AdsManager : PersistentSingleton<AdsManager>
 {
-    /// <summary>The store's details page, with {0} standing for the application identifier.</summary>
+    /// <summary>The game's rating page, with {0} standing for the application identifier.</summary>
     public const string StoreDetailsSetting = "store.details";
     public const string DeveloperPageSetting = "store.developer";
     public const string PrivacyPolicySetting = "privacy.url";
     /// <summary>Where the title screen's feedback button goes.</summary>
     public const string FeedbackSetting = "feedback.url";
 
-    public const string DefaultStoreDetails = "https://play.google.com/store/apps/details?id={0}";
-    public const string DefaultDeveloperPage = "https://play.google.com/store/apps/developer?id=Bellwood+Games";
-    public const string DefaultPrivacyPolicy = "https://bellwood.example/privacy";
-    public const string DefaultFeedback = "https://bellwood.example/feedback";
+    /// <summary>The game's own site, of which the default pages below are part.</summary>
+    public const string SiteSetting = "site.url";
+
+    public const string DefaultSite = "https://bellwood.example";
+    private const string RatePage = "/rate?app={0}", GamesPage = "/games", PrivacyPage = "/privacy", FeedbackPage = "/feedback";
+    public const string DefaultStoreDetails = DefaultSite + RatePage;
+    public const string DefaultDeveloperPage = DefaultSite + GamesPage;
+    public const string DefaultPrivacyPolicy = DefaultSite + PrivacyPage;
+    public const string DefaultFeedback = DefaultSite + FeedbackPage;
 
     /// <summary>The live instance; the chapter screen's links go through it.</summary>
     public static AdsManager? instance => Instance;
@@ -27,29 +33,39 @@ public sealed class AdsManager : PersistentSingleton<AdsManager>
     internal string MoreGamesURL = DefaultDeveloperPage;
     internal string PrivacyPolicyURL = DefaultPrivacyPolicy;
 
-    /// <summary>Our defaults, before a settings file or the environment overrides them.</summary>
+    /// <summary>Our defaults, before a settings file or the environment overrides them: pages of the site setting.</summary>
     public static void RegisterDefaults(Engine engine)
     {
         var s = engine.Settings;
-        s.SetDefault(StoreDetailsSetting, DefaultStoreDetails);
-        s.SetDefault(DeveloperPageSetting, DefaultDeveloperPage);
-        s.SetDefault(PrivacyPolicySetting, DefaultPrivacyPolicy);
-        s.SetDefault(FeedbackSetting, DefaultFeedback);
+        s.SetDefault(SiteSetting, DefaultSite);
+        s.SetDefault(StoreDetailsSetting, SitePage(s, RatePage));
+        s.SetDefault(DeveloperPageSetting, SitePage(s, GamesPage));
+        s.SetDefault(PrivacyPolicySetting, SitePage(s, PrivacyPage));
+        s.SetDefault(FeedbackSetting, SitePage(s, FeedbackPage));
+    }
+
+    /// <summary>A page of the site the settings name now (a blank one counts as the default site).</summary>
+    private static string SitePage(Bellwood.Platform.Services.Settings settings, string page)
+    {
+        var site = settings.Get(SiteSetting).Trim().TrimEnd('/');
+        if (site.Length == 0) site = DefaultSite;
+        // The rating page is a format with {0} for the application identifier: braces of the site stay braces.
+        return page == RatePage ? site.Replace("{", "{{").Replace("}", "}}") + page : site + page;
     }
 
     protected override void SingletonAwake()
     {
-        MoreGamesURL = Setting(DeveloperPageSetting, DefaultDeveloperPage);
-        PrivacyPolicyURL = Setting(PrivacyPolicySetting, DefaultPrivacyPolicy);
+        MoreGamesURL = Setting(DeveloperPageSetting, GamesPage);
+        PrivacyPolicyURL = Setting(PrivacyPolicySetting, PrivacyPage);
     }
 
     protected override void Start() => DontDestroyOnLoad(gameObject);
 
-    /// <summary>The store page of this very game, addressed by its package name.</summary>
+    /// <summary>The rating page of this very game, addressed by its application identifier.</summary>
     public void RateUs()
     {
         var device = Engine.Current.Device;
-        var pattern = Setting(StoreDetailsSetting, DefaultStoreDetails);
+        var pattern = Setting(StoreDetailsSetting, RatePage);
         Links.Open(string.Format(CultureInfo.InvariantCulture, pattern, Uri.EscapeDataString(device.ApplicationIdentifier)));
     }
 
@@ -57,12 +73,14 @@ public sealed class AdsManager : PersistentSingleton<AdsManager>
 
     public void PrivacyPolicy() => Links.Open(PrivacyPolicyURL);
 
-    /// <summary>The feedback page; not a store link, but it lives with the other addresses.</summary>
-    public static void OpenFeedback() => Links.Open(Setting(FeedbackSetting, DefaultFeedback));
+    /// <summary>The feedback page, kept with the other addresses.</summary>
+    public static void OpenFeedback() => Links.Open(Setting(FeedbackSetting, FeedbackPage));
 
-    private static string Setting(string key, string fallback)
+    /// <summary>The setting, or where it is blank, that page of the site.</summary>
+    private static string Setting(string key, string page)
     {
-        var v = Engine.Current.Settings.Get(key);
-        return string.IsNullOrWhiteSpace(v) ? fallback : v;
+        var settings = Engine.Current.Settings;
+        var v = settings.Get(key);
+        return string.IsNullOrWhiteSpace(v) ? SitePage(settings, page) : v;
     }
 }

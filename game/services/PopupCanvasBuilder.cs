@@ -57,7 +57,7 @@ public static class PopupCanvasBuilder
         manager.instructionsOkButton = MakeButton("InstructionsOK", "Got it", UIStyle.Teal, manager.InstructionsOKPressed);
         manager.appQuitYesButton = MakeButton("Yes", "Yes", UIStyle.Red, manager.quitGame);
         manager.appQuitNoButton = MakeButton("No", "No", UIStyle.Teal, manager.OKPressed);
-        // Rate now closes the prompt and takes the player to the game's store page.
+        // Rate now closes the prompt and takes the player to the game's rating page.
         manager.rateYesButton = MakeButton("RateYes", "Rate now", UIStyle.Green, () =>
         {
             manager.RatingYesPressed();

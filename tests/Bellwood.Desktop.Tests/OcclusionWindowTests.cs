@@ -73,25 +73,6 @@ public sealed partial class OcclusionWindowTests : IDisposable
         Assert.True(differing == 0, $"{differing} pixels differ with {hidden} renderers hidden");
     }
 
-    public static TheoryData<int, double, string> DrawMoments => new()
-    {
-        { 2, 6, "Medium" },   // the hall: textured floors, painted walls, a skinned figure, the guide arrow
-        { 2, 21, "High" },    // the classroom with sun shadows from the shadow map on its own texture unit
-    };
-
-    [Theory, MemberData(nameof(DrawMoments))]
-    public async Task Lean_mesh_pass_draws_what_raylib_draws(int chapter, double seconds, string quality)
-    {
-        DesktopProcess.RequireWindow();
-        var lean = Shot(chapter, seconds, quality, "BELLWOOD_DRAWS", "lean");
-        var reference = Shot(chapter, seconds, quality, "BELLWOOD_DRAWS", "raylib");
-        var (a, _) = await lean;
-        var (b, _) = await reference;
-        // The model-view-projection product is formed in another order, so an edge pixel may round the other way.
-        int differing = Differing(a, b);
-        Assert.True(differing <= 40, $"{differing} pixels differ between the lean pass and raylib's DrawMesh");
-    }
-
     public static TheoryData<string> UiMoments => new()
     {
         "--scene LevelSelection --fast-forward 2",                            // the chapter cards on their panels

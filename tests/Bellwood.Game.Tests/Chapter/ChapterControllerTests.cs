@@ -34,11 +34,7 @@ public class ChapterControllerTests
         Assert.True(g.Gm.TimeContainer.activeSelf);
     }
 
-    private static System.Collections.IEnumerator StartTime(GameManager gm, float upTo)
-    {
-        var m = typeof(GameManager).GetMethod("startTime", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
-        return (System.Collections.IEnumerator)m.Invoke(gm, new object[] { upTo, 0f })!;
-    }
+    private static System.Collections.IEnumerator StartTime(GameManager gm, float upTo) => gm.startTime(upTo, 0f);
 
     [Fact]
     public void A_stopwatch_that_runs_out_reads_00_00_and_fails_the_chapter_a_second_later()

@@ -67,8 +67,7 @@ internal sealed class ChapterGame : IDisposable
     /// <summary>Starts the chapter stopwatch at once, as a task of the chapter script would.</summary>
     public void StartStopwatch(float seconds)
     {
-        var m = typeof(GameManager).GetMethod("startTime", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
-        Gm.StartCoroutine((System.Collections.IEnumerator)m.Invoke(Gm, new object[] { seconds, 0f })!);
+        Gm.StartCoroutine(Gm.startTime(seconds, 0f));
         Until(() => Gm.StopwatchRunning, 1, "the stopwatch");
     }
 

@@ -121,11 +121,11 @@ public class CharacterSelectionTests
     }
 
     [Fact]
-    public void Rate_Us_opens_this_game_s_store_page()
+    public void Rate_Us_opens_this_game_s_rating_page()
     {
         using var game = AtCharacters();
         game.Host.Device.ApplicationIdentifier = "org.example.bellwood";
         game.Tap("RateUsButton");
-        Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=org.example.bellwood" }, game.Host.Device.OpenedUrls);
+        Assert.Equal(new[] { "https://bellwood.example/rate?app=org.example.bellwood" }, game.Host.Device.OpenedUrls);
     }
 }

@@ -43,10 +43,36 @@ public class StoreLinksTests
         ads.PrivacyPolicy();
         Assert.Equal(new[]
         {
-            "https://play.google.com/store/apps/details?id=" + game.Host.Device.ApplicationIdentifier,
+            "https://bellwood.example/rate?app=" + game.Host.Device.ApplicationIdentifier,
             AdsManager.DefaultDeveloperPage,
             AdsManager.DefaultPrivacyPolicy,
         }, game.Host.Device.OpenedUrls);
+    }
+
+    public static TheoryData<string, (string key, string value)[], string[]> Sites => new()
+    {
+        { "the site alone moves every page", new[] { (AdsManager.SiteSetting, "https://games.example/bellwood/") },
+          new[] { "https://games.example/bellwood/rate?app=com.bellwood.school", "https://games.example/bellwood/games", "https://games.example/bellwood/privacy", "https://games.example/bellwood/feedback" } },
+        { "a page set on its own wins over the site", new[] { (AdsManager.SiteSetting, "https://games.example"), (AdsManager.DeveloperPageSetting, "https://other.example/dev") },
+          new[] { "https://games.example/rate?app=com.bellwood.school", "https://other.example/dev", "https://games.example/privacy", "https://games.example/feedback" } },
+        { "braces in the site are not format holes", new[] { (AdsManager.SiteSetting, "https://a.example/{x}") },
+          new[] { "https://a.example/{x}/rate?app=com.bellwood.school", "https://a.example/{x}/games", "https://a.example/{x}/privacy", "https://a.example/{x}/feedback" } },
+        { "a blank site is the game's own", new[] { (AdsManager.SiteSetting, "  ") },
+          new[] { "https://bellwood.example/rate?app=com.bellwood.school", AdsManager.DefaultDeveloperPage, AdsManager.DefaultPrivacyPolicy, AdsManager.DefaultFeedback } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sites))]
+    public void The_default_pages_are_pages_of_the_sites_setting(string what, (string key, string value)[] settings, string[] opened)
+    {
+        using var game = WithSettings(settings);
+        game.Host.Device.ApplicationIdentifier = "com.bellwood.school";
+        var ads = AdsManager.instance!;
+        ads.RateUs();
+        ads.MoreGames();
+        ads.PrivacyPolicy();
+        AdsManager.OpenFeedback();
+        Assert.True(opened.SequenceEqual(game.Host.Device.OpenedUrls), what + ": " + string.Join(" ", game.Host.Device.OpenedUrls));
     }
 
     [Fact]
@@ -73,7 +99,7 @@ public class StoreLinksTests
     }
 
     [Fact]
-    public void Rate_now_on_the_prompt_closes_it_and_opens_the_games_store_page()
+    public void Rate_now_on_the_prompt_closes_it_and_opens_the_games_rating_page()
     {
         using var game = new FrontendGame();
         game.GoTo("CharacterSelection");
@@ -81,7 +107,7 @@ public class StoreLinksTests
         game.Host.Frame();
         game.Tap("RateYes");
         Assert.False(PopUpManager.instance.popUpCanvas.activeSelf);
-        Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=" + game.Host.Device.ApplicationIdentifier }, game.Host.Device.OpenedUrls);
+        Assert.Equal(new[] { "https://bellwood.example/rate?app=" + game.Host.Device.ApplicationIdentifier }, game.Host.Device.OpenedUrls);
     }
 
     [Theory]
