@@ -185,8 +185,11 @@ public class FrontendWindowTests : IClassFixture<FrontendWindowTests.Shots>
         Assert.True(Near(img[(int)(ribbon.x + ribbon.width * 0.08f), (int)ribbon.center.Y], UIStyle.Teal));
         foreach (var (button, colour) in new[] { ("HomeButton", UIStyle.InkSoft), ("ReplayButton", UIStyle.Orange), ("NextButton", UIStyle.Green) })
         {
-            var f = Face(at[button]);
-            Assert.True(Near(img[f.x, f.y], colour), $"{button} should be {colour}, got {img[f.x, f.y]}");
+            // Five points down the face's right edge, most of them the button's colour: a falling confetti piece
+            // may cover one or two of them.
+            var r = at[button];
+            var seen = Enumerable.Range(0, 5).Select(i => img[(int)(r.x + r.width * 0.93f), (int)(r.y + r.height * (0.3f + 0.1f * i))]).ToList();
+            Assert.True(seen.Count(p => Near(p, colour)) >= 3, $"{button} should be {colour}, got {string.Join(", ", seen)}");
         }
         var star = at["Star"];
         var s = img.Mean((int)star.center.X, (int)star.center.Y, 3);
@@ -221,8 +224,11 @@ public class FrontendWindowTests : IClassFixture<FrontendWindowTests.Shots>
         using var at = new Layout(ResultScenes.FailedName, 1920, 1080);
         foreach (var (button, colour) in new[] { ("HomeButton", UIStyle.InkSoft), ("ReplayButton", UIStyle.Orange) })
         {
-            var f = Face(at[button]);
-            Assert.True(Near(img[f.x, f.y], colour), $"{button} should be {colour}, got {img[f.x, f.y]}");
+            // Five points down the face's right edge, most of them the button's colour: a falling confetti piece
+            // may cover one or two of them.
+            var r = at[button];
+            var seen = Enumerable.Range(0, 5).Select(i => img[(int)(r.x + r.width * 0.93f), (int)(r.y + r.height * (0.3f + 0.1f * i))]).ToList();
+            Assert.True(seen.Count(p => Near(p, colour)) >= 3, $"{button} should be {colour}, got {string.Join(", ", seen)}");
         }
         var card = at["ResultCard"];
         int green = img.Count((int)card.x, (int)card.y, (int)card.xMax, (int)card.yMax, p => Near(p, UIStyle.Green, 25));
@@ -237,8 +243,11 @@ public class FrontendWindowTests : IClassFixture<FrontendWindowTests.Shots>
         using var at = new Layout(BootScene.Name, 1280, 720);
         foreach (var (button, colour) in new[] { ("CharactersButton", UIStyle.Teal), ("PlayButton", UIStyle.Green), ("SettingsButton", UIStyle.Orange) })
         {
-            var f = Face(at[button]);
-            Assert.True(Near(img[f.x, f.y], colour), $"{button} should be {colour}, got {img[f.x, f.y]}");
+            // Five points down the face's right edge, most of them the button's colour: a falling confetti piece
+            // may cover one or two of them.
+            var r = at[button];
+            var seen = Enumerable.Range(0, 5).Select(i => img[(int)(r.x + r.width * 0.93f), (int)(r.y + r.height * (0.3f + 0.1f * i))]).ToList();
+            Assert.True(seen.Count(p => Near(p, colour)) >= 3, $"{button} should be {colour}, got {string.Join(", ", seen)}");
         }
         var emblem = at["Emblem"];
         var rim = img.Mean((int)emblem.center.X, (int)(emblem.y + emblem.height * 0.065f), 1);
