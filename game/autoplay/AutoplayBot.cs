@@ -73,7 +73,7 @@ public sealed class AutoplayBot : PersistentSingleton<AutoplayBot>
         if (Time.frameCount % ThinkEveryFrames != 0) return;
         Clock.Observe(Objects.FindObjectOfType<Chapter.GameManager>());
         if (Busy || Time.time < pauseUntil) return;
-        if (Engine.Current.Fader.isFading) return;
+        if (Engine.Fader.isFading) return;
         foreach (var s in steps)
         {
             if (!s.Act(this)) continue;
@@ -110,7 +110,7 @@ public sealed class AutoplayBot : PersistentSingleton<AutoplayBot>
     /// <summary>The stick's direction for walking along a world direction, relative to the camera.</summary>
     public void Walk(Vector3 worldDirection, Transform? camera)
     {
-        var input = Engine.Current.Input;
+        var input = Engine.Input;
         if (worldDirection.LengthSquared() < 1e-6f) { input.gamepadMove = Vector2.Zero; return; }
         var f = camera?.forward ?? Vector3.UnitZ;
         f.Y = 0;
@@ -125,8 +125,8 @@ public sealed class AutoplayBot : PersistentSingleton<AutoplayBot>
 
     public void StopWalking()
     {
-        Engine.Current.Input.gamepadMove = Vector2.Zero;
-        Engine.Current.Input.gamepadLook = Vector2.Zero;
+        Engine.Input.gamepadMove = Vector2.Zero;
+        Engine.Input.gamepadLook = Vector2.Zero;
     }
 
     private IEnumerator Tap(Vector2 p)
@@ -134,7 +134,7 @@ public sealed class AutoplayBot : PersistentSingleton<AutoplayBot>
         busyCount++;
         try
         {
-            var input = Engine.Current.Input;
+            var input = Engine.Input;
             input.SetPointer(p);
             yield return null;
             input.PressPointer(p);
@@ -150,7 +150,7 @@ public sealed class AutoplayBot : PersistentSingleton<AutoplayBot>
         busyCount++;
         try
         {
-            var input = Engine.Current.Input;
+            var input = Engine.Input;
             input.SetPointer(from);
             yield return null;
             input.PressPointer(from);

@@ -48,7 +48,7 @@ public sealed class AdsManager : PersistentSingleton<AdsManager>
     /// <summary>The store page of this very game, addressed by its package name.</summary>
     public void RateUs()
     {
-        var device = Engine.Current.Device;
+        var device = Engine.Device;
         var pattern = Setting(StoreDetailsSetting, DefaultStoreDetails);
         Links.Open(string.Format(CultureInfo.InvariantCulture, pattern, Uri.EscapeDataString(device.ApplicationIdentifier)));
     }

@@ -34,8 +34,8 @@ public sealed class Camera : Behaviour
         }
     }
 
-    protected override void OnEnable() => Registry.Of(Engine.Current).enabled.Add(this);
-    protected override void OnDisable() => Registry.Of(Engine.Current).enabled.Remove(this);
+    protected override void OnEnable() => Registry.Of(Engine).enabled.Add(this);
+    protected override void OnDisable() => Registry.Of(Engine).enabled.Remove(this);
 
     /// <summary>The enabled cameras of an engine, in the order they were enabled (asked every frame, so no scene walk).</summary>
     private sealed class Registry : EngineSystem

@@ -38,7 +38,8 @@ public sealed class EventSystem : EngineSystem
         return s;
     }
 
-    public static EventSystem current => For(Engine.Current);
+    /// <summary>The event system of the engine in charge on this thread.</summary>
+    public static EventSystem Current => For(Engine.Current);
 
     public override int Order => -100;
 
