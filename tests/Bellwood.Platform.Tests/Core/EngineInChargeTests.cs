@@ -215,11 +215,14 @@ public class EngineInChargeTests
         using var b = new Engine();
         var sleeping = sleeper.AddComponent<Probe>();
 
-        // A component's field initialisers and Awake, an activation and a scene build all see the object's engine.
+        // A component's field initialisers and Awake, an activation, a scene build and a prefab instance under
+        // one of its objects all go to the object's engine.
         var added = go.AddComponent<Probe>();
         Assert.Equal(new Engine?[] { a, a, a }, new[] { added.atBirth, added.atAwake, added.atEnable });
         sleeper.SetActive(true);
         Assert.Equal(new Engine?[] { a, a, a }, new[] { sleeping.atBirth, sleeping.atAwake, sleeping.atEnable });
+        var instance = Objects.Instantiate(madePrefab, go.transform);
+        Assert.True(instance.Engine == a && Holds(a, instance));
         a.Scenes.Activate("Built");
         var built = a.Scenes.ActiveScene.RootObjects.Single(r => r.name == "built");
         Assert.Equal(new Engine?[] { a, a }, new[] { built.GetComponent<Probe>()!.atAwake, built.Engine });
