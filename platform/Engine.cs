@@ -55,38 +55,27 @@ public sealed class Engine : IDisposable
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
-        // The parts are handed this engine; what they build while it is made (nothing today) sees it in charge.
-        var previous = current;
+        Log = options.Log ?? new EngineLog();
+        Time = new GameTime();
+        Input = new InputState();
+        Scheduler = new Scheduler(this);
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this);
+        Fader = new Fader(this);
+        Assets = new AssetLoader(this);
+        Audio = new AudioSystem();
+        Settings = options.Settings ?? new Settings();
+        if (options.DataFolder is not null) Settings.LoadFile(Path.Combine(options.DataFolder, "settings.json"), Log);
+        Prefs = new PreferenceStore(options.DataFolder, Log);
+        Device = options.Device ?? new RecordingDevice();
+        Http = new HttpService(options.Transport ?? new HttpClientTransport());
+        Quality = new QualitySettings();
+        Clock = new LocalClock();
+        ScreenWidth = options.ScreenWidth;
+        ScreenHeight = options.ScreenHeight;
+        randomSeed = options.RandomSeed;
+        // Only a whole engine takes the thread: a constructor that throws above leaves the one before in charge.
         current = this;
-        bool built = false;
-        try
-        {
-            Log = options.Log ?? new EngineLog();
-            Time = new GameTime();
-            Input = new InputState();
-            Scheduler = new Scheduler(this);
-            Lifecycle = new Lifecycle(this);
-            Scenes = new SceneManager(this);
-            Fader = new Fader(this);
-            Assets = new AssetLoader(this);
-            Audio = new AudioSystem();
-            Settings = options.Settings ?? new Settings();
-            if (options.DataFolder is not null) Settings.LoadFile(Path.Combine(options.DataFolder, "settings.json"), Log);
-            Prefs = new PreferenceStore(options.DataFolder, Log);
-            Device = options.Device ?? new RecordingDevice();
-            Http = new HttpService(options.Transport ?? new HttpClientTransport());
-            Quality = new QualitySettings();
-            Clock = new LocalClock();
-            ScreenWidth = options.ScreenWidth;
-            ScreenHeight = options.ScreenHeight;
-            randomSeed = options.RandomSeed;
-            built = true;
-        }
-        finally
-        {
-            // A half-built engine must not stay in charge: the facades would reach it.
-            current = built ? this : previous;
-        }
     }
 
     /// <summary>The engine in charge on this thread (see the remarks on <see cref="Engine"/>): what the static facades read.</summary>
