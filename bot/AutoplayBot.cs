@@ -89,7 +89,7 @@ public sealed class AutoplayBot : PersistentSingleton<AutoplayBot>
         play = ChapterPlayView.Find(play);
         Clock.Observe(play);
         if (Busy || Time.time < pauseUntil) return;
-        if (Engine.Current.Fader.isFading) return;
+        if (Engine.Fader.isFading) return;
         foreach (var s in steps)
         {
             if (!s.Act(this)) continue;
@@ -126,7 +126,7 @@ public sealed class AutoplayBot : PersistentSingleton<AutoplayBot>
     /// <summary>The stick's direction for walking along a world direction, relative to the camera.</summary>
     public void Walk(Vector3 worldDirection, Transform? camera)
     {
-        var input = Engine.Current.Input;
+        var input = Engine.Input;
         if (worldDirection.LengthSquared() < 1e-6f) { input.gamepadMove = Vector2.Zero; return; }
         var f = camera?.forward ?? Vector3.UnitZ;
         f.Y = 0;
@@ -141,8 +141,8 @@ public sealed class AutoplayBot : PersistentSingleton<AutoplayBot>
 
     public void StopWalking()
     {
-        Engine.Current.Input.gamepadMove = Vector2.Zero;
-        Engine.Current.Input.gamepadLook = Vector2.Zero;
+        Engine.Input.gamepadMove = Vector2.Zero;
+        Engine.Input.gamepadLook = Vector2.Zero;
     }
 
     private IEnumerator Tap(Vector2 p)
@@ -150,7 +150,7 @@ public sealed class AutoplayBot : PersistentSingleton<AutoplayBot>
         busyCount++;
         try
         {
-            var input = Engine.Current.Input;
+            var input = Engine.Input;
             input.SetPointer(p);
             yield return null;
             input.PressPointer(p);
@@ -166,7 +166,7 @@ public sealed class AutoplayBot : PersistentSingleton<AutoplayBot>
         busyCount++;
         try
         {
-            var input = Engine.Current.Input;
+            var input = Engine.Input;
             input.SetPointer(from);
             yield return null;
             input.PressPointer(from);

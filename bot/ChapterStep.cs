@@ -124,7 +124,7 @@ public sealed class ChapterStep : AutoplayStep
     /// <summary>The first corner of the walkable path toward a moving classmate.</summary>
     private Vector3 NextCorner(Vector3 from, Vector3 to)
     {
-        var mesh = Platform.Navigation.NavigationSystem.current.navMesh;
+        var mesh = Platform.Navigation.NavigationSystem.Current.navMesh;
         if (mesh is null || !mesh.CalculatePath(from, to, path) || path.corners.Count < 2) return to;
         foreach (var corner in path.corners)
             if (Flat(corner - from).Length() > 0.2f) return corner;

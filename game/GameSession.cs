@@ -32,7 +32,8 @@ public sealed class GameSession
 
     public static GameSession Start(Engine engine, LaunchOptions options)
     {
-        engine.MakeCurrent();
+        // What the content and the first scene build belongs to this engine, whichever one the caller had in charge.
+        using var inCharge = engine.Enter();
         GameContent.Register(engine);
         options.RegisterTools?.Invoke(engine);
         var session = new GameSession(engine, options);

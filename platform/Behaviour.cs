@@ -33,8 +33,8 @@ public abstract class Behaviour : Component
             if (_enabled == value) return;
             _enabled = value;
             if (!awoken || destroyed || !gameObject.activeInHierarchy) return;
-            if (value) Engine.Current.Lifecycle.Enable(this);
-            else Engine.Current.Lifecycle.Disable(this);
+            if (value) Engine.Lifecycle.Enable(this);
+            else Engine.Lifecycle.Disable(this);
         }
     }
 
@@ -56,29 +56,29 @@ public abstract class Behaviour : Component
     internal void CallOnDisable() => OnDisable();
     internal void CallOnDestroy() => OnDestroy();
 
-    internal override void InternalAwake() => Engine.Current.Lifecycle.Awake(this);
-    internal override void InternalActivated() { if (_enabled) Engine.Current.Lifecycle.Enable(this); }
+    internal override void InternalAwake() => Engine.Lifecycle.Awake(this);
+    internal override void InternalActivated() { if (_enabled) Engine.Lifecycle.Enable(this); }
     internal override void InternalDeactivated()
     {
-        if (_enabled) Engine.Current.Lifecycle.Disable(this);
+        if (_enabled) Engine.Lifecycle.Disable(this);
         // Routines die with their object's deactivation; delayed calls do not.
-        Engine.Current.Scheduler.StopRoutines(this);
+        Engine.Scheduler.StopRoutines(this);
     }
-    internal override void InternalDestroy() => Engine.Current.Lifecycle.Destroy(this);
+    internal override void InternalDestroy() => Engine.Lifecycle.Destroy(this);
 
     // ---- scheduling -------------------------------------------------------------------------
 
     /// <summary>Starts a routine at once; it runs up to its first wait in this call.</summary>
-    public Routine StartCoroutine(IEnumerator routine) => Engine.Current.Scheduler.Start(this, routine);
-    public void StopCoroutine(Routine? routine) { if (routine is not null) Engine.Current.Scheduler.Stop(routine); }
-    public void StopAllCoroutines() => Engine.Current.Scheduler.StopRoutines(this);
+    public Routine StartCoroutine(IEnumerator routine) => Engine.Scheduler.Start(this, routine);
+    public void StopCoroutine(Routine? routine) { if (routine is not null) Engine.Scheduler.Stop(routine); }
+    public void StopAllCoroutines() => Engine.Scheduler.StopRoutines(this);
 
     /// <summary>Calls this component's parameterless operation of that name after <paramref name="delay"/> seconds of game time.</summary>
-    public void Invoke(string methodName, float delay) => Engine.Current.Scheduler.Invoke(this, methodName, delay, -1f);
-    public void InvokeRepeating(string methodName, float delay, float repeatRate) => Engine.Current.Scheduler.Invoke(this, methodName, delay, repeatRate);
-    public void CancelInvoke(string methodName) => Engine.Current.Scheduler.CancelInvoke(this, methodName);
-    public void CancelInvoke() => Engine.Current.Scheduler.CancelInvoke(this, null);
-    public bool IsInvoking(string methodName) => Engine.Current.Scheduler.IsInvoking(this, methodName);
+    public void Invoke(string methodName, float delay) => Engine.Scheduler.Invoke(this, methodName, delay, -1f);
+    public void InvokeRepeating(string methodName, float delay, float repeatRate) => Engine.Scheduler.Invoke(this, methodName, delay, repeatRate);
+    public void CancelInvoke(string methodName) => Engine.Scheduler.CancelInvoke(this, methodName);
+    public void CancelInvoke() => Engine.Scheduler.CancelInvoke(this, null);
+    public bool IsInvoking(string methodName) => Engine.Scheduler.IsInvoking(this, methodName);
 
     // ---- conveniences the game code uses a lot -------------------------------------------------
 

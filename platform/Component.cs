@@ -7,6 +7,8 @@ public abstract class Component
     internal bool destroyed;
 
     public GameObject gameObject { get; internal set; } = null!;
+    /// <summary>The engine of this component's object: the one its lifecycle, routines and calls run in.</summary>
+    public Engine Engine => gameObject.Engine;
     public Transform transform => gameObject.transform;
     public string name { get => gameObject.name; set => gameObject.name = value; }
     public string tag { get => gameObject.tag; set => gameObject.tag = value; }

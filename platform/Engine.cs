@@ -24,10 +24,18 @@ public sealed class EngineOptions
 }
 
 /// <summary>
-/// One running game: scene graph, clock, scheduler and services. All on one thread; the current engine of
-/// that thread is what the static facades (Time, Input, PlayerPrefs…) reach.
+/// One running game: scene graph, clock, scheduler and services. All on one thread. Every object and
+/// component keeps the engine it was made in, and the engine's parts are handed it when they are made; only
+/// the static facades the game's code reads (Time, Input, PlayerPrefs…) go through <see cref="Current"/>,
+/// the engine in charge on this thread.
 /// </summary>
 /// <remarks>
+/// The engine in charge: during <see cref="Frame"/>, a scene build (<see cref="SceneManager.Activate"/>), a
+/// <see cref="BeginBuild"/> block or an <see cref="Enter"/> scope, that engine, and the one before it
+/// again afterwards. Outside all of these it is the engine last made on this thread or named by
+/// <see cref="MakeCurrent"/> (a test or a tool building content by hand), until it is disposed. An engine
+/// whose constructor throws is never left in charge.
+/// <para/>
 /// The order of one frame:
 /// 1. advance time (scaled by the time scale), 2. latch input, 3. finish asset loads and HTTP requests,
 /// 4. activate a loaded scene, 5. before-first-frame calls, 6. fixed physics steps with their trigger and
@@ -47,35 +55,30 @@ public sealed class Engine : IDisposable
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
-        var previous = current;
-        current = this;
-        try
-        {
-            Log = options.Log ?? new EngineLog();
-            Time = new GameTime();
-            Input = new InputState();
-            Scheduler = new Scheduler(this);
-            Lifecycle = new Lifecycle(this);
-            Scenes = new SceneManager(this);
-            Fader = new Fader(this);
-            Assets = new AssetLoader(this);
-            Audio = new AudioSystem();
-            Settings = options.Settings ?? new Settings();
-            if (options.DataFolder is not null) Settings.LoadFile(Path.Combine(options.DataFolder, "settings.json"), Log);
-            Prefs = new PreferenceStore(options.DataFolder, Log);
-            Device = options.Device ?? new RecordingDevice();
-            Http = new HttpService(options.Transport ?? new HttpClientTransport());
-            Quality = new QualitySettings();
-            Clock = new LocalClock();
-            ScreenWidth = options.ScreenWidth;
-            ScreenHeight = options.ScreenHeight;
-            randomSeed = options.RandomSeed;
-        }
-        finally { current = previous ?? this; }
+        Log = options.Log ?? new EngineLog();
+        Time = new GameTime();
+        Input = new InputState();
+        Scheduler = new Scheduler(this);
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this);
+        Fader = new Fader(this);
+        Assets = new AssetLoader(this);
+        Audio = new AudioSystem();
+        Settings = options.Settings ?? new Settings();
+        if (options.DataFolder is not null) Settings.LoadFile(Path.Combine(options.DataFolder, "settings.json"), Log);
+        Prefs = new PreferenceStore(options.DataFolder, Log);
+        Device = options.Device ?? new RecordingDevice();
+        Http = new HttpService(options.Transport ?? new HttpClientTransport());
+        Quality = new QualitySettings();
+        Clock = new LocalClock();
+        ScreenWidth = options.ScreenWidth;
+        ScreenHeight = options.ScreenHeight;
+        randomSeed = options.RandomSeed;
+        // Only a whole engine takes the thread: a constructor that throws above leaves the one before in charge.
         current = this;
     }
 
-    /// <summary>The engine running on this thread.</summary>
+    /// <summary>The engine in charge on this thread (see the remarks on <see cref="Engine"/>): what the static facades read.</summary>
     public static Engine Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
     public static bool HasCurrent => current is not null;
 
@@ -108,7 +111,27 @@ public sealed class Engine : IDisposable
 
     public int UpdateBehaviourCount => Lifecycle.UpdateCount;
 
+    /// <summary>
+    /// Names this engine as the one in charge on this thread outside any frame (a test or a tool that builds
+    /// and reads content by hand). Hosts need not call it: a frame puts its engine in charge by itself.
+    /// </summary>
     public void MakeCurrent() => current = this;
+
+    /// <summary>Puts this engine in charge until the scope is disposed, then the one before it again.</summary>
+    public Scope Enter()
+    {
+        var previous = current;
+        current = this;
+        return new Scope(previous);
+    }
+
+    /// <summary>The engine in charge before an <see cref="Enter"/>, put back on dispose.</summary>
+    public readonly struct Scope : IDisposable
+    {
+        private readonly Engine? previous;
+        internal Scope(Engine? previous) { this.previous = previous; }
+        public void Dispose() => current = previous;
+    }
 
     /// <summary>
     /// A random source for one user (a quiz's question draw, a runner's next target). With a seed each source
@@ -128,41 +151,72 @@ public sealed class Engine : IDisposable
         systems.Sort((a, b) => a.Order.CompareTo(b.Order));
     }
 
-    /// <summary>Builds content with activation deferred until it is wired (see <see cref="Prefab"/>).</summary>
-    public IDisposable BeginBuild() => Lifecycle.Defer();
+    /// <summary>
+    /// Builds content in this engine, with activation deferred until it is wired (see <see cref="Prefab"/>):
+    /// the engine is in charge until the block ends, so what the block makes belongs to it.
+    /// </summary>
+    public IDisposable BeginBuild() => new Build(this);
+
+    private sealed class Build : IDisposable
+    {
+        private readonly Scope scope;
+        private readonly Lifecycle.DeferScope deferral;
+        private bool done;
+
+        public Build(Engine engine)
+        {
+            scope = engine.Enter();
+            deferral = engine.Lifecycle.Defer();
+        }
+
+        public void Dispose()
+        {
+            if (done) return;
+            done = true;
+            // The deferred wake-ups run while the engine is still in charge.
+            try { deferral.Dispose(); }
+            finally { scope.Dispose(); }
+        }
+    }
 
     /// <summary>Runs one frame of <paramref name="realSeconds"/> (scaled by the time scale for game time).</summary>
     public void Frame(double realSeconds)
     {
+        // In charge for the frame only: another engine stepped on this thread in between keeps its own.
+        var previous = current;
         current = this;
-        Time.Advance(realSeconds);
-        Input.Latch();
-        Http.Poll();
-        Assets.Process();
-        Scenes.ProcessActivation();
-        Lifecycle.RunStarts();
-
-        fixedAccumulator += Time.deltaTime;
-        float step = Time.fixedDeltaTime;
-        int steps = 0;
-        while (fixedAccumulator >= step - 1e-6 && steps < 8)
+        try
         {
-            fixedAccumulator -= step;
-            steps++;
-            for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(step);
-        }
-        if (steps == 8) fixedAccumulator = 0; // far behind: drop the backlog rather than spiral
+            Time.Advance(realSeconds);
+            Input.Latch();
+            Http.Poll();
+            Assets.Process();
+            Scenes.ProcessActivation();
+            Lifecycle.RunStarts();
 
-        for (int i = 0; i < systems.Count; i++) systems[i].PreUpdate();
-        Fader.Update();
-        Lifecycle.RunUpdates();
-        Lifecycle.RunTimedDestroys();
-        Scheduler.RunDueCalls();
-        Scheduler.ResumeRoutines();
-        Lifecycle.RunLateUpdates();
-        for (int i = 0; i < systems.Count; i++) systems[i].PostLateUpdate();
-        Audio.Advance(Time.unscaledDeltaTime);
-        Lifecycle.RunEndOfFrameDestroys();
+            fixedAccumulator += Time.deltaTime;
+            float step = Time.fixedDeltaTime;
+            int steps = 0;
+            while (fixedAccumulator >= step - 1e-6 && steps < 8)
+            {
+                fixedAccumulator -= step;
+                steps++;
+                for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(step);
+            }
+            if (steps == 8) fixedAccumulator = 0; // far behind: drop the backlog rather than spiral
+
+            for (int i = 0; i < systems.Count; i++) systems[i].PreUpdate();
+            Fader.Update();
+            Lifecycle.RunUpdates();
+            Lifecycle.RunTimedDestroys();
+            Scheduler.RunDueCalls();
+            Scheduler.ResumeRoutines();
+            Lifecycle.RunLateUpdates();
+            for (int i = 0; i < systems.Count; i++) systems[i].PostLateUpdate();
+            Audio.Advance(Time.unscaledDeltaTime);
+            Lifecycle.RunEndOfFrameDestroys();
+        }
+        finally { current = previous; }
     }
 
     internal void ReportError(Component? c, Exception ex)

@@ -11,21 +11,28 @@ public sealed class GameObject
     internal bool destroyed;
     internal Scene? scene;
 
-    public GameObject(string name = "GameObject")
+    /// <summary>Creates a root object in the engine in charge (see <see cref="Platform.Engine.Current"/>).</summary>
+    public GameObject(string name = "GameObject") : this(Engine.Current, name) { }
+
+    /// <summary>Creates a root object in <paramref name="engine"/>.</summary>
+    public GameObject(Engine engine, string name = "GameObject")
     {
         this.name = name;
+        Engine = engine;
         transform = new Transform(this);
-        var engine = Engine.Current;
         scene = engine.Scenes.CreationScene;
         scene.roots.Add(this);
         engine.Lifecycle.NoteCreated(this);
     }
 
-    /// <summary>Creates a child object under <paramref name="parent"/> at its local origin.</summary>
-    public GameObject(string name, Transform parent) : this(name)
+    /// <summary>Creates a child object under <paramref name="parent"/> at its local origin, in the parent's engine.</summary>
+    public GameObject(string name, Transform parent) : this(parent.gameObject.Engine, name)
     {
         transform.SetParent(parent, false);
     }
+
+    /// <summary>The engine this object was made in; it lives, wakes and is destroyed there.</summary>
+    public Engine Engine { get; }
 
     public string name { get; set; }
     public string tag { get; set; } = "Untagged";
@@ -43,11 +50,18 @@ public sealed class GameObject
         bool before = activeInHierarchy;
         _activeSelf = value;
         bool after = activeInHierarchy;
-        if (before != after) Engine.Current.Lifecycle.HierarchyActiveChanged(this, after);
+        if (before != after)
+        {
+            using var inCharge = Engine.Enter();
+            Engine.Lifecycle.HierarchyActiveChanged(this, after);
+        }
     }
 
+    // A component is made and woken with its object's engine in charge, so what its field initialisers and
+    // Awake reach through the facades is that engine.
     public T AddComponent<T>() where T : Component, new()
     {
+        using var inCharge = Engine.Enter();
         var c = new T();
         Attach(c);
         return c;
@@ -55,6 +69,7 @@ public sealed class GameObject
 
     public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
+        using var inCharge = Engine.Enter();
         var c = (Component)Activator.CreateInstance(type)!;
         Attach(c);
         return c;
@@ -64,7 +79,7 @@ public sealed class GameObject
     {
         c.gameObject = this;
         components.Add(c);
-        Engine.Current.Lifecycle.ComponentAdded(c);
+        Engine.Lifecycle.ComponentAdded(c);
     }
 
     public T? GetComponent<T>() where T : class
@@ -139,14 +154,18 @@ public sealed class GameObject
 
     internal void AttachRoot()
     {
-        scene = Engine.Current.Scenes.CreationScene;
+        scene = Engine.Scenes.CreationScene;
         scene.roots.Add(this);
     }
 
     internal void OnHierarchyChanged(bool wasActive)
     {
         bool now = activeInHierarchy;
-        if (wasActive != now) Engine.Current.Lifecycle.HierarchyActiveChanged(this, now);
+        if (wasActive != now)
+        {
+            using var inCharge = Engine.Enter();
+            Engine.Lifecycle.HierarchyActiveChanged(this, now);
+        }
     }
 
     public override string ToString() => name;

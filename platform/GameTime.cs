@@ -29,7 +29,7 @@ public sealed class GameTime
     }
 }
 
-/// <summary>The running engine's clock, for game code.</summary>
+/// <summary>The clock of the engine in charge (see <see cref="Engine.Current"/>), for game code.</summary>
 public static class Time
 {
     private static GameTime T => Engine.Current.Time;

@@ -2,28 +2,31 @@ using Bellwood.Platform.Content;
 
 namespace Bellwood.Platform;
 
-/// <summary>Creating, destroying and finding objects in the running engine.</summary>
+/// <summary>
+/// Creating, destroying and finding objects. Destroying goes to the object's own engine; finding and
+/// instantiating at the root use the engine in charge.
+/// </summary>
 public static class Objects
 {
     /// <summary>Destroys the object (and its children) at the end of this frame, or after <paramref name="delay"/> seconds.</summary>
     public static void Destroy(GameObject? obj, float delay = 0f)
     {
         if (obj is null || obj.destroyed) return;
-        Engine.Current.Lifecycle.RequestDestroy(obj, delay);
+        obj.Engine.Lifecycle.RequestDestroy(obj, delay);
     }
 
     /// <summary>Removes one component at the end of this frame.</summary>
     public static void Destroy(Component? c)
     {
         if (c is null || c.destroyed) return;
-        Engine.Current.Lifecycle.RequestDestroy(c);
+        c.Engine.Lifecycle.RequestDestroy(c);
     }
 
     /// <summary>Destroys at once; used by persistent singletons that find themselves doubled.</summary>
     public static void DestroyImmediate(GameObject? obj)
     {
         if (obj is null || obj.destroyed) return;
-        Engine.Current.Lifecycle.DestroyNow(obj);
+        obj.Engine.Lifecycle.DestroyNow(obj);
     }
 
     /// <summary>Builds an instance of a prefab asset.</summary>
@@ -37,7 +40,7 @@ public static class Objects
     }
 
     /// <summary>Moves a root object into the persistent scene that survives scene changes.</summary>
-    public static void DontDestroyOnLoad(GameObject obj) => Engine.Current.Scenes.MakePersistent(obj);
+    public static void DontDestroyOnLoad(GameObject obj) => obj.Engine.Scenes.MakePersistent(obj);
 
     /// <summary>The first component of type <typeparamref name="T"/> on an active object, or null.</summary>
     public static T? FindObjectOfType<T>() where T : class

@@ -3,30 +3,24 @@ namespace Bellwood.Platform;
 /// <summary>
 /// A behaviour class with one live instance that survives scene changes. A second instance destroys its own
 /// object at once, before any of its other components run; the surviving one clears the instance when it
-/// is destroyed. The instance belongs to the running engine, so separate engines (tests) never share it.
+/// is destroyed. The instance belongs to its object's engine, so separate engines (tests) never share it.
 /// </summary>
 public abstract class PersistentSingleton<T> : Behaviour where T : PersistentSingleton<T>
 {
-    /// <summary>The live instance, or null.</summary>
-    protected static T? Instance
-    {
-        get => Engine.HasCurrent && Engine.Current.Singletons.TryGetValue(typeof(T), out var o) ? (T)o : null;
-        private set
-        {
-            if (value is null) Engine.Current.Singletons.Remove(typeof(T));
-            else Engine.Current.Singletons[typeof(T)] = value;
-        }
-    }
+    /// <summary>The live instance in the engine in charge, or null.</summary>
+    protected static T? Instance => Engine.HasCurrent ? InstanceIn(Engine.Current) : null;
+
+    private static T? InstanceIn(Engine engine) => engine.Singletons.TryGetValue(typeof(T), out var o) ? (T)o : null;
 
     protected sealed override void Awake()
     {
-        var live = Instance;
+        var live = InstanceIn(Engine);
         if (live is not null && live != this && live.alive)
         {
             Objects.DestroyImmediate(gameObject);
             return;
         }
-        Instance = (T)this;
+        Engine.Singletons[typeof(T)] = this;
         DontDestroyOnLoad(gameObject);
         SingletonAwake();
     }
@@ -36,7 +30,7 @@ public abstract class PersistentSingleton<T> : Behaviour where T : PersistentSin
 
     protected sealed override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (InstanceIn(Engine) == this) Engine.Singletons.Remove(typeof(T));
         SingletonDestroyed();
     }
 

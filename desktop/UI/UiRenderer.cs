@@ -34,7 +34,7 @@ public sealed class UiRenderer
     {
         this.fonts = fonts;
         textures = new ResourceCache<PTexture, Texture2D>(GpuUpload.Texture, Raylib.UnloadTexture, t => t.version);
-        TextMeasure.current = new FontMeasurer(fonts);
+        TextMeasure.Current = new FontMeasurer(fonts);
     }
 
     private IReadOnlyList<PRect>? occluders;

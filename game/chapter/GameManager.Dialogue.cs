@@ -109,7 +109,7 @@ public sealed partial class GameManager
             case "Why not... Let me show this.":
                 ChatPanel.SetActive(false);
                 PlayerController(false);
-                Engine.Current.Device.Orientation = ScreenOrientation.Portrait;
+                Engine.Device.Orientation = ScreenOrientation.Portrait;
                 LevelBody.Find("Canvas")!.gameObject.SetActive(true);
                 break;
             case "Good Morning Sir! Can I take a chalk please?":

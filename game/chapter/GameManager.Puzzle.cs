@@ -13,7 +13,7 @@ public sealed partial class GameManager
         if (MatchedItem != 3 || currentLevel != 6) return;
         Destroy(LevelBody.Find("Canvas")!.gameObject, 1f);
         PlayerController(true);
-        Engine.Current.Device.Orientation = ScreenOrientation.LandscapeLeft;
+        Engine.Device.Orientation = ScreenOrientation.LandscapeLeft;
         var point = Waypoint("Point (2)");
         point.gameObject.SetActive(true);
         PointerTo(point);

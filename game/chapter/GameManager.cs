@@ -264,8 +264,8 @@ public sealed partial class GameManager : Behaviour
 
     public void GraphicsLevel(int level)
     {
-        Engine.Current.Quality.SetQualityLevel(level, true);
-        SavedSettings.RememberQuality(Engine.Current.Quality.Level);
+        Engine.Quality.SetQualityLevel(level, true);
+        SavedSettings.RememberQuality(Engine.Quality.Level);
     }
 
     public void DoorOpen()

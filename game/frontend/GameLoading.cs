@@ -20,7 +20,7 @@ public sealed class GameLoading : Behaviour
     private IEnumerator StartUp()
     {
         yield return new WaitForSeconds(3f);
-        GoTonextScene = Engine.Current.Scenes.LoadSceneAsync("MainGame");
+        GoTonextScene = Engine.Scenes.LoadSceneAsync("MainGame");
         GoTonextScene.allowSceneActivation = false;
         while (!GoTonextScene.isDone)
         {

@@ -112,8 +112,8 @@ public sealed class KeyBindingsPanel : Behaviour
         capturing = row;
         capturingPad = pad;
         capturingSince = Time.frameCount;
-        EventSystem.current.navigation.capture = this;
-        EventSystem.current.navigation.Focus((pad ? row.padCell : row.keyCell).gameObject);
+        EventSystem.Current.navigation.capture = this;
+        EventSystem.Current.navigation.Focus((pad ? row.padCell : row.keyCell).gameObject);
         warning.text = pad ? "Press the button for " + InputNames.Of(row.action) + " (Back or Esc cancels)."
                            : "Press the key for " + InputNames.Of(row.action) + " (Esc cancels).";
         warning.color = UIStyle.InkSoft;
@@ -123,7 +123,7 @@ public sealed class KeyBindingsPanel : Behaviour
     private void End()
     {
         capturing = null;
-        if (EventSystem.current.navigation.capture == this) EventSystem.current.navigation.capture = null;
+        if (EventSystem.Current.navigation.capture == this) EventSystem.Current.navigation.capture = null;
     }
 
     protected override void Update()

@@ -21,7 +21,7 @@ public sealed class MenuLoading : Behaviour
     private IEnumerator GotoNextScene()
     {
         yield return new WaitForSeconds(1f);
-        GoTonextScene = Engine.Current.Scenes.LoadSceneAsync("CharacterSelection");
+        GoTonextScene = Engine.Scenes.LoadSceneAsync("CharacterSelection");
         GoTonextScene.allowSceneActivation = false;
         while (!GoTonextScene.isDone)
         {

@@ -15,7 +15,7 @@ public sealed class QualityChoice : Behaviour
 
     private void Show()
     {
-        int level = Engine.Current.Quality.Level;
+        int level = Engine.Quality.Level;
         for (int i = 0; i < faces.Length; i++)
         {
             bool on = i == level;

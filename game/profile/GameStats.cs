@@ -23,7 +23,7 @@ public sealed class GameStats : PersistentSingleton<GameStats>
 
     protected override void SingletonAwake()
     {
-        var url = Engine.Current.Settings.Get(SignupUrlSetting);
+        var url = Engine.Settings.Get(SignupUrlSetting);
         if (!string.IsNullOrWhiteSpace(url)) SignupURL = url;
     }
 
@@ -70,7 +70,7 @@ public sealed class GameStats : PersistentSingleton<GameStats>
             new("genderPost", PlayerPrefs.GetString("Gender")),
             new("emailPost", PlayerPrefs.GetString("PlayerEmail")),
         };
-        using var request = Engine.Current.Http.PostForm(SignupURL, form);
+        using var request = Engine.Http.PostForm(SignupURL, form);
         yield return request;
         PlayerPrefs.SetInt("DataSaved", request.outcome == HttpOutcome.Success ? 1 : 0);
         PlayerPrefs.Save();

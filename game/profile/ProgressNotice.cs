@@ -11,7 +11,7 @@ public sealed class ProgressNotice : Behaviour
 {
     protected override void Start()
     {
-        var prefs = Engine.Current.Prefs;
+        var prefs = Engine.Prefs;
         if (prefs.Damage is not { } damage || prefs.DamageShown) return;
         var popup = PopUpManager.instance;
         if (popup is null) return;

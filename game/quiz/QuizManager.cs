@@ -145,7 +145,7 @@ public sealed class QuizManager : Behaviour
             wrongAnswers += 1;
             WrongPanel.GetComponent<SimpleAnimation>()?.Play();
             FindObjectOfType<SoundManager>()?.WrongSoundClip();
-            Engine.Current.Device.Vibrate(OneShotVibrationMs);
+            Engine.Device.Vibrate(OneShotVibrationMs);
         }
         AnswerPanel.SetActive(true);
         if (QuestionsGiven >= TotalQuestions) Invoke(nameof(CheckResult), 2f);

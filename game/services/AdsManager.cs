@@ -64,7 +64,7 @@ public sealed class AdsManager : PersistentSingleton<AdsManager>
     /// <summary>The rating page of this very game, addressed by its application identifier.</summary>
     public void RateUs()
     {
-        var device = Engine.Current.Device;
+        var device = Engine.Device;
         var pattern = Setting(StoreDetailsSetting, RatePage);
         Links.Open(string.Format(CultureInfo.InvariantCulture, pattern, Uri.EscapeDataString(device.ApplicationIdentifier)));
     }

@@ -79,7 +79,7 @@ public sealed class PopUpManager : PersistentSingleton<PopUpManager>
         Time.timeScale = 1f;
     }
 
-    public void quitGame() => Engine.Current.Device.Quit();
+    public void quitGame() => Engine.Device.Quit();
 
     public void RatingYesPressed() => popUpCanvas.SetActive(false);
 

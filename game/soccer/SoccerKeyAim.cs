@@ -32,7 +32,7 @@ public sealed class SoccerKeyAim : Behaviour
     {
         if (manager is null || !manager.isActiveAndEnabled || !manager.GameInProcess || manager.GM is null) { Show(false); return; }
         // Paused (the pause panel holds the match): the crosshair stands and nothing kicks.
-        if (EventSystem.current.isEditingText || Time.timeScale == 0f) return;
+        if (EventSystem.Current.isEditingText || Time.timeScale == 0f) return;
         var map = ActionMap.Current;
         var input = Engine.Current.Input;
         var move = input.gamepadMove;

@@ -75,7 +75,7 @@ public sealed class SoccerManager : Behaviour
     private void Aim()
     {
         // A press or release on the UI (the pause panel, the score card) is not aimed at the pitch.
-        bool overUi = EventSystem.current.IsPointerOverGameObject();
+        bool overUi = EventSystem.Current.IsPointerOverGameObject();
         if (Input.GetMouseButtonDown(0) && !overUi
             && Physics.Raycast(MainCamera.ScreenPointToRay(Input.mousePosition), out var press, 100f)
             && press.collider.gameObject.tag == "Ball")

@@ -43,11 +43,11 @@ public sealed class AudioSource : Component
 
     internal override void InternalAwake()
     {
-        Engine.Current.Audio.Register(this);
+        Engine.Audio.Register(this);
         if (playOnAwake) Play();
     }
 
-    internal override void InternalDestroy() => Engine.Current.Audio.Unregister(this);
+    internal override void InternalDestroy() => Engine.Audio.Unregister(this);
 
     /// <summary>Advances playback by one frame of unscaled time.</summary>
     internal void Advance(float dt)

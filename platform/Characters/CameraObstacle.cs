@@ -27,12 +27,12 @@ public sealed class CameraObstacle : Component
 
     internal override void InternalActivated()
     {
-        var live = Registry.Of(Engine.Current).live;
+        var live = Registry.Of(Engine).live;
         if (!live.Contains(this)) live.Add(this);
     }
 
-    internal override void InternalDeactivated() => Registry.Of(Engine.Current).live.Remove(this);
-    internal override void InternalDestroy() => Registry.Of(Engine.Current).live.Remove(this);
+    internal override void InternalDeactivated() => Registry.Of(Engine).live.Remove(this);
+    internal override void InternalDestroy() => Registry.Of(Engine).live.Remove(this);
 
     /// <summary>
     /// How far a sphere of <paramref name="radius"/> moves from <paramref name="from"/> along the unit

@@ -43,7 +43,7 @@ public static class CameraRoom
     public static float Along(PhysicsQueries q, Vector3 from, Vector3 dir, float max, float radius)
     {
         float d = q.SphereCast(from, radius, dir, out var hit, max, QueryTargets.StaticOnly) ? hit.distance : float.PositiveInfinity;
-        float ledge = CameraObstacle.Sweep(Engine.Current, from, dir, max, radius);
+        float ledge = CameraObstacle.Sweep(q.Engine, from, dir, max, radius);
         if (ledge < max) d = MathF.Min(d, ledge);
         return float.IsPositiveInfinity(d) ? max : MathF.Max(0f, d - Skin);
     }

@@ -14,7 +14,7 @@ public sealed class ControlButton : Behaviour, IPointerDownHandler, IPointerUpHa
     /// <summary>Called on every press, after the controller has been told (a scene's own button operation).</summary>
     public Action? onPress { get; set; }
 
-    protected override void OnEnable() => area = ScreenControls.Register(p => isActiveAndEnabled && gameObject.Rect().screenRect.Contains(p));
+    protected override void OnEnable() => area = ScreenControls.Register(Engine, p => isActiveAndEnabled && gameObject.Rect().screenRect.Contains(p));
 
     protected override void OnDisable()
     {

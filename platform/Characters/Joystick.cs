@@ -22,7 +22,7 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
 
     private RectTransform Ring => gameObject.Rect();
 
-    protected override void OnEnable() => area = ScreenControls.Register(p => isActiveAndEnabled && Ring.screenRect.Contains(p));
+    protected override void OnEnable() => area = ScreenControls.Register(Engine, p => isActiveAndEnabled && Ring.screenRect.Contains(p));
 
     protected override void OnDisable()
     {

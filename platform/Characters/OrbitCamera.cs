@@ -170,7 +170,7 @@ public sealed class OrbitCamera : Behaviour
 
     private void Place(Transform t, float dt)
     {
-        var q = PhysicsWorld.Of(Engine.Current).Queries;
+        var q = PhysicsWorld.Of(Engine).Queries;
         if (simple)
         {
             var plainRot = Mathf.Euler(pitch, yaw, 0);
@@ -254,7 +254,7 @@ public sealed class OrbitCamera : Behaviour
         fades.Apply(fadeNow, at);
         FadeOthers(q, back, r);
 
-        var cut = CameraCutaway.Of(Engine.Current);
+        var cut = CameraCutaway.Of(Engine);
         cut.active = true;
         cut.from = at;
         // Toward the chest rather than the head, and wide: the whole upper body shows through what is cut away.
@@ -324,7 +324,7 @@ public sealed class OrbitCamera : Behaviour
     {
         fades.Clear();
         fadeNow = 0f;
-        CameraCutaway.Of(Engine.Current).active = false;
+        CameraCutaway.Of(Engine).active = false;
     }
 
     private Transform? ResolveTarget()
@@ -339,12 +339,12 @@ public sealed class OrbitCamera : Behaviour
 
     private void ReadOrbit(float dt)
     {
-        var engine = Engine.Current;
+        var engine = Engine;
         var input = engine.Input;
         // A press on the UI (a slider, a panel, the dimmed backdrop of the pause panel) belongs to the UI: only
         // a press on the open world orbits. The UI's event system has already cast this frame's pointer.
         bool overUi = EventSystem.For(engine).isPointerOverGameObject;
-        if (input.pointerDown) dragging = !overUi && !ScreenControls.IsOverControl(input.pointerPosition);
+        if (input.pointerDown) dragging = !overUi && !ScreenControls.IsOverControl(engine, input.pointerPosition);
         if (!input.pointerHeld && !input.pointerDown) dragging = false;
         if (dragging && !input.pointerDown)
         {

@@ -132,7 +132,7 @@ public sealed class ThirdPersonController : Behaviour
     private Vector2 ReadMove()
     {
         var v = moveInput;
-        var state = Engine.Current.Input;
+        var state = Engine.Input;
         v += state.gamepadMove;
         if (readKeyboard)
         {
@@ -160,7 +160,7 @@ public sealed class ThirdPersonController : Behaviour
 
     private static Vector3 Flat(Vector3 v) { v.Y = 0; return v; }
 
-    private PhysicsQueries Queries => PhysicsWorld.Of(Engine.Current).Queries;
+    private PhysicsQueries Queries => PhysicsWorld.Of(Engine).Queries;
 
     private Vector3 SweepCenter(Vector3 feet) => feet + new Vector3(0, Lift + (height - Lift) / 2, 0);
 

@@ -66,7 +66,7 @@ public sealed class AssetLoader
     }
 }
 
-/// <summary>The running engine's asset loader, for game code.</summary>
+/// <summary>The asset loader of the engine in charge, for game code.</summary>
 public static class Resources
 {
     public static T? Load<T>(string name) where T : class => Engine.Current.Assets.Load<T>(name);

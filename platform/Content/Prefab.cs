@@ -12,8 +12,10 @@ public sealed class Prefab
     /// <summary>Builds an instance; its components wake once the whole instance is built and wired.</summary>
     internal GameObject Instantiate(Transform? parent)
     {
-        var engine = Engine.Current;
+        // An instance under a parent joins the parent's engine; a root one, the engine in charge.
+        var engine = parent?.gameObject.Engine ?? Engine.Current;
         GameObject go;
+        using (engine.Enter())
         using (engine.Lifecycle.Defer())
         {
             go = build();

@@ -41,14 +41,12 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Builds a scene of the build list (the first one when no name is given) and runs one frame.</summary>
     public void Boot(string? scene = null)
     {
-        Engine.MakeCurrent();
         Engine.Scenes.Activate(scene ?? Engine.Scenes.NameAt(0));
         Frames(1);
     }
 
     public void Frame()
     {
-        Engine.MakeCurrent();
         Engine.Frame(Step);
         if (ThrowOnComponentError && Engine.Errors.Count > errorsSeen)
         {

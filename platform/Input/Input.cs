@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Bellwood.Platform.Input;
 
-/// <summary>The running engine's input, for game code. The mouse or a touch is the primary pointer.</summary>
+/// <summary>The input of the engine in charge, for game code. The mouse or a touch is the primary pointer.</summary>
 public static class Input
 {
     private static InputState S => Engine.Current.Input;

@@ -114,7 +114,7 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>How many paths this agent has planned (tests watch that unchanged destinations cost none).</summary>
     internal int planCount { get; private set; }
 
-    private NavigationSystem System => system ??= NavigationSystem.Of(Engine.Current);
+    private NavigationSystem System => system ??= NavigationSystem.Of(Engine);
     private Vector3 Position => new((float)posX, posY, (float)posZ);
 
     /// <summary>Asks for a path to <paramref name="target"/>; planned at once unless it is the destination already planned for.</summary>

@@ -25,8 +25,8 @@ public sealed class NavigationSystem : EngineSystem
         return s;
     }
 
-    /// <summary>The navigation of the engine running on this thread.</summary>
-    public static NavigationSystem current => Of(Engine.Current);
+    /// <summary>The navigation of the engine in charge on this thread.</summary>
+    public static NavigationSystem Current => Of(Engine.Current);
 
     /// <summary>The walkable area; null means none, and agents walk straight to their destinations.</summary>
     public NavMesh? navMesh

@@ -98,7 +98,7 @@ public abstract class Collider : Component
     private void Refresh()
     {
         bool want = _enabled && awoken && !destroyed && gameObject.activeInHierarchy;
-        if (want && world is null) PhysicsWorld.Of(Engine.Current).Add(this);
+        if (want && world is null) PhysicsWorld.Of(Engine).Add(this);
         else if (!want && world is not null) Unregister();
     }
 

@@ -2,10 +2,10 @@ using System.Numerics;
 
 namespace Bellwood.Platform.Physics;
 
-/// <summary>The running engine's physics, for game code: gravity and ray casts that skip triggers.</summary>
+/// <summary>The physics of the engine in charge, for game code: gravity and ray casts that skip triggers.</summary>
 public static class Physics
 {
-    private static PhysicsWorld W => PhysicsWorld.current;
+    private static PhysicsWorld W => PhysicsWorld.Current;
 
     public static Vector3 gravity { get => W.gravity; set => W.gravity = value; }
 

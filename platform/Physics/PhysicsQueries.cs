@@ -32,6 +32,9 @@ public sealed class PhysicsQueries
     private QueryTargets targets;
     private int layerMask = ~0;
 
+    /// <summary>The engine whose physics this asks.</summary>
+    public Engine Engine => owner.Engine;
+
     internal PhysicsQueries(PhysicsWorld owner)
     {
         this.owner = owner;

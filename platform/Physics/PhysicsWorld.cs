@@ -63,8 +63,11 @@ public sealed class PhysicsWorld : EngineSystem
         return s;
     }
 
-    /// <summary>The physics of the engine running on this thread.</summary>
-    public static PhysicsWorld current => Of(Engine.Current);
+    /// <summary>The physics of the engine in charge on this thread.</summary>
+    public static PhysicsWorld Current => Of(Engine.Current);
+
+    /// <summary>The engine this physics belongs to.</summary>
+    public Engine Engine => engine;
 
     public override int Order => -100;
 

@@ -234,7 +234,7 @@ public sealed class Rigidbody : Component
 
     internal override void InternalActivated()
     {
-        if (world is null) PhysicsWorld.Of(Engine.Current).Add(this);
+        if (world is null) PhysicsWorld.Of(Engine).Add(this);
     }
 
     internal override void InternalDeactivated() => world?.Remove(this);

@@ -34,8 +34,8 @@ public sealed class Camera : Behaviour
         }
     }
 
-    protected override void OnEnable() => Registry.Of(Engine.Current).enabled.Add(this);
-    protected override void OnDisable() => Registry.Of(Engine.Current).enabled.Remove(this);
+    protected override void OnEnable() => Registry.Of(Engine).enabled.Add(this);
+    protected override void OnDisable() => Registry.Of(Engine).enabled.Remove(this);
 
     /// <summary>The enabled cameras of an engine, in the order they were enabled (asked every frame, so no scene walk).</summary>
     private sealed class Registry : EngineSystem
@@ -50,11 +50,12 @@ public sealed class Camera : Behaviour
         }
     }
 
-    private float Aspect => Screen.height <= 0 ? 1f : Screen.width / (float)Screen.height;
+    // The screen of this camera's own engine: renderers and tools ask between frames too.
+    private float Aspect => Engine.ScreenHeight <= 0 ? 1f : Engine.ScreenWidth / (float)Engine.ScreenHeight;
 
     public Ray ScreenPointToRay(Vector2 screen)
     {
-        float w = Math.Max(1, Screen.width), h = Math.Max(1, Screen.height);
+        float w = Math.Max(1, Engine.ScreenWidth), h = Math.Max(1, Engine.ScreenHeight);
         float nx = 2f * screen.X / w - 1f;
         float ny = 1f - 2f * screen.Y / h;
         float t = MathF.Tan(fieldOfView * Mathf.Deg2Rad / 2f);
@@ -70,6 +71,6 @@ public sealed class Camera : Behaviour
         if (MathF.Abs(local.Z) < 1e-6f) local.Z = 1e-6f;
         float nx = local.X / (local.Z * t * Aspect);
         float ny = local.Y / (local.Z * t);
-        return new Vector3((nx + 1f) / 2f * Screen.width, (1f - ny) / 2f * Screen.height, local.Z);
+        return new Vector3((nx + 1f) / 2f * Engine.ScreenWidth, (1f - ny) / 2f * Engine.ScreenHeight, local.Z);
     }
 }

@@ -11,16 +11,15 @@ public sealed class RenderSettings
     public Color skyTop { get; set; } = new(0.36f, 0.62f, 0.92f);
     public Color skyHorizon { get; set; } = new(0.82f, 0.9f, 0.97f);
 
-    /// <summary>The settings of the running engine; a scene builder sets them for its scene.</summary>
-    public static RenderSettings Current
+    /// <summary>The settings of the engine in charge; a scene builder sets them for its scene.</summary>
+    public static RenderSettings Current => Of(Engine.Current);
+
+    /// <summary>The settings of that engine, made on first use.</summary>
+    public static RenderSettings Of(Engine e)
     {
-        get
-        {
-            var e = Engine.Current;
-            var s = e.GetSystem<RenderSettingsHolder>();
-            if (s is null) { s = new RenderSettingsHolder(); e.AddSystem(s); }
-            return s.Settings;
-        }
+        var s = e.GetSystem<RenderSettingsHolder>();
+        if (s is null) { s = new RenderSettingsHolder(); e.AddSystem(s); }
+        return s.Settings;
     }
 
     private sealed class RenderSettingsHolder : EngineSystem

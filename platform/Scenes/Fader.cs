@@ -60,7 +60,7 @@ public sealed class Fader
     }
 }
 
-/// <summary>The running engine's fade transition, for game code.</summary>
+/// <summary>The fade transition of the engine in charge, for game code.</summary>
 public static class Initiate
 {
     /// <summary>Fade to black (or the colour) and change to the named scene.</summary>

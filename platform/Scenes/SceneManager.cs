@@ -86,6 +86,8 @@ public sealed class SceneManager
     /// <summary>Builds a scene now, replacing the current one (boot and tests).</summary>
     public void Activate(string name)
     {
+        // The builder's objects belong to this engine, whichever engine the caller had in charge.
+        using var inCharge = engine.Enter();
         int index = IndexOf(name);
         if (index < 0) { engine.Log.Error($"Scene \"{name}\" is not in the build list."); return; }
         foreach (var go in active.roots.ToArray()) engine.Lifecycle.DestroyNow(go);

@@ -36,7 +36,7 @@ public sealed class EngineLog : IDisposable
     public void Dispose() { file?.Dispose(); file = null; }
 }
 
-/// <summary>The running engine's log, for game code.</summary>
+/// <summary>The log of the engine in charge, for game code.</summary>
 public static class Debug
 {
     public static void Log(string line) => Engine.Current.Log.Info(line);

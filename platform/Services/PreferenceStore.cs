@@ -117,7 +117,7 @@ public sealed class PreferenceStore
     }
 }
 
-/// <summary>The running engine's preference store, for game code.</summary>
+/// <summary>The preference store of the engine in charge, for game code.</summary>
 public static class PlayerPrefs
 {
     private static PreferenceStore S => Engine.Current.Prefs;

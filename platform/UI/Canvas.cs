@@ -35,17 +35,17 @@ public sealed class Canvas : Behaviour
     protected override void OnEnable()
     {
         if (gameObject.GetComponent<RectTransform>() is null) gameObject.AddComponent<RectTransform>();
-        registeredOrder = EventSystem.For(Engine.Current).Register(this);
+        registeredOrder = EventSystem.For(Engine).Register(this);
         UpdateScale();
     }
 
-    protected override void OnDisable() => EventSystem.For(Engine.Current).Unregister(this);
+    protected override void OnDisable() => EventSystem.For(Engine).Unregister(this);
 
     /// <summary>Fits this root canvas to the screen: world position is the screen pixel, y down.</summary>
     internal void UpdateScale()
     {
         if (!isRootCanvas) return;
-        var engine = Engine.Current;
+        var engine = Engine;
         int w = engine.ScreenWidth, h = engine.ScreenHeight;
         var scaler = gameObject.GetComponent<CanvasScaler>();
         float s = scaler?.ScaleFor(w, h) ?? 1f;
@@ -95,6 +95,6 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>Lays out every canvas of the running engine now.</summary>
+    /// <summary>Lays out every canvas of the engine in charge now.</summary>
     public static void ForceUpdateCanvases() => EventSystem.For(Engine.Current).RefreshCanvases();
 }

@@ -42,7 +42,8 @@ public sealed class EventSystem : EngineSystem
         return s;
     }
 
-    public static EventSystem current => For(Engine.Current);
+    /// <summary>The event system of the engine in charge on this thread.</summary>
+    public static EventSystem Current => For(Engine.Current);
 
     /// <summary>The pointer came onto a control that can be used (a hover sound listens).</summary>
     public event Action<Selectable>? ControlHovered;

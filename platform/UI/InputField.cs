@@ -60,7 +60,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
     /// <summary>The text as drawn (stars for a password).</summary>
     public string displayText => contentType == ContentType.Password ? new string('•', _text.Length) : _text;
 
-    private static float Now => Engine.HasCurrent ? Engine.Current.Time.unscaledTime : 0f;
+    private float Now => gameObject is null ? 0f : Engine.Time.unscaledTime;
 
     private void SetText(string? value, bool notify)
     {
@@ -86,10 +86,10 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
         if (placeholder is not null) placeholder.enabled = _text.Length == 0;
     }
 
-    public void ActivateInputField() => EventSystem.For(Engine.Current).SetSelectedGameObject(gameObject);
+    public void ActivateInputField() => EventSystem.For(Engine).SetSelectedGameObject(gameObject);
     public void DeactivateInputField()
     {
-        var es = EventSystem.For(Engine.Current);
+        var es = EventSystem.For(Engine);
         if (es.currentSelectedGameObject == gameObject) es.SetSelectedGameObject(null);
     }
 
@@ -122,9 +122,9 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
 
     protected override void Update()
     {
-        if (!isFocused || skipFrame == Engine.Current.Time.frameCount) return;
+        if (!isFocused || skipFrame == Engine.Time.frameCount) return;
         if (!IsInteractable()) { DeactivateInputField(); return; }
-        var input = Engine.Current.Input;
+        var input = Engine.Input;
         bool ctrl = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
         if (!readOnly)
         {
@@ -181,8 +181,8 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
         int i = fields.IndexOf(this);
         var next = fields[(i + step + fields.Count) % fields.Count];
         // The new field starts next frame, so this frame's Tab is not seen twice.
-        EventSystem.For(Engine.Current).SetSelectedGameObject(next.gameObject);
-        next.skipFrame = Engine.Current.Time.frameCount;
+        EventSystem.For(Engine).SetSelectedGameObject(next.gameObject);
+        next.skipFrame = Engine.Time.frameCount;
     }
 
     private int skipFrame = -1;
@@ -267,7 +267,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
         if (textComponent is null) return 0;
         float s = Scale;
         var shown = displayText;
-        return TextMeasure.current.Width(shown[..Math.Min(_caret, shown.Length)], textComponent.fontSize * s, textComponent.bold) / s;
+        return TextMeasure.Current.Width(shown[..Math.Min(_caret, shown.Length)], textComponent.fontSize * s, textComponent.bold) / s;
     }
 
     private int CaretAt(Vector2 screen)
@@ -280,7 +280,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
         int best = 0; float bestD = float.MaxValue;
         for (int i = 0; i <= shown.Length; i++)
         {
-            float w = TextMeasure.current.Width(shown[..i], textComponent.fontSize * s, textComponent.bold);
+            float w = TextMeasure.Current.Width(shown[..i], textComponent.fontSize * s, textComponent.bold);
             float d = MathF.Abs(w - x);
             if (d < bestD) { bestD = d; best = i; }
         }

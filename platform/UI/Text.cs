@@ -49,7 +49,7 @@ public sealed class Text : Graphic
             var s = Make(1f, 0, 0);
             s.wrap = false; s.truncate = false; s.bestFit = false;
             widthKey = k;
-            return cachedWidth = TextLayout.Build(s, TextMeasure.current).width;
+            return cachedWidth = TextLayout.Build(s, TextMeasure.Current).width;
         }
     }
 
@@ -64,7 +64,7 @@ public sealed class Text : Graphic
             var s = Make(1f, r.width, 0);
             s.truncate = false; s.bestFit = false;
             heightKey = k;
-            return cachedHeight = TextLayout.Build(s, TextMeasure.current).height;
+            return cachedHeight = TextLayout.Build(s, TextMeasure.Current).height;
         }
     }
 
@@ -76,7 +76,7 @@ public sealed class Text : Graphic
                  resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, color, TextMeasure.version);
         if (cached is not null && k == key) return cached;
         key = k;
-        cached = TextLayout.Build(Make(scale, r.width * scale, r.height * scale), TextMeasure.current);
+        cached = TextLayout.Build(Make(scale, r.width * scale, r.height * scale), TextMeasure.Current);
         return cached;
     }
 

@@ -5,7 +5,7 @@ public static class TextMeasure
 {
     private static ITextMeasurer measurer = new ApproximateTextMeasurer();
 
-    public static ITextMeasurer current
+    public static ITextMeasurer Current
     {
         get => measurer;
         set { measurer = value ?? new ApproximateTextMeasurer(); version++; }

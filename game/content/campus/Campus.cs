@@ -46,5 +46,5 @@ public sealed class Campus
 
     /// <summary>Bakes the walkable area from the floor and the obstacles and makes it the engine's current one.</summary>
     public NavMesh BakeNavigation(float agentRadius = 0.35f) =>
-        NavigationSystem.current.Bake(floorRectangles, obstacleFootprints, agentRadius);
+        NavigationSystem.Current.Bake(floorRectangles, obstacleFootprints, agentRadius);
 }

@@ -20,7 +20,7 @@ internal sealed class ChapterKeys : Behaviour
 
     protected override void Update()
     {
-        var events = EventSystem.current;
+        var events = EventSystem.Current;
         if (events.isEditingText || events.navigation.capture is not null) return;
         var map = ActionMap.Current;
         if (map.Down(GameAction.Pause))

@@ -14,6 +14,6 @@ internal sealed class QualityButtonHighlight : Behaviour
     protected override void Update()
     {
         if (face is null) return;
-        face.color = Engine.Current.Quality.Level == level ? UIStyle.Teal : UIStyle.InkSoft;
+        face.color = Engine.Quality.Level == level ? UIStyle.Teal : UIStyle.InkSoft;
     }
 }

@@ -26,7 +26,7 @@ public class PointerOwnershipTests
         float yaw = orbit.yawDegrees;
         // Right of the middle, clear of the instruction panel and the on-screen controls.
         var from = new Vector2(900, 300);
-        Assert.False(Platform.UI.EventSystem.current.Raycast(from).isValid, "the test's start point is on the open world");
+        Assert.False(Platform.UI.EventSystem.Current.Raycast(from).isValid, "the test's start point is on the open world");
         c.Host.Drag(from, from + new Vector2(200, 0));
         Assert.True(MathF.Abs(Platform.Mathf.DeltaAngle(yaw, orbit.yawDegrees)) > 10f, $"yaw {yaw} -> {orbit.yawDegrees}");
     }

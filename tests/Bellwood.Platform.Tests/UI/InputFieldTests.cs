@@ -123,7 +123,7 @@ public class InputFieldTests
         Focus(f, field);
         f.Host.TypeText("mmmmmmmmmm");
         var textRect = field.textComponent!.rectTransform.screenRect;
-        float oneM = TextMeasure.current.Width("m", field.textComponent.fontSize, false);
+        float oneM = TextMeasure.Current.Width("m", field.textComponent.fontSize, false);
         f.Host.Tap(new Vector2(textRect.x + oneM * 3.1f, textRect.center.Y));
         Assert.Equal(3, field.caretPosition);
         Assert.True(field.caretVisible);

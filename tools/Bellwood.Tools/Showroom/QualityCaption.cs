@@ -12,7 +12,7 @@ public sealed class QualityCaption : Behaviour
 {
     protected override void Update()
     {
-        var engine = Engine.Current;
+        var engine = Engine;
         var c = GetComponent<ShowroomCaption>();
         if (c is null) return;
         var input = engine.Input;
