@@ -13,6 +13,10 @@ internal static class SoundWarmUp
     {
         // A failure shows where the boot asks for the tune, as it would without the warm-up.
         try { _ = SoundLibrary.BackgroundTune; }
-        catch (Exception) { }
+        catch (Exception) { return; }
+        // Synthesis leaves some 70 MB of part and mix buffers behind, and until now the heap had no reason
+        // to collect: freed and handed back here, while the window still opens, they never add to what the
+        // title screen holds.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }, null);
 }

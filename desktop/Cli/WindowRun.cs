@@ -28,6 +28,7 @@ public sealed class WindowRun : IDisposable
     private readonly CaptionDrawer captions;
     private readonly InputBridge input;
     private readonly SoundOutput sound;
+    private readonly SceneMemory memory = new();
     private bool windowOpen;
     private bool screenshotFailed;
 
@@ -61,7 +62,7 @@ public sealed class WindowRun : IDisposable
         {
             int pictures = ui.FreeUnused(SceneCollector.AssetsInUse(engine));
             int atlases = fonts.FreeUnused();
-            NativeHeap.Trim();
+            memory.AfterSceneChange();
             engine.Log.Info($"UI: \"{scene.name}\" loaded; freed {pictures} pictures and {atlases} font sizes, kept {ui.TextureCount} and {fonts.AtlasCount}.");
         };
         input = new InputBridge(engine.Input);
