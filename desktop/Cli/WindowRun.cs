@@ -43,6 +43,7 @@ public sealed class WindowRun : IDisposable
         var settings = new Settings();
         device = new DesktopDevice(settings);
         if (o.Portrait) device.Orientation = device.WindowShape = ScreenOrientation.Portrait;
+        NativeHeap.KeepBigBlocksApart();
         // Looking the fonts up starts four small programs; that happens while the window opens.
         var fontsFound = Task.Run(FontLibrary.Discover);
         OpenWindow(o.Width, o.Height, uncapped);
