@@ -203,13 +203,27 @@ public sealed class FontLibrary : IDisposable
         return freed;
     }
 
-    /// <summary>At a scene change: frees the atlases of sizes the ended scene did not draw or measure.</summary>
+    /// <summary>Frames before a scene change in which a size must have been drawn for its atlas to stay (one second).</summary>
+    public const int KeptAcrossChangeFrames = 60;
+
+    /// <summary>
+    /// At a scene change: frees the atlases of sizes the ended scene did not draw or measure, and of those it
+    /// drew only earlier on (a chapter's dialogs and boards): what its last second showed may show on, the rest
+    /// would otherwise wait out <see cref="IdleFrames"/> on top of the next scene's own.
+    /// </summary>
     public int FreeUnused()
     {
         int freed = 0;
         foreach (var key in use.EndScene())
         {
             lastDrawn.Remove(key);
+            if (fonts.Remove(key, out var f)) { Raylib.UnloadFont(f); freed++; }
+        }
+        foreach (var (key, last) in lastDrawn)
+        {
+            if (frame - last <= KeptAcrossChangeFrames) continue;
+            lastDrawn.Remove(key);
+            use.Forget(key);
             if (fonts.Remove(key, out var f)) { Raylib.UnloadFont(f); freed++; }
         }
         return freed;
