@@ -7,7 +7,8 @@ namespace Bellwood.Desktop.Rendering;
 /// first (the title screen is waited for), one full collection frees them at once and returns the freed
 /// heap to the system, then the C heap's free pages go back too (<see cref="NativeHeap"/>).
 /// </summary>
-/// <remarks>The change itself already costs a frame or two; the collection adds a few milliseconds to it.</remarks>
+/// <remarks>The change already holds one frame for the new scene's build; the collection adds some 20–30 ms to
+/// that frame (a 50 MB heap on a loaded machine), never to play.</remarks>
 public sealed class SceneMemory
 {
     private int changes;
