@@ -29,6 +29,7 @@ public sealed class WindowRun : IDisposable
     private readonly SoundOutput sound;
     private readonly WindowDisplay display;
     private readonly WindowScreenshots screenshots;
+    private readonly SceneMemory memory = new();
     private bool windowOpen;
     private bool screenshotFailed;
 
@@ -43,11 +44,14 @@ public sealed class WindowRun : IDisposable
         var settings = new Settings();
         device = new DesktopDevice(settings);
         if (o.Portrait) device.Orientation = device.WindowShape = ScreenOrientation.Portrait;
+        NativeHeap.KeepBigBlocksApart();
+        // Looking the fonts up starts four small programs; that happens while the window opens.
+        var fontsFound = Task.Run(FontLibrary.Discover);
         OpenWindow(o.Width, o.Height, uncapped);
         engine = GameLauncher.CreateEngine(o, device, settings, o.Width, o.Height);
         device.Log = engine.Log;
         device.Rumble = seconds => { if (Raylib.IsGamepadAvailable(0)) Raylib.SetGamepadVibration(0, 0.8f, 0.8f, seconds); };
-        fonts = new FontLibrary(engine.Log, engine.Settings);
+        fonts = new FontLibrary(engine.Log, engine.Settings, fontsFound.GetAwaiter().GetResult());
         world = new WorldRenderer(engine);
         // The switches for comparing pictures and timings; each default is what a player gets.
         Options = RendererOptions.From(engine.Settings);
@@ -63,7 +67,7 @@ public sealed class WindowRun : IDisposable
         {
             int pictures = ui.FreeUnused(SceneCollector.AssetsInUse(engine));
             int atlases = fonts.FreeUnused();
-            NativeHeap.Trim();
+            memory.AfterSceneChange();
             engine.Log.Info($"UI: \"{scene.name}\" loaded; freed {pictures} pictures and {atlases} font sizes, kept {ui.TextureCount} and {fonts.AtlasCount}.");
         };
         input = new InputBridge(engine.Input);

@@ -11,7 +11,28 @@ public static partial class NativeHeap
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
 
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int option, int value);
+
+    private const int MmapThreshold = -3; // M_MMAP_THRESHOLD
+    /// <summary>Blocks from this size up get pages of their own (glibc's initial threshold).</summary>
+    public const int OwnPagesFrom = 128 * 1024;
+
     private static bool unavailable = !OperatingSystem.IsLinux();
+
+    /// <summary>
+    /// Before the window opens: big blocks (textures, font atlases and mesh buffers under a software driver)
+    /// always get pages of their own, which go back to the system the moment the block is freed. Left alone,
+    /// glibc raises that threshold to the size of any big block freed, so the next chapter's textures land in
+    /// the shared heap, between small blocks that keep its pages from ever being handed back.
+    /// </summary>
+    public static void KeepBigBlocksApart()
+    {
+        if (unavailable) return;
+        try { MallOpt(MmapThreshold, OwnPagesFrom); }
+        catch (EntryPointNotFoundException) { unavailable = true; }
+        catch (DllNotFoundException) { unavailable = true; }
+    }
 
     public static void Trim()
     {

@@ -15,12 +15,12 @@ namespace Bellwood.Desktop.Text;
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
-    /// <summary>Beyond ASCII and Latin-1: the quiz's ’ ≥ – and a few typographic marks.</summary>
+    /// <summary>Beyond ASCII: the quiz's ’ ≥ – × ° and a few typographic marks.</summary>
     public const string Extras = "’‘“”–—…•€≥≤×÷²³°·";
     public const float LineSpacing = 1.25f;
 
     /// <summary>One font file of a chain and the characters it has (null: not known, taken to have all).</summary>
-    private sealed record Face(string Path, GlyphCoverage? Coverage, float EmShare)
+    internal sealed record Face(string Path, GlyphCoverage? Coverage, float EmShare)
     {
         /// <summary>The pixel size this face is drawn at beside the main face's <paramref name="size"/>.</summary>
         public int Size(int size, float mainEm) => Math.Clamp((int)MathF.Round(size * FontMetrics.SizeRatio(mainEm, EmShare)), 6, 256);
@@ -49,22 +49,54 @@ public sealed class FontLibrary : IDisposable
     private bool fallbackLogged;
 
     public FontLibrary(EngineLog log, Settings settings)
-        : this(log, settings, FontLocator.FallbackFor, FontLocator.Coverage) { }
+        : this(log, settings, FontLocator.FallbackFor, FontLocator.Coverage, null) { }
+
+    /// <summary>With the machine's fonts already looked up (see <see cref="Discover"/>).</summary>
+    public FontLibrary(EngineLog log, Settings settings, FontChoice found)
+        : this(log, settings, FontLocator.FallbackFor, FontLocator.Coverage, found) { }
 
     public FontLibrary(EngineLog log, Settings settings, Func<int, bool, string?> findFallback, Func<string, GlyphCoverage?> coverage)
+        : this(log, settings, findFallback, coverage, null) { }
+
+    private FontLibrary(EngineLog log, Settings settings, Func<int, bool, string?> findFallback, Func<string, GlyphCoverage?> coverage, FontChoice? found)
     {
         this.log = log;
         this.findFallback = findFallback;
         this.coverage = coverage;
+        // ASCII and the marks the game's own texts use; anything else (a name's é) joins when it is first shown.
+        // Every atlas holds every character, so a smaller set makes each atlas smaller and quicker to draw.
         for (int c = 32; c < 127; c++) codepoints.Add(c);
-        for (int c = 160; c < 256; c++) codepoints.Add(c);
         foreach (var r in Extras.EnumerateRunes()) codepoints.Add(r.Value);
         var setting = settings.Get("ui.font");
-        RegularPath = FontLocator.Find(false, string.IsNullOrWhiteSpace(setting) ? null : setting);
-        BoldPath = FontLocator.Find(true, null);
+        if (string.IsNullOrWhiteSpace(setting)) setting = null;
+        if (found is null)
+        {
+            RegularPath = FontLocator.Find(false, setting);
+            BoldPath = FontLocator.Find(true, null);
+            if (RegularPath is not null) regularChain.Add(NewFace(RegularPath));
+            if (BoldPath is not null) boldChain.Add(NewFace(BoldPath));
+        }
+        else
+        {
+            // The setting only counts where neither fontconfig nor the usual folders had a font.
+            RegularPath = found.Regular?.Path ?? FontLocator.Find(false, _ => null, File.Exists, setting);
+            BoldPath = found.Bold?.Path;
+            if (RegularPath is not null) regularChain.Add(found.Regular ?? NewFace(RegularPath));
+            if (found.Bold is { } bold) boldChain.Add(bold);
+        }
         if (RegularPath is null) LogFallback("no TrueType font was found (fc-match, the usual folders, the \"ui.font\" setting)");
-        else regularChain.Add(NewFace(RegularPath));
-        if (BoldPath is not null) boldChain.Add(NewFace(BoldPath));
+    }
+
+    /// <summary>
+    /// Looks the machine's fonts up: four runs of fontconfig's tools, the regular and bold faces side by side. It
+    /// needs neither the window nor the engine, so a window can have it done while it opens.
+    /// </summary>
+    public static FontChoice Discover()
+    {
+        static Face? Look(bool bold) => FontLocator.Find(bold, null) is { } path ? NewFace(path, FontLocator.Coverage) : null;
+        var bold = Task.Run(() => Look(true));
+        var regular = Look(false);
+        return new FontChoice { Regular = regular, Bold = bold.GetAwaiter().GetResult() };
     }
 
     public string? RegularPath { get; }
@@ -76,7 +108,9 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The font files text is drawn with, main face first, then the fallbacks found so far.</summary>
     public IReadOnlyList<string> FaceChain(bool bold = false) => Chain(bold).Select(f => f.Path).ToList();
 
-    private Face NewFace(string path) => new(path, coverage(path), FontMetrics.EmShare(path) ?? 0f);
+    private Face NewFace(string path) => NewFace(path, coverage);
+
+    private static Face NewFace(string path, Func<string, GlyphCoverage?> coverage) => new(path, coverage(path), FontMetrics.EmShare(path) ?? 0f);
 
     private List<Face> Chain(bool bold) => bold && BoldPath is not null ? boldChain : regularChain;
 
@@ -169,13 +203,27 @@ public sealed class FontLibrary : IDisposable
         return freed;
     }
 
-    /// <summary>At a scene change: frees the atlases of sizes the ended scene did not draw or measure.</summary>
+    /// <summary>Frames before a scene change in which a size must have been drawn for its atlas to stay (one second).</summary>
+    public const int KeptAcrossChangeFrames = 60;
+
+    /// <summary>
+    /// At a scene change: frees the atlases of sizes the ended scene did not draw or measure, and of those it
+    /// drew only earlier on (a chapter's dialogs and boards): what its last second showed may show on, the rest
+    /// would otherwise wait out <see cref="IdleFrames"/> on top of the next scene's own.
+    /// </summary>
     public int FreeUnused()
     {
         int freed = 0;
         foreach (var key in use.EndScene())
         {
             lastDrawn.Remove(key);
+            if (fonts.Remove(key, out var f)) { Raylib.UnloadFont(f); freed++; }
+        }
+        foreach (var (key, last) in lastDrawn)
+        {
+            if (frame - last <= KeptAcrossChangeFrames) continue;
+            lastDrawn.Remove(key);
+            use.Forget(key);
             if (fonts.Remove(key, out var f)) { Raylib.UnloadFont(f); freed++; }
         }
         return freed;
