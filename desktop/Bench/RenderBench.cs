@@ -135,6 +135,7 @@ public static class RenderBench
     /// BELLWOOD_BENCH_AB names a renderer switch to compare against its usual setting: "occlusion-off" draws
     /// everything in view, "raylib-draws" draws meshes through raylib's DrawMesh, "early-flush-off" leaves the
     /// flushing to the end of the frame, "ui-fills-off" draws the UI's opaque one-colour areas as quads,
+    /// "contact-shadows-off" leaves out the blobs under figures and balls,
     /// "camera-simple" places the player's camera with one plain sphere cast and fades nothing (its step runs in
     /// every timed frame, on both sides).
     /// </summary>
@@ -145,12 +146,13 @@ public static class RenderBench
             "raylib-draws" => ("raylib-draws", on => world.ReferenceDraws = on),
             "early-flush-off" => ("early-flush-off", on => world.Flushes.Enabled = !on),
             "ui-fills-off" => ("ui-fills-off", on => ui.Fills = !on),
+            "contact-shadows-off" => ("contact-shadows-off", on => world.ContactShadowsEnabled = !on),
             "camera-simple" => ("camera-simple", on =>
             {
                 if (Bellwood.Platform.Objects.FindObjectOfType<Bellwood.Platform.Characters.OrbitCamera>() is { } orbit) orbit.simplePlacement = on;
             }),
             null or "" => null,
-            var other => throw new ArgumentException($"BELLWOOD_BENCH_AB={other}: use occlusion-off, raylib-draws, early-flush-off, ui-fills-off or camera-simple"),
+            var other => throw new ArgumentException($"BELLWOOD_BENCH_AB={other}: use occlusion-off, raylib-draws, early-flush-off, ui-fills-off, contact-shadows-off or camera-simple"),
         };
 
     /// <summary>

@@ -51,6 +51,7 @@ public sealed class WindowRun : IDisposable
         // For comparing pictures and timings with everything in view drawn.
         if (Environment.GetEnvironmentVariable("BELLWOOD_OCCLUSION") == "off") world.OcclusionCulling = false;
         if (Environment.GetEnvironmentVariable("BELLWOOD_DRAWS") == "raylib") world.ReferenceDraws = true;
+        if (Environment.GetEnvironmentVariable("BELLWOOD_CONTACT_SHADOWS") == "off") world.ContactShadowsEnabled = false;
         if (Environment.GetEnvironmentVariable("BELLWOOD_EARLY_FLUSH") is "off" or "on") world.Flushes.Enabled = Environment.GetEnvironmentVariable("BELLWOOD_EARLY_FLUSH") == "on";
         ui = new UiRenderer(fonts);
         if (Environment.GetEnvironmentVariable("BELLWOOD_UI_FILLS") == "off") ui.Fills = false;
@@ -207,7 +208,7 @@ public sealed class WindowRun : IDisposable
         bool ok = Raylib.ExportImage(img, full);
         Raylib.UnloadImage(img);
         if (!ok) { screenshotFailed = true; engine.Log.Warning($"Could not write the screenshot {full}."); }
-        else engine.Log.Info($"Screenshot {full}: {world.DrawCalls} draws, {world.Culled} out of view, {world.Occluded} behind walls, {world.HiddenByUi} behind dialogs, {ui.FilledLastFrame} UI areas cleared.");
+        else engine.Log.Info($"Screenshot {full}: {world.DrawCalls} draws, {world.Culled} out of view, {world.Occluded} behind walls, {world.HiddenByUi} behind dialogs, {ui.FilledLastFrame} UI areas cleared, {world.ContactShadowsDrawn} contact shadows.");
     }
 
     public void Dispose()

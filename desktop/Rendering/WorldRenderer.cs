@@ -30,6 +30,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private bool occlusionThisFrame;
     private readonly BillboardDrawer billboards;
     private readonly List<DrawItem> seeThrough = new();
+    private readonly ContactShadows contact = new();
 
     /// <summary>One mesh to draw this frame; a skinned one has its bone matrices in <see cref="boneMatrices"/>.</summary>
     private struct DrawItem
@@ -115,6 +116,10 @@ public sealed unsafe class WorldRenderer : IDisposable
     public bool ReferenceDraws { get; set; }
     /// <summary>Flushes every few opaque draws, on a software rasteriser only (see <see cref="EarlyFlush"/>).</summary>
     public EarlyFlush Flushes { get; }
+    /// <summary>Soft blobs under figures and balls on the levels without a shadow map; off for comparisons.</summary>
+    public bool ContactShadowsEnabled { get; set; } = true;
+    /// <summary>Contact shadows drawn last frame.</summary>
+    public int ContactShadowsDrawn => contact.Drawn;
     /// <summary>Cells across the occlusion picture: about a fifth of the window's width is fine enough for walls.</summary>
     public const int OcclusionWidth = 256;
 
@@ -427,6 +432,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         HiddenByUi = 0;
         Occluded = 0;
         bonesUsed = 0;
+        contact.Clear();
+        bool blobs = ContactShadowsEnabled && !shadowsThisFrame;
         foreach (var (r, world) in scene.Meshes)
         {
             var mesh = r.mesh!;
@@ -440,8 +447,22 @@ public sealed unsafe class WorldRenderer : IDisposable
             {
                 item.BoneStart = AddBones(item.BoneCount);
                 Sort(item, centre, radius);
+                if (blobs && sk.castShadows)
+                {
+                    // About a quarter of its height across: a figure's shoulders, stable while its legs swing.
+                    float height = (box.max.Y - box.min.Y) * ViewFrustum.MaxScale(world);
+                    contact.AddFigure(world.Translation, Math.Clamp(height * 0.27f, 0.18f, 0.6f));
+                }
             }
         }
+        if (blobs)
+            foreach (var (r, world) in scene.Bodies)
+            {
+                if (!r.castShadows) continue;
+                var (centre, radius) = frustum.WorldSphere(r.mesh!, world);
+                // The blob reaches a little past the body and may be in view while the body is not.
+                if (frustum.MaySee(centre, radius + ContactShadows.FadeHeight)) contact.AddBody(centre, radius * 0.8f);
+            }
         // Near to far: a software rasteriser then rejects most hidden pixels by depth before shading them.
         opaque.Sort(NearFirst);
         // Opaque pixels replace what is under them: blending would only make the rasteriser read the target first.
@@ -456,6 +477,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Flushes.Flush();
         Rlgl.EnableColorBlend();
         opaque.Clear();
+        if (blobs) contact.Draw(engine.GetSystem<Bellwood.Platform.Physics.PhysicsWorld>()?.Queries, eye);
     }
 
     private Vector3 eye;
@@ -672,6 +694,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Meshes.Clear();
         Textures.Clear();
         shadow?.Dispose();
+        contact.Dispose();
         if (scaled.Id != 0) Raylib.UnloadRenderTexture(scaled);
         plain.Dispose();
         shadowed.Dispose();
