@@ -13,23 +13,30 @@ namespace Bellwood.Desktop.Rendering;
 public sealed unsafe class MeshPass
 {
     private const uint None = uint.MaxValue;
-    private uint program = None, texture = None, shadowMap;
+    private uint program = None, texture = None, shadowMap, movingShadowMap;
     private Matrix4x4 viewProjection;
 
     public bool Open { get; private set; }
 
-    /// <summary>Starts a pass with the camera rlgl holds now; <paramref name="shadowMapId"/> 0 when there are no shadows.</summary>
-    public void Begin(uint shadowMapId)
+    /// <summary>Starts a pass with the camera rlgl holds now; the shadow map ids are 0 when there are no shadows.</summary>
+    public void Begin(uint shadowMapId, uint movingShadowMapId = 0)
     {
         Rlgl.DrawRenderBatchActive();
         viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         program = None;
         texture = None;
         shadowMap = shadowMapId;
+        movingShadowMap = movingShadowMapId;
         if (shadowMap != 0)
         {
             Rlgl.ActiveTextureSlot(LitProgram.ShadowMapSlot);
             Rlgl.EnableTexture(shadowMap);
+            Rlgl.ActiveTextureSlot(0);
+        }
+        if (movingShadowMap != 0)
+        {
+            Rlgl.ActiveTextureSlot(LitProgram.MovingShadowMapSlot);
+            Rlgl.EnableTexture(movingShadowMap);
             Rlgl.ActiveTextureSlot(0);
         }
         Open = true;
@@ -74,6 +81,12 @@ public sealed unsafe class MeshPass
         if (shadowMap != 0)
         {
             Rlgl.ActiveTextureSlot(LitProgram.ShadowMapSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
+        if (movingShadowMap != 0)
+        {
+            Rlgl.ActiveTextureSlot(LitProgram.MovingShadowMapSlot);
             Rlgl.DisableTexture();
             Rlgl.ActiveTextureSlot(0);
         }
