@@ -208,7 +208,7 @@ public sealed class WindowRun : IDisposable
         bool ok = Raylib.ExportImage(img, full);
         Raylib.UnloadImage(img);
         if (!ok) { screenshotFailed = true; engine.Log.Warning($"Could not write the screenshot {full}."); }
-        else engine.Log.Info($"Screenshot {full}: {world.DrawCalls} draws, {world.Culled} out of view, {world.Occluded} behind walls, {world.HiddenByUi} behind dialogs, {ui.FilledLastFrame} UI areas cleared, {world.ContactShadowsDrawn} contact shadows.");
+        else engine.Log.Info($"Screenshot {full}: {world.DrawCalls} draws, {world.Culled} out of view, {world.Occluded} behind walls, {world.HiddenByUi} behind dialogs, {ui.FilledLastFrame} UI areas cleared, {world.ContactShadowsDrawn} contact shadows, {world.ShadowBakes} still shadow map drawings.");
     }
 
     public void Dispose()

@@ -65,20 +65,46 @@ public sealed partial class GroundingWindowTests : IDisposable
         Assert.True(ratio < 0.85, $"the shadow keeps {ratio:P0} of the ground's brightness");
     }
 
-    private async Task<(PngImage image, int blobs)> Shot(int chapter, double seconds, string quality, string blobs)
+    [GeneratedRegex(@"(\d+) still shadow map drawings")]
+    private static partial Regex Bakes();
+
+    /// <summary>
+    /// On High the still campus's shadow map is drawn once for a view that stays put (90 frames), not every
+    /// frame, and the blobs are left to the real shadows.
+    /// </summary>
+    [Fact]
+    public async Task On_High_a_still_view_draws_the_campus_shadow_map_once()
     {
-        string name = $"{chapter}-{seconds}-{quality}-{blobs}";
+        DesktopProcess.RequireWindow();
+        var (r, _) = await Task.Run(() => Run(2, 3, "High", 90, autoplay: false));
+        var m = Bakes().Match(r.Stdout);
+        Assert.True(m.Success, "no screenshot line in the log");
+        int bakes = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.InRange(bakes, 1, 2);
+        Assert.Equal(0, int.Parse(Blobs().Match(r.Stdout).Groups[1].Value, CultureInfo.InvariantCulture));
+    }
+
+    private (DesktopProcess.Result result, string png) Run(int chapter, double seconds, string quality, int frames, bool autoplay, string blobs = "on")
+    {
+        string name = $"{chapter}-{seconds}-{quality}-{blobs}-{frames}";
         var data = Path.Combine(folder, name);
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "prefs.json"), Progress);
         var png = Path.Combine(folder, name + ".png");
-        var args = new List<string> { "--scene", "MainGame", "--chapter", chapter.ToString(CultureInfo.InvariantCulture), "--autoplay",
+        var args = new List<string> { "--scene", "MainGame", "--chapter", chapter.ToString(CultureInfo.InvariantCulture),
             "--fast-forward", seconds.ToString(CultureInfo.InvariantCulture), "--quality", quality,
-            "--data-dir", data, "--verbose", "--frames", "3", "--screenshot", png };
-        var r = await Task.Run(() => DesktopProcess.Run(args, underXvfb: true, psi => psi.Environment["BELLWOOD_CONTACT_SHADOWS"] = blobs));
+            "--data-dir", data, "--verbose", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", png };
+        if (autoplay) args.Add("--autoplay");
+        var r = DesktopProcess.Run(args, underXvfb: true, psi => psi.Environment["BELLWOOD_CONTACT_SHADOWS"] = blobs);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         var keep = Environment.GetEnvironmentVariable("BELLWOOD_SHOTS");
         if (!string.IsNullOrEmpty(keep)) { Directory.CreateDirectory(keep); File.Copy(png, Path.Combine(keep, "grounding-" + name + ".png"), true); }
+        return (r, png);
+    }
+
+    private async Task<(PngImage image, int blobs)> Shot(int chapter, double seconds, string quality, string blobs)
+    {
+        var (r, png) = await Task.Run(() => Run(chapter, seconds, quality, 3, autoplay: true, blobs));
         var m = Blobs().Match(r.Stdout);
         Assert.True(m.Success, "no screenshot line in the log");
         return (PngImage.Load(png), int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
