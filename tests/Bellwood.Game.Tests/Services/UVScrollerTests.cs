@@ -157,6 +157,16 @@ public class UVScrollerTests
     }
 
     [Fact]
+    public void Scrolling_allocates_nothing_per_frame()
+    {
+        using var f = new Fixture(s => { s.MainoffsetX = 0.3f; s.UseCustomTex = true; s.CustomTexName = "_DetailTex"; });
+        f.Host.Frames(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Frames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void On_a_UI_image_it_moves_the_images_own_material()
     {
         var sprite = new Sprite("Band", new Texture("Band", 8, 2) { wrap = TextureWrap.Repeat });
