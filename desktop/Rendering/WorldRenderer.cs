@@ -55,8 +55,10 @@ public sealed unsafe class WorldRenderer : IDisposable
     private ShadowMap? shadow, moving;
     private readonly ShadowCasters casters = new();
     private readonly List<(MeshRenderer renderer, Matrix4x4 world)> movingCasters = new();
-    private Vector3 bakedSun, bakedFocus;
-    private float bakedExtent;
+    private Vector3 bakedSun, bakedFocus, movingFocus;
+    private float bakedExtent, movingExtent;
+    /// <summary>The moving casters' box as a share of the view's shadow box.</summary>
+    private const float MovingShare = 0.6f;
     private bool warnedCompare;
     private RenderTexture2D scaled;
     private QualityProfile quality;
@@ -444,7 +446,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Occluded = 0;
         bonesUsed = 0;
         contact.Clear();
-        bool blobs = ContactShadowsEnabled && !shadowsThisFrame;
+        bool blobs = ContactShadowsEnabled;
         foreach (var (r, world) in scene.Meshes)
         {
             var mesh = r.mesh!;
@@ -458,7 +460,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             {
                 item.BoneStart = AddBones(item.BoneCount);
                 Sort(item, centre, radius);
-                if (blobs && sk.castShadows)
+                if (blobs && sk.castShadows && !InMovingBox(world.Translation))
                 {
                     // About a quarter of its height across: a figure's shoulders, stable while its legs swing.
                     float height = (box.max.Y - box.min.Y) * ViewFrustum.MaxScale(world);
@@ -469,7 +471,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (blobs)
             foreach (var (r, world) in scene.Bodies)
             {
-                if (!r.castShadows) continue;
+                if (!r.castShadows || InMovingBox(world.Translation)) continue;
                 var (centre, radius) = frustum.WorldSphere(r.mesh!, world);
                 // The blob reaches a little past the body and may be in view while the body is not.
                 if (frustum.MaySee(centre, radius + ContactShadows.FadeHeight)) contact.AddBody(centre, radius * 0.8f);
@@ -492,6 +494,15 @@ public sealed unsafe class WorldRenderer : IDisposable
     }
 
     private Vector3 eye;
+
+    /// <summary>With sun shadows, whether a figure or body at this point casts into the moving map (no blob then).</summary>
+    private bool InMovingBox(Vector3 p)
+    {
+        if (!shadowsThisFrame) return false;
+        float dx = p.X - movingFocus.X, dz = p.Z - movingFocus.Z;
+        // A little inside the box's edge, so a shadow running off it is already joined by a blob.
+        return dx * dx + dz * dz < movingExtent * movingExtent * 0.6f;
+    }
 
     /// <summary>In view, not behind a dialog, not behind a wall; counts what it skips. A skinned mesh has no fixed
     /// bounds and passes its current <paramref name="box"/> instead of its <paramref name="mesh"/>.</summary>
@@ -708,12 +719,16 @@ public sealed unsafe class WorldRenderer : IDisposable
             var (c, radius) = frustum.WorldSphere(r.mesh!, world);
             bool inCached = Vector3.Distance(c, bakedFocus) <= bakedExtent * 1.8f + radius;
             // Casters far outside the sun's box cannot darken anything in it.
-            if (casters.Moves(r, world, inCached) && Vector3.Distance(c, focus) <= reach * 1.8f + radius) movingCasters.Add((r, world));
+            if (casters.Moves(r, world, inCached) && Vector3.Distance(c, focus) <= reach * MovingShare * 1.8f + radius) movingCasters.Add((r, world));
         }
         casters.EndCheck();
         if (casters.Stale) BakeStill(focus, reach * 2f, sunDirGl);
 
-        moving.Aim(GlSpace.Point(focus), sunDirGl, reach);
+        // The moving things' box is smaller than the view's: their shapes are small and want fine texels; a
+        // figure beyond it stands on a contact shadow instead.
+        movingFocus = focus;
+        movingExtent = reach * MovingShare;
+        moving.Aim(GlSpace.Point(focus), sunDirGl, movingExtent);
         BeginDepthPass(moving);
         foreach (var (r, world) in movingCasters)
             Raylib.DrawMesh(Meshes.Get(r.mesh!), depthMaterial, GlSpace.ToRaylib(GlSpace.Model(world)));
@@ -722,7 +737,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         {
             if (!sk.castShadows || sk.sharedMaterial.shader == ShaderKind.Unlit || sk.sharedMaterial.color.a < 0.5f) continue;
             if (!SkinnedItem(sk, world, out var item, out var c, out var radius, out _)) continue;
-            if (Vector3.Distance(c, focus) > reach * 1.8f + radius) continue;
+            if (Vector3.Distance(c, focus) > reach * MovingShare * 1.8f + radius) continue;
             int start = AddBones(item.BoneCount);
             LitUniforms.SetMatrices(depthSkinnedShader, depthBones, boneMatrices.AsSpan(start, item.BoneCount));
             Raylib.DrawMesh(Meshes.Get(item.Mesh), depthSkinnedMaterial, GlSpace.ToRaylib(GlSpace.Model(world)));

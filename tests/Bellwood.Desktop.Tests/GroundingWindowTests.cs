@@ -70,7 +70,7 @@ public sealed partial class GroundingWindowTests : IDisposable
 
     /// <summary>
     /// On High the still campus's shadow map is drawn once for a view that stays put (90 frames), not every
-    /// frame, and the blobs are left to the real shadows.
+    /// frame.
     /// </summary>
     [Fact]
     public async Task On_High_a_still_view_draws_the_campus_shadow_map_once()
@@ -81,7 +81,6 @@ public sealed partial class GroundingWindowTests : IDisposable
         Assert.True(m.Success, "no screenshot line in the log");
         int bakes = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.InRange(bakes, 1, 2);
-        Assert.Equal(0, int.Parse(Blobs().Match(r.Stdout).Groups[1].Value, CultureInfo.InvariantCulture));
     }
 
     private (DesktopProcess.Result result, string png) Run(int chapter, double seconds, string quality, int frames, bool autoplay, string blobs = "on")
