@@ -2,10 +2,10 @@ namespace Bellwood.Desktop.Rendering;
 
 /// <summary>What each quality level changes in the picture.</summary>
 /// <param name="RenderScale">The 3D world is drawn at this multiple of the window size: below 1 it is scaled up
-/// (soft and cheap), at 2 it is supersampled and filtered down (smooth edges).</param>
+/// (soft and cheap), above 1 it is supersampled and filtered down (smoother edges).</param>
 /// <param name="Shadows">Sun shadows from a shadow map.</param>
-/// <param name="ShadowMapSize">Edge in texels of the cached shadow map of the still campus (it covers twice the
-/// moving map's box, so its texels are twice as wide for the same edge).</param>
+/// <param name="ShadowMapSize">Edge in texels of the cached shadow map of the still campus (over twice the view's
+/// shadow box, drawn again only when something in it changes).</param>
 /// <param name="MovingShadowMapSize">Edge in texels of the per-frame shadow map of what moves (figures, balls).</param>
 /// <param name="FogScale">Multiplies the scene's fog distances: a closer fog hides the far detail.</param>
 public sealed record QualityProfile(string Name, float RenderScale, bool Shadows, int ShadowMapSize, int MovingShadowMapSize, float FogScale)
