@@ -7,13 +7,19 @@ namespace Bellwood.Desktop.Rendering;
 /// Which shadow casters the sun's cached map holds, and whether it still shows the campus as it stands. The
 /// campus hardly ever changes, so its casters are drawn into a map once; only what moves (figures, balls, a door
 /// that swings) is drawn each frame into a second map. A caster whose matrix has changed since the cached map
-/// was drawn, or one that has appeared or gone, marks the map stale; a caster that has moved once counts as a
-/// mover from then on.
+/// was drawn, one that has gone, or one that appeared and has stood still for a moment marks the map stale; a
+/// caster that has moved once counts as a mover from then on.
 /// </summary>
 public sealed class ShadowCasters
 {
     private readonly Dictionary<MeshRenderer, Matrix4x4> baked = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<MeshRenderer> movers = new(ReferenceEqualityComparer.Instance);
+    // Casters that appeared since the map was drawn, with where they stand and for how many frames they have stood
+    // there: an effect's pieces fly off at once and never cost a redraw; a prop put down stays and joins the map.
+    private readonly Dictionary<MeshRenderer, (Matrix4x4 world, int frames)> newcomers = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Frames a new caster must stand still before the cached map is drawn again with it.</summary>
+    public const int SettleFrames = 30;
     private int seen;
 
     /// <summary>The cached map no longer shows the campus as it stands.</summary>
@@ -27,6 +33,7 @@ public sealed class ShadowCasters
     {
         baked.Clear();
         movers.Clear();
+        newcomers.Clear();
         Stale = true;
     }
 
@@ -51,9 +58,16 @@ public sealed class ShadowCasters
             Stale = true;
             return true;
         }
-        // New where the cached map covers it: drawn each frame until the map is drawn again with it.
-        if (inCachedBox) Stale = true;
-        return inCachedBox;
+        if (!inCachedBox) return false;
+        // New where the cached map covers it: drawn each frame until it has stood still long enough to join it.
+        if (newcomers.TryGetValue(r, out var seenAt))
+        {
+            if (seenAt.world != world) { newcomers.Remove(r); movers.Add(r); return true; }
+            newcomers[r] = (world, seenAt.frames + 1);
+            if (seenAt.frames + 1 >= SettleFrames) Stale = true;
+        }
+        else newcomers[r] = (world, 0);
+        return true;
     }
 
     /// <summary>Ends the check: a cached caster that was not seen has gone (or stopped casting).</summary>
@@ -66,6 +80,7 @@ public sealed class ShadowCasters
     public void BeginBake()
     {
         baked.Clear();
+        newcomers.Clear();
         Stale = false;
     }
 

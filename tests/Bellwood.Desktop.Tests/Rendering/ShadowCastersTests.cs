@@ -69,24 +69,32 @@ public sealed class ShadowCastersTests : IDisposable
         Assert.False(casters.Stale);
     }
 
-    public static TheoryData<string, bool, bool> Changes => new()
+    public static TheoryData<string, int, bool, bool> Changes => new()
     {
-        // what happens, whether the map goes stale, whether the new caster is drawn with the moving things
-        { "a cached caster is gone", true, false },
-        { "a new caster appears inside the box", true, true },
-        { "a new caster appears far outside it", false, false },
+        // what happens, frames it goes on, whether the map goes stale, whether the door is drawn with the moving things
+        { "a cached caster is gone", 1, true, false },
+        { "a new caster appears inside the box, just now", 1, false, true },
+        { "a new caster has stood inside the box for a moment", ShadowCasters.SettleFrames + 1, true, true },
+        { "a new caster flies off inside the box", ShadowCasters.SettleFrames + 1, false, true },
+        { "a new caster appears far outside it", ShadowCasters.SettleFrames + 1, false, false },
     };
 
     [Theory, MemberData(nameof(Changes))]
-    public void Casters_that_come_or_go_are_noticed(string change, bool stale, bool drawnMoving)
+    public void Casters_that_come_or_go_are_noticed(string change, int frames, bool stale, bool drawnMoving)
     {
         Bake(wall, roof);
-        List<MeshRenderer> moving = change switch
+        List<MeshRenderer> moving = new();
+        for (int f = 0; f < frames; f++)
         {
-            "a cached caster is gone" => Frame((wall, At0, true)),
-            "a new caster appears inside the box" => Frame((wall, At0, true), (roof, At0, true), (door, At0, true)),
-            _ => Frame((wall, At0, true), (roof, At0, true), (door, At0, false)),
-        };
+            var flying = Matrix4x4.CreateTranslation(0, f * 0.1f, 0);
+            moving = change switch
+            {
+                "a cached caster is gone" => Frame((wall, At0, true)),
+                "a new caster flies off inside the box" => Frame((wall, At0, true), (roof, At0, true), (door, flying, true)),
+                "a new caster appears far outside it" => Frame((wall, At0, true), (roof, At0, true), (door, At0, false)),
+                _ => Frame((wall, At0, true), (roof, At0, true), (door, At0, true)),
+            };
+        }
         Assert.Equal(stale, casters.Stale);
         Assert.Equal(drawnMoving, moving.Contains(door));
     }
