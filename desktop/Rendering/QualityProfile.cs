@@ -12,7 +12,7 @@ public sealed record QualityProfile(string Name, float RenderScale, bool Shadows
 {
     public static readonly QualityProfile Low = new("Low", 0.5f, false, 0, 0, 0.55f);
     public static readonly QualityProfile Medium = new("Medium", 1f, false, 0, 0, 1f);
-    public static readonly QualityProfile High = new("High", 1.25f, true, 2048, 1024, 1.35f);
+    public static readonly QualityProfile High = new("High", 1.2f, true, 2048, 1024, 1.35f);
 
     public static QualityProfile ForLevel(int level) => level switch
     {
