@@ -6,7 +6,7 @@ namespace Bellwood.Desktop.Rendering;
 
 /// <summary>
 /// Soft dark blobs on the ground under the figures and the loose bodies (balls), for the levels without a
-/// shadow map: without them the figures seem to float. A ray down finds the ground under each one; the
+/// shadow map (and, with one, beyond the moving casters' box): without them the figures seem to float. A ray down finds the ground under each one; the
 /// blob lies on it, and grows fainter and a little wider the higher its owner is above it. All blobs go
 /// out in one batch with one texture, after the opaque world so the world's depth hides them where it
 /// stands in front.
