@@ -96,8 +96,9 @@ public static class RenderBench
 
     /// <summary>
     /// BELLWOOD_BENCH_AB names a renderer switch to compare against its usual setting: "occlusion-off" draws
-    /// everything in view, "early-flush-off" leaves the
-    /// flushing to the end of the frame, "early-flush-chosen" lets the chooser switch the flushes, "ui-fills-off" draws the UI's opaque one-colour areas as quads,
+    /// everything in view, "early-flush-off" leaves the flushing to the end of the frame, "early-flush-chosen" lets
+    /// the chooser switch the flushes, "ui-fills-off" draws the UI's opaque one-colour areas as quads,
+    /// "contact-shadows-off" leaves out the blobs under figures and balls,
     /// "camera-simple" places the player's camera with one plain sphere cast and fades nothing (its step runs in
     /// every timed frame, on both sides).
     /// </summary>
@@ -108,12 +109,13 @@ public static class RenderBench
             "early-flush-off" => ("early-flush-off", on => { world.Flushes.Chooser = null; world.Flushes.Enabled = !on; }),
             "early-flush-chosen" => ChosenFlushes(world),
             "ui-fills-off" => ("ui-fills-off", on => ui.Fills = !on),
+            "contact-shadows-off" => ("contact-shadows-off", on => world.ContactShadowsEnabled = !on),
             "camera-simple" => ("camera-simple", on =>
             {
                 if (Bellwood.Platform.Objects.FindObjectOfType<Bellwood.Platform.Characters.OrbitCamera>() is { } orbit) orbit.simplePlacement = on;
             }),
             null or "" => null,
-            var other => throw new ArgumentException($"BELLWOOD_BENCH_AB={other}: use occlusion-off, early-flush-off, early-flush-chosen, ui-fills-off or camera-simple"),
+            var other => throw new ArgumentException($"BELLWOOD_BENCH_AB={other}: use occlusion-off, early-flush-off, early-flush-chosen, ui-fills-off, contact-shadows-off or camera-simple"),
         };
 
     /// <summary>Flushing every few draws all the time against flushing while the chooser finds it pays (its trials included).</summary>

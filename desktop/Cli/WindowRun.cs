@@ -56,6 +56,7 @@ public sealed class WindowRun : IDisposable
         // The switches for comparing pictures and timings; each default is what a player gets.
         Options = RendererOptions.From(engine.Settings);
         world.OcclusionCulling = Options.OcclusionCulling;
+        world.ContactShadowsEnabled = Options.ContactShadows;
         engine.Log.Info("Renderer: " + world.Flushes.Configure(Options.EarlyFlush) + ".");
         world.Flushes.ChoiceChanged += kept => engine.Log.Info(kept ? "Renderer: early flushes pay again; kept." : "Renderer: early flushes cost more than they win now; left out.");
         ui = new UiRenderer(fonts);
@@ -243,7 +244,7 @@ public sealed class WindowRun : IDisposable
         bool ok = Raylib.ExportImage(img, full);
         Raylib.UnloadImage(img);
         if (!ok) { screenshotFailed = true; engine.Log.Warning($"Could not write the screenshot {full}."); }
-        else engine.Log.Info($"Screenshot {full}: {world.DrawCalls} draws, {world.Culled} out of view, {world.Occluded} behind walls, {world.HiddenByUi} behind dialogs, {ui.FilledLastFrame} UI areas cleared, {engine.GetSystem<Bellwood.Platform.Effects.ParticleSystem>()?.Count ?? 0} particles.");
+        else engine.Log.Info($"Screenshot {full}: {world.DrawCalls} draws, {world.Culled} out of view, {world.Occluded} behind walls, {world.HiddenByUi} behind dialogs, {ui.FilledLastFrame} UI areas cleared, {world.ContactShadowsDrawn} contact shadows, {world.ShadowBakes} still shadow map drawings, {engine.GetSystem<Bellwood.Platform.Effects.ParticleSystem>()?.Count ?? 0} particles.");
     }
 
     public void Dispose()

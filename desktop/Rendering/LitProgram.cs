@@ -8,6 +8,8 @@ public sealed class LitProgram : IDisposable
 {
     /// <summary>The texture unit the sun's depth map is bound to (the surface texture takes unit 0).</summary>
     public const int ShadowMapSlot = 1;
+    /// <summary>The texture unit of the per-frame map of moving casters.</summary>
+    public const int MovingShadowMapSlot = 2;
 
     public LitProgram(bool shadows, bool skinned = false, bool faded = false)
     {
@@ -22,6 +24,8 @@ public sealed class LitProgram : IDisposable
         if (surface >= 0) Raylib.SetShaderValue(Shader, surface, 0, ShaderUniformDataType.Sampler2D);
         int depth = Raylib.GetShaderLocation(Shader, "shadowMap");
         if (depth >= 0) Raylib.SetShaderValue(Shader, depth, ShadowMapSlot, ShaderUniformDataType.Sampler2D);
+        int moving = Raylib.GetShaderLocation(Shader, "movingShadowMap");
+        if (moving >= 0) Raylib.SetShaderValue(Shader, moving, MovingShadowMapSlot, ShaderUniformDataType.Sampler2D);
     }
 
     public bool Shadows { get; }

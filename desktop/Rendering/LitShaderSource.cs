@@ -49,7 +49,9 @@ public static class LitShaderSource
         out vec4 fragColor;
         #ifdef SHADOWS
         uniform mat4 lightVP;
+        uniform mat4 movingLightVP;
         out vec4 fragLight;
+        out vec4 fragMoving;
         #endif
         void main()
         {
@@ -63,6 +65,7 @@ public static class LitShaderSource
             fragColor = vertexColor;
             #ifdef SHADOWS
             fragLight = lightVP * wp;
+            fragMoving = movingLightVP * wp;
             #endif
             gl_Position = mvp * lp;
         }
@@ -93,27 +96,47 @@ public static class LitShaderSource
         #endif
 
         #ifdef SHADOWS
+        // Two maps of the sun's depth: the still campus (drawn once, over a wide box) and what moves (drawn each
+        // frame, over the box round the view). Each lookup compares in the texture unit at the four nearest
+        // texels and blends them: a soft edge for the price of one read.
         in vec4 fragLight;
-        uniform sampler2D shadowMap;
+        in vec4 fragMoving;
+        uniform sampler2DShadow shadowMap;
+        uniform sampler2DShadow movingShadowMap;
+        // x: 1 where the surface receives shadows; y: a texel of the still campus's map.
         uniform vec3 shadowParams;
+
+        float inBox(vec3 p)
+        {
+            // Outside a map's box it knows nothing: lit. Worked out rather than branched, since a software
+            // rasteriser runs both sides of a branch anyway.
+            vec3 inside = step(vec3(0.0), p) * step(p, vec3(1.0));
+            return inside.x * inside.y * inside.z;
+        }
+
+        // The still campus's map: four filtered lookups half a texel apart, a 3×3 tent, so its long edges
+        // (roofs, walls) stay smooth although its texels are twice as wide as the moving map's.
+        float stillVisibility(float bias)
+        {
+            vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
+            float h = shadowParams.y * 0.5;
+            float z = p.z - bias;
+            float lit = texture(shadowMap, vec3(p.xy + vec2(-h, -h), z)) + texture(shadowMap, vec3(p.xy + vec2(h, -h), z))
+                      + texture(shadowMap, vec3(p.xy + vec2(-h, h), z)) + texture(shadowMap, vec3(p.xy + vec2(h, h), z));
+            return mix(1.0, lit * 0.25, inBox(p));
+        }
+
+        // What moves: small shapes, fine texels, one filtered lookup.
+        float movingVisibility(float bias)
+        {
+            vec3 p = fragMoving.xyz / fragMoving.w * 0.5 + 0.5;
+            return mix(1.0, texture(movingShadowMap, vec3(p.xy, p.z - bias)), inBox(p));
+        }
 
         float sunVisibility(vec3 n, vec3 l)
         {
-            vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float texel = shadowParams.y;
             float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0006);
-            int r = int(shadowParams.z);
-            float lit = 0.0;
-            float taps = 0.0;
-            for (int x = -r; x <= r; x++)
-                for (int y = -r; y <= r; y++)
-                {
-                    float d = texture(shadowMap, p.xy + vec2(x, y) * texel).r;
-                    lit += (p.z - bias > d) ? 0.0 : 1.0;
-                    taps += 1.0;
-                }
-            return lit / taps;
+            return min(stillVisibility(bias), movingVisibility(bias));
         }
         #endif
 

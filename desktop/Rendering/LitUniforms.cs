@@ -16,10 +16,11 @@ public sealed class LitUniforms
         AmbientSky = L("ambientSky"); AmbientGround = L("ambientGround");
         ViewPos = L("viewPos"); FogColor = L("fogColor"); FogParams = L("fogParams");
         Surface = L("surface"); UvTransform = L("uvTransform");
-        ShadowParams = L("shadowParams"); LightVP = L("lightVP");
+        ShadowParams = L("shadowParams"); LightVP = L("lightVP"); MovingLightVP = L("movingLightVP");
         Bones = L("bones");
         Fade = L("fade"); CutFrom = L("cutFrom"); CutTo = L("cutTo");
         ShadowMap = L("shadowMap");
+        MovingShadowMap = L("movingShadowMap");
     }
 
     public int LightDir { get; }
@@ -34,6 +35,9 @@ public sealed class LitUniforms
     public int ShadowParams { get; }
     public int LightVP { get; }
     public int ShadowMap { get; }
+    /// <summary>The per-frame map of what moves, and its view × projection.</summary>
+    public int MovingShadowMap { get; }
+    public int MovingLightVP { get; }
     /// <summary>Per draw: the share screened away and whether the camera's cutaway applies.</summary>
     public int Fade { get; }
     /// <summary>Per frame: the cutaway capsule between the camera and the figure it follows.</summary>

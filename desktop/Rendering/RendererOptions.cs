@@ -12,6 +12,7 @@ public sealed record RendererOptions
     public const string OcclusionKey = "occlusion";
     public const string EarlyFlushKey = "early.flush";
     public const string UiFillsKey = "ui.fills";
+    public const string ContactShadowsKey = "contact.shadows";
     public const string EventTapKey = "event.tap";
     public const string BenchAbKey = "bench.ab";
     public const string BenchSplitKey = "bench.split";
@@ -26,6 +27,9 @@ public sealed record RendererOptions
 
     /// <summary>"off" draws the UI's opaque one-colour areas as quads instead of clearing them.</summary>
     public bool UiFills { get; init; } = true;
+
+    /// <summary>"off" leaves out the soft blobs under figures and balls on the levels without a shadow map.</summary>
+    public bool ContactShadows { get; init; } = true;
 
     /// <summary>"off" reads the window's per-frame input states only, without the event tap.</summary>
     public bool EventTap { get; init; } = true;
@@ -47,6 +51,7 @@ public sealed record RendererOptions
         OcclusionCulling = settings.Get(OcclusionKey) != "off",
         EarlyFlush = settings.Get(EarlyFlushKey) switch { "on" => true, "off" => false, _ => null },
         UiFills = settings.Get(UiFillsKey) != "off",
+        ContactShadows = settings.Get(ContactShadowsKey) != "off",
         EventTap = settings.Get(EventTapKey) != "off",
         BenchAb = settings.Get(BenchAbKey),
         BenchSplit = settings.Get(BenchSplitKey) == "1",

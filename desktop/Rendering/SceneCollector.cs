@@ -15,12 +15,14 @@ public sealed class SceneCollector
     public readonly List<TrailRenderer> Trails = new();
     public readonly List<(Occluder occluder, Matrix4x4 world)> Occluders = new();
     public readonly List<(SkinnedMeshRenderer renderer, Matrix4x4 world)> Skinned = new();
+    /// <summary>Mesh renderers on objects with a body of their own (balls, loose props): things that move.</summary>
+    public readonly List<(MeshRenderer renderer, Matrix4x4 world)> Bodies = new();
     public Light? Sun { get; private set; }
     public Camera? Camera { get; private set; }
 
     public void Collect(Engine engine)
     {
-        Meshes.Clear(); Sprites.Clear(); Trails.Clear(); Occluders.Clear(); Skinned.Clear();
+        Meshes.Clear(); Sprites.Clear(); Trails.Clear(); Occluders.Clear(); Skinned.Clear(); Bodies.Clear();
         Sun = null; Camera = null;
         foreach (var root in engine.Scenes.AllRoots()) Walk(root, Matrix4x4.Identity, true);
     }
@@ -32,12 +34,15 @@ public sealed class SceneCollector
         var local = Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition);
         var world = isRoot ? local : local * parentWorld;
         var comps = go.Components;
+        bool body = false;
+        for (int i = 0; i < comps.Count; i++) body |= comps[i] is Bellwood.Platform.Physics.Rigidbody;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
                 case MeshRenderer mr when mr.enabled && mr.mesh is { triangles.Length: >= 3, vertices.Length: > 0 } && mr.alive:
                     Meshes.Add((mr, world));
+                    if (body) Bodies.Add((mr, world));
                     break;
                 case SkinnedMeshRenderer sk when sk.enabled && sk.mesh is { triangles.Length: >= 3, vertices.Length: > 0 } && sk.bones.Length > 0 && sk.alive:
                     Skinned.Add((sk, world));

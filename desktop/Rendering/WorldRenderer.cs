@@ -32,6 +32,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// <summary>The engine's particles; the window draws the screen's ones over the UI.</summary>
     public ParticleDrawer Particles { get; } = new();
     private readonly List<DrawItem> seeThrough = new();
+    private readonly ContactShadows contact = new();
 
     /// <summary>One mesh to draw this frame; a skinned one has its bone matrices in <see cref="boneMatrices"/>.</summary>
     private struct DrawItem
@@ -52,7 +53,15 @@ public sealed unsafe class WorldRenderer : IDisposable
     private int bonesUsed;
     private readonly Matrix4x4[] boneScratch = new Matrix4x4[SkinnedMeshRenderer.MaxBones];
     private bool warnedBones;
-    private ShadowMap? shadow;
+    // The sun's cached map of the still campus, and the per-frame map of what moves.
+    private ShadowMap? shadow, moving;
+    private readonly ShadowCasters casters = new();
+    private readonly List<(MeshRenderer renderer, Matrix4x4 world)> movingCasters = new();
+    private Vector3 bakedSun, bakedFocus, movingFocus;
+    private float bakedExtent, movingExtent;
+    /// <summary>The moving casters' box as a share of the view's shadow box.</summary>
+    private const float MovingShare = 0.6f;
+    private bool warnedCompare;
     private RenderTexture2D scaled;
     private QualityProfile quality;
 
@@ -92,6 +101,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         engine.Quality.Changed += level => quality = QualityProfile.ForLevel(level);
         engine.Scenes.SceneLoaded += scene =>
         {
+            casters.Reset();
             int meshes = Meshes.Frees, textures = Textures.Frees;
             FreeUnused();
             engine.Log.Info($"Renderer: \"{scene.name}\" loaded; freed {Meshes.Frees - meshes} meshes and {Textures.Frees - textures} textures, kept {Meshes.Count} and {Textures.Count}.");
@@ -101,6 +111,8 @@ public sealed unsafe class WorldRenderer : IDisposable
     public ResourceCache<Bellwood.Platform.Rendering.Mesh, RMesh> Meshes { get; }
     public ResourceCache<Texture, Texture2D> Textures { get; }
     public QualityProfile Quality => quality;
+    /// <summary>Times the cached shadow map of the still campus has been drawn.</summary>
+    public int ShadowBakes { get; private set; }
     public int DrawCalls { get; private set; }
     /// <summary>Renderers skipped last frame because they were outside the camera's view.</summary>
     public int Culled { get; private set; }
@@ -112,6 +124,10 @@ public sealed unsafe class WorldRenderer : IDisposable
     public bool OcclusionCulling { get; set; } = true;
     /// <summary>Flushes every few opaque draws, on a software rasteriser only (see <see cref="EarlyFlush"/>).</summary>
     public EarlyFlush Flushes { get; }
+    /// <summary>Soft blobs under figures and balls on the levels without a shadow map; off for comparisons.</summary>
+    public bool ContactShadowsEnabled { get; set; } = true;
+    /// <summary>Contact shadows drawn last frame.</summary>
+    public int ContactShadowsDrawn => contact.Drawn;
     /// <summary>Cells across the occlusion picture: about a fifth of the window's width is fine enough for walls.</summary>
     public const int OcclusionWidth = 256;
 
@@ -152,7 +168,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
         var rs = RenderSettings.Current;
         var sunDirGl = SunDirection();
-        if (quality.Shadows && scene.Sun is { shadows: true }) RenderShadows(cam, sunDirGl);
+        if (quality.Shadows && scene.Sun is { shadows: true } && ShadowsUsable()) RenderShadows(cam, sunDirGl);
 
         bool scaledPath = MathF.Abs(quality.RenderScale - 1f) > 0.001f;
         int w = box.Width, h = box.Height;
@@ -162,7 +178,8 @@ public sealed unsafe class WorldRenderer : IDisposable
             h = Math.Max(1, (int)(box.Height * quality.RenderScale));
             EnsureScaledTarget(w, h);
             Raylib.BeginTextureMode(scaled);
-            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            // The world and the sky behind it paint every pixel of the target: only depth needs clearing.
+            FrameClear.Begin(worldFillsWindow: true);
         }
         else
         {
@@ -354,7 +371,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private void SetFrameUniforms(Camera cam, RenderSettings rs, Vector3 sunDirGl)
     {
         var sun = scene.Sun;
-        bool shadows = shadow is not null && quality.Shadows && sun is { shadows: true };
+        bool shadows = shadow is not null && moving is not null && quality.Shadows && sun is { shadows: true } && DepthCompare.Available;
         program = shadows ? shadowed : plain;
         skinnedProgram = shadows ? shadowedSkinned : plainSkinned;
         fadedProgram = shadows ? fadedShadowed : fadedPlain;
@@ -383,8 +400,9 @@ public sealed unsafe class WorldRenderer : IDisposable
             u.Set(u.FogParams, new Vector3(rs.fogStart * fs, rs.fogEnd * fs, rs.fog ? 1f : 0f));
             if (shadows)
             {
-                u.Set(u.ShadowParams, new Vector3(1f, 1f / shadow!.Size, quality.SoftShadowTaps));
-                Raylib.SetShaderValueMatrix(p.Shader, u.LightVP, shadow.ViewProjection);
+                u.Set(u.ShadowParams, new Vector3(1f, 1f / shadow!.Size, 0f));
+                Raylib.SetShaderValueMatrix(p.Shader, u.LightVP, shadow!.ViewProjection);
+                Raylib.SetShaderValueMatrix(p.Shader, u.MovingLightVP, moving!.ViewProjection);
             }
             p.ForgetLastValues();
         }
@@ -425,6 +443,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         HiddenByUi = 0;
         Occluded = 0;
         bonesUsed = 0;
+        contact.Clear();
+        bool blobs = ContactShadowsEnabled;
         foreach (var (r, world) in scene.Meshes)
         {
             var mesh = r.mesh!;
@@ -438,8 +458,22 @@ public sealed unsafe class WorldRenderer : IDisposable
             {
                 item.BoneStart = AddBones(item.BoneCount);
                 Sort(item, centre, radius);
+                if (blobs && sk.castShadows && !InMovingBox(world.Translation))
+                {
+                    // About a quarter of its height across: a figure's shoulders, stable while its legs swing.
+                    float height = (box.max.Y - box.min.Y) * ViewFrustum.MaxScale(world);
+                    contact.AddFigure(world.Translation, Math.Clamp(height * 0.27f, 0.18f, 0.6f));
+                }
             }
         }
+        if (blobs)
+            foreach (var (r, world) in scene.Bodies)
+            {
+                if (!r.castShadows || InMovingBox(world.Translation)) continue;
+                var (centre, radius) = frustum.WorldSphere(r.mesh!, world);
+                // The blob reaches a little past the body and may be in view while the body is not.
+                if (frustum.MaySee(centre, radius + ContactShadows.FadeHeight)) contact.AddBody(centre, radius * 0.8f);
+            }
         // Near to far: a software rasteriser then rejects most hidden pixels by depth before shading them.
         opaque.Sort(NearFirst);
         // Opaque pixels replace what is under them: blending would only make the rasteriser read the target first.
@@ -452,9 +486,19 @@ public sealed unsafe class WorldRenderer : IDisposable
         Flushes.Flush();
         Rlgl.EnableColorBlend();
         opaque.Clear();
+        if (blobs) contact.Draw(engine.GetSystem<Bellwood.Platform.Physics.PhysicsWorld>()?.Queries, eye);
     }
 
     private Vector3 eye;
+
+    /// <summary>With sun shadows, whether a figure or body at this point casts into the moving map (no blob then).</summary>
+    private bool InMovingBox(Vector3 p)
+    {
+        if (!shadowsThisFrame) return false;
+        float dx = p.X - movingFocus.X, dz = p.Z - movingFocus.Z;
+        // A little inside the box's edge, so a shadow running off it is already joined by a blob.
+        return dx * dx + dz * dz < movingExtent * movingExtent * 0.6f;
+    }
 
     /// <summary>In view, not behind a dialog, not behind a wall; counts what it skips. A skinned mesh has no fixed
     /// bounds and passes its current <paramref name="box"/> instead of its <paramref name="mesh"/>.</summary>
@@ -577,7 +621,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             if (fade != p.LastFade) { LitUniforms.SetBound(u.Fade, fade); p.LastFade = fade; }
         }
         if (item.BoneCount > 0) u.SetBones(boneMatrices.AsSpan(item.BoneStart, item.BoneCount));
-        if (shadowsThisFrame && !item.ReceiveShadows) LitUniforms.SetBound(u.ShadowParams, new Vector3(0f, 1f / shadow!.Size, quality.SoftShadowTaps));
+        if (shadowsThisFrame && !item.ReceiveShadows) LitUniforms.SetBound(u.ShadowParams, new Vector3(0f, 1f / shadow!.Size, 0f));
         var c = GpuUpload.ToRaylib(m.color);
         var model = GlSpace.ToRaylib(GlSpace.Model(item.World));
         DrawWithMaterial(p, gpu, tex, c, model);
@@ -585,7 +629,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (shadowsThisFrame && !item.ReceiveShadows)
         {
             Rlgl.EnableShader(p.Shader.Id);
-            LitUniforms.SetBound(u.ShadowParams, new Vector3(1f, 1f / shadow!.Size, quality.SoftShadowTaps));
+            LitUniforms.SetBound(u.ShadowParams, new Vector3(1f, 1f / shadow!.Size, 0f));
         }
         DrawCalls++;
     }
@@ -601,53 +645,128 @@ public sealed unsafe class WorldRenderer : IDisposable
         // DrawMesh binds the second map to unit 1 and points the program's second sampler at it.
         p.Shader.Locs[(int)ShaderLocationIndex.MapSpecular] = shadowsThisFrame ? p.Uniforms.ShadowMap : -1;
         meshMaterial.Maps[(int)MaterialMapIndex.Specular].Texture = shadowsThisFrame ? shadow!.DepthTexture : default;
+        // And the third to unit 2, where the map of moving casters goes.
+        p.Shader.Locs[(int)ShaderLocationIndex.MapNormal] = shadowsThisFrame ? p.Uniforms.MovingShadowMap : -1;
+        meshMaterial.Maps[(int)MaterialMapIndex.Normal].Texture = shadowsThisFrame ? moving!.DepthTexture : default;
         Raylib.DrawMesh(gpu, meshMaterial, model);
     }
 
+    /// <summary>Whether shadow maps can be sampled here (the compare mode could be set); says so once if not.</summary>
+    private bool ShadowsUsable()
+    {
+        if (DepthCompare.Available) return true;
+        if (!warnedCompare) engine.Log.Warning("The GL library cannot be reached for the shadow maps' compare mode; High draws without sun shadows.");
+        warnedCompare = true;
+        return false;
+    }
+
+    private static bool Casts(MeshRenderer r) =>
+        r.castShadows && r.sharedMaterial.shader != ShaderKind.Unlit && r.sharedMaterial.color.a >= 0.5f;
+
+    private static ShadowMap NewMap(ShadowMap? old, int size, Bellwood.Platform.Services.EngineLog log)
+    {
+        old?.Dispose();
+        var map = new ShadowMap(size);
+        if (!map.Ok) log.Warning("The shadow framebuffer is incomplete; shadows may be missing.");
+        DepthCompare.Enable(map.DepthTexture.Id);
+        return map;
+    }
+
+    /// <summary>
+    /// The sun's two maps. The cached one holds the still campus over twice the view's box and is drawn again only
+    /// when the sun turns, the view's box would leave it, or a caster in it moved, came or went; the per-frame one
+    /// holds only what moves (figures, balls, whatever moved since), over the box round the view.
+    /// </summary>
     private void RenderShadows(Camera cam, Vector3 sunDirGl)
     {
         if (shadow is null || shadow.Size != quality.ShadowMapSize)
         {
-            shadow?.Dispose();
-        Particles.Dispose();
-            shadow = new ShadowMap(quality.ShadowMapSize);
-            if (!shadow.Ok) engine.Log.Warning("The shadow framebuffer is incomplete; shadows may be missing.");
+            shadow = NewMap(shadow, quality.ShadowMapSize, engine.Log);
+            casters.Invalidate();
         }
+        if (moving is null || moving.Size != quality.MovingShadowMapSize) moving = NewMap(moving, quality.MovingShadowMapSize, engine.Log);
         var t = cam.transform;
         // Cover what the camera sees most: a box a little ahead of it, wider the higher the camera flies
         // (a close third-person view keeps crisp shadows, an overview still gets them).
         float reach = Math.Clamp(16f + MathF.Max(0f, t.position.Y) * 0.6f, 16f, 60f);
         var focus = t.position + t.forward * (reach * 0.6f);
-        shadow.Aim(GlSpace.Point(focus), sunDirGl, reach);
-        Raylib.BeginTextureMode(shadow.Target);
-        Raylib.ClearBackground(new Raylib_cs.Color(255, 255, 255, 255));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(shadow.Projection);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(shadow.View);
-        Rlgl.EnableDepthTest();
+        if (Vector3.DistanceSquared(sunDirGl, bakedSun) > 1e-8f) casters.Invalidate();
+        // The view's box must lie inside the cached one; a much closer view wants finer texels again.
+        if (Vector3.Distance(focus, bakedFocus) + reach > bakedExtent || bakedExtent > reach * 3.5f) casters.Invalidate();
+        foreach (var (r, _) in scene.Bodies) casters.MarkMover(r);
+
+        movingCasters.Clear();
+        casters.BeginCheck();
         foreach (var (r, world) in scene.Meshes)
         {
-            if (!r.castShadows || r.sharedMaterial.shader == ShaderKind.Unlit || r.sharedMaterial.color.a < 0.5f) continue;
-            // Casters far outside the sun's box cannot darken anything in it.
+            if (!Casts(r)) continue;
             var (c, radius) = frustum.WorldSphere(r.mesh!, world);
-            if (Vector3.Distance(c, focus) > reach * 1.8f + radius) continue;
-            Raylib.DrawMesh(Meshes.Get(r.mesh!), depthMaterial, GlSpace.ToRaylib(GlSpace.Model(world)));
+            bool inCached = Vector3.Distance(c, bakedFocus) <= bakedExtent * 1.8f + radius;
+            // Casters far outside the sun's box cannot darken anything in it.
+            if (casters.Moves(r, world, inCached) && Vector3.Distance(c, focus) <= reach * MovingShare * 1.8f + radius) movingCasters.Add((r, world));
         }
+        casters.EndCheck();
+        if (casters.Stale) BakeStill(focus, reach * 2f, sunDirGl);
+
+        // The moving things' box is smaller than the view's: their shapes are small and want fine texels; a
+        // figure beyond it stands on a contact shadow instead.
+        movingFocus = focus;
+        movingExtent = reach * MovingShare;
+        moving.Aim(GlSpace.Point(focus), sunDirGl, movingExtent);
+        BeginDepthPass(moving);
+        foreach (var (r, world) in movingCasters)
+            Raylib.DrawMesh(Meshes.Get(r.mesh!), depthMaterial, GlSpace.ToRaylib(GlSpace.Model(world)));
         bonesUsed = 0;
         foreach (var (sk, world) in scene.Skinned)
         {
             if (!sk.castShadows || sk.sharedMaterial.shader == ShaderKind.Unlit || sk.sharedMaterial.color.a < 0.5f) continue;
             if (!SkinnedItem(sk, world, out var item, out var c, out var radius, out _)) continue;
-            if (Vector3.Distance(c, focus) > reach * 1.8f + radius) continue;
+            if (Vector3.Distance(c, focus) > reach * MovingShare * 1.8f + radius) continue;
             int start = AddBones(item.BoneCount);
             LitUniforms.SetMatrices(depthSkinnedShader, depthBones, boneMatrices.AsSpan(start, item.BoneCount));
             Raylib.DrawMesh(Meshes.Get(item.Mesh), depthSkinnedMaterial, GlSpace.ToRaylib(GlSpace.Model(world)));
         }
+        EndDepthPass();
+    }
+
+    /// <summary>Draws the still campus into the cached map, centred on <paramref name="focus"/>.</summary>
+    private void BakeStill(Vector3 focus, float extent, Vector3 sunDirGl)
+    {
+        shadow!.Aim(GlSpace.Point(focus), sunDirGl, extent);
+        BeginDepthPass(shadow);
+        casters.BeginBake();
+        foreach (var (r, world) in scene.Meshes)
+        {
+            if (!Casts(r)) continue;
+            var (c, radius) = frustum.WorldSphere(r.mesh!, world);
+            if (Vector3.Distance(c, focus) > extent * 1.8f + radius) continue;
+            if (!casters.Bake(r, world)) continue;
+            Raylib.DrawMesh(Meshes.Get(r.mesh!), depthMaterial, GlSpace.ToRaylib(GlSpace.Model(world)));
+        }
+        EndDepthPass();
+        bakedFocus = focus;
+        bakedExtent = extent;
+        bakedSun = sunDirGl;
+        ShadowBakes++;
+    }
+
+    private static void BeginDepthPass(ShadowMap map)
+    {
+        Raylib.BeginTextureMode(map.Target);
+        Raylib.ClearBackground(new Raylib_cs.Color(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(map.Projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(map.View);
+        Rlgl.EnableDepthTest();
+    }
+
+    private static void EndDepthPass()
+    {
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
     }
@@ -657,6 +776,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         Meshes.Clear();
         Textures.Clear();
         shadow?.Dispose();
+        moving?.Dispose();
+        contact.Dispose();
+        Particles.Dispose();
         if (scaled.Id != 0) Raylib.UnloadRenderTexture(scaled);
         plain.Dispose();
         shadowed.Dispose();

@@ -204,9 +204,25 @@ public sealed class UiRenderer
             }
             default:
                 if (img.preserveAspect) r = Fit(r, src.Width / src.Height);
+                if (img.sharedMaterial is { } m) src = Slid(src, m);
                 Raylib.DrawTexturePro(tex, src, ToRl(r), Vector2.Zero, 0, c);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The sprite's rect moved and stretched by the material's main texture offset and scale, in shares of the
+    /// rect (a repeating texture tiles past its edges). The offset's v points up, the texture's rows down.
+    /// </summary>
+    private static Rectangle Slid(Rectangle src, Bellwood.Platform.Rendering.Material m)
+    {
+        var offset = m.mainTextureOffset;
+        var scale = m.mainTextureScale;
+        // Offsets are never wrapped by the game; the sub-texel part is all that matters here, and float texture
+        // coordinates far from zero lose it, so the whole tiles go first.
+        float ox = offset.X - MathF.Floor(offset.X), oy = offset.Y - MathF.Floor(offset.Y);
+        float h = src.Height * scale.Y;
+        return new Rectangle(src.X + src.Width * ox, src.Y + src.Height * (1f - scale.Y) - src.Height * oy, src.Width * scale.X, h);
     }
 
     private static PRect Fit(PRect r, float aspect)

@@ -19,6 +19,8 @@ public static class FrontendArt
     public static readonly Color Cream = Color.Hex("FFF8EC");
 
     private static readonly Lazy<Sprite> emblem = new(() => Make("Emblem", 512, 560, PaintEmblem));
+    private static readonly Lazy<Sprite> emblemShield = new(() => Make("EmblemShield", 512, 560, p => PaintEmblem(p, bell: false, rest: true)));
+    private static readonly Lazy<Sprite> emblemBell = new(() => Make("EmblemBell", 512, 560, p => PaintEmblem(p, bell: true, rest: false)));
     private static readonly Lazy<Sprite> padlock = new(() => Make("Padlock", 160, 180, PaintPadlock));
     private static readonly Lazy<Sprite> gear = new(() => Make("Gear", 128, 128, PaintGear));
     private static readonly Lazy<Sprite> arrowLeft = new(() => Make("ArrowLeft", 128, 128, p => PaintArrow(p, -1)));
@@ -34,8 +36,21 @@ public static class FrontendArt
     private static readonly Lazy<Sprite> person = new(() => Make("Person", 128, 128, p => { p.Circle(64, 36, 24, Color.white); p.Fill(new EllipseShape(64, 112, 46, 42), Color.white); }));
     private static readonly Lazy<Sprite> fluffy = new(() => Make("Cloud", 320, 176, p => ArtKit.Cloud(p, 160, 86, 66)));
     private static readonly Lazy<Sprite> cloud = new(() => Make("RainCloud", 320, 240, PaintRainCloud));
+    private static readonly Lazy<Sprite> band = new(() =>
+    {
+        var s = Make("CloudBand", BandWidth, BandHeight, PaintCloudBand);
+        // It slides sideways for ever: the strip repeats, so its two ends meet without a seam.
+        s.texture.wrap = TextureWrap.Repeat;
+        return s;
+    });
+    private const int BandWidth = 1024, BandHeight = 128;
 
     public static Sprite Emblem => emblem.Value;
+    /// <summary>The emblem without its bell, and the bell alone on a picture of the same size, so the bell can swing.</summary>
+    public static Sprite EmblemShield => emblemShield.Value;
+    public static Sprite EmblemBell => emblemBell.Value;
+    /// <summary>Where the bell hangs from, as a share of the emblem picture across and up from its bottom.</summary>
+    public static readonly Vector2 BellHook = new(0.5f, 1f - 174f / 560f);
     public static Sprite Padlock => padlock.Value;
     public static Sprite Gear => gear.Value;
     public static Sprite ArrowLeft => arrowLeft.Value;
@@ -49,6 +64,7 @@ public static class FrontendArt
     public static Sprite Cross => cross.Value;
     public static Sprite Person => person.Value;
     public static Sprite Cloud => fluffy.Value;
+    public static Sprite CloudBand => band.Value;
     public static Sprite Note => note.Value;
     public static Sprite Speaker => speaker.Value;
 
@@ -98,9 +114,12 @@ public static class FrontendArt
         return pts.ToArray();
     }
 
-    private static void PaintEmblem(Painter p)
+    private static void PaintEmblem(Painter p) => PaintEmblem(p, bell: true, rest: true);
+
+    private static void PaintEmblem(Painter p, bool bell, bool rest)
     {
         const float cx = 256;
+        if (!rest) { PaintBell(p, cx); return; }
         p.Fill(new PolygonShape(Shield(cx + 6, 34, 430, 500)), Color.black.WithAlpha(0.28f), 14f);
         p.Fill(new PolygonShape(Shield(cx, 24, 440, 510)), Paint.Vertical(24, C("FFD45A"), 530, C("E59A14")));
         var inner = new PolygonShape(Shield(cx, 48, 392, 458));
@@ -111,6 +130,22 @@ public static class FrontendArt
         p.EndClip();
         for (int i = -1; i <= 1; i++) ArtKit.Star(p, cx + i * 92, 98 - (i == 0 ? 8 : 0), i == 0 ? 34 : 26, C("FFE27A"));
 
+        // The open book under the bell.
+        float ky = 392;
+        p.Polygon(C("FFFFFF"), V(cx - 4, ky), V(cx - 130, ky - 22), V(cx - 136, ky + 58), V(cx - 4, ky + 78));
+        p.Polygon(C("F4F1E8"), V(cx + 4, ky), V(cx + 130, ky - 22), V(cx + 136, ky + 58), V(cx + 4, ky + 78));
+        p.Line(cx, ky - 2, cx, ky + 80, 8, C("C98A12"));
+        for (int i = 0; i < 3; i++)
+        {
+            float y = ky + 14 + i * 18;
+            p.Line(cx - 112, y - 14 + i * 1.5f, cx - 26, y + 2, 5, C("B8C4D6"));
+            p.Line(cx + 26, y + 2, cx + 112, y - 14 + i * 1.5f, 5, C("B8C4D6"));
+        }
+        if (bell) PaintBell(p, cx);
+    }
+
+    private static void PaintBell(Painter p, float cx)
+    {
         // The bell.
         float by = 166;
         p.Fill(new CircleShape(cx, by + 8, 16), C("FFE9A8"));
@@ -126,18 +161,6 @@ public static class FrontendArt
         p.Fill(new RoundRectShape(cx, by + 172, 212, 18, 9), C("E3A21F"));
         p.Circle(cx, by + 190, 17, C("C98A12"));
         p.Fill(new EllipseShape(cx - 30, by + 100, 12, 34, -12), Color.white.WithAlpha(0.5f), 3f);
-
-        // The open book under the bell.
-        float ky = 392;
-        p.Polygon(C("FFFFFF"), V(cx - 4, ky), V(cx - 130, ky - 22), V(cx - 136, ky + 58), V(cx - 4, ky + 78));
-        p.Polygon(C("F4F1E8"), V(cx + 4, ky), V(cx + 130, ky - 22), V(cx + 136, ky + 58), V(cx + 4, ky + 78));
-        p.Line(cx, ky - 2, cx, ky + 80, 8, C("C98A12"));
-        for (int i = 0; i < 3; i++)
-        {
-            float y = ky + 14 + i * 18;
-            p.Line(cx - 112, y - 14 + i * 1.5f, cx - 26, y + 2, 5, C("B8C4D6"));
-            p.Line(cx + 26, y + 2, cx + 112, y - 14 + i * 1.5f, 5, C("B8C4D6"));
-        }
     }
 
     // ---- padlock and button glyphs --------------------------------------------------------------------------
@@ -217,5 +240,34 @@ public static class FrontendArt
         for (int i = 0; i < 4; i++) p.Line(100 + i * 42, 176, 88 + i * 42, 212, 10, C("7FB6E6"));
         ArtKit.Cloud(p, 160, 104, 62, C("C3CEDD"));
         ArtKit.Cloud(p, 152, 96, 58, C("E6ECF4"));
+    }
+
+    /// <summary>
+    /// Long, thin, half-clear streaks of high cloud. Each streak is painted a strip's width to either side as well,
+    /// so what leaves one end comes in at the other.
+    /// </summary>
+    private static void PaintCloudBand(Painter p)
+    {
+        var streaks = new (float x, float y, float rx, float ry, float a)[]
+        {
+            (90, 58, 120, 10, 0.50f), (300, 86, 150, 12, 0.42f), (470, 44, 70, 7, 0.30f), (610, 70, 130, 11, 0.50f),
+            (800, 92, 90, 8, 0.35f), (905, 50, 110, 9, 0.45f), (215, 100, 55, 6, 0.25f),
+        };
+        foreach (var (x, y, rx, ry, a) in streaks)
+            for (int k = -1; k <= 1; k++)
+            {
+                float cx = x + k * BandWidth;
+                if (cx + rx * 1.4f < 0 || cx - rx * 1.4f > BandWidth) continue;
+                // A streak is a chain of puffs, fattest in the middle; a faint wide haze round it softens its edge.
+                const int puffs = 7;
+                for (int i = 0; i < puffs; i++)
+                {
+                    float f = i / (puffs - 1f) * 2f - 1f;
+                    float px = cx + f * rx * 0.8f, swell = 1f - 0.55f * f * f;
+                    float py = y + MathF.Sin(i * 1.7f + x) * ry * 0.25f;
+                    p.Fill(new EllipseShape(px, py, ry * 3.2f * swell + 4f, ry * 1.9f * swell + 2f, 0f), White, softness: 8f, opacity: a * 0.22f);
+                    p.Fill(new EllipseShape(px, py, ry * 2.2f * swell + 2f, ry * 0.95f * swell + 1f, 0f), White, softness: 5f, opacity: a * 0.5f);
+                }
+            }
     }
 }

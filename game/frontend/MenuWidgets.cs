@@ -68,10 +68,16 @@ public static class MenuWidgets
     public static RectTransform Title(Transform parent, Vector2 anchor, Vector2 position, float scale = 1f, string? subtitle = null)
     {
         var root = Ui.Element(parent, "Title").Place(anchor, position, new Vector2(900 * scale, 560 * scale));
-        var emblem = Ui.Image(root.transform, "Emblem", Color.white, FrontendArt.Emblem);
+        var emblem = Ui.Image(root.transform, "Emblem", Color.white, FrontendArt.EmblemShield);
         emblem.raycastTarget = false;
         emblem.preserveAspect = true;
         emblem.rectTransform.Place(Ui.Top, 0, 0, 300 * scale, 328 * scale);
+        // The bell on a picture of the emblem's size, turning about the point it hangs from.
+        var bell = Ui.Image(emblem.transform, "Bell", Color.white, FrontendArt.EmblemBell);
+        bell.raycastTarget = false;
+        var hook = FrontendArt.BellHook;
+        bell.rectTransform.Set(Vector2.Zero, Vector2.One, hook, Vector2.Zero, Vector2.Zero);
+        bell.gameObject.AddComponent<BellSwing>();
         var shadow = Ui.Label(root.transform, "TitleShadow", "Bellwood", (int)(150 * scale), FrontendArt.Navy.WithAlpha(0.25f), TextAnchor.MiddleCenter, true);
         shadow.rectTransform.Place(Ui.Top, 5 * scale, -332 * scale, 900 * scale, 170 * scale);
         var title = Ui.Label(root.transform, "TitleText", "Bellwood", (int)(150 * scale), FrontendArt.Navy, TextAnchor.MiddleCenter, true);

@@ -23,6 +23,26 @@ public static class Scenery
         img.rectTransform.Set(new Vector2(x, 0), new Vector2(x, 0), Ui.Center, new Vector2(0, y), new Vector2(w, h));
     }
 
+    /// <summary>Pace of the high cloud band: a share of its width per second, slower than the near clouds.</summary>
+    internal const float BandPace = 0.005f;
+
+    /// <summary>
+    /// A band of thin high clouds across the whole sky, low behind the buttons, sliding slowly the way the near
+    /// clouds drift: far away, so slower.
+    /// </summary>
+    public static void CloudBand(Transform canvas)
+    {
+        var img = Ui.Image(canvas, "CloudBand", Color.white.WithAlpha(0.85f), FrontendArt.CloudBand);
+        img.raycastTarget = false;
+        img.rectTransform.Set(new Vector2(0, BandBottom), new Vector2(1, BandTop), Ui.Center, Vector2.Zero, Vector2.Zero);
+        var scroller = img.gameObject.AddComponent<Bellwood.Game.Services.UVScroller_C>();
+        // The texture slides left as its offset grows: a negative pace carries the clouds right, with the wind.
+        scroller.MainoffsetX = -BandPace;
+    }
+
+    /// <summary>The band's place, as shares of the screen's height from the bottom: below every drifting cloud.</summary>
+    internal const float BandBottom = 0.36f, BandTop = 0.49f;
+
     public static void Clouds(Transform canvas)
     {
         var root = Ui.Element(canvas, "Clouds");

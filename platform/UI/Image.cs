@@ -19,6 +19,25 @@ public sealed class Image : Graphic
     /// <summary>Texture pixels per canvas unit for a sliced sprite's borders (2 keeps a rounded corner crisp on big screens).</summary>
     public float pixelsPerUnitMultiplier { get; set; } = 1f;
 
+    private Material? own;
+
+    /// <summary>
+    /// Optional surface settings: a simple image draws its sprite shifted and tiled by the main texture's offset
+    /// and scale (a repeating texture slides seamlessly). Null draws the sprite as it is.
+    /// </summary>
+    public Material? sharedMaterial { get; set; }
+
+    /// <summary>The image's own copy of its material, made on first use so images sharing one are not affected.</summary>
+    public Material material
+    {
+        get
+        {
+            if (own is null) { own = sharedMaterial?.Clone() ?? new Material(gameObject.name, Color.white, sprite?.texture, ShaderKind.Unlit); sharedMaterial = own; }
+            return own;
+        }
+        set { own = value; sharedMaterial = value; }
+    }
+
     public override float preferredWidth => sprite is null ? 0 : sprite.rect.width / SpriteScale;
     public override float preferredHeight => sprite is null ? 0 : sprite.rect.height / SpriteScale;
 

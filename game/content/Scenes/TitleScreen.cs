@@ -15,6 +15,7 @@ public static class TitleScreen
     {
         var canvas = MenuWidgets.Canvas("TitleCanvas");
         MenuWidgets.Backdrop(canvas.transform, MenuWidgets.SkyTop, MenuWidgets.SkyBottom);
+        Scenery.CloudBand(canvas.transform);
         Scenery.Clouds(canvas.transform);
         Scenery.Hills(canvas.transform);
         var manager = canvas.gameObject.AddComponent<MenuManager>();

@@ -34,6 +34,7 @@ public sealed class RendererOptionsTests
         { "BELLWOOD_EARLY_FLUSH", "on", o => o.EarlyFlush, true },
         { "BELLWOOD_EARLY_FLUSH", "sometimes", o => o.EarlyFlush, null },
         { "BELLWOOD_UI_FILLS", "off", o => o.UiFills, false },
+        { "BELLWOOD_CONTACT_SHADOWS", "off", o => o.ContactShadows, false },
         { "BELLWOOD_EVENT_TAP", "off", o => o.EventTap, false },
         { "BELLWOOD_BENCH_AB", "early-flush-off", o => o.BenchAb, "early-flush-off" },
         { "BELLWOOD_BENCH_SPLIT", "1", o => o.BenchSplit, true },

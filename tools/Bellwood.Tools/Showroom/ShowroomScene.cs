@@ -58,7 +58,7 @@ public static class ShowroomScene
         var floorMat = new Material("Floor", Color.white, ShowroomArt.Checker(64, 2, Color.Rgb(232, 220, 190), Color.Rgb(168, 204, 148)));
         floorMat.mainTextureScale = new Vector2(32f, 32f);
         MeshRenderer.AddTo(floor, PrimitiveType.Plane, floorMat);
-        floor.AddComponent<TextureScroller>().speed = new Vector2(0.0f, 0.15f);
+        floor.AddComponent<Bellwood.Game.Services.UVScroller_C>().MainoffsetY = 0.15f;
 
         Solid("Cube", PrimitiveType.Cube, CubeColor, Landmarks[0].center, new Vector3(1.3f), 25f);
         Solid("Sphere", PrimitiveType.Sphere, SphereColor, Landmarks[1].center, new Vector3(1.4f), 0f).sharedMaterial.glossiness = 0.6f;
