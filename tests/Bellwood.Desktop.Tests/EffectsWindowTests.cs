@@ -40,7 +40,7 @@ public sealed partial class EffectsWindowTests : IDisposable
         return (PngImage.Load(png), int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
     }
 
-    [GeneratedRegex(@"UI areas cleared, (\d+) particles\.")]
+    [GeneratedRegex(@"(\d+) particles\.")]
     private static partial Regex ParticleCount();
 
     /// <summary>The kick's dust: sandy browns, neither the pitch's green nor the spot's teal nor skin.</summary>
