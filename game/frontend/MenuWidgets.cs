@@ -8,6 +8,27 @@ namespace Bellwood.Game.Frontend;
 /// <summary>The pieces the menu screens share: backdrops, the title, buttons with icons, the loading bar.</summary>
 public static class MenuWidgets
 {
+    /// <summary>
+    /// The menus' pill switch on <paramref name="sw"/> (placed by the caller): grey with the knob left while off,
+    /// green with it right while on, and a state word the caller moves to the side the knob leaves free.
+    /// </summary>
+    public static (Toggle toggle, Text state) PillSwitch(RectTransform sw, int radius, float knob, float inset, int fontSize)
+    {
+        var hit = sw.gameObject.AddComponent<Image>();
+        hit.color = Color.clear;
+        var toggle = sw.gameObject.AddComponent<Toggle>();
+        var off = Ui.Image(sw.transform, "Off", Color.Hex("C3CAD6"), UISprites.Rounded(radius));
+        off.raycastTarget = false;
+        Ui.Image(off.transform, "Knob", Color.white, UISprites.Circle).rectTransform.At(Ui.Left, inset + knob / 2, 0, knob, knob);
+        var on = Ui.Image(sw.transform, "On", UIStyle.Green, UISprites.Rounded(radius));
+        on.raycastTarget = false;
+        Ui.Image(on.transform, "Knob", Color.white, UISprites.Circle).rectTransform.At(Ui.Right, -(inset + knob / 2), 0, knob, knob);
+        var state = Ui.Label(sw.transform, "State", "ON", fontSize, Color.white, TextAnchor.MiddleCenter, true);
+        toggle.targetGraphic = off;
+        toggle.graphic = on;
+        return (toggle, state);
+    }
+
     public static readonly Color SkyTop = Color.Hex("7CC6F0");
     public static readonly Color SkyBottom = Color.Hex("FFF3DC");
 

@@ -97,20 +97,7 @@ internal static class OptionsWidgets
     {
         var row = Row(section, name + "Row", caption, index);
         var sw = Ui.Element(row.transform, name).Place(Ui.Left, CaptionWidth + 10, 0, 170, 80);
-        var hit = sw.gameObject.AddComponent<Image>();
-        hit.color = Color.clear;
-        var toggle = sw.gameObject.AddComponent<Toggle>();
-        var off = Ui.Image(sw.transform, "Off", Color.Hex("C3CAD6"), UISprites.Rounded(40));
-        off.raycastTarget = false;
-        var offKnob = Ui.Image(off.transform, "Knob", Color.white, UISprites.Circle);
-        offKnob.rectTransform.Place(Ui.Left, 7, 0, 66, 66);
-        var on = Ui.Image(sw.transform, "On", UIStyle.Green, UISprites.Rounded(40));
-        on.raycastTarget = false;
-        var onKnob = Ui.Image(on.transform, "Knob", Color.white, UISprites.Circle);
-        onKnob.rectTransform.Place(Ui.Right, -7, 0, 66, 66);
-        var state = Ui.Label(sw.transform, "State", "ON", 26, Color.white, TextAnchor.MiddleCenter, true);
-        toggle.targetGraphic = off;
-        toggle.graphic = on;
+        var (toggle, state) = MenuWidgets.PillSwitch(sw, 40, 66, 7, 26);
         toggle.SetIsOnWithoutNotify(current());
         toggle.onValueChanged.AddListener(v => { set(v); MenuSounds.Click(); });
         view.shows.Add(() =>

@@ -88,21 +88,8 @@ public static class SettingsPanel
         icon.rectTransform.At(Ui.Left, 56, 0, 64, 64);
 
         var sw = Ui.Element(root.transform, "Switch").At(Ui.Right, -95, 0, 190, 92);
-        var hit = sw.gameObject.AddComponent<Image>();
-        hit.color = Color.clear;
-        var toggle = sw.gameObject.AddComponent<Toggle>();
-        var off = Ui.Image(sw.transform, "Off", Color.Hex("C3CAD6"), UISprites.Rounded(46));
-        off.raycastTarget = false;
-        var offKnob = Ui.Image(off.transform, "Knob", Color.white, UISprites.Circle);
-        offKnob.rectTransform.At(Ui.Left, 46, 0, 76, 76);
-        var on = Ui.Image(sw.transform, "On", UIStyle.Green, UISprites.Rounded(46));
-        on.raycastTarget = false;
-        var onKnob = Ui.Image(on.transform, "Knob", Color.white, UISprites.Circle);
-        onKnob.rectTransform.At(Ui.Right, -46, 0, 76, 76);
-        var state = Ui.Label(sw.transform, "State", "ON", 28, Color.white, TextAnchor.MiddleCenter, true);
+        var (toggle, state) = MenuWidgets.PillSwitch(sw, 46, 76, 8, 28);
         state.rectTransform.At(Ui.Center, -38, 0, 80, 60);
-        toggle.targetGraphic = off;
-        toggle.graphic = on;
         toggle.SetIsOnWithoutNotify(true);
         toggle.onValueChanged.AddListener(_ => press());
         var mirror = sw.gameObject.AddComponent<MuteSwitch>();
