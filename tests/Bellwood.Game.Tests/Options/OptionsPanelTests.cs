@@ -234,4 +234,21 @@ public sealed class OptionsPanelTests : IDisposable
             for (int j = i + 1; j < shown.Count; j++)
                 Assert.False(shown[i].rect.Overlaps(shown[j].rect), $"{shown[i].name} and {shown[j].name} overlap");
     }
+
+    [Fact]
+    public void The_arrow_keys_move_down_and_up_the_audio_section_in_the_order_it_reads()
+    {
+        using var game = Title();
+        var p = new Bellwood.Game.Tests.Controls.KeysOnlyPlayer(game.Host, Bellwood.Game.Tests.Controls.Device.Keyboard);
+        p.Frames(2);
+        var master = GameObject.Find("MasterVolumeSlider")!;
+        p.Nav.Focus(master);
+        var seen = new List<string>();
+        // The mouse opened the panel: the first key only brings the ring back.
+        p.Down();
+        p.Nav.Focus(master);
+        for (int i = 0; i < 2; i++) { p.Down(); seen.Add(p.Nav.focused?.name ?? "nothing"); }
+        for (int i = 0; i < 2; i++) { p.Up(); seen.Add(p.Nav.focused?.name ?? "nothing"); }
+        Assert.Equal(new[] { "MusicVolumeSlider", "SoundVolumeSlider", "MusicVolumeSlider", "MasterVolumeSlider" }, seen);
+    }
 }
