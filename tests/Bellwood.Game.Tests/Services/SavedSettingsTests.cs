@@ -87,6 +87,31 @@ public sealed class SavedSettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_pause_panels_sensitivity_stepped_by_the_arrow_keys_is_kept_for_the_next_run()
+    {
+        float stepped;
+        using (var host = StartChapter())
+        {
+            var gm = Objects.FindObjectOfType<GameManager>()!;
+            gm.PauseButtonPressed();
+            host.Frames(2);
+            var keys = new Bellwood.Game.Tests.Controls.KeysOnlyPlayer(host, Bellwood.Game.Tests.Controls.Device.Keyboard);
+            keys.FocusOn(gm.TouchSlider.gameObject, "the sensitivity slider");
+            float before = gm.TouchSlider.value;
+            keys.Right();
+            keys.Right();
+            stepped = gm.TouchSlider.value;
+            Assert.True(stepped > before, $"the slider stayed at {stepped}");
+        }
+        // No pointer ever let go of it: the steps themselves were written.
+        using (var host = StartChapter())
+        {
+            var gm = Objects.FindObjectOfType<GameManager>()!;
+            Assert.Equal(stepped, gm.TouchSlider.value, 2);
+        }
+    }
+
+    [Fact]
     public void A_quality_level_asked_for_by_the_host_wins_over_the_stored_one_and_a_bad_stored_level_is_ignored()
     {
         // Each case on a folder of its own: the first start moves what an earlier build left in the
