@@ -39,21 +39,7 @@ public sealed class ParticleDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        for (int pass = 0; pass < 2; pass++)
-        {
-            bool soft = pass == 0;
-            Rlgl.SetTexture(soft ? Disc() : Rlgl.GetTextureIdDefault());
-            Rlgl.Begin(DrawMode.Quads);
-            for (int i = 0; i < live.Length; i++)
-            {
-                ref readonly var p = ref live[i];
-                if (p.space != ParticleSpace.World || (p.shape != ParticleShape.Strip) != soft) continue;
-                Quads(p, right, up, world: true);
-            }
-            Rlgl.End();
-        }
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
+        Passes(live, ParticleSpace.World, right, up, 0, 0);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
@@ -68,6 +54,17 @@ public sealed class ParticleDrawer : IDisposable
         for (int i = 0; i < live.Length && !any; i++) any = live[i].space == ParticleSpace.Screen;
         if (!any) return;
         Rlgl.DrawRenderBatchActive();
+        // Screen y runs down, so "up" is −y.
+        Passes(live, ParticleSpace.Screen, Vector3.UnitX, -Vector3.UnitY, width, height);
+    }
+
+    /// <summary>
+    /// The particles of one space in two batches: the soft discs, then the paper strips. Screen particles are
+    /// kept in fractions of the box, so they are scaled to its <paramref name="width"/> × <paramref name="height"/> pixels here.
+    /// </summary>
+    private void Passes(ReadOnlySpan<Particle> live, ParticleSpace space, Vector3 right, Vector3 up, int width, int height)
+    {
+        bool world = space == ParticleSpace.World;
         for (int pass = 0; pass < 2; pass++)
         {
             bool soft = pass == 0;
@@ -76,13 +73,13 @@ public sealed class ParticleDrawer : IDisposable
             for (int i = 0; i < live.Length; i++)
             {
                 ref readonly var p = ref live[i];
-                if (p.space != ParticleSpace.Screen || (p.shape != ParticleShape.Strip) != soft) continue;
+                if (p.space != space || (p.shape != ParticleShape.Strip) != soft) continue;
+                if (world) { Quads(p, right, up, world: true); continue; }
                 var q = p;
                 q.position = new Vector3(p.position.X * width, p.position.Y * height, 0f);
                 float s = p.Size * height;
                 q.size = s; q.endSize = s;
-                // Screen y runs down, so "up" is −y.
-                Quads(q, Vector3.UnitX, -Vector3.UnitY, world: false);
+                Quads(q, right, up, world: false);
             }
             Rlgl.End();
         }
