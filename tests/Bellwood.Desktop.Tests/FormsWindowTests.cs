@@ -8,6 +8,7 @@ using Bellwood.Platform.Hosting;
 using Bellwood.Platform.Services;
 using Bellwood.Platform.UI;
 using Bellwood.Tools.Scenes;
+using Bellwood.Tests.Support;
 
 namespace Bellwood.Desktop.Tests;
 
@@ -167,8 +168,7 @@ public class FormsWindowTests
             var script = $"{game} & pid=$!; win=$(xdotool search --sync --name Bellwood | head -n 1); sleep 2; " +
                          $"xdotool mousemove --window $win {fx} {fy}; sleep 0.2; xdotool mousedown 1; sleep 0.15; " + moves +
                          "sleep 0.15; xdotool mouseup 1; wait $pid";
-            var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "-a", "-s", $"-screen 0 {W}x{H}x24", "sh", "-c", script }) psi.ArgumentList.Add(a);
+            var psi = VirtualScreen.StartInfo($"{W}x{H}", new[] { "sh", "-c", script });
             using var p = Process.Start(psi)!;
             var err = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
             if (!p.WaitForExit(120_000)) { p.Kill(true); throw new TimeoutException("the puzzle did not finish"); }

@@ -8,6 +8,7 @@ using Bellwood.Platform;
 using Bellwood.Platform.Hosting;
 using Bellwood.Platform.Rendering;
 using Bellwood.Platform.UI;
+using Bellwood.Tests.Support;
 
 namespace Bellwood.Desktop.Tests;
 
@@ -58,10 +59,8 @@ public class FrontendWindowTests : IClassFixture<FrontendWindowTests.Shots>
 
         private static (int code, string err) Run(string scene, int w, int h, string data, string png)
         {
-            var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "-a", "-s", $"-screen 0 {w}x{h}x24", "dotnet", DesktopProcess.DllPath, "--scene", scene, "--size", $"{w}x{h}",
-                                      "--frames", Frames.ToString(), "--screenshot", png, "--data-dir", data })
-                psi.ArgumentList.Add(a);
+            var psi = VirtualScreen.StartInfo($"{w}x{h}", new[] { "dotnet", DesktopProcess.DllPath, "--scene", scene, "--size", $"{w}x{h}",
+                                      "--frames", Frames.ToString(), "--screenshot", png, "--data-dir", data });
             using var p = Process.Start(psi)!;
             var err = p.StandardError.ReadToEndAsync();
             _ = p.StandardOutput.ReadToEndAsync();
@@ -277,8 +276,7 @@ public class FrontendWindowTests : IClassFixture<FrontendWindowTests.Shots>
         string Click(Vector2 p) => $"xdotool mousemove --window $win {(int)p.X} {(int)p.Y}; sleep 0.2; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.6; ";
         var script = $"dotnet '{DesktopProcess.DllPath}' --scene Boot --frames 420 --screenshot '{png}' --data-dir '{data}' & pid=$!; " +
                      "win=$(xdotool search --sync --name Bellwood | head -n 1); sleep 2; " + Click(settings) + Click(sound) + "wait $pid";
-        var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", script }) psi.ArgumentList.Add(a);
+        var psi = VirtualScreen.StartInfo("1280x720", new[] { "sh", "-c", script });
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
         _ = p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);

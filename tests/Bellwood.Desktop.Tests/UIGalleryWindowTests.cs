@@ -5,6 +5,7 @@ using Bellwood.Platform;
 using Bellwood.Platform.Hosting;
 using Bellwood.Platform.UI;
 using Bellwood.Tools.Scenes;
+using Bellwood.Tests.Support;
 
 namespace Bellwood.Desktop.Tests;
 
@@ -144,8 +145,7 @@ public class UIGalleryWindowTests
                          Click((int)toggle.X, (int)toggle.Y) + "sleep 0.4; " + Click((int)button.X, (int)button.Y) + "sleep 0.4; " +
                          Click((int)field.X, (int)field.Y) + "sleep 0.4; xdotool type --delay 120 'Zoë'; " +
                          "wait $pid";
-            var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "-a", "-s", $"-screen 0 {W}x{H}x24", "sh", "-c", script }) psi.ArgumentList.Add(a);
+            var psi = VirtualScreen.StartInfo($"{W}x{H}", new[] { "sh", "-c", script });
             using var p = Process.Start(psi)!;
             var err = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
             if (!p.WaitForExit(120_000)) { p.Kill(true); throw new TimeoutException("the gallery did not finish"); }

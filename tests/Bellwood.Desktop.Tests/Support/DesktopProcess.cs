@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using Bellwood.Tests.Support;
 
 namespace Bellwood.Desktop.Tests.Support;
 
@@ -60,11 +61,7 @@ public static class DesktopProcess
     {
         var dll = tools ? ToolsDllPath : DllPath;
         ProcessStartInfo psi;
-        if (underXvfb)
-        {
-            psi = new ProcessStartInfo("xvfb-run");
-            foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24", "dotnet", dll }) psi.ArgumentList.Add(a);
-        }
+        if (underXvfb) psi = VirtualScreen.StartInfo(screen, new[] { "dotnet", dll });
         else
         {
             psi = new ProcessStartInfo("dotnet");

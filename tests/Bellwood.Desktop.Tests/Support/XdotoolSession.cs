@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Bellwood.Tests.Support;
 
 namespace Bellwood.Desktop.Tests.Support;
 
@@ -38,10 +39,8 @@ public static class XdotoolSession
             done
             wait $game
             """;
-        var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", script, "sh", dll, shot, dataDir,
-                                  string.Join('\n', actions), settleSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) })
-            psi.ArgumentList.Add(a);
+        var psi = VirtualScreen.StartInfo("1280x720", new[] { "sh", "-c", script, "sh", dll, shot, dataDir,
+                                  string.Join('\n', actions), settleSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) });
         foreach (var a in gameArgs) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);

@@ -78,7 +78,7 @@ public class CommandLineProcessTests
         {
             // A picture format the window cannot write.
             var r = DesktopProcess.Run(new[] { "--scene", "Showroom", "--frames", "3", "--data-dir", data, "--screenshot", Path.Combine(data, "shot.xyz") }, underXvfb: true, tools: true);
-            Assert.Equal(4, r.ExitCode);
+            Assert.True(r.ExitCode == 4, $"exit code {r.ExitCode}: {r.Stderr}");
             Assert.Contains("could not write the screenshot", r.Stderr);
         }
         finally { try { Directory.Delete(data, true); } catch (IOException) { } }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Bellwood.Desktop.Tests.Support;
 using Bellwood.Game.Frontend;
+using Bellwood.Tests.Support;
 
 namespace Bellwood.Desktop.Tests.Window;
 
@@ -41,8 +42,7 @@ public class WindowIconTests
                 wait $game 2>/dev/null
                 exit 0
                 """;
-            var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", script, "sh", DesktopProcess.DllPath, dir }) psi.ArgumentList.Add(a);
+            var psi = VirtualScreen.StartInfo("1280x720", new[] { "sh", "-c", script, "sh", DesktopProcess.DllPath, dir });
             using var p = Process.Start(psi)!;
             var err = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
             var output = await p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);

@@ -7,6 +7,7 @@ using Bellwood.Platform;
 using Bellwood.Platform.Animation;
 using Bellwood.Platform.Hosting;
 using FigureFactory = Bellwood.Game.Content.Figures.Figures;
+using Bellwood.Tests.Support;
 
 namespace Bellwood.Game.Tests.Figures;
 
@@ -281,9 +282,7 @@ public class FigureMotionTests : IDisposable
         var hider = FigureFactory.Build(FigureKind.Sam, "Hider");
         FigurePoses.Hold(hider, FigureHold.Hiding);
         host.Seconds(3);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Seconds(5);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Allocations.AssertNone(() => host.Seconds(5), "5 s of figures");
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Bellwood.Platform;
 using Bellwood.Platform.Hosting;
 using Bellwood.Platform.Rendering;
 using Bellwood.Platform.UI;
+using Bellwood.Tests.Support;
 
 namespace Bellwood.Game.Tests.Services;
 
@@ -161,9 +162,7 @@ public class UVScrollerTests
     {
         using var f = new Fixture(s => { s.MainoffsetX = 0.3f; s.UseCustomTex = true; s.CustomTexName = "_DetailTex"; });
         f.Host.Frames(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Host.Frames(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Allocations.AssertNone(() => f.Host.Frames(120), "120 frames of scrolling");
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Bellwood.Platform.Characters;
 using Bellwood.Platform.Input;
 using Bellwood.Platform.Physics;
 using Bellwood.Platform.Rendering;
+using Bellwood.Tests.Support;
 
 namespace Bellwood.Platform.Tests.Characters;
 
@@ -267,13 +268,14 @@ public class OrbitCameraTests
             o.Snap(i * 7f, 15f);
             o.Reposition(1f / 60f);
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        Allocations.AssertNone(() =>
         {
-            o.Snap(i * 7f, 15f);
-            o.Reposition(1f / 60f);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 200; i++)
+            {
+                o.Snap(i * 7f, 15f);
+                o.Reposition(1f / 60f);
+            }
+        }, "200 camera steps");
         Assert.True(o.lift > 0f || o.figureFade > 0f, "the cramped path was not taken");
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bellwood.Platform.Effects;
 using Bellwood.Platform.Hosting;
+using Bellwood.Tests.Support;
 
 namespace Bellwood.Platform.Tests.Effects;
 
@@ -31,16 +32,7 @@ public class ParticleSystemTests : IDisposable
             }
         }
         Run(120);
-        // A stretch of 600 frames that allocates nothing: a per-frame allocation shows in every stretch, while the
-        // runtime's own one-off work on this thread (a method recompiled hotter, under a loaded machine) only in one.
-        var stretches = new List<long>();
-        for (int i = 0; i < 3 && (stretches.Count == 0 || stretches[^1] != 0); i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Run(600);
-            stretches.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.True(stretches[^1] == 0, "bytes allocated per stretch of 600 frames: " + string.Join(", ", stretches));
+        Allocations.AssertNone(() => Run(600), "600 frames of bursts");
         Assert.Equal(ParticleSystem.Capacity, ps.Count);
         Assert.All(ps.Live.ToArray(), p => Assert.InRange(p.age, 0f, p.life));
     }

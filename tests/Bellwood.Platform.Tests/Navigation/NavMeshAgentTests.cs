@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bellwood.Platform.Hosting;
 using Bellwood.Platform.Navigation;
+using Bellwood.Tests.Support;
 
 namespace Bellwood.Platform.Tests.Navigation;
 
@@ -410,10 +411,8 @@ public class NavMeshAgentTests
             }
         }
         Run(900); // every agent has planned several paths: buffers are grown
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(900);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        // Each run re-plans every agent at least twice, so a cost per plan shows as surely as one per step.
+        Allocations.AssertNone(() => Run(450), "450 steps");
         Assert.All(agents, a => Assert.True(a.planCount >= 8));
     }
 }

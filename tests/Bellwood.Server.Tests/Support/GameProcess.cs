@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 using System.Text.Json;
+using Bellwood.Tests.Support;
 
 namespace Bellwood.Server.Tests.Support;
 
@@ -64,8 +65,7 @@ public static class GameProcess
 
     public static ProcessStartInfo StartInfo(bool underXvfb, IEnumerable<string> args)
     {
-        var psi = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet");
-        if (underXvfb) foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) psi.ArgumentList.Add(a);
+        var psi = underXvfb ? VirtualScreen.StartInfo("1280x720", new[] { "dotnet" }) : new ProcessStartInfo("dotnet");
         psi.ArgumentList.Add(DllPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.RedirectStandardOutput = true;
