@@ -32,7 +32,7 @@ public static class SoakBench
             using var run = new WindowRun(opts, uncapped: true, withAudio: false);
             var engine = run.Engine;
             var session = GameLauncher.StartSession(engine, opts);
-            Console.WriteLine("cycle chapter  outcome        game s   peak RSS MB   RSS after GC MB   managed MB (at peak)   GPU copies: meshes, world textures, UI textures, font atlases");
+            Console.WriteLine("cycle chapter  outcome        game s   peak RSS MB   RSS after GC MB   managed MB (at peak)   C heap MB: in use (own pages), free   GPU copies: meshes, world textures, UI textures, font atlases");
             for (int cycle = 1; cycle <= cycles; cycle++)
             {
                 for (int chapter = 1; chapter <= Chapters; chapter++)
@@ -62,10 +62,13 @@ public static class SoakBench
                     GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
                     GC.WaitForPendingFinalizers();
                     GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+                    Bellwood.Desktop.Rendering.NativeHeap.Trim();
                     double after = RssMb();
                     peak = Math.Max(peak, after);
+                    var c = Bellwood.Desktop.Rendering.NativeHeap.Stats();
+                    string cHeap = c is { } h ? string.Create(inv, $"{h.inUse,8:0.0} ({h.ownPages:0.0}), {h.free:0.0}") : "       -";
                     Console.WriteLine(string.Create(inv,
-                        $"{cycle,5} {chapter,7}  {outcome,-13} {engine.Time.timeAsDouble - start,7:0.0} {peak,13:0.0} {after,17:0.0} {GC.GetTotalMemory(false) / 1048576.0,12:0.0} ({managedAtPeak:0.0})   {run.World.Meshes.Count}, {run.World.Textures.Count}, {run.Ui.TextureCount}, {run.Fonts.AtlasCount}"));
+                        $"{cycle,5} {chapter,7}  {outcome,-13} {engine.Time.timeAsDouble - start,7:0.0} {peak,13:0.0} {after,17:0.0} {GC.GetTotalMemory(false) / 1048576.0,12:0.0} ({managedAtPeak:0.0})   {cHeap,-22} {run.World.Meshes.Count}, {run.World.Textures.Count}, {run.Ui.TextureCount}, {run.Fonts.AtlasCount}"));
                     if (chapter == Chapters) endOfCycle.Add(after);
                 }
             }

@@ -180,13 +180,12 @@ public sealed class WindowRun : IDisposable
         var shake = device.Shake.Advance(Raylib.GetFrameTime());
         var shaken = box with { X = box.X + (int)shake.X, Y = box.Y + (int)shake.Y };
         Raylib.BeginDrawing();
-        FrameClear.Begin(shaken.X == 0 && shaken.Y == 0 && shaken.Width == Raylib.GetScreenWidth() && shaken.Height == Raylib.GetScreenHeight());
-        FrameProbe.Mark("clear");
         // This frame's UI changes (texts, drags) laid out once, before the world: it leaves out what the
         // dialogs will cover, and the UI is drawn from the same layout.
         Bellwood.Platform.UI.EventSystem.For(engine).RefreshCanvases();
         UiOcclusion.CollectOccluders(engine, occluders, occluderOrder);
-        world.Render(shaken, Raylib.GetRenderHeight(), occluders);
+        bool fillsWindow = shaken.X == 0 && shaken.Y == 0 && shaken.Width == Raylib.GetScreenWidth() && shaken.Height == Raylib.GetScreenHeight();
+        world.Render(shaken, Raylib.GetRenderHeight(), fillsWindow, occluders);
         FrameProbe.Mark("world");
 
         // The UI and the fade live in viewport pixels: shift the 2D origin onto the viewport.

@@ -34,6 +34,32 @@ public static partial class NativeHeap
         catch (DllNotFoundException) { unavailable = true; }
     }
 
+    [StructLayout(LayoutKind.Sequential)]
+    private struct MallInfo2
+    {
+        public nuint arena, ordblks, smblks, hblks, hblkhd, usmblks, fsmblks, uordblks, fordblks, keepcost;
+    }
+
+    [LibraryImport("libc", EntryPoint = "mallinfo2")]
+    private static partial MallInfo2 GetMallInfo2();
+
+    /// <summary>
+    /// The C heap in MB: what is handed out, what it holds free in its arenas, and the big blocks on pages of their
+    /// own (null where the C library cannot tell). Shows whether native growth is kept memory or a fragmented heap.
+    /// </summary>
+    public static (double inUse, double free, double ownPages)? Stats()
+    {
+        if (unavailable) return null;
+        try
+        {
+            var m = GetMallInfo2();
+            const double Mb = 1048576.0;
+            return ((m.uordblks + m.hblkhd) / Mb, m.fordblks / Mb, m.hblkhd / Mb);
+        }
+        catch (EntryPointNotFoundException) { return null; }
+        catch (DllNotFoundException) { return null; }
+    }
+
     public static void Trim()
     {
         if (unavailable) return;

@@ -42,6 +42,18 @@ public sealed class ShadowMap : IDisposable
         var offset = snapped - ls;
         View = Raymath.MatrixMultiply(view, Raymath.MatrixTranslate(offset.X, offset.Y, 0));
         Projection = Raymath.MatrixOrtho(-halfExtent, halfExtent, -halfExtent, halfExtent, 1.0, halfExtent * 2 + 120.0);
+        HalfExtent = halfExtent;
+    }
+
+    /// <summary>Half the edge of the box the map covers, in metres.</summary>
+    public float HalfExtent { get; private set; }
+
+    /// <summary>Where a sphere (GL space) falls on the map: its centre and radius in texels from the bottom left.</summary>
+    public (float x, float y, float radius) Footprint(Vector3 centreGl, float radius)
+    {
+        var ls = Raymath.Vector3Transform(centreGl, View);
+        float perMetre = Size / (2f * HalfExtent);
+        return ((ls.X + HalfExtent) * perMetre, (ls.Y + HalfExtent) * perMetre, radius * perMetre);
     }
 
     public void Dispose()

@@ -57,6 +57,8 @@ public sealed unsafe class WorldRenderer : IDisposable
     private ShadowMap? shadow, moving;
     private readonly ShadowCasters casters = new();
     private readonly List<(MeshRenderer renderer, Matrix4x4 world)> movingCasters = new();
+    private readonly List<(DrawItem item, Matrix4x4 world)> movingSkinned = new();
+    private MapRegion? movingRegion;
     private Vector3 bakedSun, bakedFocus, movingFocus;
     private float bakedExtent, movingExtent;
     /// <summary>The moving casters' box as a share of the view's shadow box.</summary>
@@ -153,9 +155,15 @@ public sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>Draws the world into the viewport box of the window (inside BeginDrawing).</summary>
+    /// <param name="boxFillsWindow">The box is the whole window (no bars, no shake offset).</param>
     /// <param name="occluders">Viewport rects the UI will cover with opaque pixels: the world is not shaded there.</param>
-    public void Render(Letterbox box, int framebufferHeight, IReadOnlyList<Bellwood.Platform.UI.Rect>? occluders = null)
+    public void Render(Letterbox box, int framebufferHeight, bool boxFillsWindow, IReadOnlyList<Bellwood.Platform.UI.Rect>? occluders = null)
     {
+        bool scaledPath = MathF.Abs(quality.RenderScale - 1f) > 0.001f;
+        // A world drawn at another scale is copied over every pixel of its box (or, without a camera, the box is
+        // filled): a window it fills needs no clearing at all. Drawn directly, it needs the window's depth cleared.
+        if (!(scaledPath && boxFillsWindow)) FrameClear.Begin(boxFillsWindow);
+        FrameProbe.Mark("clear");
         scene.Collect(engine);
         FrameProbe.Mark("world collect");
         DrawCalls = 0;
@@ -169,8 +177,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         var rs = RenderSettings.Current;
         var sunDirGl = SunDirection();
         if (quality.Shadows && scene.Sun is { shadows: true } && ShadowsUsable()) RenderShadows(cam, sunDirGl);
+        FrameProbe.Mark("world shadows");
 
-        bool scaledPath = MathF.Abs(quality.RenderScale - 1f) > 0.001f;
         int w = box.Width, h = box.Height;
         if (scaledPath)
         {
@@ -223,12 +231,14 @@ public sealed unsafe class WorldRenderer : IDisposable
             var src = new Rectangle(0, 0, w, -h);
             var dst = new Rectangle(box.X, box.Y, box.Width, box.Height);
             // Copied without blending: see-through trails and sprites left the target's alpha below one,
-            // and blending would let the black behind show through them.
+            // and blending would let the black behind show through them. (A filtered framebuffer blit measured
+            // no cheaper than this quad under the software renderer.)
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
             Raylib.DrawTexturePro(scaled.Texture, src, dst, Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
+            FrameProbe.Mark("world scale down");
         }
         else
         {
@@ -684,7 +694,11 @@ public sealed unsafe class WorldRenderer : IDisposable
             shadow = NewMap(shadow, quality.ShadowMapSize, engine.Log);
             casters.Invalidate();
         }
-        if (moving is null || moving.Size != quality.MovingShadowMapSize) moving = NewMap(moving, quality.MovingShadowMapSize, engine.Log);
+        if (moving is null || moving.Size != quality.MovingShadowMapSize)
+        {
+            moving = NewMap(moving, quality.MovingShadowMapSize, engine.Log);
+            movingRegion = new MapRegion(moving.Size);
+        }
         var t = cam.transform;
         // Cover what the camera sees most: a box a little ahead of it, wider the higher the camera flies
         // (a close third-person view keeps crisp shadows, an overview still gets them).
@@ -713,20 +727,42 @@ public sealed unsafe class WorldRenderer : IDisposable
         movingFocus = focus;
         movingExtent = reach * MovingShare;
         moving.Aim(GlSpace.Point(focus), sunDirGl, movingExtent);
-        BeginDepthPass(moving);
+        var region = movingRegion!;
+        region.Begin();
         foreach (var (r, world) in movingCasters)
-            Raylib.DrawMesh(Meshes.Get(r.mesh!), depthMaterial, GlSpace.ToRaylib(GlSpace.Model(world)));
+        {
+            var (c, radius) = frustum.WorldSphere(r.mesh!, world);
+            AddFootprint(region, c, radius);
+        }
+        movingSkinned.Clear();
         bonesUsed = 0;
         foreach (var (sk, world) in scene.Skinned)
         {
             if (!sk.castShadows || sk.sharedMaterial.shader == ShaderKind.Unlit || sk.sharedMaterial.color.a < 0.5f) continue;
             if (!SkinnedItem(sk, world, out var item, out var c, out var radius, out _)) continue;
             if (Vector3.Distance(c, focus) > reach * MovingShare * 1.8f + radius) continue;
-            int start = AddBones(item.BoneCount);
-            LitUniforms.SetMatrices(depthSkinnedShader, depthBones, boneMatrices.AsSpan(start, item.BoneCount));
+            // The pose is copied out now: the next figure's pose overwrites the scratch.
+            item.BoneStart = AddBones(item.BoneCount);
+            movingSkinned.Add((item, world));
+            AddFootprint(region, c, radius);
+        }
+        BeginDepthPass(moving, region);
+        foreach (var (r, world) in movingCasters)
+            Raylib.DrawMesh(Meshes.Get(r.mesh!), depthMaterial, GlSpace.ToRaylib(GlSpace.Model(world)));
+        foreach (var (item, world) in movingSkinned)
+        {
+            LitUniforms.SetMatrices(depthSkinnedShader, depthBones, boneMatrices.AsSpan(item.BoneStart, item.BoneCount));
             Raylib.DrawMesh(Meshes.Get(item.Mesh), depthSkinnedMaterial, GlSpace.ToRaylib(GlSpace.Model(world)));
         }
-        EndDepthPass();
+        EndDepthPass(region);
+        region.End();
+    }
+
+    /// <summary>A moving caster's footprint on the moving map; a posed figure may reach a little past its bounds.</summary>
+    private void AddFootprint(MapRegion region, Vector3 centre, float radius)
+    {
+        var (x, y, r) = moving!.Footprint(GlSpace.Point(centre), radius * 1.25f);
+        region.Add(x, y, r);
     }
 
     /// <summary>Draws the still campus into the cached map, centred on <paramref name="focus"/>.</summary>
@@ -750,10 +786,25 @@ public sealed unsafe class WorldRenderer : IDisposable
         ShadowBakes++;
     }
 
-    private static void BeginDepthPass(ShadowMap map)
+    /// <param name="region">For the per-frame map: only its stale part is cleared, and drawing is held to this
+    /// frame's footprints, so no texel outside them is ever left holding a caster.</param>
+    private static void BeginDepthPass(ShadowMap map, MapRegion? region = null)
     {
         Raylib.BeginTextureMode(map.Target);
-        Raylib.ClearBackground(new Raylib_cs.Color(255, 255, 255, 255));
+        if (region is not null)
+        {
+            var c = region.Cleared;
+            if (!c.IsEmpty)
+            {
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(c.X, c.Y, c.Width, c.Height);
+                Raylib.ClearBackground(new Raylib_cs.Color(255, 255, 255, 255));
+            }
+            var d = region.Drawn;
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(d.X, d.Y, d.Width, d.Height);
+        }
+        else Raylib.ClearBackground(new Raylib_cs.Color(255, 255, 255, 255));
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -765,9 +816,14 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    private static void EndDepthPass()
+    private static void EndDepthPass(MapRegion? region = null)
     {
         Raylib.EndMode3D();
+        if (region is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
         Raylib.EndTextureMode();
     }
 

@@ -14,18 +14,36 @@ public sealed class AssetRequest : AsyncOperation
 
 /// <summary>
 /// Named assets of the packaged content: prefabs, sprites, clips. Each is made by a factory on first use and
-/// kept. An unknown name yields nothing rather than an error.
+/// kept; an asset registered as shared is kept only while something still holds it. An unknown name yields
+/// nothing rather than an error.
 /// </summary>
 public sealed class AssetLoader
 {
     private readonly Engine engine;
     private readonly Dictionary<string, Func<object>> factories = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> loaded = new(StringComparer.Ordinal);
+    private readonly HashSet<string> sharedNames = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, WeakReference<object>> shared = new(StringComparer.Ordinal);
     private readonly List<AssetRequest> pending = new();
 
     internal AssetLoader(Engine engine) { this.engine = engine; }
 
     public void Register(string name, Func<object> factory) => factories[name] = factory;
+
+    /// <summary>
+    /// An asset that many may use in turn but few at once (a quiz picture): loads while one is still held
+    /// return that one; once nothing holds it, the collector may free it and the next load makes it afresh.
+    /// Kept for good, the ninety-odd quiz pictures would pile up as play shows more of them.
+    /// </summary>
+    public void RegisterShared(string name, Func<object> factory)
+    {
+        factories[name] = factory;
+        sharedNames.Add(name);
+    }
+
+    /// <summary>Whether the asset of this name is held by the loader now (shared ones: and still alive).</summary>
+    public bool IsLoaded(string name) =>
+        loaded.ContainsKey(name) || (shared.TryGetValue(name, out var w) && w.TryGetTarget(out _));
     public void Register(Prefab prefab) => factories[prefab.name] = () => prefab;
     public bool Exists(string name) => factories.ContainsKey(name);
 
@@ -42,11 +60,15 @@ public sealed class AssetLoader
     private object? Get(string name)
     {
         if (loaded.TryGetValue(name, out var a)) return a;
+        bool isShared = sharedNames.Contains(name);
+        if (isShared && shared.TryGetValue(name, out var weak) && weak.TryGetTarget(out a)) return a;
         if (!factories.TryGetValue(name, out var f)) return null;
         try
         {
             a = f();
-            loaded[name] = a;
+            if (!isShared) loaded[name] = a;
+            else if (shared.TryGetValue(name, out weak)) weak.SetTarget(a);
+            else shared[name] = new WeakReference<object>(a);
             return a;
         }
         catch (Exception ex)

@@ -5,7 +5,8 @@ namespace Bellwood.Game.Content.Art;
 
 /// <summary>
 /// The 91 quiz pictures "QuizData/images/1" … "QuizData/images/91"; picture n illustrates bank index n − 1.
-/// Each is painted in code on first load, so registering them costs nothing until a quiz shows one.
+/// Each is painted in code on first load, so registering them costs nothing until a quiz shows one, and is
+/// kept only while a quiz shows it.
 /// </summary>
 public static class QuizPictures
 {
@@ -21,7 +22,7 @@ public static class QuizPictures
         for (int i = 0; i < Count; i++)
         {
             int index = i;
-            assets.Register(NameFor(index), () => PaintPicture(index));
+            assets.RegisterShared(NameFor(index), () => PaintPicture(index));
         }
     }
 

@@ -103,6 +103,43 @@ public class SchedulingTests
         Assert.Equal("nothing", r.unknown);
     }
 
+    [Fact]
+    public void A_shared_asset_is_one_while_held_and_made_afresh_once_nothing_holds_it()
+    {
+        using var host = new HeadlessHost();
+        var assets = host.Engine.Assets;
+        int made = 0, kept = 0;
+        assets.RegisterShared("picture", () => new object[] { ++made });
+        assets.Register("prefab", () => new object[] { ++kept });
+
+        LoadTwiceAndDrop(assets);
+        Collect();
+        Assert.False(assets.IsLoaded("picture"));
+        Assert.Equal(2, (int)assets.Load<object[]>("picture")![0]);
+        // An asset registered the usual way stays, held or not.
+        Collect();
+        Assert.True(assets.IsLoaded("prefab"));
+        Assert.Equal(1, (int)assets.Load<object[]>("prefab")![0]);
+        Assert.Equal(1, kept);
+
+        static void Collect()
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+        }
+    }
+
+    // Out of line, so no local of the caller's frame keeps the loads alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void LoadTwiceAndDrop(Bellwood.Platform.Content.AssetLoader assets)
+    {
+        var held = assets.Load<object[]>("picture");
+        Assert.Same(held, assets.Load<object[]>("picture"));
+        Assert.True(assets.IsLoaded("picture"));
+        _ = assets.Load<object[]>("prefab");
+    }
+
     [Theory]
     [InlineData("Knock", "Door.Knock")]          // private, on the object's own type
     [InlineData("Ring", "Bell.Ring")]            // private, on a type it derives from

@@ -22,6 +22,7 @@ public static class ShowroomBench
         var opts = o with { Scene = ShowroomScene.Name, Width = 1280, Height = 720, Frames = null, Screenshot = null };
         var results = new List<(string name, FrameStats stats)>();
         double startupMs;
+        (string level, List<(string section, FrameStats stats)> sections)? split = null;
         using (var run = new WindowRun(opts, uncapped: true, withAudio: false))
         {
             GameLauncher.StartSession(run.Engine, opts);
@@ -34,6 +35,16 @@ public static class ShowroomBench
                     run.Engine.Quality.SetQualityLevel(QualitySettings.IndexOf(level));
                     results.Add((level, RenderBench.Measure(() => { run.Step(1f / 60f); run.Draw(); })));
                 }
+            // BELLWOOD_BENCH_SPLIT=1: where one level's frame goes (BELLWOOD_BENCH_LEVEL, High unless named).
+            if (run.Options.BenchSplit && !bareOnly)
+            {
+                string level = QualitySettings.IndexOf(run.Options.BenchLevel) >= 0 ? run.Options.BenchLevel : "High";
+                run.Engine.Quality.SetQualityLevel(QualitySettings.IndexOf(level));
+                FrameProbe.Enabled = true;
+                RenderBench.Measure(() => { FrameProbe.Begin(); run.Step(1f / 60f); run.Draw(); });
+                FrameProbe.Enabled = false;
+                split = (level, FrameProbe.Report().ToList());
+            }
             var bare = new BareLoop();
             results.Add(("Bare raylib", RenderBench.Measure(bare.Frame)));
             bare.Dispose();
@@ -45,6 +56,12 @@ public static class ShowroomBench
         var bareStats = results[^1].stats;
         if (medium.Frames > 0 && bareStats.MedianMs > 0)
             Console.WriteLine(string.Create(inv, $"  Medium / bare median ratio {medium.MedianMs / bareStats.MedianMs:0.00}"));
+        if (split is { } sp)
+        {
+            Console.WriteLine($"  {sp.level}, each section waited for with glFinish:");
+            foreach (var (section, s) in sp.sections)
+                Console.WriteLine(string.Create(inv, $"    {section,-20} median {s.MedianMs,8:0.00}   p99 {s.P99Ms,8:0.00}"));
+        }
         Console.WriteLine(string.Create(inv, $"  start-up to first presented frame {startupMs:0} ms"));
         Console.WriteLine(string.Create(inv, $"  peak resident memory {RenderBench.PeakRssMb():0.0} MB"));
         return 0;
