@@ -14,10 +14,17 @@ public sealed record QualityProfile(string Name, float RenderScale, bool Shadows
     public static readonly QualityProfile Medium = new("Medium", 1f, false, 0, 0, 1f);
     public static readonly QualityProfile High = new("High", 1.2f, true, 2048, 1024, 1.35f);
 
-    public static QualityProfile ForLevel(int level) => level switch
+    /// <summary>
+    /// High under a software rasteriser: the same shadows and fog, drawn at the window's size. There the 1.2×
+    /// supersample cost about 5 ms a frame (44 % more pixels, their depth clear and the filtered copy: 14.2
+    /// against 9.0 ms on the showroom), a third of the frame for smoother edges; on a graphics card it is nearly free.
+    /// </summary>
+    public static readonly QualityProfile HighOnSoftware = High with { RenderScale = 1f };
+
+    public static QualityProfile ForLevel(int level, bool softwareRenderer = false) => level switch
     {
         <= 0 => Low,
         1 => Medium,
-        _ => High,
+        _ => softwareRenderer ? HighOnSoftware : High,
     };
 }

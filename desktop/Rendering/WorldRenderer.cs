@@ -99,8 +99,10 @@ public sealed unsafe class WorldRenderer : IDisposable
         var renderer = EarlyFlush.Renderer();
         Flushes = new EarlyFlush(EarlyFlush.IsSoftware(renderer));
         engine.Log.Info($"Renderer: GL renderer \"{renderer ?? "unknown"}\"; {(Flushes.Enabled ? "flushing every " + EarlyFlush.DrawsPerFlush + " draws" : "no early flushes")}.");
-        quality = QualityProfile.ForLevel(engine.Quality.Level);
-        engine.Quality.Changed += level => quality = QualityProfile.ForLevel(level);
+        bool software = EarlyFlush.IsSoftware(renderer);
+        quality = QualityProfile.ForLevel(engine.Quality.Level, software);
+        engine.Quality.Changed += level => quality = QualityProfile.ForLevel(level, software);
+        if (software) engine.Log.Info("Renderer: a software rasteriser; High draws the world at the window's size, without the supersample.");
         engine.Scenes.SceneLoaded += scene =>
         {
             casters.Reset();

@@ -20,4 +20,20 @@ public class QualityProfileTests
         Assert.False(levels[0].Shadows);
         Assert.True(levels[0].RenderScale < 1f);
     }
+
+    [Theory]
+    [InlineData(false, 1.2f)]
+    [InlineData(true, 1f)]
+    public void High_supersamples_only_on_a_graphics_card_and_keeps_its_shadows_and_fog_everywhere(bool software, float scale)
+    {
+        var high = QualityProfile.ForLevel(QualitySettings.IndexOf("High"), software);
+        Assert.Equal("High", high.Name);
+        Assert.Equal(scale, high.RenderScale);
+        Assert.True(high.Shadows);
+        Assert.Equal(QualityProfile.High.FogScale, high.FogScale);
+        Assert.Equal(QualityProfile.High.ShadowMapSize, high.ShadowMapSize);
+        // Low and Medium are the same on both.
+        foreach (var level in new[] { "Low", "Medium" })
+            Assert.Same(QualityProfile.ForLevel(QualitySettings.IndexOf(level)), QualityProfile.ForLevel(QualitySettings.IndexOf(level), software));
+    }
 }
