@@ -27,6 +27,7 @@ public static class SoakBench
             "{\"PlayerSetting004\":1121," + string.Join(',', Enumerable.Range(1, Chapters + 1).Select(n => $"\"Chapter{n}\":0")) + "}");
         var opts = o with { DataDir = data, Scene = "MainGame", Chapter = 1, Autoplay = true, ExitOnResult = false, MaxGameSeconds = null, Frames = null, Screenshot = null };
         var endOfCycle = new List<double>();
+        var afterGc = new List<double[]>();
         try
         {
             using var run = new WindowRun(opts, uncapped: true, withAudio: false);
@@ -69,13 +70,21 @@ public static class SoakBench
                     string cHeap = c is { } h ? string.Create(inv, $"{h.inUse,8:0.0} ({h.ownPages:0.0}), {h.free:0.0}") : "       -";
                     Console.WriteLine(string.Create(inv,
                         $"{cycle,5} {chapter,7}  {outcome,-13} {engine.Time.timeAsDouble - start,7:0.0} {peak,13:0.0} {after,17:0.0} {GC.GetTotalMemory(false) / 1048576.0,12:0.0} ({managedAtPeak:0.0})   {cHeap,-22} {run.World.Meshes.Count}, {run.World.Textures.Count}, {run.Ui.TextureCount}, {run.Fonts.AtlasCount}"));
+                    if (chapter == 1) afterGc.Add(new double[Chapters]);
+                    afterGc[^1][chapter - 1] = after;
                     if (chapter == Chapters) endOfCycle.Add(after);
                 }
             }
         }
         finally { try { Directory.Delete(data, true); } catch (IOException) { } }
         for (int i = 1; i < endOfCycle.Count; i++)
-            Console.WriteLine(string.Create(inv, $"cycle {i + 1} grew {endOfCycle[i] - endOfCycle[i - 1]:+0.0;-0.0} MB over cycle {i} (after GC, end of chapter 8)"));
+        {
+            // One chapter's figure swings by several MB on its own; the middle of all eight changes is steadier.
+            var changes = afterGc[i].Zip(afterGc[i - 1], (now, then) => now - then).Order().ToArray();
+            double median = (changes[Chapters / 2 - 1] + changes[Chapters / 2]) / 2;
+            Console.WriteLine(string.Create(inv,
+                $"cycle {i + 1} grew {endOfCycle[i] - endOfCycle[i - 1]:+0.0;-0.0} MB over cycle {i} (after GC, end of chapter 8); chapter by chapter {changes[0]:+0.0;-0.0} to {changes[^1]:+0.0;-0.0}, median {median:+0.0;-0.0} MB"));
+        }
         Console.WriteLine(string.Create(inv, $"peak resident memory {RenderBench.PeakRssMb():0.0} MB"));
         return 0;
     }
