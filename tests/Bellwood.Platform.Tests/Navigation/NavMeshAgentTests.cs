@@ -411,8 +411,8 @@ public class NavMeshAgentTests
             }
         }
         Run(900); // every agent has planned several paths: buffers are grown
-        // Each run re-plans every agent at least twice, so a cost per plan shows as surely as one per step.
-        Allocations.AssertNone(() => Run(450), "450 steps");
+        // Each run re-plans every agent four times, so a cost per plan shows as surely as one per step.
+        Allocations.AssertNone(() => Run(900), "900 steps");
         Assert.All(agents, a => Assert.True(a.planCount >= 8));
     }
 }
