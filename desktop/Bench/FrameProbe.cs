@@ -48,4 +48,23 @@ public static class FrameProbe
 
     public static IEnumerable<(string section, FrameStats stats)> Report() =>
         Sections.Select(kv => (kv.Key, FrameStats.Of(kv.Value)));
+
+    /// <summary>Times <paramref name="frame"/> as the benchmarks do, with every section waited for; the sections' figures.</summary>
+    public static List<(string section, FrameStats stats)> Split(Action frame)
+    {
+        Reset();
+        Enabled = true;
+        try { RenderBench.Measure(() => { Begin(); frame(); }); }
+        finally { Enabled = false; }
+        return Report().ToList();
+    }
+
+    /// <summary>Prints what <see cref="Split"/> measured, one section a line.</summary>
+    public static void Print(string title, IEnumerable<(string section, FrameStats stats)> sections, string indent = "  ")
+    {
+        Console.WriteLine(title + ", each section waited for with glFinish:");
+        foreach (var (section, s) in sections)
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{indent}{section,-20} median {s.MedianMs,8:0.00}   p99 {s.P99Ms,8:0.00}"));
+    }
 }

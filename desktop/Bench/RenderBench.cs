@@ -67,10 +67,7 @@ public static class RenderBench
             if (run.Options.BenchSplit)
             {
                 run.Engine.Quality.SetQualityLevel(only >= 0 ? only : QualitySettings.IndexOf("Medium"));
-                FrameProbe.Enabled = true;
-                Measure(() => { FrameProbe.Begin(); run.Draw(); });
-                FrameProbe.Enabled = false;
-                split = FrameProbe.Report().ToList();
+                split = FrameProbe.Split(() => run.Draw());
             }
             // For quick comparisons of renderer changes: the still view only.
             if (run.Options.BenchQuick) levels = 0;
@@ -82,12 +79,7 @@ public static class RenderBench
         Console.WriteLine("Still view, levels in turns of 20 frames (drawing only):");
         foreach (var (name, s) in still)
             Console.WriteLine(string.Create(inv, $"  {name,-18} median {s.MedianMs,6:0.00} ms   p99 {s.P99Ms,6:0.00} ms"));
-        if (split is not null)
-        {
-            Console.WriteLine($"Still view on {(only >= 0 ? QualitySettings.Names[only] : "Medium")}, each section waited for with glFinish:");
-            foreach (var (section, s) in split)
-                Console.WriteLine(string.Create(inv, $"  {section,-20} median {s.MedianMs,8:0.00}   p99 {s.P99Ms,8:0.00}"));
-        }
+        if (split is not null) FrameProbe.Print($"Still view on {(only >= 0 ? QualitySettings.Names[only] : "Medium")}", split);
         Console.WriteLine(string.Create(inv, $"Play, levels in turns of 20 frames (engine step and drawing):"));
         foreach (var (name, s) in play)
             Console.WriteLine(string.Create(inv, $"  {name,-12} median {s.MedianMs,6:0.00} ms   p99 {s.P99Ms,6:0.00} ms   ({s.Frames} frames)"));

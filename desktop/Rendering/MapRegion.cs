@@ -30,8 +30,6 @@ public sealed class MapRegion
         Begin();
     }
 
-    public int Size => size;
-
     /// <summary>The map's texels may hold anything (a new map): the next clear covers all of it.</summary>
     public void Invalidate() => wholeMapStale = true;
 

@@ -97,9 +97,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         Textures = new ResourceCache<Texture, Texture2D>(GpuUpload.Texture, Raylib.UnloadTexture, t => t.version);
         billboards = new BillboardDrawer(Textures);
         var renderer = EarlyFlush.Renderer();
-        Flushes = new EarlyFlush(EarlyFlush.IsSoftware(renderer));
-        engine.Log.Info($"Renderer: GL renderer \"{renderer ?? "unknown"}\"; {(Flushes.Enabled ? "flushing every " + EarlyFlush.DrawsPerFlush + " draws" : "no early flushes")}.");
         bool software = EarlyFlush.IsSoftware(renderer);
+        Flushes = new EarlyFlush(software);
+        engine.Log.Info($"Renderer: GL renderer \"{renderer ?? "unknown"}\"; {(Flushes.Enabled ? "flushing every " + EarlyFlush.DrawsPerFlush + " draws" : "no early flushes")}.");
         quality = QualityProfile.ForLevel(engine.Quality.Level, software);
         engine.Quality.Changed += level => quality = QualityProfile.ForLevel(level, software);
         if (software) engine.Log.Info("Renderer: a software rasteriser; High draws the world at the window's size, without the supersample.");
@@ -711,6 +711,14 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (Vector3.Distance(focus, bakedFocus) + reach > bakedExtent || bakedExtent > reach * 3.5f) casters.Invalidate();
         foreach (var (r, _) in scene.Bodies) casters.MarkMover(r);
 
+        // The moving things' box is smaller than the view's: their shapes are small and want fine texels; a
+        // figure beyond it stands on a contact shadow instead.
+        movingFocus = focus;
+        movingExtent = reach * MovingShare;
+        moving.Aim(GlSpace.Point(focus), sunDirGl, movingExtent);
+        var region = movingRegion!;
+        region.Begin();
+
         movingCasters.Clear();
         casters.BeginCheck();
         foreach (var (r, world) in scene.Meshes)
@@ -719,23 +727,15 @@ public sealed unsafe class WorldRenderer : IDisposable
             var (c, radius) = frustum.WorldSphere(r.mesh!, world);
             bool inCached = Vector3.Distance(c, bakedFocus) <= bakedExtent * 1.8f + radius;
             // Casters far outside the sun's box cannot darken anything in it.
-            if (casters.Moves(r, world, inCached) && Vector3.Distance(c, focus) <= reach * MovingShare * 1.8f + radius) movingCasters.Add((r, world));
+            if (casters.Moves(r, world, inCached) && Vector3.Distance(c, focus) <= reach * MovingShare * 1.8f + radius)
+            {
+                movingCasters.Add((r, world));
+                AddFootprint(region, c, radius);
+            }
         }
         casters.EndCheck();
         if (casters.Stale) BakeStill(focus, reach * 2f, sunDirGl);
 
-        // The moving things' box is smaller than the view's: their shapes are small and want fine texels; a
-        // figure beyond it stands on a contact shadow instead.
-        movingFocus = focus;
-        movingExtent = reach * MovingShare;
-        moving.Aim(GlSpace.Point(focus), sunDirGl, movingExtent);
-        var region = movingRegion!;
-        region.Begin();
-        foreach (var (r, world) in movingCasters)
-        {
-            var (c, radius) = frustum.WorldSphere(r.mesh!, world);
-            AddFootprint(region, c, radius);
-        }
         movingSkinned.Clear();
         bonesUsed = 0;
         foreach (var (sk, world) in scene.Skinned)
@@ -793,20 +793,19 @@ public sealed unsafe class WorldRenderer : IDisposable
     private static void BeginDepthPass(ShadowMap map, MapRegion? region = null)
     {
         Raylib.BeginTextureMode(map.Target);
-        if (region is not null)
+        if (region is null) Raylib.ClearBackground(new Raylib_cs.Color(255, 255, 255, 255));
+        else
         {
+            Rlgl.EnableScissorTest();
             var c = region.Cleared;
             if (!c.IsEmpty)
             {
-                Rlgl.EnableScissorTest();
                 Rlgl.Scissor(c.X, c.Y, c.Width, c.Height);
                 Raylib.ClearBackground(new Raylib_cs.Color(255, 255, 255, 255));
             }
             var d = region.Drawn;
-            Rlgl.EnableScissorTest();
             Rlgl.Scissor(d.X, d.Y, d.Width, d.Height);
         }
-        else Raylib.ClearBackground(new Raylib_cs.Color(255, 255, 255, 255));
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();

@@ -22,13 +22,20 @@ public sealed class AssetLoader
     private readonly Engine engine;
     private readonly Dictionary<string, Func<object>> factories = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> loaded = new(StringComparer.Ordinal);
-    private readonly HashSet<string> sharedNames = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, WeakReference<object>> shared = new(StringComparer.Ordinal);
+    // Shared assets by name, each held weakly (its target is gone until first loaded, and once nothing holds it).
+    private readonly Dictionary<string, WeakReference<object?>> shared = new(StringComparer.Ordinal);
     private readonly List<AssetRequest> pending = new();
 
     internal AssetLoader(Engine engine) { this.engine = engine; }
 
-    public void Register(string name, Func<object> factory) => factories[name] = factory;
+    public void Register(string name, Func<object> factory)
+    {
+        factories[name] = factory;
+        shared.Remove(name);
+    }
+
+    public void Register(Prefab prefab) => Register(prefab.name, () => prefab);
+    public bool Exists(string name) => factories.ContainsKey(name);
 
     /// <summary>
     /// An asset that many may use in turn but few at once (a quiz picture): loads while one is still held
@@ -38,14 +45,13 @@ public sealed class AssetLoader
     public void RegisterShared(string name, Func<object> factory)
     {
         factories[name] = factory;
-        sharedNames.Add(name);
+        loaded.Remove(name);
+        shared[name] = new WeakReference<object?>(null);
     }
 
     /// <summary>Whether the asset of this name is held by the loader now (shared ones: and still alive).</summary>
     public bool IsLoaded(string name) =>
         loaded.ContainsKey(name) || (shared.TryGetValue(name, out var w) && w.TryGetTarget(out _));
-    public void Register(Prefab prefab) => factories[prefab.name] = () => prefab;
-    public bool Exists(string name) => factories.ContainsKey(name);
 
     /// <summary>Loads at once; null when unknown or of another type.</summary>
     public T? Load<T>(string name) where T : class => Get(name) as T;
@@ -60,15 +66,14 @@ public sealed class AssetLoader
     private object? Get(string name)
     {
         if (loaded.TryGetValue(name, out var a)) return a;
-        bool isShared = sharedNames.Contains(name);
-        if (isShared && shared.TryGetValue(name, out var weak) && weak.TryGetTarget(out a)) return a;
+        shared.TryGetValue(name, out var weak);
+        if (weak is not null && weak.TryGetTarget(out a) && a is not null) return a;
         if (!factories.TryGetValue(name, out var f)) return null;
         try
         {
             a = f();
-            if (!isShared) loaded[name] = a;
-            else if (shared.TryGetValue(name, out weak)) weak.SetTarget(a);
-            else shared[name] = new WeakReference<object>(a);
+            if (weak is not null) weak.SetTarget(a);
+            else loaded[name] = a;
             return a;
         }
         catch (Exception ex)

@@ -40,10 +40,7 @@ public static class ShowroomBench
             {
                 string level = QualitySettings.IndexOf(run.Options.BenchLevel) >= 0 ? run.Options.BenchLevel : "High";
                 run.Engine.Quality.SetQualityLevel(QualitySettings.IndexOf(level));
-                FrameProbe.Enabled = true;
-                RenderBench.Measure(() => { FrameProbe.Begin(); run.Step(1f / 60f); run.Draw(); });
-                FrameProbe.Enabled = false;
-                split = (level, FrameProbe.Report().ToList());
+                split = (level, FrameProbe.Split(() => { run.Step(1f / 60f); run.Draw(); }));
             }
             var bare = new BareLoop();
             results.Add(("Bare raylib", RenderBench.Measure(bare.Frame)));
@@ -56,12 +53,7 @@ public static class ShowroomBench
         var bareStats = results[^1].stats;
         if (medium.Frames > 0 && bareStats.MedianMs > 0)
             Console.WriteLine(string.Create(inv, $"  Medium / bare median ratio {medium.MedianMs / bareStats.MedianMs:0.00}"));
-        if (split is { } sp)
-        {
-            Console.WriteLine($"  {sp.level}, each section waited for with glFinish:");
-            foreach (var (section, s) in sp.sections)
-                Console.WriteLine(string.Create(inv, $"    {section,-20} median {s.MedianMs,8:0.00}   p99 {s.P99Ms,8:0.00}"));
-        }
+        if (split is { } sp) FrameProbe.Print("  " + sp.level, sp.sections, "    ");
         Console.WriteLine(string.Create(inv, $"  start-up to first presented frame {startupMs:0} ms"));
         Console.WriteLine(string.Create(inv, $"  peak resident memory {RenderBench.PeakRssMb():0.0} MB"));
         return 0;
