@@ -35,9 +35,7 @@ public sealed class HideAndSeekCharacter : Behaviour, ITriggerEnterHandler
         }
         if (other.gameObject.CompareTag("Player") && !isSeek && isHide)
         {
-            var gm = FindObjectOfType<GameManager>()!;
-            gm.FreezeGameDP.transform.GetChild(myIndex).GetChild(1).gameObject.SetActive(true);
-            FindObjectOfType<HideAndSeekManager>()!.CheckForOpponent();
+            GetComponentInParent<HideAndSeekManager>()?.Found(myIndex);
             isSeek = true;
             FigurePoses.Hold(gameObject, FigureHold.None);
             GameEffects.Found(transform.position);

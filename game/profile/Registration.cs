@@ -1,3 +1,4 @@
+using Bellwood.Game.Chapter.Flow;
 using System.Text.RegularExpressions;
 using Bellwood.Game.Chapter;
 using Bellwood.Platform;
@@ -11,8 +12,13 @@ namespace Bellwood.Game.Profile;
 /// The in-game sign-up sheet: a name, an optional e-mail address and a gender. A valid submit stores the
 /// profile, confirms in the form's own message box, completes the chapter 2 s later and starts the upload.
 /// </summary>
-public sealed class Registration : Behaviour
+public sealed class Registration : Behaviour, IChapterBound
 {
+    /// <summary>The chapter the form was filled in; told when the form is made.</summary>
+    private IChapterRunner? chapter;
+
+    public void Bind(IChapterRunner chapter) => this.chapter = chapter;
+
     internal InputField userName = null!;
     internal InputField email = null!;
     internal Text popupText = null!;
@@ -57,7 +63,7 @@ public sealed class Registration : Behaviour
         popupHeading.text = "Submitted";
         popupText.text = "Hello " + PlayerPrefs.GetString("PlayerName") + ", You have registered sucessfully. Now you can proceed to next task.";
         popupContainer.SetActive(true);
-        FindObjectOfType<GameManager>()?.Invoke(nameof(GameManager.LevelComplete), 2f);
+        chapter?.Report(ChapterEvent.Registered);
         if (GameStats.NetworkReachable)
         {
             Debug.Log("Connection Success");

@@ -93,15 +93,16 @@ public class TaskScriptTests
     [Fact]
     public void Closing_the_panel_twice_runs_a_pending_task_only_once()
     {
-        using var g = new ChapterGame(2);
-        g.Frame();
+        using var g = new ChapterGame(1, "Student");
+        g.Seconds(4);
+        g.Enter("Sit&Register");
+        Assert.Equal("Sit&Register", g.Gm.PendingTask);
         g.Gm.CloseInstructionPanel();
         g.Gm.CloseInstructionPanel();
-        g.Seconds(1);
-        g.Gm.StopAllCoroutines();
-        // One start of 70 s was scheduled; had it run twice a second start would still be waiting.
-        g.Seconds(2);
-        Assert.False(g.Gm.StopwatchRunning);
+        Assert.Equal("", g.Gm.PendingTask);
+        g.Seconds(3);
+        // Had the pending task run twice, two forms would have been made.
+        Assert.Single(Objects.FindObjectsOfType<Bellwood.Game.Profile.Registration>());
     }
 
     [Theory]

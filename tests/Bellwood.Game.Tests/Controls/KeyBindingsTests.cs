@@ -178,10 +178,11 @@ public class KeyBindingsTests
         ActionMap.For(g.Engine).bindings.BindButton(GameAction.Interact, GamepadButton.North);
         ActionMap.For(g.Engine).Changed();
         g.Frame();
-        Assert.Equal("Y to continue", hint.text);
+        // The instruction panel steps aside for the conversation; the chat's hint follows the binding.
+        Assert.Equal("Press Y to continue  ▸", chatHint.text);
         g.Host.PressKey(Key.Down);
         g.Frame();
-        Assert.Equal("E to continue", hint.text);
+        Assert.Equal("Click or press E to continue  ▸", chatHint.text);
     }
 
     [Fact]

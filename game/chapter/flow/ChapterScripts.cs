@@ -1,0 +1,185 @@
+using Bellwood.Game.Soccer;
+
+namespace Bellwood.Game.Chapter.Flow;
+
+/// <summary>
+/// The eight chapters' scripts. Task names are the level sensors' (and the quiz's follow-ups); pending tasks
+/// are what closing the instruction panel runs; conversation nodes carry ids of their own, so a line can be
+/// reworded without breaking its chain.
+/// </summary>
+public static class ChapterScripts
+{
+    public const int Count = 8;
+
+    private static readonly ChapterScript?[] scripts = new ChapterScript?[Count + 1];
+
+    /// <summary>The script of a chapter, or null for a number outside 1 to 8.</summary>
+    public static ChapterScript? For(int chapter)
+    {
+        if (chapter < 1 || chapter > Count) return null;
+        return scripts[chapter] ??= Build(chapter);
+    }
+
+    /// <summary>
+    /// Tasks any chapter answers although its own script does not name them: "SitDown" outside a class chapter
+    /// still leaves the seat to be taken on the next close, without a text or a quiz.
+    /// </summary>
+    internal static readonly ChapterScript Shared = new ChapterScript(0, new ScriptStep { Id = "Opening" })
+        .Task(new ScriptStep { Id = "SitDown", OnClose = "SitDown" })
+        .OnClose(new ScriptStep { Id = "SitDown", Actions = new[] { StepAction.TakeSeat } });
+
+    private static ChapterScript Build(int chapter) => chapter switch
+    {
+        1 => Chapter1(),
+        2 => ClassChapter(2, "Welcome back {name}. Please check notice board for your class schedule. And be there on time.",
+                          "Level2NoticeBoard", "Class Time Table\n\nHistory\t\t\t\t8:00 am\nRoom #\t\t\tA2\nBreak Time\t\t10:00 am",
+                          "Please have a sit {name}. I'm your history teacher. Please give answer of the following questions.")
+             .When(ChapterEvent.QuizPassed, new ScriptStep
+             {
+                 Id = "Canteen2", Guide = new WaypointRef(3), Clock = new Countdown(100, 3),
+                 Say = new Line("Your classmates are waiting for you. Join them in canteen.", Speaker.Teacher), Delay = 0.1f,
+                 Actions = new[] { StepAction.StandUp },
+             })
+             .Sensor(new ScriptStep { Id = "Complete", Say = new Line("Great work!! See you after the break.", Speaker.Friends), Delay = 0.5f, PassAfter = 6 }),
+        3 => Chapter3(),
+        4 => Chapter4(),
+        5 => Chapter5(),
+        6 => Chapter6(),
+        7 => Chapter7(),
+        8 => ClassChapter(8, "Hi {name}. Please check notice board for your class schedule. It could be last lesson for today.",
+                          "Level8NoticeBoard", "Class Time Table\n\nMaths\t\t\t\t11:00 am\nRoom #\t\t\tA2\nFull Time\t\t\t12:30 am",
+                          "Good afternoon {name}. I'm your Maths teacher. Please have a sit.")
+             .When(ChapterEvent.QuizPassed, new ScriptStep
+             {
+                 Id = "SoccerChallange", Actions = new[] { StepAction.ShowPitch, StepAction.StandUp },
+                 Say = new Line("James has worked very hard in his soccer strike skills. Give him tough time.", Speaker.Teacher), Typed = false,
+                 Guide = new WaypointRef(2, OnPitchApproach: true),
+             })
+             .Sensor(new ScriptStep { Id = "Level8Challenger", Chat = "james.challenge" })
+             .Chat(new ChatNode { Id = "james.challenge", Line = new Line("Hi James! wanna accept big challenge?", Speaker.Player), Next = "james.yes" })
+             .Chat(JamesSaysYes())
+             .When(ChapterEvent.SoccerWon, SoccerWon())
+             .When(ChapterEvent.SoccerLost, SoccerLost()),
+        _ => throw new ArgumentOutOfRangeException(nameof(chapter)),
+    };
+
+    private static ScriptStep Opening(string text, string? onClose = null) =>
+        new() { Id = "Opening", Say = new Line(text, Speaker.School), Delay = 0.5f, OnClose = onClose };
+
+    private static ScriptStep QuizFailed() => new() { Id = "QuizFailed", FailAfter = 2 };
+
+    private static ChapterScript Chapter1() =>
+        new ChapterScript(1, Opening("Good Morning {name}. Please see notice board for further details."))
+            .Sensor(new ScriptStep { Id = "Level1NoticeBoard", IfRegistered = "Level1NoticeBoard.Registered", IfNew = "Level1NoticeBoard.New" })
+            .Task(new ScriptStep
+            {
+                Id = "Level1NoticeBoard.Registered",
+                Say = new Line("You have already registered here. Please perform other task.", Speaker.NoticeBoard), Delay = 0.5f,
+                OnClose = "AlreadyRegistered",
+            })
+            .Task(new ScriptStep
+            {
+                Id = "Level1NoticeBoard.New", Guide = new WaypointRef(2),
+                Say = new Line("It seams like you are newly admitted in school. Go to office and enroll yourself.", Speaker.NoticeBoard), Delay = 0.5f,
+            })
+            .Sensor(new ScriptStep
+            {
+                Id = "Sit&Register",
+                Say = new Line("Welcome to your new journey. Please have a sit and fill out registration form.", Speaker.OfficeMan), Delay = 1.5f,
+                OnClose = "Sit&Register",
+            })
+            .OnClose(new ScriptStep { Id = "Sit&Register", Actions = new[] { StepAction.TakeSeat, StepAction.ShowRegistrationForm } })
+            .OnClose(new ScriptStep { Id = "AlreadyRegistered", PassAfter = 0 })
+            .When(ChapterEvent.Registered, new ScriptStep { Id = "Registered", PassAfter = 2 });
+
+    /// <summary>Chapters 2, 4 and 8 begin alike: the opening starts the clock, the notice board sends the player to class, the seat starts the quiz.</summary>
+    private static ChapterScript ClassChapter(int chapter, string opening, string noticeTask, string timetable, string greeting) =>
+        new ChapterScript(chapter, Opening(opening, "StartStopwatch2"))
+            .OnClose(new ScriptStep { Id = "StartStopwatch2", Clock = new Countdown(70, 2) })
+            .Sensor(new ScriptStep { Id = noticeTask, Guide = new WaypointRef(2), Say = new Line(timetable, Speaker.NoticeBoard), Typed = false })
+            .Sensor(new ScriptStep { Id = "SitDown", StopClock = true, Say = new Line(greeting, Speaker.Teacher), Delay = 0.5f, OnClose = "SitDown" })
+            .OnClose(new ScriptStep { Id = "SitDown", Actions = new[] { StepAction.TakeSeat, StepAction.StartQuiz } })
+            .When(ChapterEvent.QuizFailed, QuizFailed());
+
+    private static ChatNode JamesSaysYes() => new()
+    {
+        Id = "james.yes", Line = new Line("Oh yes! Let's play.", Speaker.Classmate),
+        End = new ScriptStep { Id = "james.yes.end", Actions = new[] { StepAction.GoToSoccer } },
+    };
+
+    private static ScriptStep SoccerWon() =>
+        new() { Id = "SoccerWon", Say = new Line(SoccerManager.WonText, Speaker.School), Typed = false, PassAfter = 2 };
+
+    private static ScriptStep SoccerLost() =>
+        new() { Id = "SoccerLost", Say = new Line(SoccerManager.LostText, Speaker.School), Typed = false, FailAfter = 2 };
+
+    private static ChapterScript Chapter3() =>
+        new ChapterScript(3, Opening("Nice to see you again {name}. Goto football ground and challenge James for soccer strike."))
+            .Sensor(new ScriptStep { Id = "Level3Challenger", Chat = "james.invite" })
+            .Chat(new ChatNode { Id = "james.invite", Line = new Line("Hi James, Wanna Play?", Speaker.Player), Next = "james.yes" })
+            .Chat(JamesSaysYes())
+            .When(ChapterEvent.SoccerWon, SoccerWon())
+            .When(ChapterEvent.SoccerLost, SoccerLost());
+
+    private static ChapterScript Chapter4() =>
+        ClassChapter(4, "Good Morning {name}. Please check notice board for your class schedule. And be there on time.",
+                     "Level4NoticeBoard", "Class Time Table\n\nGeneral Knowledge\t\t\t\t9:30 am\nRoom #\t\t\tA2\nHome Time\t\t11:00 am",
+                     "Sitdown {name}. Today we have a quiz of general knowledge.")
+            .When(ChapterEvent.QuizPassed, new ScriptStep
+            {
+                // One countdown: a second start used to make the clock jump back up from 01:18 to 01:38.
+                Id = "ChalkTask", Guide = new WaypointRef(3), Clock = new Countdown(100, 3),
+                Say = new Line("Nice work {name}. Please bring a chalk from office.", Speaker.Teacher), Delay = 0.1f,
+                Actions = new[] { StepAction.StandUp },
+            })
+            .Sensor(new ScriptStep { Id = "Chalk", Chat = "chalk.ask" })
+            .Chat(new ChatNode { Id = "chalk.ask", Line = new Line("Good Morning Sir! Can I take a chalk please?", Speaker.Player), Next = "chalk.yes" })
+            .Chat(new ChatNode { Id = "chalk.yes", Line = new Line("Yes sure.", Speaker.OfficeMan), Next = "chalk.thanks" })
+            .Chat(new ChatNode
+            {
+                Id = "chalk.thanks", Line = new Line("Thank you sir, have a nice day", Speaker.Player),
+                End = new ScriptStep { Id = "chalk.thanks.end", Guide = new WaypointRef(4), PointBeforeShowing = true },
+            })
+            .Sensor(new ScriptStep { Id = "GivingChalk", Chat = "chalk.welldone", PassAfter = 4 })
+            .Chat(new ChatNode { Id = "chalk.welldone", Line = new Line("Well done {name}. That's all for today class. See you next time.", Speaker.Teacher) });
+
+    private static ChapterScript Chapter5() =>
+        new ChapterScript(5, Opening("It's a free hour. Go and play with your friends in garden."))
+            .Sensor(new ScriptStep
+            {
+                Id = "HideAndSeek", Say = new Line("Hi {name}. We are going to hide. Find us if you can.", Speaker.Friends), Typed = false,
+                Actions = new[] { StepAction.HidePointer }, OnClose = "HideAndSeek",
+            })
+            .OnClose(new ScriptStep { Id = "HideAndSeek", Actions = new[] { StepAction.StartHideAndSeek }, Clock = new Countdown(200, 1) })
+            .When(ChapterEvent.AllFound, new ScriptStep { Id = "AllFound", PassAfter = 2 });
+
+    private static ChapterScript Chapter6() =>
+        new ChapterScript(6, Opening("One of your classmate is waiting for you in Science Lab."))
+            .Sensor(new ScriptStep { Id = "ScienceLabFriend", Chat = "lab.hello" })
+            .Chat(new ChatNode { Id = "lab.hello", Line = new Line("Hi, any problem?", Speaker.Classmate), Next = "lab.ask" })
+            .Chat(new ChatNode { Id = "lab.ask", Line = new Line("Yes! can you please match this puzzle for me?", Speaker.Classmate), Next = "lab.show" })
+            .Chat(new ChatNode
+            {
+                Id = "lab.show", Line = new Line("Why not... Let me show this.", Speaker.Player),
+                End = new ScriptStep { Id = "lab.show.end", Actions = new[] { StepAction.StartPuzzle } },
+            })
+            .When(ChapterEvent.PuzzleSolved, new ScriptStep { Id = "PuzzleSolved", Actions = new[] { StepAction.EndPuzzle }, Guide = new WaypointRef(2) })
+            .Sensor(new ScriptStep
+            {
+                Id = "ScienceQuizTeacher", Say = new Line("Hello genius. Can you answer me the following questions?", Speaker.Teacher), Delay = 0.1f,
+                OnClose = "ScienceQuizTeacher",
+            })
+            .OnClose(new ScriptStep { Id = "ScienceQuizTeacher", Actions = new[] { StepAction.StartQuiz } })
+            .When(ChapterEvent.QuizPassed, new ScriptStep { Id = "QuizPassed", PassAfter = 0 })
+            .When(ChapterEvent.QuizFailed, QuizFailed());
+
+    private static ChapterScript Chapter7() =>
+        new ChapterScript(7, Opening("Guys are waiting for you in sports ground with a new challenging game."))
+            .Sensor(new ScriptStep
+            {
+                Id = "IceAndMelt", Say = new Line("Hi {name}. Catch all of us in 1 minute. \nHint: \n Just collide with them to freeze.", Speaker.Friends), Typed = false,
+                Actions = new[] { StepAction.HidePointer }, OnClose = "IceAndMelt",
+            })
+            .OnClose(new ScriptStep { Id = "IceAndMelt", Actions = new[] { StepAction.StartFreezeTag }, Clock = new Countdown(100, 1) })
+            .When(ChapterEvent.AllFrozen, new ScriptStep { Id = "AllFrozen", PassAfter = 2 });
+}
