@@ -73,11 +73,8 @@ public sealed partial class GameManager
     {
         // The conversation takes the instruction panel's place: directions it led to are done with; a text
         // that still has something to do when closed steps aside and comes back after the conversation.
-        if (Instructions.Open)
-        {
-            if (anyTask.Length == 0) Instructions.Close();
-            else Instructions.Yield(true);
-        }
+        if (Instructions.Open && anyTask.Length == 0) Instructions.Close();
+        Instructions.Yield(true);
         LastResponse = line;
         Chat.Show(node, line, picture, NameOf(picture));
         DP.sprite = picture ?? DP.sprite;

@@ -58,6 +58,8 @@ public sealed class InstructionPresenter
     public bool Typing => open && !Complete;
     /// <summary>A text waits for its delay before it takes the panel.</summary>
     public bool HasPending => pending is not null;
+    /// <summary>Counts the texts that have taken the panel.</summary>
+    public int Version { get; private set; }
     /// <summary>Raised when a text takes the panel (the speaker's picture follows it).</summary>
     public event Action? Shown;
 
@@ -126,6 +128,7 @@ public sealed class InstructionPresenter
     private void TakeOver(Pending p)
     {
         full = p.Text;
+        Version++;
         Picture = p.Picture;
         SpeakerName = p.Name;
         if (tag is not null) tag.text = p.Name;
