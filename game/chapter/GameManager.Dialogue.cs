@@ -5,6 +5,7 @@ using Bellwood.Game.Profile;
 using Bellwood.Platform;
 using Bellwood.Platform.Rendering;
 using Bellwood.Platform.Services;
+using Bellwood.Platform.UI;
 
 namespace Bellwood.Game.Chapter;
 
@@ -36,6 +37,9 @@ public sealed partial class GameManager
         var picture = line is null ? Instructions.Picture ?? DP.sprite : PictureOf(line.Speaker);
         Instructions.Show(text, picture, NameOf(picture), delay, typed);
     }
+
+    internal Button InstructionOk => Instructions.Ok;
+    internal Button ChatButton => Chat.Button;
 
     public void CloseInstructionPanel()
     {

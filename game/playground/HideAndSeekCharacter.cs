@@ -27,7 +27,8 @@ public sealed class HideAndSeekCharacter : Behaviour, ITriggerEnterHandler
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other.gameObject.name == targets.name)
+        // Its own spot, by the collider itself: another spot of the same name is not home.
+        if (other.transform == targets)
         {
             isHide = true;
             GetComponent<Animator>()?.SetBool("Run", false);

@@ -41,7 +41,7 @@ public sealed class IceMeltCharacter : Behaviour, ITriggerEnterHandler
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other.gameObject.name == targets[currentTargetIndex].name)
+        if (other.transform == targets[currentTargetIndex])
         {
             Invoke(nameof(NewRandomNumber), 3f);
             GetComponent<Animator>()?.SetBool("Run", false);

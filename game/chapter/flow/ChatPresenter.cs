@@ -11,12 +11,16 @@ public sealed class ChatPresenter
     private readonly Text label;
     private readonly Text? tag;
 
-    public ChatPresenter(GameObject panel, Text label, Text? tag = null)
+    public ChatPresenter(GameObject panel, Text label, Text? tag = null, Button? button = null)
     {
         this.panel = panel;
         this.label = label;
         this.tag = tag;
+        Button = button ?? panel.GetComponent<Button>() ?? panel.AddComponent<Button>();
     }
+
+    /// <summary>The panel's own button: a press shows the next line.</summary>
+    public Button Button { get; }
 
     /// <summary>The node shown, or null for a line outside the chapter's conversations.</summary>
     public ChatNode? Node { get; private set; }

@@ -44,6 +44,8 @@ public sealed class InstructionPresenter
     /// <summary>Letter by letter, or every text whole at once (the player's reading option).</summary>
     public bool AtOnce { get; set; }
 
+    public Button Ok => ok;
+
     /// <summary>The text being shown or typed (all of it), empty when none.</summary>
     public string Text => full;
     /// <summary>The speaker of the text shown.</summary>

@@ -231,7 +231,7 @@ public static class MainGameHud
         button.colors = Ui.ButtonColors;
         button.onClick.AddListener(gm.ChatAnswers);
         gm.ChatPanel = panel.gameObject;
-        gm.Chat = new ChatPresenter(panel.gameObject, gm.ChatText, tag);
+        gm.Chat = new ChatPresenter(panel.gameObject, gm.ChatText, tag, button);
         HudWidgets.PopIn(panel.gameObject);
         panel.gameObject.SetActive(false);
         return button;
