@@ -144,6 +144,24 @@ public class RatingPromptTests
         Assert.True(rig.PromptShowing);
     }
 
+    [Theory]
+    // The shipped program runs with the invariant culture (no culture data): its own time reads back.
+    [InlineData("", "")]
+    [InlineData("en-US", "en-US")]
+    // A time stored by a build that ran in an American culture still reads under the invariant one.
+    [InlineData("en-US", "")]
+    public void The_stored_time_reads_back_in_the_culture_the_program_runs_with(string storedIn, string readIn)
+    {
+        using var rig = new Rig();
+        rig.Game.Engine.Clock.Culture = CultureInfo.GetCultureInfo(storedIn);
+        rig.Enter("CharacterSelection");
+        rig.Game.Engine.Clock.Culture = CultureInfo.GetCultureInfo(readIn);
+        rig.Now = Start.AddMinutes(6);
+        rig.Enter("CharacterSelection");
+        Assert.True(rig.PromptShowing);
+        Assert.Equal(rig.Now.ToString("G", CultureInfo.GetCultureInfo(readIn)), rig.Prefs.GetString("oldDateTime"));
+    }
+
     [Fact]
     public void A_stored_time_that_no_longer_reads_shows_nothing_and_writes_nothing()
     {
