@@ -46,8 +46,8 @@ public sealed class Registration : Behaviour, IChapterBound
     {
         string? message = null;
         if (userName.text.Length < 4) message = "Please enter your name.\n(Minimum 4 characters.)";
-        else if (!genderMale.isOn && !genderFemale.isOn) message = "Please specify your gender";
-        else if (emailToggle.isOn && !validateEmail(email.text)) message = "Please enter valid email addesss.";
+        else if (!genderMale.isOn && !genderFemale.isOn) message = "Please specify your gender.";
+        else if (emailToggle.isOn && !validateEmail(email.text)) message = "Please enter a valid e-mail address.";
 
         if (message is not null)
         {
@@ -61,7 +61,7 @@ public sealed class Registration : Behaviour, IChapterBound
         if (emailToggle.isOn) PlayerPrefs.SetString("PlayerEmail", email.text);
         PlayerPrefs.Save();
         popupHeading.text = "Submitted";
-        popupText.text = "Hello " + PlayerPrefs.GetString("PlayerName") + ", You have registered sucessfully. Now you can proceed to next task.";
+        popupText.text = "Hello " + PlayerPrefs.GetString("PlayerName") + ", you have registered successfully. Now you can proceed to the next task.";
         popupContainer.SetActive(true);
         chapter?.Report(ChapterEvent.Registered);
         if (GameStats.NetworkReachable)

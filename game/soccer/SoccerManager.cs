@@ -23,8 +23,8 @@ public sealed class SoccerManager : Behaviour, IChapterBound
     internal const float KickDistance = 10f;
     /// <summary>From the kick's start to the ball leaving the boot (the kicking clip meets the ball then).</summary>
     internal const float LaunchDelay = 0.4f;
-    internal const string WonText = "Wow! You Won\nYou beat a tough opponent.";
-    internal const string LostText = "You Lost\nBut is was a nice try. Best of luck for the next time.";
+    internal const string WonText = "Wow! You won!\nYou beat a tough opponent.";
+    internal const string LostText = "You lost\nBut it was a nice try. Best of luck next time.";
 
     // Fields in their declaration order; the scene wires the ones marked so.
     internal Rigidbody ball = null!;                 // scene

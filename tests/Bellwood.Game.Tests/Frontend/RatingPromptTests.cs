@@ -25,7 +25,7 @@ public class RatingPromptTests
         }
 
         public PreferenceStore Prefs => Game.Engine.Prefs;
-        public bool PromptShowing => PopUpManager.instance!.popUpCanvas.activeSelf && PopUpManager.instance.popUpHeadingText.text == "RATE OUR GAME";
+        public bool PromptShowing => PopUpManager.instance!.popUpCanvas.activeSelf && PopUpManager.instance.popUpHeadingText.text == "Rate our game";
 
         /// <summary>Starts a scene (again), which runs its rating check.</summary>
         public void Enter(string scene)
