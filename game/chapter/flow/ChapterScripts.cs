@@ -52,7 +52,7 @@ public static class ChapterScripts
         7 => Chapter7(),
         8 => ClassChapter(8, "Hi {name}. Please check the notice board for your class schedule. It could be the last lesson today.",
                           "Level8NoticeBoard", "Class Timetable\n\nMaths\t\t\t\t11:00 am\nRoom\t\t\t\tA2\nFull Time\t\t\t12:30 pm",
-                          "Good morning, {name}. I'm your maths teacher. Please have a seat.")
+                          "Good afternoon, {name}. I'm your maths teacher. Please have a seat.")
              .When(ChapterEvent.QuizPassed, new ScriptStep
              {
                  Id = "SoccerChallange", Actions = new[] { StepAction.ShowPitch, StepAction.StandUp },
