@@ -149,14 +149,60 @@ public sealed class RegistrationStore : IAsyncDisposable
         }
     }
 
-    /// <summary>Answers when the store takes statements; for the health check.</summary>
-    public async Task PingAsync(CancellationToken cancel = default)
+    /// <summary>
+    /// Inserts a row and rolls it back, for the readiness check: this takes the write lock and checks that the
+    /// table takes rows, waiting at most <paramref name="wait"/> for a lock. The row has the id 0, which the
+    /// store never hands out, so no sequence moves on.
+    /// </summary>
+    public async Task ProbeWriteAsync(TimeSpan wait, CancellationToken cancel = default)
     {
         await using var c = await OpenConnectionAsync(cancel);
-        await using var cmd = c.CreateCommand();
-        cmd.CommandText = "SELECT 1";
-        await cmd.ExecuteScalarAsync(cancel);
+        int ms = (int)Math.Max(1, wait.TotalMilliseconds);
+        if (c is SqliteConnection sqlite)
+        {
+            // Its own, shorter wait for the lock, in SQLite and in the driver's retries (whole seconds, and 0
+            // would mean none); every connection taken from the pool sets the usual one again.
+            sqlite.DefaultTimeout = Math.Max(1, ms / 2000);
+            await using (var busy = c.CreateCommand())
+            {
+                busy.CommandText = $"PRAGMA busy_timeout={ms / 2}";
+                await busy.ExecuteNonQueryAsync(cancel);
+            }
+            await using var tx = sqlite.BeginTransaction(deferred: false);
+            await ProbeInsertAsync(c, tx, "", cancel);
+            await tx.RollbackAsync(cancel);
+        }
+        else
+        {
+            await using var tx = await c.BeginTransactionAsync(cancel);
+            await using (var limits = c.CreateCommand())
+            {
+                limits.Transaction = tx;
+                limits.CommandText = $"SET LOCAL lock_timeout = {ms}; SET LOCAL statement_timeout = {ms}";
+                await limits.ExecuteNonQueryAsync(cancel);
+            }
+            await ProbeInsertAsync(c, tx, "OVERRIDING SYSTEM VALUE ", cancel);
+            await tx.RollbackAsync(cancel);
+        }
     }
+
+    private static async Task ProbeInsertAsync(DbConnection c, DbTransaction tx, string overriding, CancellationToken cancel)
+    {
+        await using var cmd = c.CreateCommand();
+        cmd.Transaction = tx;
+        cmd.CommandText = "INSERT INTO registrations (id, name, gender, email, created_at, updated_at) " + overriding +
+                          "VALUES (0, 'probe', 'male', NULL, @now, @now)";
+        var p = cmd.CreateParameter();
+        p.ParameterName = "now";
+        p.Value = DateTime.UtcNow;
+        cmd.Parameters.Add(p);
+        await cmd.ExecuteNonQueryAsync(cancel);
+    }
+
+    /// <summary>The folder of the SQLite file; null for PostgreSQL, whose disk the service cannot see.</summary>
+    public string? DataFolder => Kind == StoreKind.Sqlite
+        ? Path.GetDirectoryName(Path.GetFullPath(new SqliteConnectionStringBuilder(connectionString).DataSource))
+        : null;
 
     private static DateTime AsUtc(DateTime t) => t.Kind == DateTimeKind.Utc ? t : DateTime.SpecifyKind(t, DateTimeKind.Utc);
 

@@ -5,7 +5,7 @@ using Microsoft.AspNetCore.RateLimiting;
 
 namespace Bellwood.Server;
 
-/// <summary>Puts the registration service together: store, writer, limits and the two endpoints.</summary>
+/// <summary>Puts the registration service together: store, writer, limits, the upload and the health endpoints.</summary>
 public static class ServiceHost
 {
     public static WebApplicationBuilder CreateBuilder(string[] args) => WebApplication.CreateBuilder(new WebApplicationOptions
@@ -32,6 +32,8 @@ public static class ServiceHost
         var services = builder.Services;
         services.AddSingleton(TimeProvider.System);
         services.AddSingleton(limits);
+        services.AddSingleton(HealthSettings.FromConfiguration(config));
+        services.AddSingleton<ReadinessProbe>();
         services.AddSingleton(_ => store);
         services.AddSingleton<SignupCounters>();
         services.AddSingleton<SignupWriter>();
@@ -54,25 +56,21 @@ public static class ServiceHost
 
         var post = app.MapPost(SignupEndpoint.Path, SignupEndpoint.HandleAsync);
         if (limits.PermitsPerMinute > 0) post.RequireRateLimiting(SignupEndpoint.RateLimitPolicy);
-        app.MapGet("/health", HealthAsync);
+        // A load balancer may ask with HEAD; it gets the same status without the body.
+        string[] getOrHead = [HttpMethods.Get, HttpMethods.Head];
+        app.MapMethods("/health/live", getOrHead, () => Results.Text("ok", "text/plain"));
+        app.MapMethods("/health/ready", getOrHead, ReadyAsync);
+        app.MapMethods("/health", getOrHead, ReadyAsync);
 
         app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Bellwood.Server").LogInformation("Registrations are kept in the {Store} (schema version {Version})", store.Settings.Description, SchemaMigrations.CurrentVersion);
         return app;
     }
 
-    private static async Task<IResult> HealthAsync(RegistrationStore store, CancellationToken cancel)
+    private static async Task<IResult> ReadyAsync(ReadinessProbe probe, CancellationToken cancel)
     {
-        try
-        {
-            using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-            timeout.CancelAfter(TimeSpan.FromSeconds(5));
-            await store.PingAsync(timeout.Token);
-            return Results.Text("ok", "text/plain");
-        }
-        catch (Exception)
-        {
-            return Results.Text("store unavailable", "text/plain", statusCode: StatusCodes.Status503ServiceUnavailable);
-        }
+        var r = await probe.CheckAsync(cancel);
+        return r.Ready ? Results.Text("ok", "text/plain")
+            : Results.Text("not ready: " + r.Reason, "text/plain", statusCode: StatusCodes.Status503ServiceUnavailable);
     }
 
     private static void ConfigureLimiter(RateLimiterOptions o, ServiceLimits limits)

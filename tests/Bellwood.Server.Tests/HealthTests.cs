@@ -1,0 +1,133 @@
+using System.Net;
+using Bellwood.Server.Tests.Support;
+using Microsoft.Data.Sqlite;
+using Npgsql;
+
+namespace Bellwood.Server.Tests;
+
+/// <summary>
+/// Liveness and readiness: ready means a registration could be committed now. It goes 503 while writes would
+/// fail (a full disk, a held write lock, a database server stopped or frozen) and comes back by itself.
+/// </summary>
+public sealed class HealthTests
+{
+    private static CancellationToken Ct => TestContext.Current.CancellationToken;
+
+    /// <summary>Every check runs afresh, with a short time-out.</summary>
+    private static readonly Dictionary<string, string?> Fresh = new()
+    {
+        ["Health:CacheSeconds"] = "0",
+        ["Health:TimeoutSeconds"] = "3",
+        ["Health:MinFreeMegabytes"] = "1",
+    };
+
+    [Theory]
+    [InlineData("/health/live")]
+    [InlineData("/health/ready")]
+    [InlineData("/health")]
+    public async Task Each_health_path_answers_get_and_head_alike(string path)
+    {
+        await using var store = await TestStore.CreateAsync(StoreKind.Sqlite);
+        await using var service = await TestService.StartAsync(store, Fresh);
+
+        using var get = await service.Client.GetAsync(path, Ct);
+        Assert.Equal(HttpStatusCode.OK, get.StatusCode);
+        Assert.Equal("ok", await get.Content.ReadAsStringAsync(Ct));
+        using var head = await service.Client.SendAsync(new HttpRequestMessage(HttpMethod.Head, path), Ct);
+        Assert.Equal(HttpStatusCode.OK, head.StatusCode);
+        using var post = await service.Client.PostAsync(path, new StringContent(""), Ct);
+        Assert.Equal(HttpStatusCode.MethodNotAllowed, post.StatusCode);
+    }
+
+    [Fact]
+    public async Task Ready_is_503_while_another_process_holds_the_write_lock_and_back_once_it_lets_go()
+    {
+        await using var store = await TestStore.CreateAsync(StoreKind.Sqlite);
+        await using var service = await TestService.StartAsync(store, Fresh);
+        await AssertReadyAsync(service, true);
+
+        await using (var other = new SqliteConnection(new SqliteConnectionStringBuilder(store.Settings.ConnectionString) { Pooling = false }.ToString()))
+        {
+            await other.OpenAsync(Ct);
+            await using var tx = other.BeginTransaction(deferred: false);
+            var (status, body) = await ReadyAsync(service);
+            Assert.Equal(HttpStatusCode.ServiceUnavailable, status);
+            Assert.StartsWith("not ready: the store refused a write (SQLite error 5/", body);
+            // Live says only that the process answers.
+            using var live = await service.Client.GetAsync("/health/live", Ct);
+            Assert.Equal(HttpStatusCode.OK, live.StatusCode);
+        }
+        await AssertReadyAsync(service, true);
+        Assert.Contains(service.Log.Lines, l => l.Contains("Not ready: the store refused a write (SQLite error 5/"));
+    }
+
+    [Fact]
+    public async Task Ready_is_503_on_a_full_disk_where_registrations_fail_and_both_come_back_when_room_is_made()
+    {
+        using var disk = SmallDisk.Mount(8);
+        await using var store = await TestStore.CreateAsync(StoreKind.Sqlite, disk.Path);
+        await using var service = await TestService.StartAsync(store, Fresh);
+        await AssertReadyAsync(service, true);
+
+        disk.Fill();
+        var (status, body) = await ReadyAsync(service);
+        Assert.Equal((HttpStatusCode.ServiceUnavailable, "not ready: 0 MB free in the data folder, less than 1 MB"), (status, body));
+        using (var r = await service.PostFormAsync(("namePost", "Robin"), ("genderPost", "male"), ("emailPost", "")))
+            Assert.Equal(HttpStatusCode.ServiceUnavailable, r.StatusCode);
+
+        disk.Empty();
+        await AssertReadyAsync(service, true);
+        using (var r = await service.PostFormAsync(("namePost", "Robin"), ("genderPost", "male"), ("emailPost", "")))
+            Assert.Equal(HttpStatusCode.OK, r.StatusCode);
+        Assert.Single(await service.RowsAsync());
+    }
+
+    [Fact]
+    public async Task Ready_follows_a_postgresql_server_that_stops_freezes_and_comes_back()
+    {
+        await using var store = await TestStore.CreateAsync(StoreKind.PostgreSql);
+        var direct = new NpgsqlConnectionStringBuilder(store.Config[StoreSettings.PostgreSqlKey]);
+        await using var relay = new TcpRelay(new IPEndPoint(IPAddress.Loopback, direct.Port));
+        var viaRelay = new NpgsqlConnectionStringBuilder(direct.ConnectionString) { Host = "127.0.0.1", Port = relay.Port, Timeout = 5 };
+        await using var service = await TestService.StartAsync(store, new Dictionary<string, string?>(Fresh)
+        {
+            [StoreSettings.PostgreSqlKey] = viaRelay.ConnectionString,
+        });
+        await AssertReadyAsync(service, true);
+
+        relay.Stop();
+        var (status, body) = await ReadyAsync(service);
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, status);
+        Assert.StartsWith("not ready: ", body);
+        relay.Start();
+        await AssertReadyAsync(service, true);
+
+        // Frozen: connections are taken and never answered. The answer still comes, at the time-out.
+        NpgsqlConnection.ClearAllPools();
+        relay.Hang();
+        (status, body) = await ReadyAsync(service);
+        Assert.Equal((HttpStatusCode.ServiceUnavailable, "not ready: the store did not answer within 3 s"), (status, body));
+        relay.Start();
+        await AssertReadyAsync(service, true);
+    }
+
+    private static async Task<(HttpStatusCode Status, string Body)> ReadyAsync(TestService service)
+    {
+        using var r = await service.Client.GetAsync("/health/ready", Ct);
+        return (r.StatusCode, await r.Content.ReadAsStringAsync(Ct));
+    }
+
+    /// <summary>Asks until the answer is the wanted one (readiness comes back on its own, after a check or two).</summary>
+    private static async Task AssertReadyAsync(TestService service, bool ready)
+    {
+        var want = ready ? HttpStatusCode.OK : HttpStatusCode.ServiceUnavailable;
+        (HttpStatusCode Status, string Body) last = default;
+        for (int i = 0; i < 200; i++)
+        {
+            last = await ReadyAsync(service);
+            if (last.Status == want) return;
+            await Task.Delay(100, Ct);
+        }
+        Assert.Fail($"/health/ready stayed {(int)last.Status} {last.Body}");
+    }
+}
