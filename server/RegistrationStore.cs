@@ -7,7 +7,8 @@ namespace Bellwood.Server;
 
 /// <summary>
 /// The registrations table in SQLite or PostgreSQL, through the same statements. A registration with an
-/// e-mail address replaces the row with that address; one without an address always adds a row.
+/// e-mail address replaces the row with that address (as <see cref="StoredEmail"/> writes it); one without
+/// an address always adds a row.
 /// </summary>
 public sealed class RegistrationStore : IAsyncDisposable
 {
@@ -28,14 +29,23 @@ public sealed class RegistrationStore : IAsyncDisposable
     public StoreSettings Settings { get; }
     public StoreKind Kind => Settings.Kind;
 
-    /// <summary>Opens the store and brings its schema up to date (creating the SQLite file and its folder if needed).</summary>
-    public static async Task<RegistrationStore> OpenAsync(StoreSettings settings, CancellationToken cancel = default)
+    /// <summary>
+    /// Opens the store and brings its schema up to date. The service creates what is missing (the SQLite file
+    /// and its folder, the tables); with <paramref name="existingOnly"/> (the admin commands) a missing folder,
+    /// file, database or table is a <see cref="StoreMissingException"/> instead, so nothing empty is made.
+    /// </summary>
+    public static async Task<RegistrationStore> OpenAsync(StoreSettings settings, CancellationToken cancel = default, bool existingOnly = false)
     {
         if (settings.Kind == StoreKind.Sqlite)
         {
             var file = new SqliteConnectionStringBuilder(settings.ConnectionString).DataSource;
-            var dir = Path.GetDirectoryName(Path.GetFullPath(file));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (existingOnly)
+            {
+                var dir = Path.GetDirectoryName(Path.GetFullPath(file))!;
+                if (!Directory.Exists(dir)) throw new StoreMissingException($"The data folder {dir} does not exist.");
+                if (!File.Exists(file)) throw new StoreMissingException($"There is no database {file}.");
+            }
+            PrivateFiles.PrepareSqlite(file);
         }
         var store = new RegistrationStore(settings);
         try
@@ -48,6 +58,8 @@ public sealed class RegistrationStore : IAsyncDisposable
                 wal.CommandText = "PRAGMA journal_mode=WAL";
                 await wal.ExecuteNonQueryAsync(cancel);
             }
+            if (existingOnly && await SchemaMigrations.VersionAsync(c, cancel) == 0)
+                throw new StoreMissingException($"The {settings.Description} holds no registrations table.");
             await SchemaMigrations.ApplyAsync(c, settings.Kind, cancel);
             return store;
         }
@@ -109,7 +121,7 @@ public sealed class RegistrationStore : IAsyncDisposable
     {
         Add(into, create, "name", s.Name);
         Add(into, create, "gender", s.Gender);
-        Add(into, create, "email", (object?)s.Email ?? DBNull.Value);
+        Add(into, create, "email", s.Email is null ? DBNull.Value : StoredEmail.Normalize(s.Email));
         Add(into, create, "now", nowUtc);
     }
 
@@ -121,17 +133,40 @@ public sealed class RegistrationStore : IAsyncDisposable
         into.Add(p);
     }
 
-    /// <summary>Removes the rows with this exact address; the number removed.</summary>
+    /// <summary>
+    /// Removes the rows with this address as the store writes it (NFC, domain in lower case), the part before
+    /// the at sign matched without regard to case; the number removed. Rows stored before addresses were
+    /// normalised are compared after normalising them, so the match is made here rather than in SQL.
+    /// </summary>
     public async Task<int> DeleteAsync(string email, CancellationToken cancel = default)
     {
+        var wanted = StoredEmail.Normalize(email);
         await using var c = await OpenConnectionAsync(cancel);
-        await using var cmd = c.CreateCommand();
-        cmd.CommandText = "DELETE FROM registrations WHERE email = @email";
-        var p = cmd.CreateParameter();
-        p.ParameterName = "email";
-        p.Value = email;
-        cmd.Parameters.Add(p);
-        return await cmd.ExecuteNonQueryAsync(cancel);
+        // SQLite: take the write lock first, so the service's commits cannot turn the read into a conflict.
+        await using var tx = c is SqliteConnection sqlite ? sqlite.BeginTransaction(deferred: false) : await c.BeginTransactionAsync(cancel);
+        var ids = new List<long>();
+        await using (var find = c.CreateCommand())
+        {
+            find.Transaction = tx;
+            find.CommandText = "SELECT id, email FROM registrations WHERE email IS NOT NULL";
+            await using var r = await find.ExecuteReaderAsync(cancel);
+            while (await r.ReadAsync(cancel))
+                if (StoredEmail.SameAddress(r.GetString(1), wanted)) ids.Add(r.GetInt64(0));
+        }
+        int removed = 0;
+        foreach (var id in ids)
+        {
+            await using var cmd = c.CreateCommand();
+            cmd.Transaction = tx;
+            cmd.CommandText = "DELETE FROM registrations WHERE id = @id";
+            var p = cmd.CreateParameter();
+            p.ParameterName = "id";
+            p.Value = id;
+            cmd.Parameters.Add(p);
+            removed += await cmd.ExecuteNonQueryAsync(cancel);
+        }
+        await tx.CommitAsync(cancel);
+        return removed;
     }
 
     /// <summary>Every row, oldest first.</summary>

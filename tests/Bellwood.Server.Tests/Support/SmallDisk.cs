@@ -36,6 +36,13 @@ public sealed class SmallDisk : IDisposable
         catch (IOException) { }
     }
 
+    /// <summary>Mounts it again read-only, as a disk the kernel turned read-only after an error.</summary>
+    public void MakeReadOnly()
+    {
+        var (code, output) = Run("mount", "-o", "remount,ro", Path);
+        if (code != 0) throw new InvalidOperationException("remount read-only failed: " + output);
+    }
+
     public void Empty() => File.Delete(System.IO.Path.Combine(Path, "filler"));
 
     public void Dispose()

@@ -36,13 +36,13 @@ public sealed class TestStore : IAsyncDisposable
     public StoreSettings Settings => StoreSettings.FromConfiguration(
         new ConfigurationBuilder().AddInMemoryCollection(Config).Build());
 
-    /// <param name="under">For SQLite: the folder to make the store's data folder in (else the temporary folder).</param>
+    /// <param name="under">For SQLite: the data folder is "data" in this folder, left for the service to make (else a new temporary folder).</param>
     public static async Task<TestStore> CreateAsync(StoreKind kind, string? under = null)
     {
         if (kind == StoreKind.Sqlite)
         {
             var dir = under is null ? Directory.CreateTempSubdirectory("bellwood-server-test-").FullName
-                : Directory.CreateDirectory(Path.Combine(under, "data")).FullName;
+                : Path.Combine(under, "data");
             return new TestStore(kind, new() { [StoreSettings.DataDirKey] = dir }, dir, null, null);
         }
         var admin = PostgresAdminConnection();
