@@ -28,6 +28,11 @@ public static class ServiceHost
         {
             k.AddServerHeader = false;
             k.Limits.MaxRequestBodySize = limits.MaxBodyBytes;
+            // A connection past the cap is closed at once, so slow or idle connections cannot take the memory.
+            k.Limits.MaxConcurrentConnections = limits.MaxConnections;
+            k.Limits.MaxConcurrentUpgradedConnections = 0;
+            k.Limits.RequestHeadersTimeout = limits.RequestTime;
+            k.Limits.KeepAliveTimeout = limits.IdleTime;
         });
         var services = builder.Services;
         services.AddSingleton(TimeProvider.System);
@@ -40,6 +45,11 @@ public static class ServiceHost
         services.AddHostedService(sp => sp.GetRequiredService<SignupWriter>());
         services.AddHostedService<ActivityLog>();
         if (limits.PermitsPerMinute > 0) services.AddRateLimiter(o => ConfigureLimiter(o, limits));
+        services.AddRequestTimeouts(o => o.DefaultPolicy = new Microsoft.AspNetCore.Http.Timeouts.RequestTimeoutPolicy
+        {
+            Timeout = limits.RequestTime,
+            TimeoutStatusCode = StatusCodes.Status503ServiceUnavailable,
+        });
 
         var app = builder.Build();
         var proxies = KnownProxies(config);
@@ -53,6 +63,7 @@ public static class ServiceHost
             app.UseForwardedHeaders(fwd);
         }
         if (limits.PermitsPerMinute > 0) app.UseRateLimiter();
+        app.UseRequestTimeouts();
 
         var post = app.MapPost(SignupEndpoint.Path, SignupEndpoint.HandleAsync);
         if (limits.PermitsPerMinute > 0) post.RequireRateLimiting(SignupEndpoint.RateLimitPolicy);
@@ -77,7 +88,7 @@ public static class ServiceHost
     {
         o.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
         o.AddPolicy(SignupEndpoint.RateLimitPolicy, http => RateLimitPartition.GetFixedWindowLimiter(
-            http.Connection.RemoteIpAddress?.ToString() ?? "",
+            ClientGroup.Of(http.Connection.RemoteIpAddress),
             _ => new FixedWindowRateLimiterOptions
             {
                 PermitLimit = limits.PermitsPerMinute,

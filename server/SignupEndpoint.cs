@@ -22,7 +22,8 @@ public static class SignupEndpoint
         }
         catch (OperationCanceledException) when (http.RequestAborted.IsCancellationRequested)
         {
-            return Results.Empty;
+            // The client went away or the request ran out of time: never a 200, so the game sends it again.
+            return Results.Text("Request timed out.", "text/plain", statusCode: StatusCodes.Status503ServiceUnavailable);
         }
         catch (Exception)
         {

@@ -38,7 +38,8 @@ public sealed class SignupWriter : BackgroundService
     {
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         await queue.Writer.WriteAsync(new Pending(signup, done), cancel);
-        await done.Task;
+        // A request that runs out of time stops waiting; its registration is still committed with its batch.
+        await done.Task.WaitAsync(cancel);
     }
 
     protected override Task ExecuteAsync(CancellationToken stoppingToken) =>
