@@ -40,9 +40,10 @@ public sealed class ReadinessProbe(RegistrationStore store, HealthSettings setti
         Readiness result;
         try
         {
+            // Free space first: on a full disk it is the clearer reason of the two.
             using var timeout = new CancellationTokenSource(settings.Timeout, clock);
-            await store.ProbeWriteAsync(settings.Timeout, timeout.Token);
             result = FreeSpace() ?? Readiness.Yes;
+            if (result.Ready) await store.ProbeWriteAsync(settings.Timeout, timeout.Token);
         }
         catch (Exception ex)
         {

@@ -19,6 +19,14 @@ public static class ServiceHost
     public static async Task<WebApplication> BuildAsync(string[] args, Action<WebApplicationBuilder>? configure = null, CancellationToken cancel = default)
     {
         var builder = CreateBuilder(args);
+        if (string.Equals(builder.Configuration["Logging:Format"], "json", StringComparison.OrdinalIgnoreCase))
+        {
+            // One JSON object per line, for a log collector; the framework's own formatter.
+            builder.Logging.ClearProviders();
+            builder.Logging.AddJsonConsole();
+        }
+        // The connection cap's refusals are counted in the failure lines, not logged one by one.
+        builder.Logging.AddFilter(FailureLog.ConnectionLogCategory, LogLevel.Error);
         configure?.Invoke(builder);
         var config = builder.Configuration;
         var limits = ServiceLimits.FromConfiguration(config);
@@ -41,6 +49,8 @@ public static class ServiceHost
         services.AddSingleton<ReadinessProbe>();
         services.AddSingleton(_ => store);
         services.AddSingleton<SignupCounters>();
+        services.AddSingleton<FailureLog>();
+        services.AddHostedService(sp => sp.GetRequiredService<FailureLog>());
         services.AddSingleton<SignupWriter>();
         services.AddHostedService(sp => sp.GetRequiredService<SignupWriter>());
         services.AddHostedService<ActivityLog>();

@@ -111,6 +111,30 @@ public sealed class HealthTests
         await AssertReadyAsync(service, true);
     }
 
+    [Fact]
+    public async Task On_a_full_disk_the_log_gets_one_line_per_kind_of_failure_with_its_count_and_no_values()
+    {
+        using var disk = SmallDisk.Mount(8);
+        await using var store = await TestStore.CreateAsync(StoreKind.Sqlite, disk.Path);
+        var service = await TestService.StartAsync(store, new Dictionary<string, string?>(Fresh) { ["Logging:FailureSeconds"] = "600", ["Limits:PermitsPerMinute"] = "0" });
+        await using (service)
+        {
+            disk.Fill();
+            for (int i = 0; i < 40; i++)
+            {
+                using var r = await service.PostFormAsync(("namePost", $"Quentin {i}"), ("genderPost", "male"), ("emailPost", $"quentin{i}@mail.net"));
+                Assert.Equal(HttpStatusCode.ServiceUnavailable, r.StatusCode);
+            }
+            for (int i = 0; i < 40; i++) await ReadyAsync(service);
+            await service.StopAsync();
+        }
+        var warnings = service.Log.Lines.Where(l => l.StartsWith("Warning") || l.StartsWith("Error")).ToList();
+        var failure = Assert.Single(warnings, l => l.Contains("could not be stored"));
+        Assert.Contains("40 registration(s) could not be stored in the last 600 s (SQLite error 13/13)", failure);
+        Assert.Single(warnings, l => l.Contains("Not ready"));
+        Assert.DoesNotContain(service.Log.Lines, l => l.Contains("Quentin") || l.Contains("quentin"));
+    }
+
     private static async Task<(HttpStatusCode Status, string Body)> ReadyAsync(TestService service)
     {
         using var r = await service.Client.GetAsync("/health/ready", Ct);
