@@ -57,6 +57,7 @@ public static class SignupLoad
         psi.ArgumentList.Add(ServerDll());
         psi.Environment["Urls"] = $"http://127.0.0.1:{port}";
         psi.Environment["Limits__PermitsPerMinute"] = "0";
+        psi.Environment["Metrics__Url"] = "";
         psi.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
         foreach (var kv in env) psi.Environment[kv.Key] = kv.Value;
         using var server = Process.Start(psi)!;

@@ -6,7 +6,7 @@ namespace Bellwood.Server;
 /// for a short while, so checks cannot crowd out registrations; an answer never waits longer than the
 /// time-out, even when the store hangs.
 /// </summary>
-public sealed class ReadinessProbe(RegistrationStore store, HealthSettings settings, TimeProvider clock, ILogger<ReadinessProbe> log)
+public sealed class ReadinessProbe(RegistrationStore store, HealthSettings settings, TimeProvider clock, ServiceMetrics metrics, ILogger<ReadinessProbe> log)
 {
     private readonly Lock gate = new();
     private Task<Readiness>? running;
@@ -70,6 +70,7 @@ public sealed class ReadinessProbe(RegistrationStore store, HealthSettings setti
             changed = !known || last.Ready != r.Ready;
             (last, lastAt, known) = (r, clock.GetTimestamp(), true);
         }
+        metrics.Ready(r.Ready);
         if (!changed) return;
         if (r.Ready) log.LogInformation("Ready: a registration can be committed");
         else log.LogWarning("Not ready: {Reason}", r.Reason);

@@ -2,6 +2,7 @@ using System.Net;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.RateLimiting;
+using Prometheus;
 
 namespace Bellwood.Server;
 
@@ -32,6 +33,12 @@ public static class ServiceHost
         var limits = ServiceLimits.FromConfiguration(config);
         var store = await RegistrationStore.OpenAsync(StoreSettings.FromConfiguration(config), cancel);
 
+        var metricsPort = MetricsPort(config);
+        if (metricsPort is { } mp)
+        {
+            // Its own port, on loopback unless told otherwise, so the public port never shows it.
+            builder.WebHost.UseUrls([.. (config["Urls"] ?? "http://127.0.0.1:5080").Split(';', StringSplitOptions.RemoveEmptyEntries), config["Metrics:Url"]!]);
+        }
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.AddServerHeader = false;
@@ -48,6 +55,7 @@ public static class ServiceHost
         services.AddSingleton(HealthSettings.FromConfiguration(config));
         services.AddSingleton<ReadinessProbe>();
         services.AddSingleton(_ => store);
+        services.AddSingleton<ServiceMetrics>();
         services.AddSingleton<SignupCounters>();
         services.AddSingleton<FailureLog>();
         services.AddHostedService(sp => sp.GetRequiredService<FailureLog>());
@@ -62,6 +70,8 @@ public static class ServiceHost
         });
 
         var app = builder.Build();
+        var metrics = app.Services.GetRequiredService<ServiceMetrics>();
+        if (metricsPort is { } port) app.UseMetricServer(port, "/metrics", metrics.Registry);
         var proxies = KnownProxies(config);
         if (proxies.Count > 0)
         {
@@ -74,6 +84,7 @@ public static class ServiceHost
         }
         if (limits.PermitsPerMinute > 0) app.UseRateLimiter();
         app.UseRequestTimeouts();
+        app.UseHttpMetrics(o => o.SetMetricFactory(Metrics.WithCustomRegistry(metrics.Registry)));
 
         var post = app.MapPost(SignupEndpoint.Path, SignupEndpoint.HandleAsync);
         if (limits.PermitsPerMinute > 0) post.RequireRateLimiting(SignupEndpoint.RateLimitPolicy);
@@ -114,6 +125,16 @@ public static class ServiceHost
             ctx.HttpContext.Response.ContentType = "text/plain";
             await ctx.HttpContext.Response.WriteAsync("Too many registrations from this address.", cancel);
         };
+    }
+
+    /// <summary>The port of Metrics:Url (default http://127.0.0.1:9464); null when it is empty, which turns /metrics off.</summary>
+    private static int? MetricsPort(IConfiguration config)
+    {
+        var url = config["Metrics:Url"];
+        if (string.IsNullOrWhiteSpace(url)) return null;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var u) || u.Port <= 0)
+            throw new InvalidOperationException($"Metrics:Url holds '{url}', which is not an address with a port.");
+        return u.Port;
     }
 
     private static List<IPAddress> KnownProxies(IConfiguration config)

@@ -12,7 +12,7 @@ public static class SignupEndpoint
         var form = await SignupForm.ReadAsync(http.Request, limits.MaxBodyBytes, http.RequestAborted);
         if (form.Signup is not { } signup)
         {
-            counters.Refused();
+            counters.Refused(form.Error!);
             logs.CreateLogger(LogCategory).LogDebug("Registration refused: {Reason}", form.Error);
             return Results.Text(form.Error, "text/plain", statusCode: StatusCodes.Status400BadRequest);
         }

@@ -95,8 +95,9 @@ public sealed class SignupWriter : BackgroundService
 
     private void Fail(Pending p, Exception ex)
     {
-        counters.Failed();
-        failures.Count(Describe(ex));
+        var kind = Describe(ex);
+        counters.Failed(kind);
+        failures.Count(kind);
         p.Done.TrySetException(ex);
     }
 

@@ -16,12 +16,13 @@ public sealed class LogFormatTests
     public async Task With_the_json_format_every_line_is_a_json_object_and_refused_connections_are_one_counted_line()
     {
         await using var store = await TestStore.CreateAsync(StoreKind.Sqlite);
-        int port = FreePort();
+        int port = Ports.Free();
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Bellwood.Server.dll"));
         psi.Environment["Urls"] = $"http://127.0.0.1:{port}";
         psi.Environment["Storage__DataDir"] = store.Config[StoreSettings.DataDirKey];
         psi.Environment["Logging__Format"] = "json";
+        psi.Environment["Metrics__Url"] = "";
         psi.Environment["Logging__FailureSeconds"] = "0.5";
         psi.Environment["Limits__MaxConnections"] = "2";
         var lines = new List<string>();
@@ -100,12 +101,5 @@ public sealed class LogFormatTests
             await Task.Delay(100, Ct);
         }
         Assert.Fail("the service did not get there");
-    }
-
-    private static int FreePort()
-    {
-        using var l = new TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        return ((IPEndPoint)l.LocalEndpoint).Port;
     }
 }

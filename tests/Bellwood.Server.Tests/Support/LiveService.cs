@@ -31,6 +31,8 @@ public sealed class LiveService : IAsyncDisposable
         var app = await ServiceHost.BuildAsync([], b =>
         {
             b.Configuration.AddInMemoryCollection(store.Config);
+            // No metrics port unless the test asks for one: tests run side by side.
+            b.Configuration.AddInMemoryCollection(new Dictionary<string, string?> { ["Metrics:Url"] = "" });
             if (settings is not null) b.Configuration.AddInMemoryCollection(settings);
             b.Configuration.AddInMemoryCollection(new Dictionary<string, string?> { ["Urls"] = $"http://127.0.0.1:{port}" });
         });

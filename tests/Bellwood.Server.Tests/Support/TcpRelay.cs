@@ -20,10 +20,7 @@ public sealed class TcpRelay : IAsyncDisposable
     public TcpRelay(IPEndPoint target)
     {
         this.target = target;
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        Port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
+        Port = Ports.Free();
         Start();
     }
 
