@@ -6,18 +6,19 @@ namespace Bellwood.Server;
 
 /// <summary>
 /// The studio's data requests, run on the service's machine against the configured store:
-/// <c>export FILE.csv</c> writes every registration, <c>delete EMAIL</c> removes the rows with that address.
+/// <c>export FILE.csv</c> writes every registration, <c>delete EMAIL</c> removes the rows with that address,
+/// <c>backup FILE.db</c> copies the SQLite store while the service runs.
 /// They work on a store that exists and never create one; a failure is one line and exit code 1.
 /// </summary>
 public static class AdminCommand
 {
-    public static bool Handles(string[] args) => args.Length > 0 && args[0] is "export" or "delete";
+    public static bool Handles(string[] args) => args.Length > 0 && args[0] is "export" or "delete" or "backup";
 
     public static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter error)
     {
         if (args.Length < 2 || args[1].StartsWith("--", StringComparison.Ordinal))
         {
-            error.WriteLine("Usage: export FILE.csv | delete EMAIL   [--ConnectionStrings:PostgreSql=...] [--Storage:DataDir=DIR]");
+            error.WriteLine("Usage: export FILE.csv | delete EMAIL | backup FILE.db   [--ConnectionStrings:PostgreSql=...] [--Storage:DataDir=DIR]");
             return 64;
         }
         var builder = ServiceHost.CreateBuilder(args[2..]);
@@ -29,6 +30,11 @@ public static class AdminCommand
             {
                 int rows = await ExportAsync(store, args[1]);
                 output.WriteLine($"Exported {rows} registration(s) from the {settings.Description} to {Path.GetFullPath(args[1])}.");
+            }
+            else if (args[0] == "backup")
+            {
+                await store.BackupAsync(args[1]);
+                output.WriteLine($"Backed up the {settings.Description} to {Path.GetFullPath(args[1])}.");
             }
             else
             {
@@ -50,7 +56,7 @@ public static class AdminCommand
         StoreMissingException => ex.Message,
         // The messages of opening a store name files, hosts and databases, never a row's values.
         DbException => $"The {settings.Description} cannot be used: {ex.Message}",
-        ExportPathException => ex.Message,
+        OutputPathException or NotSupportedException => ex.Message,
         _ => null,
     };
 
@@ -67,7 +73,7 @@ public static class AdminCommand
         try { file = new FileStream(temp, PrivateFiles.Create()); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new ExportPathException($"Cannot write {full}: {ex.Message}");
+            throw new OutputPathException($"Cannot write {full}: {ex.Message}");
         }
         try
         {
@@ -90,7 +96,7 @@ public static class AdminCommand
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             File.Delete(temp);
-            throw new ExportPathException($"Cannot write {full}: {ex.Message}");
+            throw new OutputPathException($"Cannot write {full}: {ex.Message}");
         }
         catch
         {

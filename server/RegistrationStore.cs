@@ -169,6 +169,55 @@ public sealed class RegistrationStore : IAsyncDisposable
         return removed;
     }
 
+    /// <summary>Removes the rows last written before <paramref name="cutoffUtc"/>; the number removed.</summary>
+    public async Task<int> DeleteOlderThanAsync(DateTime cutoffUtc, CancellationToken cancel = default)
+    {
+        await using var c = await OpenConnectionAsync(cancel);
+        await using var cmd = c.CreateCommand();
+        cmd.CommandText = "DELETE FROM registrations WHERE updated_at < @cutoff";
+        var p = cmd.CreateParameter();
+        p.ParameterName = "cutoff";
+        p.Value = cutoffUtc;
+        cmd.Parameters.Add(p);
+        return await cmd.ExecuteNonQueryAsync(cancel);
+    }
+
+    /// <summary>
+    /// A consistent copy of the SQLite store while the service may be writing (SQLite's online backup), into
+    /// a new file readable by its user only, moved into place when complete.
+    /// </summary>
+    public async Task BackupAsync(string path, CancellationToken cancel = default)
+    {
+        if (Kind != StoreKind.Sqlite) throw new NotSupportedException("backup is for the SQLite store; for PostgreSQL use pg_dump.");
+        var full = Path.GetFullPath(path);
+        var temp = $"{full}.{Guid.NewGuid():N}.partial";
+        try
+        {
+            try { new FileStream(temp, PrivateFiles.Create()).Dispose(); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                throw new OutputPathException($"Cannot write {full}: {ex.Message}");
+            }
+            await using (var source = (SqliteConnection)await OpenConnectionAsync(cancel))
+            await using (var target = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = temp, Pooling = false }.ToString()))
+            {
+                await target.OpenAsync(cancel);
+                source.BackupDatabase(target);
+                // The copy is a whole database on its own: no write-ahead log beside it.
+                await using var journal = target.CreateCommand();
+                journal.CommandText = "PRAGMA journal_mode=DELETE";
+                await journal.ExecuteNonQueryAsync(cancel);
+            }
+            PrivateFiles.Restrict(temp);
+            File.Move(temp, full, overwrite: true);
+        }
+        catch
+        {
+            if (File.Exists(temp)) File.Delete(temp);
+            throw;
+        }
+    }
+
     /// <summary>Every row, oldest first.</summary>
     public async IAsyncEnumerable<StoredRegistration> ReadAllAsync([EnumeratorCancellation] CancellationToken cancel = default)
     {

@@ -62,6 +62,7 @@ public static class ServiceHost
         services.AddSingleton<SignupWriter>();
         services.AddHostedService(sp => sp.GetRequiredService<SignupWriter>());
         services.AddHostedService<ActivityLog>();
+        services.AddHostedService<RetentionSweep>();
         if (limits.PermitsPerMinute > 0) services.AddRateLimiter(o => ConfigureLimiter(o, limits));
         services.AddRequestTimeouts(o => o.DefaultPolicy = new Microsoft.AspNetCore.Http.Timeouts.RequestTimeoutPolicy
         {

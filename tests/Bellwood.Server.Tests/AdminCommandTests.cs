@@ -155,6 +155,100 @@ public sealed class AdminCommandTests
         Assert.Empty(Directory.GetFiles(dir, "*.partial", SearchOption.AllDirectories));
     }
 
+    [Fact]
+    public async Task Backup_copies_the_sqlite_store_consistently_while_the_service_writes()
+    {
+        await using var store = await TestStore.CreateAsync(StoreKind.Sqlite);
+        await using var service = await TestService.StartAsync(store, new Dictionary<string, string?> { ["Limits:PermitsPerMinute"] = "0" });
+        for (int i = 0; i < 50; i++)
+            using (var r = await service.PostFormAsync(("namePost", $"Player {i}"), ("genderPost", "male"), ("emailPost", ""))) Assert.Equal(HttpStatusCode.OK, r.StatusCode);
+
+        using var stop = new CancellationTokenSource();
+        var writing = Task.Run(async () =>
+        {
+            for (int i = 50; !stop.IsCancellationRequested; i++)
+                using (await service.PostFormAsync(("namePost", $"Player {i}"), ("genderPost", "male"), ("emailPost", ""))) { }
+        }, TestContext.Current.CancellationToken);
+        var copy = Path.Combine(Path.GetTempPath(), $"bellwood-backup-{Guid.NewGuid():N}.db");
+        try
+        {
+            var (code, output) = await RunAsync(["backup", copy, .. store.Args]);
+            stop.Cancel();
+            await writing;
+            Assert.True(code == 0, output);
+            Assert.Contains($"Backed up the SQLite file", output);
+            if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(copy));
+            Assert.False(File.Exists(copy + "-wal"));
+
+            await using var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={copy};Mode=ReadOnly;Pooling=False");
+            await c.OpenAsync(TestContext.Current.CancellationToken);
+            await using var cmd = c.CreateCommand();
+            cmd.CommandText = "PRAGMA integrity_check";
+            Assert.Equal("ok", await cmd.ExecuteScalarAsync(TestContext.Current.CancellationToken));
+            // Rows 1 to n with none missing: a copy of one moment, not a mix of pages.
+            cmd.CommandText = "SELECT COUNT(*), MIN(id), MAX(id) FROM registrations";
+            await using var rd = await cmd.ExecuteReaderAsync(TestContext.Current.CancellationToken);
+            Assert.True(await rd.ReadAsync(TestContext.Current.CancellationToken));
+            long count = rd.GetInt64(0);
+            Assert.InRange(count, 50, (await service.RowsAsync()).Count);
+            Assert.Equal((1L, count), (rd.GetInt64(1), rd.GetInt64(2)));
+        }
+        finally
+        {
+            stop.Cancel();
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            File.Delete(copy);
+        }
+    }
+
+    [Theory]
+    [InlineData("a folder that does not exist")]
+    [InlineData("a PostgreSQL store")]
+    public async Task Backup_that_cannot_be_made_is_one_line(string why)
+    {
+        var kind = why.Contains("PostgreSQL") ? StoreKind.PostgreSql : StoreKind.Sqlite;
+        await using var store = await TestStore.CreateAsync(kind);
+        await using (await TestService.StartAsync(store)) { }
+        var target = Path.Combine(Path.GetTempPath(), $"bellwood-gone-{Guid.NewGuid():N}", "copy.db");
+
+        var (code, output) = await RunAsync(["backup", target, .. store.Args]);
+        Assert.Equal(1, code);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith(kind == StoreKind.Sqlite ? $"Cannot write {target}: " : "backup is for the SQLite store; for PostgreSQL use pg_dump.", line);
+    }
+
+    [Theory, MemberData(nameof(FormTableTests.Stores), MemberType = typeof(FormTableTests))]
+    public async Task Retention_deletes_rows_not_renewed_within_the_days_set_and_is_off_by_default(StoreKind kind)
+    {
+        await using var store = await TestStore.CreateAsync(kind);
+        await using (var service = await TestService.StartAsync(store))
+        {
+            foreach (var name in new[] { "Old One", "Old Two", "Recent" })
+                using (var r = await service.PostFormAsync(("namePost", name), ("genderPost", "male"), ("emailPost", ""))) Assert.Equal(HttpStatusCode.OK, r.StatusCode);
+            await using var c = await service.Store.OpenConnectionAsync(TestContext.Current.CancellationToken);
+            await using var cmd = c.CreateCommand();
+            cmd.CommandText = "UPDATE registrations SET updated_at = @t WHERE name = @n";
+            foreach (var (name, days) in new[] { ("Old One", 40), ("Old Two", 31), ("Recent", 29) })
+            {
+                cmd.Parameters.Clear();
+                var t = cmd.CreateParameter(); t.ParameterName = "t"; t.Value = DateTime.UtcNow.AddDays(-days); cmd.Parameters.Add(t);
+                var n = cmd.CreateParameter(); n.ParameterName = "n"; n.Value = name; cmd.Parameters.Add(n);
+                await cmd.ExecuteNonQueryAsync(TestContext.Current.CancellationToken);
+            }
+        }
+        // Off by default: a restart keeps everything.
+        await using (var plain = await TestService.StartAsync(store))
+            Assert.Equal(3, (await plain.RowsAsync()).Count);
+
+        var swept = await TestService.StartAsync(store, new Dictionary<string, string?> { ["Storage:RetentionDays"] = "30" });
+        await using (swept)
+        {
+            for (int i = 0; i < 100 && (await swept.RowsAsync()).Count > 1; i++) await Task.Delay(50, TestContext.Current.CancellationToken);
+            Assert.Equal(["Recent"], (await swept.RowsAsync()).Select(r => r.Name));
+        }
+        Assert.Contains(swept.Log.Lines, l => l.Contains("Retention: 2 registration(s) older than 30 days deleted"));
+    }
+
     private static async Task<(int Code, string Output)> RunAsync(string[] args)
     {
         var output = new StringWriter();
