@@ -34,7 +34,7 @@ public static class ServiceHost
         var store = await RegistrationStore.OpenAsync(StoreSettings.FromConfiguration(config), cancel);
 
         var metricsPort = MetricsPort(config);
-        if (metricsPort is { } mp)
+        if (metricsPort is not null)
         {
             // Its own port, on loopback unless told otherwise, so the public port never shows it.
             builder.WebHost.UseUrls([.. (config["Urls"] ?? "http://127.0.0.1:5080").Split(';', StringSplitOptions.RemoveEmptyEntries), config["Metrics:Url"]!]);
@@ -52,7 +52,8 @@ public static class ServiceHost
         var services = builder.Services;
         services.AddSingleton(TimeProvider.System);
         services.AddSingleton(limits);
-        services.AddSingleton(HealthSettings.FromConfiguration(config));
+        var health = HealthSettings.FromConfiguration(config);
+        services.AddSingleton(health);
         services.AddSingleton<ReadinessProbe>();
         services.AddSingleton(_ => store);
         services.AddSingleton<ServiceMetrics>();
@@ -63,7 +64,8 @@ public static class ServiceHost
         services.AddHostedService(sp => sp.GetRequiredService<SignupWriter>());
         services.AddHostedService<ActivityLog>();
         services.AddHostedService<RetentionSweep>();
-        if (limits.PermitsPerMinute > 0) services.AddRateLimiter(o => ConfigureLimiter(o, limits));
+        bool limited = limits.PermitsPerMinute > 0 || health.PermitsPerSecond > 0;
+        if (limited) services.AddRateLimiter(o => ConfigureLimiter(o, limits, health));
         services.AddRequestTimeouts(o => o.DefaultPolicy = new Microsoft.AspNetCore.Http.Timeouts.RequestTimeoutPolicy
         {
             Timeout = limits.RequestTime,
@@ -83,7 +85,7 @@ public static class ServiceHost
             foreach (var p in proxies) fwd.KnownProxies.Add(p);
             app.UseForwardedHeaders(fwd);
         }
-        if (limits.PermitsPerMinute > 0) app.UseRateLimiter();
+        if (limited) app.UseRateLimiter();
         app.UseRequestTimeouts();
         app.UseHttpMetrics(o => o.SetMetricFactory(Metrics.WithCustomRegistry(metrics.Registry)));
 
@@ -91,9 +93,14 @@ public static class ServiceHost
         if (limits.PermitsPerMinute > 0) post.RequireRateLimiting(SignupEndpoint.RateLimitPolicy);
         // A load balancer may ask with HEAD; it gets the same status without the body.
         string[] getOrHead = [HttpMethods.Get, HttpMethods.Head];
-        app.MapMethods("/health/live", getOrHead, () => Results.Text("ok", "text/plain"));
-        app.MapMethods("/health/ready", getOrHead, ReadyAsync);
-        app.MapMethods("/health", getOrHead, ReadyAsync);
+        var checks = new[]
+        {
+            app.MapMethods("/health/live", getOrHead, () => Results.Text("ok", "text/plain")),
+            app.MapMethods("/health/ready", getOrHead, ReadyAsync),
+            app.MapMethods("/health", getOrHead, ReadyAsync),
+        };
+        if (health.PermitsPerSecond > 0)
+            foreach (var c in checks) c.RequireRateLimiting(HealthPolicy);
 
         app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Bellwood.Server").LogInformation("Registrations are kept in the {Store} (schema version {Version})", store.Settings.Description, SchemaMigrations.CurrentVersion);
         return app;
@@ -106,9 +113,23 @@ public static class ServiceHost
             : Results.Text("not ready: " + r.Reason, "text/plain", statusCode: StatusCodes.Status503ServiceUnavailable);
     }
 
-    private static void ConfigureLimiter(RateLimiterOptions o, ServiceLimits limits)
+    private const string HealthPolicy = "health";
+
+    private static void ConfigureLimiter(RateLimiterOptions o, ServiceLimits limits, HealthSettings health)
     {
         o.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+        // Per client, so a flood from one address waits in its own queue and the load balancer's checks do not.
+        o.AddPolicy(HealthPolicy, http => RateLimitPartition.GetTokenBucketLimiter(
+            ClientGroup.Of(http.Connection.RemoteIpAddress),
+            _ => new TokenBucketRateLimiterOptions
+            {
+                TokenLimit = health.PermitsPerSecond,
+                TokensPerPeriod = health.PermitsPerSecond,
+                ReplenishmentPeriod = TimeSpan.FromSeconds(1),
+                QueueLimit = HealthSettings.QueuePerClient,
+                QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
+                AutoReplenishment = true,
+            }));
         o.AddPolicy(SignupEndpoint.RateLimitPolicy, http => RateLimitPartition.GetFixedWindowLimiter(
             ClientGroup.Of(http.Connection.RemoteIpAddress),
             _ => new FixedWindowRateLimiterOptions
@@ -120,6 +141,12 @@ public static class ServiceHost
             }));
         o.OnRejected = async (ctx, cancel) =>
         {
+            if (ctx.HttpContext.Request.Path != SignupEndpoint.Path)
+            {
+                ctx.HttpContext.Response.ContentType = "text/plain";
+                await ctx.HttpContext.Response.WriteAsync("Too many health checks from this address.", cancel);
+                return;
+            }
             ctx.HttpContext.RequestServices.GetRequiredService<SignupCounters>().Limited();
             if (ctx.Lease.TryGetMetadata(MetadataName.RetryAfter, out var retry))
                 ctx.HttpContext.Response.Headers.RetryAfter = ((int)Math.Ceiling(retry.TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -135,6 +135,40 @@ public sealed class HealthTests
         Assert.DoesNotContain(service.Log.Lines, l => l.Contains("Quentin") || l.Contains("quentin"));
     }
 
+    [Fact]
+    public async Task A_flood_of_checks_from_one_address_waits_its_turn_and_another_address_is_answered()
+    {
+        await using var store = await TestStore.CreateAsync(StoreKind.Sqlite);
+        await using var service = await TestService.StartAsync(store, new Dictionary<string, string?> { ["Health:PermitsPerSecond"] = "1" });
+        using var giveUp = new CancellationTokenSource();
+        Task<(HttpStatusCode Status, string Body)> Check(string from) => service.SendAsync(c =>
+        {
+            c.Connection.RemoteIpAddress = IPAddress.Parse(from);
+            c.Request.Method = "GET";
+            c.Request.Path = "/health/ready";
+        }, giveUp.Token);
+        var flood = new List<Task<(HttpStatusCode Status, string Body)>>();
+        try
+        {
+            // One answered, a hundred waiting for their turn, and the rest refused at once.
+            flood.AddRange(Enumerable.Range(0, 110).Select(_ => Check("203.0.113.9")));
+            var refused = await Task.WhenAny(flood);
+            Assert.Contains((await refused).Status, new[] { HttpStatusCode.OK, HttpStatusCode.TooManyRequests });
+            for (int i = 0; i < 100 && flood.Count(t => t.IsCompleted && t.Result.Status == HttpStatusCode.TooManyRequests) < 9; i++)
+                await Task.Delay(20, Ct);
+            Assert.Equal(9, flood.Count(t => t.IsCompleted && t.Result.Status == HttpStatusCode.TooManyRequests));
+            Assert.Equal("Too many health checks from this address.", (await flood.First(t => t.IsCompleted && t.Result.Status == HttpStatusCode.TooManyRequests)).Body);
+            Assert.Equal(HttpStatusCode.OK, (await Check("198.51.100.20")).Status);
+            Assert.True(flood.Count(t => !t.IsCompleted) >= 99);
+        }
+        finally
+        {
+            // The waiting ones give up, as their clients would.
+            giveUp.Cancel();
+            try { await Task.WhenAll(flood); } catch (Exception ex) when (ex is OperationCanceledException or IOException) { }
+        }
+    }
+
     private static async Task<(HttpStatusCode Status, string Body)> ReadyAsync(TestService service)
     {
         using var r = await service.Client.GetAsync("/health/ready", Ct);

@@ -40,7 +40,7 @@ public sealed class LimitsTests
             c.Request.Path = SignupEndpoint.Path;
             c.Request.ContentType = "application/x-www-form-urlencoded";
             c.Request.Body = new TrickleStream(Encoding.ASCII.GetBytes("namePost=Rob"));
-        });
+        }, Ct);
         Assert.Equal(HttpStatusCode.ServiceUnavailable, status);
         Assert.Empty(await service.RowsAsync());
     }

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using Bellwood.Server.Tests.Support;
 
 namespace Bellwood.Server.Tests;

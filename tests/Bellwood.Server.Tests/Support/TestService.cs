@@ -64,9 +64,9 @@ public sealed class TestService : IAsyncDisposable
     }
 
     /// <summary>Sends a request on the in-memory host as <paramref name="setup"/> builds it; the status it got.</summary>
-    public async Task<(HttpStatusCode Status, string Body)> SendAsync(Action<Microsoft.AspNetCore.Http.HttpContext> setup)
+    public async Task<(HttpStatusCode Status, string Body)> SendAsync(Action<Microsoft.AspNetCore.Http.HttpContext> setup, CancellationToken cancel = default)
     {
-        var ctx = await app.GetTestServer().SendAsync(setup);
+        var ctx = await app.GetTestServer().SendAsync(setup, cancel);
         using var reader = new StreamReader(ctx.Response.Body);
         return ((HttpStatusCode)ctx.Response.StatusCode, await reader.ReadToEndAsync());
     }
