@@ -73,7 +73,7 @@ public static class AdminCommand
         try { file = new FileStream(temp, PrivateFiles.Create()); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new OutputPathException($"Cannot write {full}: {ex.Message}");
+            throw OutputPathException.For(full, ex);
         }
         try
         {
@@ -96,7 +96,7 @@ public static class AdminCommand
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             File.Delete(temp);
-            throw new OutputPathException($"Cannot write {full}: {ex.Message}");
+            throw OutputPathException.For(full, ex);
         }
         catch
         {

@@ -196,7 +196,7 @@ public sealed class RegistrationStore : IAsyncDisposable
             try { new FileStream(temp, PrivateFiles.Create()).Dispose(); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                throw new OutputPathException($"Cannot write {full}: {ex.Message}");
+                throw OutputPathException.For(full, ex);
             }
             await using (var source = (SqliteConnection)await OpenConnectionAsync(cancel))
             await using (var target = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = temp, Pooling = false }.ToString()))

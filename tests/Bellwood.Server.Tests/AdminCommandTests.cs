@@ -151,7 +151,7 @@ public sealed class AdminCommandTests
         var (code, output) = await RunAsync(["export", path, .. store.Args]);
         Assert.Equal(1, code);
         var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith($"Cannot write {path}: ", line);
+        Assert.Equal($"Cannot write {path}: " + (target == "a folder" ? "it is a folder." : "its folder does not exist."), line);
         Assert.Empty(Directory.GetFiles(dir, "*.partial", SearchOption.AllDirectories));
     }
 
@@ -214,7 +214,7 @@ public sealed class AdminCommandTests
         var (code, output) = await RunAsync(["backup", target, .. store.Args]);
         Assert.Equal(1, code);
         var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith(kind == StoreKind.Sqlite ? $"Cannot write {target}: " : "backup is for the SQLite store; for PostgreSQL use pg_dump.", line);
+        Assert.Equal(kind == StoreKind.Sqlite ? $"Cannot write {target}: its folder does not exist." : "backup is for the SQLite store; for PostgreSQL use pg_dump.", line);
     }
 
     [Theory, MemberData(nameof(FormTableTests.Stores), MemberType = typeof(FormTableTests))]
