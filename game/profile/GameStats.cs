@@ -1,4 +1,5 @@
 using System.Collections;
+using Bellwood.Forms;
 using Bellwood.Platform;
 using Bellwood.Platform.Services;
 
@@ -77,9 +78,9 @@ public sealed class GameStats : PersistentSingleton<GameStats>
         if (PlayerPrefs.GetInt("DataSaved") != 0 || PlayerPrefs.GetString("PlayerName") == "Student") yield break;
         var form = new List<KeyValuePair<string, string>>
         {
-            new("namePost", PlayerPrefs.GetString("PlayerName")),
-            new("genderPost", PlayerPrefs.GetString("Gender")),
-            new("emailPost", PlayerPrefs.GetString("PlayerEmail")),
+            new(RegistrationFields.Name, PlayerPrefs.GetString("PlayerName")),
+            new(RegistrationFields.Gender, PlayerPrefs.GetString("Gender")),
+            new(RegistrationFields.Email, PlayerPrefs.GetString("PlayerEmail")),
         };
         using var request = Engine.Http.PostForm(SignupURL, form);
         yield return request;

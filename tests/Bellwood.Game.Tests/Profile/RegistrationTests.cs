@@ -106,6 +106,8 @@ public sealed class RegistrationTests : IDisposable
     [InlineData("McKenzie", true)]
     [InlineData("Anna Maria", true)]
     [InlineData("   A", true)]
+    [InlineData("    ", false)] // four spaces: the service refuses a name of spaces only, so the form does too
+    [InlineData("\u00a0\u00a0\u00a0\u00a0", false)]
     [InlineData("O'Brien  Jr", true)]
     [InlineData("李小龍", false)] // three characters: too short, but kept as typed
     [InlineData("李小龍三", true)]
@@ -203,6 +205,7 @@ public sealed class RegistrationTests : IDisposable
     [InlineData("robin@school.museum", false)]          // a top-level part of more than 4 letters
     [InlineData("robin@256.1.1.1", false)]
     [InlineData("robin@school.org ", false)]
+    [InlineData("robin@school.org\n", false)]          // a trailing line break, which the pattern's $ lets through
     [InlineData(" robin@school.org", false)]
     [InlineData("robin@school", false)]
     [InlineData("robin.school.org", false)]
@@ -214,11 +217,15 @@ public sealed class RegistrationTests : IDisposable
         Assert.Equal(valid, Registration.validateEmail(address));
     }
 
-    /// <summary>The linear-time check accepts exactly what the pattern accepts under a backtracking matcher.</summary>
+    /// <summary>
+    /// The linear-time check accepts exactly what the pattern accepts under a backtracking matcher, over the
+    /// whole text: the pattern's $ would also take a text with a line break after the address.
+    /// </summary>
     [Fact]
     public void The_check_accepts_the_same_texts_as_a_backtracking_matcher_of_the_pattern()
     {
-        var reference = new System.Text.RegularExpressions.Regex(Registration.MatchEmailPattern);
+        Assert.EndsWith("$", Registration.MatchEmailPattern);
+        var reference = new System.Text.RegularExpressions.Regex(Registration.MatchEmailPattern[..^1] + "\\z");
         var random = new Random(6);
         const string alphabet = "aZb1029_5-.@@\u00e9\u0438\u0301 \n";
         int accepted = 0;
@@ -245,9 +252,9 @@ public sealed class RegistrationTests : IDisposable
     }
 
     [Fact]
-    public void A_text_longer_than_any_address_is_refused()
+    public void A_text_longer_than_the_field_is_refused()
     {
-        var longest = new string('r', Registration.MaxEmailLength - "@school.org".Length) + "@school.org";
+        var longest = new string('r', Bellwood.Forms.RegistrationRules.MaxEmailLength - "@school.org".Length) + "@school.org";
         Assert.True(Registration.validateEmail(longest));
         Assert.False(Registration.validateEmail("r" + longest));
     }
