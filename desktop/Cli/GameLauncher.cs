@@ -29,6 +29,7 @@ public static class GameLauncher
         var engine = new Engine(new EngineOptions
         {
             DataFolder = DataFolder.Resolve(o.DataDir),
+            Profile = o.ProfileId,
             Device = device,
             Settings = settings,
             Log = log,

@@ -11,6 +11,19 @@ namespace Bellwood.Game.Frontend;
 public sealed class MenuManager : Behaviour
 {
     internal GameObject SettingPanel = null!;
+    internal PlayerPickerPanel? PlayerPicker;
+
+    // Several players share this computer and none is chosen yet: the title asks first.
+    protected override void Start()
+    {
+        if (Engine.ChoosingProfile) PlayerPicker?.Open();
+    }
+
+    public void PlayersButtonPressed()
+    {
+        PlayerPicker?.Open();
+        MenuSounds.Click();
+    }
 
     public void PlayButtonPressed() => Initiate.Fade("LevelSelection", Color.black, 2f);
 

@@ -206,6 +206,19 @@ public sealed class QuizManager : Behaviour
         ResultPanel.SetActive(true);
         Invoke(nameof(AfterShowingResult), 3f);
         passes = true;
+        KeepBestScore();
+    }
+
+    /// <summary>The player's best score of this chapter's quiz, for the teacher's class list.</summary>
+    private void KeepBestScore()
+    {
+        var gm = FindObjectOfType<GameManager>();
+        if (gm is null) return;
+        var key = Profile.Players.BestQuizKey(gm.currentLevel);
+        int score = correctAnswers * 20;
+        if (Platform.Services.PlayerPrefs.HasKey(key) && Platform.Services.PlayerPrefs.GetInt(key) >= score) return;
+        Platform.Services.PlayerPrefs.SetInt(key, score);
+        Platform.Services.PlayerPrefs.Save();
     }
 
     private void AfterShowingResult()
