@@ -141,7 +141,8 @@ public sealed class PlayerPickerPanel : Behaviour
         if (i < 0) return;
         var view = list.viewport!.screenRect;
         var row = rows[i].gameObject.Rect().screenRect;
-        float margin = row.height * 0.6f;
+        // The whole next row, gap included, so its centre is in view.
+        float margin = row.height * 1.3f;
         float dy = 0;
         if (row.y - margin < view.y) dy = view.y - (row.y - margin);
         else if (row.yMax + margin > view.yMax) dy = view.yMax - (row.yMax + margin);
