@@ -17,6 +17,7 @@ public sealed class MenuManager : Behaviour
     protected override void Start()
     {
         if (Engine.ChoosingProfile) PlayerPicker?.Open();
+        else PlayerPicker?.ShowPlaying();
     }
 
     public void PlayersButtonPressed()

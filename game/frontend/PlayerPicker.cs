@@ -44,6 +44,14 @@ public static class PlayerPicker
         picker.barrier.StopsBackKey();
 
         picker.confirm = Confirm(panel.transform, picker);
+        // Who plays, beside the title's Players button.
+        picker.playing = Ui.Label(canvas, "PlayingAs", "", 30, FrontendArt.Navy, TextAnchor.MiddleLeft, true);
+        picker.playing.rectTransform.At(Ui.BottomLeft, 1100, 70, 660, 68);
+        picker.playing.wrap = false;
+        picker.playing.resizeTextForBestFit = true;
+        picker.playing.resizeTextMinSize = 18;
+        picker.playing.resizeTextMaxSize = 30;
+        picker.playing.raycastTarget = false;
         panel.gameObject.SetActive(false);
         return picker;
     }

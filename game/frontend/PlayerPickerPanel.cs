@@ -1,6 +1,7 @@
 using System.Globalization;
 using Bellwood.Game.Profile;
 using Bellwood.Platform;
+using Bellwood.Platform.Services;
 using Bellwood.Platform.UI;
 
 namespace Bellwood.Game.Frontend;
@@ -20,6 +21,7 @@ public sealed class PlayerPickerPanel : Behaviour
     internal Button close = null!;
     internal GameObject barrier = null!;
     internal Prompt confirm = null!;
+    internal Text playing = null!;
 
     private readonly List<Players.Player> shown = new();
     private readonly List<Button> rows = new();
@@ -101,7 +103,16 @@ public sealed class PlayerPickerPanel : Behaviour
     {
         MenuSounds.Click();
         gameObject.SetActive(false);
+        ShowPlaying();
+        Debug.Log("Playing as player " + Engine.ProfileId + ".");
         Chosen?.Invoke();
+    }
+
+    /// <summary>The title's line of who plays; empty while only one player has ever played here.</summary>
+    internal void ShowPlaying()
+    {
+        bool several = Engine.Profiles is { } profiles && profiles.Ids().Count > 1;
+        playing.text = several && Engine.ProfileId is { } id ? "Playing: " + Label(Players.Describe(id, Engine.Prefs)) : "";
     }
 
     public void RemovePressed(int index)
@@ -128,6 +139,7 @@ public sealed class PlayerPickerPanel : Behaviour
         removing = -1;
         confirm.root.SetActive(false);
         MenuSounds.Click();
+        ShowPlaying();
         Fill();
     }
 

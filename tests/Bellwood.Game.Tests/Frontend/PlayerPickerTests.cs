@@ -56,6 +56,7 @@ public sealed class PlayerPickerTests : IDisposable
         Assert.Equal("2", game.Engine.ProfileId);
         Assert.False(Picker.Showing);
         Assert.Equal(Name(2), game.Engine.Prefs.GetString("PlayerName"));
+        Assert.Equal("Playing: " + Name(2), Picker.playing.text);
         game.Tap("PlayButton");
         game.WaitFor("LevelSelection", 10);
     }
