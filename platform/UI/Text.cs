@@ -68,6 +68,21 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>
+    /// Whether <paramref name="candidate"/> would show whole in this label (at its smallest best-fit size, or
+    /// its size) at a canvas scale: no line cut off below and no word running out of the box.
+    /// </summary>
+    public bool Fits(string candidate, float scale)
+    {
+        var r = rectTransform.rect;
+        var s = Make(scale, r.width * scale, r.height * scale);
+        s.text = candidate;
+        s.truncate = false;
+        if (s.bestFit) { s.bestFit = false; s.fontSize = s.minSize; }
+        var l = TextLayout.Build(s, TextMeasure.Current);
+        return l.height <= s.boxHeight + 0.01f && l.width <= s.boxWidth + 0.01f;
+    }
+
     /// <summary>The lines and runs at a canvas scale (pixels per canvas unit); cached until something changes.</summary>
     public TextLayout GetLayout(float scale)
     {
