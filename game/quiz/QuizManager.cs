@@ -59,6 +59,9 @@ public sealed class QuizManager : Behaviour
     public float stopWatchTime = 10.0f;
     public bool stopwatchRunning = true;
 
+    /// <summary>A teacher's questions for this chapter's subject; null keeps the built-in bank.</summary>
+    internal IReadOnlyList<TeacherBank.Question>? teacherQuestions;
+
     /// <summary>The draw of question indices; tests seed it.</summary>
     internal Random random = Engine.Current.NewRandom();
 
@@ -79,7 +82,17 @@ public sealed class QuizManager : Behaviour
             case 6: minIndex = minScience; maxIndex = maxScience; break;
             case 8: minIndex = minMath; maxIndex = maxMath; break;
         }
+        // A teacher's bank replaces the subject's stretch of the built-in one by its own rows.
+        teacherQuestions = QuizBankChoice.For(Engine).QuestionsFor(CurrentLevel);
+        if (teacherQuestions is { } own)
+        {
+            minIndex = 0;
+            maxIndex = own.Count - 1;
+        }
     }
+
+    private TeacherBank.Question? TeacherQuestion(int index) =>
+        teacherQuestions is { } own && (uint)index < (uint)own.Count ? own[index] : null;
 
     public void GenerateQuestion()
     {
@@ -113,11 +126,16 @@ public sealed class QuizManager : Behaviour
         QuestionsGiven += 1;
     }
 
-    private static Sprite? PictureOf(int index) => Resources.Load<Sprite>("QuizData/images/" + (index + 1));
+    private Sprite? PictureOf(int index)
+    {
+        if (teacherQuestions is null) return Resources.Load<Sprite>("QuizData/images/" + (index + 1));
+        if (TeacherQuestion(index) is not { } q) return null;
+        return QuizBankChoice.For(Engine).PictureOf(q) ?? Content.Art.QuizPictures.PlainCard(q.Subject);
+    }
 
     private void QuestionData()
     {
-        var row = QuestionBank.Get(CurrentQuestionIndex);
+        var row = teacherQuestions is null ? QuestionBank.Get(CurrentQuestionIndex) : TeacherQuestion(CurrentQuestionIndex)?.Row;
         if (row is not null)
         {
             Question.text = row.Question;

@@ -41,6 +41,7 @@ public static class TitleScreen
             manager.SoundOnOff, manager.MusicOnOff, manager.GraphicsLevel, manager.CloseSettingPanel,
             ("PrivacyButton", "Privacy policy", manager.TermAndPolicy),
             ("FeedbackButton", "Send feedback", manager.UserFeedback)));
+        QuizBankNotice.Build(canvas.transform);
         manager.PlayerPicker = PlayerPicker.Build(canvas.transform);
         return manager;
     }
