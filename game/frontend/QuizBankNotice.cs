@@ -15,15 +15,15 @@ public sealed class QuizBankNotice : Behaviour
     public static QuizBankNotice Build(Transform canvas)
     {
         var root = Ui.Element(canvas, "QuizBankNotice");
-        root.Place(Ui.Top, 0, -24, 1400, 64);
+        root.Place(Ui.Top, 0, -16, 1400, 100);
         var face = Ui.Panel(root.transform, "Face", UIStyle.Cream.WithAlpha(0.92f), 20);
         face.raycastTarget = false;
         var notice = root.gameObject.AddComponent<QuizBankNotice>();
         notice.line = Ui.Label(root.transform, "Text", "", 26, UIStyle.Red, TextAnchor.MiddleCenter, true);
-        notice.line.rectTransform.Stretch(24, 24, 4, 4);
+        notice.line.rectTransform.Stretch(28, 28, 8, 8);
         notice.line.resizeTextForBestFit = true;
-        notice.line.resizeTextMinSize = 14;
-        notice.line.resizeTextMaxSize = 26;
+        notice.line.resizeTextMinSize = 16;
+        notice.line.resizeTextMaxSize = 30;
         notice.line.raycastTarget = false;
         return notice;
     }
