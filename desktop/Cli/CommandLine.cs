@@ -64,6 +64,7 @@ public static class CommandLine
         var listProfiles = new Option<bool>("--list-profiles") { Description = "Print one line per player (name, chapters passed) and exit" };
         var addProfile = new Option<string?>("--add-profile") { Description = "Add a player of this name without playing, and exit", HelpName = "NAME" };
         var addProfiles = new Option<string?>("--add-profiles") { Description = "Add a player for each line of FILE without playing, and exit", HelpName = "FILE" };
+        var exportProgress = new Option<string?>("--export-progress") { Description = "Write each player's chapters passed and best quiz scores to a CSV file and exit (no e-mail addresses)", HelpName = "FILE" };
         var checkBank = new Option<string?>("--check-quiz-bank") { Description = "Check a teacher's quiz bank (CSV): print every problem with its line and exit (0 usable, 1 not)", HelpName = "FILE" };
         var playerAt = new Option<string?>("--player-at") { Description = "In the main game, stand the player at X,Z facing FACING degrees (0 north), the camera heading CAMERA (default FACING), 2.5 s in", HelpName = "X,Z,FACING[,CAMERA]" };
 
@@ -111,7 +112,7 @@ public static class CommandLine
         {
             headless, dataDir, frames, screenshot, scene, chapter, log, quality, autoplay, answers, pace, seed, exitOnResult,
             maxSeconds, verbose, size, resize, portrait, fastForward, benchChapter, playerAt, benchSoak,
-            profile, listProfiles, addProfile, addProfiles, checkBank,
+            profile, listProfiles, addProfile, addProfiles, exportProgress, checkBank,
         };
         if (tools is not null) foreach (var t in tools.Options) root.Options.Add(t);
         root.SetAction(pr =>
@@ -148,6 +149,7 @@ public static class CommandLine
                 AddProfile = pr.GetValue(addProfile),
                 AddProfilesFile = pr.GetValue(addProfiles),
                 CheckQuizBank = pr.GetValue(checkBank),
+                ExportProgress = pr.GetValue(exportProgress),
                 Tools = tools,
                 Tool = tools?.Chosen(pr),
             };

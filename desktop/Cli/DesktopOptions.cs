@@ -41,6 +41,8 @@ public sealed record DesktopOptions
     public bool ListProfiles { get; init; }
     public string? AddProfile { get; init; }
     public string? AddProfilesFile { get; init; }
+    /// <summary>--export-progress: the CSV file the class table goes to.</summary>
+    public string? ExportProgress { get; init; }
     /// <summary>--check-quiz-bank: the teacher's bank to check instead of playing.</summary>
     public string? CheckQuizBank { get; init; }
     /// <summary>The tools executable's scenes and commands; null in the shipped game.</summary>

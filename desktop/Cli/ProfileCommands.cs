@@ -6,7 +6,8 @@ namespace Bellwood.Desktop.Cli;
 
 /// <summary>
 /// The command line's players: --profile NAME plays as that player, --list-profiles prints them, and
-/// --add-profile NAME / --add-profiles FILE add players without playing (a teacher setting up a class).
+/// --add-profile NAME / --add-profiles FILE add players without playing (a teacher setting up a class), and
+/// --export-progress FILE writes the class table.
 /// </summary>
 public static class ProfileCommands
 {
@@ -19,7 +20,7 @@ public static class ProfileCommands
     /// </summary>
     public static int? Run(ref DesktopOptions o, TextWriter output, TextWriter error)
     {
-        if (!o.ListProfiles && o.AddProfile is null && o.AddProfilesFile is null && o.Profile is null) return null;
+        if (!o.ListProfiles && o.AddProfile is null && o.AddProfilesFile is null && o.Profile is null && o.ExportProgress is null) return null;
         var log = new EngineLog();
         var profiles = new PlayerProfiles(DataFolder.Resolve(o.DataDir), log);
         if (o.ListProfiles)
@@ -29,6 +30,7 @@ public static class ProfileCommands
             return 0;
         }
         if (o.AddProfile is string name) return AddOne(profiles, name, output, error);
+        if (o.ExportProgress is string table) return Export(profiles, table, output, error);
         if (o.AddProfilesFile is string file) return AddFromFile(profiles, file, output, error);
         var chosen = Players.Find(profiles, o.Profile!);
         if (chosen is null)
@@ -40,6 +42,19 @@ public static class ProfileCommands
         }
         o = o with { ProfileId = chosen.Id };
         return null;
+    }
+
+    private static int Export(PlayerProfiles profiles, string file, TextWriter output, TextWriter error)
+    {
+        try { ClassTable.Export(profiles, file); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"bellwood: cannot write {file}: {ex.Message}");
+            return CommandLine.ExitUsage;
+        }
+        int n = profiles.Ids().Count;
+        output.WriteLine($"Wrote {n.ToString(CultureInfo.InvariantCulture)} {(n == 1 ? "player" : "players")} to {file}.");
+        return 0;
     }
 
     private static int AddOne(PlayerProfiles profiles, string name, TextWriter output, TextWriter error)

@@ -12,6 +12,10 @@ public sealed class MenuManager : Behaviour
 {
     internal GameObject SettingPanel = null!;
     internal PlayerPickerPanel? PlayerPicker;
+    internal ClassPanel? ClassPanel;
+
+    /// <summary>The teacher's table of the class, from the settings panel.</summary>
+    public void ClassButtonPressed() => ClassPanel?.Open();
 
     // Several players share this computer and none is chosen yet: the title asks first.
     protected override void Start()

@@ -64,7 +64,7 @@ public static class SettingsPanel
         // The Options panel (volumes, display, controls, accessibility) leads the row of buttons.
         var row = new (string name, string label, Action press)[] { ("OptionsButton", "Options", () => OptionsPanel.Open()) }.Concat(actions.Links).ToArray();
         int n = row.Length;
-        float lw = n > 2 ? 300 : 380, gap = n > 2 ? 30 : 40, x0 = -(n * lw + (n - 1) * gap) / 2 + lw / 2;
+        float lw = n > 3 ? 232 : n > 2 ? 300 : 380, gap = n > 3 ? 24 : n > 2 ? 30 : 40, x0 = -(n * lw + (n - 1) * gap) / 2 + lw / 2;
         for (int i = 0; i < n; i++)
         {
             var (name, label, press) = row[i];

@@ -40,7 +40,9 @@ public static class TitleScreen
         manager.SettingPanel = SettingsPanel.Build(canvas.transform, new SettingsPanel.Actions(
             manager.SoundOnOff, manager.MusicOnOff, manager.GraphicsLevel, manager.CloseSettingPanel,
             ("PrivacyButton", "Privacy policy", manager.TermAndPolicy),
-            ("FeedbackButton", "Send feedback", manager.UserFeedback)));
+            ("FeedbackButton", "Send feedback", manager.UserFeedback),
+            ("ClassButton", "Class", manager.ClassButtonPressed)));
+        manager.ClassPanel = ClassPanel.Build(canvas.transform);
         QuizBankNotice.Build(canvas.transform);
         manager.PlayerPicker = PlayerPicker.Build(canvas.transform);
         return manager;

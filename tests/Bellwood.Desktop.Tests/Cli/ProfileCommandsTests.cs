@@ -97,4 +97,26 @@ public sealed class ProfileCommandsTests : IDisposable
         Assert.Equal(1, store.GetInt("Chapter2"));
         Assert.Equal(0, Players.ChaptersPassed(store));
     }
+
+    [Fact]
+    public void Export_progress_writes_the_class_table_whole_and_an_unwritable_file_exits_1()
+    {
+        Run("--add-profile", "Amira Noor");
+        Run("--add-profile", "Bilal Khan");
+        var file = Path.Combine(dir, "out", "class.csv");
+        var r = Run("--export-progress", file);
+        Assert.Equal(0, r.code);
+        Assert.Equal("Wrote 2 players to " + file + ".", r.output.Trim());
+        var lines = File.ReadAllLines(file);
+        Assert.Equal(new[] { "name,chapters passed,best quiz chapter 2,best quiz chapter 4,best quiz chapter 6,best quiz chapter 8",
+                             "Amira Noor,0,,,,", "Bilal Khan,0,,,," }, lines);
+        // A spreadsheet reads the names' letters right: the file starts with a byte-order mark.
+        Assert.Equal(new byte[] { 0xEF, 0xBB, 0xBF }, File.ReadAllBytes(file)[..3]);
+
+        var blocked = Path.Combine(dir, "blocked");
+        File.WriteAllText(blocked, "a file, not a folder");
+        var bad = Run("--export-progress", Path.Combine(blocked, "class.csv"));
+        Assert.Equal(CommandLine.ExitUsage, bad.code);
+        Assert.Single(Lines(bad.error));
+    }
 }
