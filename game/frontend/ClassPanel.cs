@@ -48,8 +48,8 @@ public sealed class ClassPanel : Behaviour
     {
         for (int i = 0; i < texts.Count; i++)
         {
-            float x = i == 0 ? 20 : i == 1 ? 560 : 820 + (i - 2) * 125;
-            float w = i == 0 ? 520 : i == 1 ? 240 : 120;
+            float x = i == 0 ? 20 : i == 1 ? 520 : 760 + (i - 2) * 125;
+            float w = i == 0 ? 480 : i == 1 ? 220 : 115;
             var cell = Ui.Label(row, "Cell" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), texts[i], 32, color,
                                 i == 0 ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter, bold);
             cell.rectTransform.Anchors(new Vector2(0, 0), new Vector2(0, 1), left: x, right: -(x + w), top: 0, bottom: 0);

@@ -15,7 +15,20 @@ public static class PlayerPicker
     public static readonly Vector2 CardSize = new(1240, 960);
     public const float RowHeight = 112, RowSpacing = 14;
 
-    public static PlayerPickerPanel Build(Transform canvas)
+    /// <summary>The title's line of who plays, beside its Players button; built before the panels that cover it.</summary>
+    public static Text PlayingLabel(Transform canvas)
+    {
+        var playing = Ui.Label(canvas, "PlayingAs", "", 30, FrontendArt.Navy, TextAnchor.MiddleLeft, true);
+        playing.rectTransform.At(Ui.BottomLeft, 1100, 70, 660, 68);
+        playing.wrap = false;
+        playing.resizeTextForBestFit = true;
+        playing.resizeTextMinSize = 18;
+        playing.resizeTextMaxSize = 30;
+        playing.raycastTarget = false;
+        return playing;
+    }
+
+    public static PlayerPickerPanel Build(Transform canvas, Text playing)
     {
         var panel = Ui.Element(canvas, PanelName);
         var veil = Ui.Image(panel.transform, "Backdrop", UIStyle.Backdrop);
@@ -44,14 +57,7 @@ public static class PlayerPicker
         picker.barrier.StopsBackKey();
 
         picker.confirm = Confirm(panel.transform, picker);
-        // Who plays, beside the title's Players button.
-        picker.playing = Ui.Label(canvas, "PlayingAs", "", 30, FrontendArt.Navy, TextAnchor.MiddleLeft, true);
-        picker.playing.rectTransform.At(Ui.BottomLeft, 1100, 70, 660, 68);
-        picker.playing.wrap = false;
-        picker.playing.resizeTextForBestFit = true;
-        picker.playing.resizeTextMinSize = 18;
-        picker.playing.resizeTextMaxSize = 30;
-        picker.playing.raycastTarget = false;
+        picker.playing = playing;
         panel.gameObject.SetActive(false);
         return picker;
     }
