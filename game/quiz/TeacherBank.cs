@@ -99,6 +99,8 @@ public sealed class TeacherBank
             return;
         }
         int pictureAt = at.GetValueOrDefault(PictureColumn, -1);
+        int subjectAt = at["subject"], questionAt = at["question"], answerAt = at["answer"], explanationAt = at["explanation"];
+        int[] optionAt = [at["option1"], at["option2"], at["option3"], at["option4"]];
         var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!;
         var firstLine = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var row in reader)
@@ -107,29 +109,28 @@ public sealed class TeacherBank
             var cells = new string[row.ColCount];
             for (int i = 0; i < cells.Length; i++) cells[i] = row[i].ToString();
             string Col(int i) => i >= 0 && i < cells.Length ? cells[i] : "";
-            string Field(string name) => Col(at[name]);
             // A spreadsheet often saves a few empty rows at the end.
-            if (cells.All(c => c.Trim().Length == 0)) continue;
+            if (Array.TrueForAll(cells, string.IsNullOrWhiteSpace)) continue;
             int before = problems.Count;
 
-            var subject = Field("subject").Trim().ToLowerInvariant();
-            if (!Subjects.Any(s => s.name == subject))
-                problems.Add(new(line, $"unknown subject \"{Field("subject")}\" (use history, general knowledge, science or maths)"));
-            var question = Field("question");
-            if (question.Trim().Length == 0) problems.Add(new(line, "the question is empty"));
+            var subject = Col(subjectAt).Trim().ToLowerInvariant();
+            if (!IsSubject(subject))
+                problems.Add(new(line, $"unknown subject \"{Col(subjectAt)}\" (use history, general knowledge, science or maths)"));
+            var question = Col(questionAt);
+            if (string.IsNullOrWhiteSpace(question)) problems.Add(new(line, "the question is empty"));
             else if (!fit.QuestionFits(question)) problems.Add(new(line, "the question is too long to fit the board; shorten it"));
 
-            var options = new[] { Field("option1"), Field("option2"), Field("option3"), Field("option4") };
-            bool three = options[2].Trim().Length > 0, four = options[3].Trim().Length > 0;
+            var options = new[] { Col(optionAt[0]), Col(optionAt[1]), Col(optionAt[2]), Col(optionAt[3]) };
+            bool three = !string.IsNullOrWhiteSpace(options[2]), four = !string.IsNullOrWhiteSpace(options[3]);
             int count = three || four ? 4 : 2;
             for (int k = 0; k < count; k++)
             {
-                if (options[k].Trim().Length == 0)
+                if (string.IsNullOrWhiteSpace(options[k]))
                     problems.Add(new(line, $"option{k + 1} is empty" + (k >= 2 ? " (give two options or four)" : "")));
                 else if (!fit.OptionFits(options[k]))
                     problems.Add(new(line, $"option{k + 1} is too long to fit the board; shorten it"));
             }
-            var answerText = Field("answer").Trim();
+            var answerText = Col(answerAt).Trim();
             if (!int.TryParse(answerText, NumberStyles.None, CultureInfo.InvariantCulture, out int answer) || answer < 1 || answer > count)
                 problems.Add(new(line, $"answer \"{answerText}\" is not the number of an option (1 to {count.ToString(CultureInfo.InvariantCulture)})"));
 
@@ -139,7 +140,7 @@ public sealed class TeacherBank
                 problems.Add(new(line, bad));
 
             if (problems.Count > before) continue;
-            var kept = new QuestionRow(question, Field("explanation"), count, answer, options[0], options[1],
+            var kept = new QuestionRow(question, Col(explanationAt), count, answer, options[0], options[1],
                                        count == 4 ? options[2] : "", count == 4 ? options[3] : "");
             if (!bySubject.TryGetValue(subject, out var list)) bySubject[subject] = list = new();
             firstLine.TryAdd(subject, line);
@@ -151,6 +152,12 @@ public sealed class TeacherBank
                                                      $"{(list.Count == 1 ? "question" : "questions")}; a quiz needs at least {MinRows.ToString(CultureInfo.InvariantCulture)}"));
         problems.Sort((a, b) => a.Line.CompareTo(b.Line));
         if (Count == 0 && problems.Count == 0) problems.Add(new(1, "the file holds no questions"));
+    }
+
+    private static bool IsSubject(string name)
+    {
+        foreach (var (s, _) in Subjects) if (s == name) return true;
+        return false;
     }
 
     /// <summary>
