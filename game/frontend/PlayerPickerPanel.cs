@@ -149,7 +149,8 @@ public sealed class PlayerPickerPanel : Behaviour
         if (confirm.root.activeSelf || list.content is not { } content) return;
         var focused = EventSystem.Current.navigation.focused;
         if (focused is null || !EventSystem.Current.navigation.keysActive) return;
-        int i = rows.FindIndex(b => b.gameObject == focused);
+        int i = rows.Count - 1;
+        while (i >= 0 && rows[i].gameObject != focused) i--;
         if (i < 0) return;
         var view = list.viewport!.screenRect;
         var row = rows[i].gameObject.Rect().screenRect;
