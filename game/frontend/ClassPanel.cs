@@ -89,12 +89,7 @@ public sealed class ClassPanel : Behaviour
     private void Fill()
     {
         var content = list.content!.transform;
-        for (int c = content.childCount - 1; c >= 0; c--)
-        {
-            var old = content.GetChild(c).gameObject;
-            old.SetActive(false);
-            Destroy(old);
-        }
+        PlayerPicker.ClearRows(content);
         var players = Engine.Profiles is { } profiles ? Players.All(profiles) : [];
         empty.gameObject.SetActive(players.Count == 0);
         for (int i = 0; i < players.Count; i++)

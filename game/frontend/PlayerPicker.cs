@@ -62,6 +62,17 @@ public static class PlayerPicker
         return picker;
     }
 
+    /// <summary>Takes a list's rows out of its layout now; they are gone at the end of the frame.</summary>
+    internal static void ClearRows(Transform content)
+    {
+        for (int c = content.childCount - 1; c >= 0; c--)
+        {
+            var old = content.GetChild(c).gameObject;
+            old.SetActive(false);
+            Objects.Destroy(old);
+        }
+    }
+
     /// <summary>One player's row: the name and progress on a button that chooses them, and their Remove.</summary>
     internal static (Button choose, Button remove) Row(Transform content, string name, string progress, PlayerPickerPanel picker, int index)
     {

@@ -62,13 +62,7 @@ public sealed class PlayerPickerPanel : Behaviour
     private void Fill()
     {
         var content = list.content!.transform;
-        for (int c = content.childCount - 1; c >= 0; c--)
-        {
-            // Out of the layout now; gone at the end of the frame.
-            var old = content.GetChild(c).gameObject;
-            old.SetActive(false);
-            Destroy(old);
-        }
+        PlayerPicker.ClearRows(content);
         shown.Clear();
         rows.Clear();
         if (Engine.Profiles is not { } profiles) return;
