@@ -99,6 +99,7 @@ public sealed class PlayerPickerPanel : Behaviour
         gameObject.SetActive(false);
         ShowPlaying();
         Debug.Log("Playing as player " + Engine.ProfileId + ".");
+        ProgressNotice.Tell(Engine.Prefs);
         Chosen?.Invoke();
     }
 

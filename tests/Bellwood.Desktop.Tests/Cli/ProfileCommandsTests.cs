@@ -119,4 +119,16 @@ public sealed class ProfileCommandsTests : IDisposable
         Assert.Equal(CommandLine.ExitUsage, bad.code);
         Assert.Single(Lines(bad.error));
     }
+
+    [Fact]
+    public void The_bot_with_several_players_and_no_profile_is_refused_and_with_one_it_plays_on()
+    {
+        Run("--add-profile", "Amira Noor");
+        Assert.Null(Run("--autoplay").code);
+        Run("--add-profile", "Bilal Khan");
+        var r = Run("--autoplay");
+        Assert.Equal(CommandLine.ExitUsage, r.code);
+        Assert.Contains("--profile NAME", Assert.Single(Lines(r.error)));
+        Assert.Null(Run("--autoplay", "--profile", "Bilal Khan").code);
+    }
 }

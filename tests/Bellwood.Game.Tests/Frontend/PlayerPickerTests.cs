@@ -149,5 +149,23 @@ public sealed class PlayerPickerTests : IDisposable
         Assert.Equal("3", game.Engine.ProfileId);
     }
 
+    [Fact]
+    public void A_player_whose_store_is_damaged_is_told_so_when_chosen()
+    {
+        var profiles = new PlayerProfiles(dir, new EngineLog());
+        Players.Add(profiles, Name(1));
+        Players.Add(profiles, Name(2));
+        File.WriteAllText(Path.Combine(dir, PlayerProfiles.FolderName, "2", PreferenceStore.FileName), "{\"PlayerSetting004\":1121,");
+        using var game = new FrontendGame(new EngineOptions { DataFolder = dir });
+        game.Host.Frames(1);
+        // The list names them all the same: the damaged one as a player who has not registered.
+        Assert.Equal("Student (player 2)", PlayerPickerPanel.Label(Picker.Shown[1]));
+        var popup = Bellwood.Game.Services.PopUpManager.instance!;
+        Assert.False(popup.popUpCanvas.activeSelf);
+        game.Host.Tap(Row(2).transform.FindDeep("ChooseButton")!.gameObject.Rect().screenRect.center);
+        Assert.True(popup.popUpCanvas.activeSelf);
+        Assert.Equal("Progress could not be read", popup.popUpHeadingText.text);
+    }
+
     private static void Tap(FrontendGame game, GameObject go) => game.Host.Tap(go.Rect().screenRect.center);
 }
