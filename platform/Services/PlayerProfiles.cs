@@ -108,7 +108,7 @@ public sealed class PlayerProfiles
     {
         if (!IsId(id)) throw new ArgumentException($"\"{id}\" is not a player id.", nameof(id));
         var folder = FolderOf(id);
-        open.Remove(id);
+        if (open.Remove(id, out var store)) store.Close();
         if (!Directory.Exists(folder)) return;
         var gone = folder + Removing + Guid.NewGuid().ToString("N");
         Directory.Move(folder, gone);

@@ -173,6 +173,20 @@ public sealed class PlayerProfilesTests : IDisposable
         Assert.Equal(1, read.GetInt("DataSaved"));
     }
 
+    [Fact]
+    public void A_save_after_its_player_was_removed_does_not_bring_the_player_back()
+    {
+        var profiles = new PlayerProfiles(dir, log);
+        var id = profiles.Add(s => s.SetString("PlayerName", "Amira"));
+        var store = profiles.Open(id);
+        profiles.Remove(id);
+        // An upload's answer arriving late.
+        store.SetInt("DataSaved", 1);
+        store.Save();
+        Assert.Empty(profiles.Ids());
+        Assert.False(Directory.Exists(profiles.FolderOf(id)));
+    }
+
     [Theory]
     [InlineData("../1")]
     [InlineData("01")]
