@@ -37,15 +37,15 @@ public sealed class ChapterStep : AutoplayStep
         {
             bot.StopWalking();
             if (bot.Human && !ReadFirst(bot, gm.ChatPanel)) return true;
-            bot.Click(gm.ChatPanel.GetComponent<Button>());
+            bot.Click(gm.ChatButton);
             bot.Pause(0.8f);
             return true;
         }
         if (gm.InstructionPanel.activeInHierarchy)
         {
             bot.StopWalking();
-            var ok = gm.InstructionPanel.transform.GetChild(0).Find("OK")?.gameObject.GetComponent<Button>();
-            if (ok is not null && ok.interactable)
+            var ok = gm.InstructionOk;
+            if (ok.interactable)
             {
                 if (bot.Human && !ReadFirst(bot, gm.InstructionPanel)) return true;
                 bot.Pause(0.6f);

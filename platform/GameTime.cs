@@ -36,6 +36,7 @@ public static class Time
     public static float deltaTime => T.deltaTime;
     public static float unscaledDeltaTime => T.unscaledDeltaTime;
     public static float time => T.time;
+    public static double timeAsDouble => T.timeAsDouble;
     public static float unscaledTime => T.unscaledTime;
     public static int frameCount => T.frameCount;
     public static float fixedDeltaTime => T.fixedDeltaTime;

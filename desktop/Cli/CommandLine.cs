@@ -45,6 +45,7 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the window as a PNG after the last frame", HelpName = "FILE" };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the boot scene", HelpName = "NAME" };
         var chapter = new Option<int?>("--chapter") { Description = "The chapter to play", HelpName = "N" };
+        var unlock = new Option<int?>("--unlock-chapters") { Description = "Open chapters 1 to N in the data folder's save before starting (for testers; progress beyond N stays)", HelpName = "N" };
         var log = new Option<string?>("--log") { Description = "Also write the engine log to FILE", HelpName = "FILE" };
         var quality = new Option<string?>("--quality") { Description = "Graphics quality: Low, Medium or High (default: the last one chosen in the game, else Medium)", HelpName = "NAME" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play" };
@@ -93,7 +94,7 @@ public static class CommandLine
                 if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, CultureInfo.InvariantCulture, out int n) && n < 1)
                     r.AddError($"{r.Option.Name} must be a whole number of at least 1, not {r.Tokens[0].Value}.");
             });
-        foreach (var o in new[] { chapter, benchChapter })
+        foreach (var o in new[] { chapter, benchChapter, unlock })
             o.Validators.Add(r =>
             {
                 if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, CultureInfo.InvariantCulture, out int n) && n is < 1 or > Chapters)
@@ -111,7 +112,7 @@ public static class CommandLine
         var root = new RootCommand("Bellwood: a 3D school-life game.")
         {
             headless, dataDir, frames, screenshot, scene, chapter, log, quality, autoplay, answers, pace, seed, exitOnResult,
-            maxSeconds, verbose, size, resize, portrait, fastForward, benchChapter, playerAt, benchSoak,
+            maxSeconds, verbose, size, resize, portrait, fastForward, benchChapter, playerAt, benchSoak, unlock,
             profile, listProfiles, addProfile, addProfiles, exportProgress, checkBank,
         };
         if (tools is not null) foreach (var t in tools.Options) root.Options.Add(t);
@@ -126,6 +127,7 @@ public static class CommandLine
                 Screenshot = pr.GetValue(screenshot),
                 Scene = pr.GetValue(scene),
                 Chapter = pr.GetValue(chapter),
+                UnlockChapters = pr.GetValue(unlock),
                 LogFile = pr.GetValue(log),
                 Quality = pr.GetValue(quality),
                 Autoplay = pr.GetValue(autoplay),

@@ -9,6 +9,8 @@ public sealed record DesktopOptions
     public string? Screenshot { get; init; }
     public string? Scene { get; init; }
     public int? Chapter { get; init; }
+    /// <summary>Chapters 1 to N are opened in the save before the game starts (for testers).</summary>
+    public int? UnlockChapters { get; init; }
     public string? LogFile { get; init; }
     /// <summary>The quality level asked for on the command line; null leaves the player's stored choice (else Medium).</summary>
     public string? Quality { get; init; }

@@ -43,7 +43,17 @@ public static class GameLauncher
         return engine;
     }
 
-    public static GameSession StartSession(Engine engine, DesktopOptions o) => GameSession.Start(engine, new LaunchOptions
+    public static GameSession StartSession(Engine engine, DesktopOptions o)
+    {
+        if (o.UnlockChapters is int upTo)
+        {
+            engine.MakeCurrent();
+            Bellwood.Game.Profile.GameStats.UnlockChapters(upTo);
+        }
+        return Launch(engine, o);
+    }
+
+    private static GameSession Launch(Engine engine, DesktopOptions o) => GameSession.Start(engine, new LaunchOptions
     {
         StartScene = o.Scene,
         Chapter = o.Chapter,

@@ -20,15 +20,16 @@ public static class ProfileCommands
     /// </summary>
     public static int? Run(ref DesktopOptions o, TextWriter output, TextWriter error)
     {
-        bool botPlays = o.Autoplay || o.BenchChapter is not null || o.BenchSoak is not null;
+        bool botPlays = o.Autoplay || o.BenchChapter is not null || o.BenchSoak is not null || o.UnlockChapters is not null;
         if (!o.ListProfiles && o.AddProfile is null && o.AddProfilesFile is null && o.Profile is null && o.ExportProgress is null && !botPlays) return null;
         var log = new EngineLog();
         var profiles = new PlayerProfiles(DataFolder.Resolve(o.DataDir), log);
-        // The bot plays from the title on, where several players would first be asked who plays.
+        // The bot plays from the title on, where several players would first be asked who plays; the chapters a
+        // tester opens go into one player's store.
         if (botPlays && o.Profile is null)
         {
             if (profiles.Ids().Count <= 1) return null;
-            error.WriteLine("bellwood: several players share this data folder; name the one the bot plays as with --profile NAME.");
+            error.WriteLine("bellwood: several players share this data folder; name the one to play as with --profile NAME.");
             return CommandLine.ExitUsage;
         }
         if (o.ListProfiles)

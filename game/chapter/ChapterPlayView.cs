@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bellwood.Game.Content.Campus;
 using Bellwood.Platform;
+using Bellwood.Platform.UI;
 
 namespace Bellwood.Game.Chapter;
 
@@ -34,6 +35,10 @@ public sealed class ChapterPlayView
     public GameObject ChatPanel => gm.ChatPanel;
     /// <summary>The task's instructions; its card holds the OK button.</summary>
     public GameObject InstructionPanel => gm.InstructionPanel;
+    /// <summary>The instruction panel's OK button: usable exactly when its text is whole.</summary>
+    public Button InstructionOk => gm.InstructionOk;
+    /// <summary>The chat panel's own button: a press shows the next line.</summary>
+    public Button ChatButton => gm.ChatButton;
 
     /// <summary>The character the player walks.</summary>
     public GameObject? Player => gm.CurrentPlayer;

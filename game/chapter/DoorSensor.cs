@@ -1,3 +1,4 @@
+using Bellwood.Game.Chapter.Flow;
 using Bellwood.Platform;
 using Bellwood.Platform.Physics;
 
@@ -7,11 +8,13 @@ namespace Bellwood.Game.Chapter;
 public sealed class DoorSensor : Behaviour, ITriggerEnterHandler
 {
     private bool opened;
+    /// <summary>The chapter whose door this is; set by the scene's builder.</summary>
+    internal IChapterRunner? chapter;
 
     public void OnTriggerEnter(Collider other)
     {
         if (opened || !other.gameObject.CompareTag("Player")) return;
         opened = true;
-        FindObjectOfType<GameManager>()?.DoorOpen();
+        chapter?.DoorOpen();
     }
 }

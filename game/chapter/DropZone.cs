@@ -1,3 +1,4 @@
+using Bellwood.Game.Chapter.Flow;
 using Bellwood.Platform;
 using Bellwood.Platform.Services;
 using Bellwood.Platform.UI;
@@ -5,11 +6,14 @@ using Bellwood.Platform.UI;
 namespace Bellwood.Game.Chapter;
 
 /// <summary>A container of the match puzzle: it keeps items of its own tag and sends the others back.</summary>
-public sealed class DropZone : Behaviour, IPointerEnterHandler, IPointerExitHandler, IDropHandler
+public sealed class DropZone : Behaviour, IPointerEnterHandler, IPointerExitHandler, IDropHandler, IChapterBound
 {
     public int MaxDrop;
     public int TotalOptions;
     private string dropPlaceName = "";
+    private IChapterRunner? chapter;
+
+    public void Bind(IChapterRunner chapter) => this.chapter = chapter;
 
     internal string LastDropPlace => dropPlaceName;
 
@@ -34,7 +38,7 @@ public sealed class DropZone : Behaviour, IPointerEnterHandler, IPointerExitHand
             dropPlaceName = d.parentToReturnTo?.name ?? "";
             d.parentToReturnTo = transform;
             Debug.Log("Right Choice");
-            FindObjectOfType<GameManager>()?.MatchCheck();
+            chapter?.PieceMatched();
         }
         else
         {

@@ -1,138 +1,93 @@
 using System.Collections;
+using Bellwood.Game.Chapter.Flow;
+using Bellwood.Game.Content.Hud;
+using Bellwood.Game.Profile;
 using Bellwood.Platform;
-using Bellwood.Platform.Scheduling;
-using Bellwood.Platform.Services;
 using Bellwood.Platform.Rendering;
+using Bellwood.Platform.Services;
 using Bellwood.Platform.UI;
 
 namespace Bellwood.Game.Chapter;
 
-// The instruction panel and the chat panel.
+// The instruction panel and the chat panel, each through its one presenter.
 public sealed partial class GameManager
 {
-    /// <summary>The chapter's opening text, with the player's name where the greeting needs it.</summary>
+    /// <summary>The chapter's opening text, with the player's name where the greeting needs it; it leaves the opening's pending task.</summary>
     private string IntroGuide()
     {
-        string name = PlayerPrefs.GetString("PlayerName");
-        switch (PlayerPrefs.GetInt("LevelSelected"))
-        {
-            case 1:
-                Instruction = "Good Morning " + name + ". Please see notice board for further details.";
-                break;
-            case 2:
-                Instruction = "Welcome back " + name + ". Please check notice board for your class schedule. And be there on time.";
-                anyTask = "StartStopwatch2";
-                break;
-            case 3:
-                Instruction = "Nice to see you again " + name + ". Goto football ground and challenge James for soccer strike.";
-                break;
-            case 4:
-                Instruction = "Good Morning " + name + ". Please check notice board for your class schedule. And be there on time.";
-                anyTask = "StartStopwatch2";
-                break;
-            case 5:
-                Instruction = "It's a free hour. Go and play with your friends in garden.";
-                break;
-            case 6:
-                Instruction = "One of your classmate is waiting for you in Science Lab.";
-                break;
-            case 7:
-                Instruction = "Guys are waiting for you in sports ground with a new challenging game.";
-                break;
-            case 8:
-                Instruction = "Hi " + name + ". Please check notice board for your class schedule. It could be last lesson for today.";
-                anyTask = "StartStopwatch2";
-                break;
-        }
+        if (script is null) return Instruction;
+        Instruction = script.Opening.Say!.Text(PlayerName);
+        if (script.Opening.OnClose is not null) anyTask = script.Opening.OnClose;
         return Instruction;
     }
 
-    private Button OkButton => InstructionPanel.transform.GetChild(0).Find("OK")!.gameObject.GetComponent<Button>()!;
-
-    /// <summary>Types a text into the instruction panel letter by letter; OK becomes usable with the last letter.</summary>
+    /// <summary>Types a text into the instruction panel letter by letter, replacing the text there; OK comes with the last letter.</summary>
     public IEnumerator TypingText(string textForTyping, float waitingTime)
     {
-        yield return new WaitForSeconds(waitingTime);
-        InstructionPanel.SetActive(true);
-        InstructionTextBox.text = "";
-        yield return new WaitForSeconds(1f);
-        foreach (char c in textForTyping)
-        {
-            InstructionTextBox.text = InstructionTextBox.text + c;
-            if (InstructionTextBox.text == textForTyping) OkButton.interactable = true;
-            yield return new WaitForSeconds(0.05f);
-        }
+        Say(null, textForTyping, waitingTime, typed: true);
+        yield break;
     }
 
-    public void DirectText(string textForTyping)
+    /// <summary>Shows a text on the instruction panel at once, with OK usable.</summary>
+    public void DirectText(string textForTyping) => Say(null, textForTyping, 0f, typed: false);
+
+    /// <summary>A text for the instruction panel; its speaker (or, for a bare text, the speaker shown now) comes with it.</summary>
+    private void Say(Line? line, string text, float delay, bool typed)
     {
-        InstructionPanel.SetActive(true);
-        InstructionTextBox.text = textForTyping;
-        OkButton.interactable = true;
+        var picture = line is null ? Instructions.Picture ?? DP.sprite : PictureOf(line.Speaker);
+        Instructions.Show(text, picture, NameOf(picture), delay, typed);
     }
+
+    internal Button InstructionOk => Instructions.Ok;
+    internal Button ChatButton => Chat.Button;
 
     public void CloseInstructionPanel()
     {
-        OkButton.interactable = false;
-        InstructionPanel.SetActive(false);
+        Instructions.Close();
         ActionForClosingInstructionPanel();
     }
 
+    /// <summary>
+    /// Opens a conversation with its first line. A line of one of the chapter's conversations goes on along
+    /// that conversation; any other line is shown on its own, with the speaker shown now.
+    /// </summary>
     public void FirstChat(string chatLine)
     {
-        ChatPanel.SetActive(false);
-        ChatText.text = chatLine;
-        LastResponse = chatLine;
-        ChatPanel.SetActive(true);
+        var node = script?.Chats.Values.FirstOrDefault(n => n.Line.Text(PlayerName) == chatLine);
+        if (node is not null) OpenChat(node);
+        else ShowChat(null, chatLine, DP.sprite);
     }
 
-    /// <summary>Advances the conversation by the exact text of the line shown; a line outside the chain does nothing.</summary>
+    /// <summary>Advances the conversation by one line; the last line closes it and runs what the chapter says follows.</summary>
     public void ChatAnswers()
     {
-        switch (LastResponse)
+        var node = Chat.Node;
+        if (node is null || !Chat.Open) return;
+        if (node.Next is not null) OpenChat(script!.Chats[node.Next]);
+        else if (node.End is not null)
         {
-            case "Hi James, Wanna Play?":
-            case "Hi James! wanna accept big challenge?":
-                NextLine("Oh yes! Let's play.", 2);
-                break;
-            case "Oh yes! Let's play.":
-                inGameLoading.SetActive(true);
-                ChatPanel.SetActive(false);
-                Invoke(nameof(ChangeToSoccer), 2f);
-                break;
-            case "Hi, any problem?":
-                NextLine("Yes! can you please match this puzzle for me?", 2);
-                break;
-            case "Yes! can you please match this puzzle for me?":
-                NextLine("Why not... Let me show this.", PlayerPictureIndex);
-                break;
-            case "Why not... Let me show this.":
-                ChatPanel.SetActive(false);
-                PlayerController(false);
-                Engine.Device.Orientation = ScreenOrientation.Portrait;
-                LevelBody.Find("Canvas")!.gameObject.SetActive(true);
-                break;
-            case "Good Morning Sir! Can I take a chalk please?":
-                NextLine("Yes sure.", 4);
-                break;
-            case "Yes sure.":
-                NextLine("Thank you sir, have a nice day", PlayerPictureIndex);
-                break;
-            case "Thank you sir, have a nice day":
-                ChatPanel.SetActive(false);
-                PointerTo(LevelBody.Find("Point (4)")!);
-                LevelBody.Find("Point (4)")!.gameObject.SetActive(true);
-                break;
+            CloseChat();
+            Run(node.End);
         }
     }
 
-    private void NextLine(string line, int picture)
+    private void OpenChat(ChatNode node) => ShowChat(node, node.Line.Text(PlayerName), PictureOf(node.Line.Speaker));
+
+    private void ShowChat(ChatNode? node, string line, Sprite? picture)
     {
-        ChatPanel.SetActive(false);
+        // The conversation takes the instruction panel's place: directions it led to are done with; a text
+        // that still has something to do when closed steps aside and comes back after the conversation.
+        if (Instructions.Open && anyTask.Length == 0) Instructions.Close();
+        Instructions.Yield(true);
         LastResponse = line;
-        ChatText.text = line;
-        ChatPanel.SetActive(true);
-        DP.sprite = ProfilePictures[picture];
+        Chat.Show(node, line, picture, NameOf(picture));
+        DP.sprite = picture ?? DP.sprite;
+    }
+
+    private void CloseChat()
+    {
+        Chat.Close();
+        Instructions.Yield(false);
     }
 
     /// <summary>Puts the picture of whoever says the next text beside the panels.</summary>
@@ -149,26 +104,32 @@ public sealed partial class GameManager
     /// <summary>The player's own speaker picture: 0 for the character named "Boy", 1 for any other.</summary>
     internal int PlayerPictureIndex => CurrentPlayer.name == "Boy" ? 0 : 1;
 
+    private Sprite? PictureOf(Speaker speaker) => speaker switch
+    {
+        Speaker.School => SchoolPicture,
+        Speaker.NoticeBoard => NoticeBoardPicture,
+        Speaker.Player => Picture(PlayerPictureIndex),
+        Speaker.Classmate => Picture(2),
+        Speaker.Friends => Picture(3),
+        Speaker.OfficeMan => Picture(4),
+        Speaker.Teacher => Picture(5),
+        _ => null,
+    };
+
+    private Sprite? Picture(int index) => index < ProfilePictures.Length ? ProfilePictures[index] : null;
+
+    private string NameOf(Sprite? picture) => Portraits.NameOf(picture, currentLevel, PlayerName);
+
+    private static string PlayerName => PlayerPrefs.GetString(SaveKeys.PlayerName);
+
     private void ChangeToSoccer()
     {
-        if (currentLevel == 8)
-        {
-            var soccerScene = CurrentLevelObject!.transform.Find("SoccerScene")!;
-            soccerScene.GetChild(0).gameObject.SetActive(false);
-            PlayerController(false);
-            soccerScene.GetChild(1).gameObject.SetActive(true);
-        }
-        else if (currentLevel == 3)
-        {
-            CurrentLevelObject!.transform.GetChild(0).gameObject.SetActive(false);
-            PlayerController(false);
-            CurrentLevelObject.transform.GetChild(1).gameObject.SetActive(true);
-        }
-        else return;
+        if (level?.SoccerSetup is not { } setup) return;
+        if (level.Approach is { } approach) approach.SetActive(false);
+        else level.Body.gameObject.SetActive(false);
+        PlayerController(false);
+        setup.SetActive(true);
         inGameLoading.SetActive(false);
         soccerPanel.SetActive(true);
     }
-
-    /// <summary>The level body: the first child of the level object, holding the waypoints.</summary>
-    private Transform LevelBody => CurrentLevelObject!.transform.GetChild(0);
 }

@@ -1,3 +1,4 @@
+using Bellwood.Game.Chapter.Flow;
 using Bellwood.Platform;
 
 namespace Bellwood.Game.Chapter;
@@ -15,8 +16,7 @@ public sealed partial class GameManager
     private void SetInitialTarget()
     {
         // No level (an unknown chapter): nothing to point at.
-        if (CurrentLevelObject is null) return;
-        PointerTo(LevelBody.Find("Point (1)")!);
+        if (level?.Waypoint(new WaypointRef(1)) is { } first) PointerTo(first);
     }
 
     /// <summary>The guide arrow of the current character (for markers and the bot).</summary>

@@ -1,5 +1,4 @@
-using Bellwood.Platform;
-using Bellwood.Platform.Services;
+using Bellwood.Game.Chapter.Flow;
 
 namespace Bellwood.Game.Chapter;
 
@@ -11,11 +10,6 @@ public sealed partial class GameManager
     {
         MatchedItem += 1;
         if (MatchedItem != 3 || currentLevel != 6) return;
-        Destroy(LevelBody.Find("Canvas")!.gameObject, 1f);
-        PlayerController(true);
-        Engine.Device.Orientation = ScreenOrientation.LandscapeLeft;
-        var point = Waypoint("Point (2)");
-        point.gameObject.SetActive(true);
-        PointerTo(point);
+        Report(ChapterEvent.PuzzleSolved);
     }
 }

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using Bellwood.Game.Chapter.Flow;
+using Bellwood.Game.Profile;
 using Bellwood.Game.Services;
 using Bellwood.Platform;
 using Bellwood.Platform.Characters;
@@ -18,8 +20,9 @@ namespace Bellwood.Game.Chapter;
 /// runs the chapter stopwatch, serves the pause panel, creates content on request and ends the chapter
 /// with a fade to the pass or fail screen. Its dialogue, task script, guide pointer and puzzle operations
 /// live in the other GameManager files.
+/// It runs the chapter's script (<see cref="ChapterScripts"/>) and is the chapter its pieces report to.
 /// </summary>
-public sealed partial class GameManager : Behaviour
+public sealed partial class GameManager : Behaviour, IChapterRunner
 {
     // Fields wired by the scene content, in their declaration order.
     internal GameObject PlayerCamera = null!;
@@ -55,29 +58,37 @@ public sealed partial class GameManager : Behaviour
     internal Sprite? NoticeBoardPicture;
     public int currentLevel;
     public GameObject? ChairToSit;
-    private Text InstructionTextBox = null!;
+    // The two panels' presenters, handed over by whoever built the panels.
+    internal InstructionPresenter Instructions = null!;
+    internal ChatPresenter Chat = null!;
+    private ChapterStopwatch clock = null!;
+    private ChapterScript? script;
+    private ChapterLevel? level;
     private string Instruction = "";
     private string anyTask = "";
     private string LastResponse = "";
-    private bool stopWatch;
-    private float timeFloat;
+    private int shownWhole = -1;
     private int MatchedItem;
     private float? matchTimeScale;
 
     // Read-outs for tests and tools.
     internal string PendingTask => anyTask;
     internal string CurrentChatLine => LastResponse;
-    internal bool StopwatchRunning => stopWatch;
-    internal float StopwatchSeconds => timeFloat;
+    internal bool StopwatchRunning => clock.Running;
+    internal float StopwatchSeconds => clock.Seconds;
     internal int MatchedItems => MatchedItem;
     internal string OpeningText => Instruction;
+    internal ChapterScript? Script => script;
+    internal ChapterLevel? LevelHandles => level;
 
     protected override void Awake()
     {
-        currentLevel = PlayerPrefs.GetInt("LevelSelected");
+        currentLevel = PlayerPrefs.GetInt(SaveKeys.LevelSelected);
+        script = ChapterScripts.For(currentLevel);
+        clock = new ChapterStopwatch(TimeContainer);
         ChapterOutcome.Current.TimeRanOut = false;
-        StartCoroutine(CreateLevel("Level" + PlayerPrefs.GetInt("LevelSelected").ToString(CultureInfo.InvariantCulture)));
-        CurrentPlayer = Players[PlayerPrefs.GetInt("PlayerSelected")];
+        StartCoroutine(CreateLevel("Level" + currentLevel.ToString(CultureInfo.InvariantCulture)));
+        CurrentPlayer = Players[PlayerPrefs.GetInt(SaveKeys.PlayerSelected)];
         CurrentPlayer.SetActive(true);
         PlayerCamera.SetActive(true);
         Invoke(nameof(camerareboot), 2f);
@@ -85,17 +96,21 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Start()
     {
-        InstructionTextBox = InstructionPanel.transform.GetChild(0).Find("Text")!.gameObject.GetComponent<Text>()!;
+        Instructions.Shown += () => { if (!Chat.Open) DP.sprite = Instructions.Picture ?? DP.sprite; };
         RestoreCameraSettings();
-        StartCoroutine(TypingText(IntroGuide(), 0.5f));
-        ShowSpeaker(SchoolPicture);
+        Say(script?.Opening.Say, IntroGuide(), 0.5f, typed: true);
         SetupTargetPointer();
         FindObjectOfType<SoundManager>()?.Invoke(nameof(SoundManager.BellSoundClip), 2f);
         var music = FindObjectOfType<MusicManager>();
         if (music is not null) music.Source.volume = 0.1f;
     }
 
-    protected override void Update() => StopWatchManager();
+    protected override void Update()
+    {
+        Instructions.AtOnce = Accessibility.Current.TextAtOnce;
+        Instructions.Tick();
+        StopWatchManager();
+    }
 
     /// <summary>Restarts the orbiting camera on the character that is now active.</summary>
     private void camerareboot()
@@ -113,7 +128,17 @@ public sealed partial class GameManager : Behaviour
             CurrentLevelObject = Objects.Instantiate(prefab);
             CurrentLevelObject.transform.SetParent(GameObject.Find("Levels")!.transform, true);
             CurrentLevelObject.transform.localPosition = System.Numerics.Vector3.Zero;
+            level = CurrentLevelObject.GetComponent<ChapterLevel>();
+            Bind(CurrentLevelObject);
         }
+    }
+
+    /// <summary>Tells every piece of a new object (a level, the quiz, the form) which chapter it belongs to.</summary>
+    internal void Bind(GameObject made)
+    {
+        var pieces = new List<IChapterBound>();
+        made.GetComponentsInChildren(pieces, includeInactive: true);
+        foreach (var piece in pieces) piece.Bind(this);
     }
 
     public IEnumerator LoadObject(string ObjectName, float waitingTime) => SpawnObjects(ObjectName, waitingTime);
@@ -123,41 +148,49 @@ public sealed partial class GameManager : Behaviour
         yield return new WaitForSeconds(waitingTime);
         var request = Resources.LoadAsync(ObjectName);
         yield return request;
-        if (request.asset is Prefab prefab) Objects.Instantiate(prefab);
+        if (request.asset is Prefab prefab) Bind(Objects.Instantiate(prefab));
     }
 
     // ---- stopwatch ------------------------------------------------------------------------------
 
+    /// <summary>Starts the chapter stopwatch: <paramref name="upTo"/> seconds, after <paramref name="waitingTime"/>; it replaces any other start.</summary>
     internal IEnumerator startTime(float upTo, float waitingTime)
     {
-        yield return new WaitForSeconds(waitingTime);
-        stopWatch = true;
-        timeFloat = upTo;
-        TimeContainer.SetActive(true);
+        clock.Start(new Countdown(upTo, waitingTime));
+        yield break;
     }
 
     private void StopWatchManager()
     {
-        if (!stopWatch || settingPanel.activeInHierarchy) return;
-        if (timeFloat > 0f)
+        clock.TickStart();
+        if (!clock.Running || settingPanel.activeInHierarchy) return;
+        if (clock.Seconds > 0f)
         {
-            timeFloat -= Time.deltaTime;
-            TimerText.text = Reading(timeFloat);
+            clock.Count(Time.deltaTime);
+            int whole = Whole(clock.Seconds);
+            if (whole != shownWhole)
+            {
+                shownWhole = whole;
+                TimerText.text = Reading(clock.Seconds);
+            }
             ClockNiddle.Rotate(0f, 0f, -1f);
         }
         else
         {
-            stopWatch = false;
+            clock.Count(0f);
+            shownWhole = -1;
             TimerText.text = "00:00";
             ChapterOutcome.Current.TimeRanOut = true;
             Invoke(nameof(LevelFailed), 1f);
         }
     }
 
+    private static int Whole(float seconds) => (int)MathF.Round(Math.Max(0f, seconds), MidpointRounding.ToEven);
+
     /// <summary>"mm:ss" of the remaining time rounded to the nearest second (59.6 s reads 01:00).</summary>
     internal static string Reading(float seconds)
     {
-        int whole = (int)MathF.Round(Math.Max(0f, seconds), MidpointRounding.ToEven);
+        int whole = Whole(seconds);
         return (whole / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (whole % 60).ToString("00", CultureInfo.InvariantCulture);
     }
 

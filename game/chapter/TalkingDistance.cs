@@ -1,3 +1,4 @@
+using Bellwood.Game.Chapter.Flow;
 using System.Numerics;
 using Bellwood.Platform;
 
@@ -7,15 +8,15 @@ namespace Bellwood.Game.Chapter;
 /// Keeps the player a polite step away from a person of the story, so the two never stand inside each other,
 /// and turns that person toward the player while a conversation is open.
 /// </summary>
-public sealed class TalkingDistance : Behaviour
+public sealed class TalkingDistance : Behaviour, IChapterBound
 {
     /// <summary>Centre to centre, on the floor: a little more than an arm's length.</summary>
     internal const float Distance = 1.15f;
     private const float FaceWithin = 3.5f;
 
-    private GameManager? gm;
+    private IChapterRunner? gm;
 
-    protected override void Start() => gm = FindObjectOfType<GameManager>();
+    public void Bind(IChapterRunner chapter) => gm = chapter;
 
     protected override void LateUpdate()
     {
@@ -32,7 +33,7 @@ public sealed class TalkingDistance : Behaviour
             player.transform.position = new Vector3(me.X + away.X * Distance, p.Y, me.Z + away.Z * Distance);
             d = Distance;
         }
-        if (gm!.ChatPanel.activeSelf && d < FaceWithin)
+        if (gm!.Chatting && d < FaceWithin)
         {
             float yaw = MathF.Atan2(flat.X, flat.Z) * 180f / MathF.PI;
             transform.rotation = Mathf.Euler(0, yaw, 0);

@@ -32,7 +32,7 @@ public sealed class ResultManager : Behaviour
             PlayerPrefs.Save();
         }
         if (ResultType == "pass") Content.Effects.GameEffects.ChapterPassed();
-        ChapterHeading.text = "Chapter # " + played.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ChapterHeading.text = "Chapter " + played.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var music = FindObjectOfType<MusicManager>();
         if (music is not null) music.Source.volume = 1f;
     }

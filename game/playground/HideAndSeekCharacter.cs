@@ -27,7 +27,8 @@ public sealed class HideAndSeekCharacter : Behaviour, ITriggerEnterHandler
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other.gameObject.name == targets.name)
+        // Its own spot, by the collider itself: another spot of the same name is not home.
+        if (other.transform == targets)
         {
             isHide = true;
             GetComponent<Animator>()?.SetBool("Run", false);
@@ -35,9 +36,7 @@ public sealed class HideAndSeekCharacter : Behaviour, ITriggerEnterHandler
         }
         if (other.gameObject.CompareTag("Player") && !isSeek && isHide)
         {
-            var gm = FindObjectOfType<GameManager>()!;
-            gm.FreezeGameDP.transform.GetChild(myIndex).GetChild(1).gameObject.SetActive(true);
-            FindObjectOfType<HideAndSeekManager>()!.CheckForOpponent();
+            GetComponentInParent<HideAndSeekManager>()?.Found(myIndex);
             isSeek = true;
             FigurePoses.Hold(gameObject, FigureHold.None);
             GameEffects.Found(transform.position);

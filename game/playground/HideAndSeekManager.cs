@@ -1,3 +1,4 @@
+using Bellwood.Game.Chapter.Flow;
 using Bellwood.Game.Chapter;
 using Bellwood.Platform;
 using Bellwood.Platform.Animation;
@@ -5,11 +6,14 @@ using Bellwood.Platform.Animation;
 namespace Bellwood.Game.Playground;
 
 /// <summary>Hide and seek: sends the classmates to hide and counts the ones the player finds.</summary>
-public sealed class HideAndSeekManager : Behaviour
+public sealed class HideAndSeekManager : Behaviour, IChapterBound
 {
     public GameObject[] Characters = Array.Empty<GameObject>();
     public int SeekOpponents;
     public int OpponentsToFind = 5;
+    private IChapterRunner? chapter;
+
+    public void Bind(IChapterRunner chapter) => this.chapter = chapter;
 
     public void StartAll()
     {
@@ -25,7 +29,14 @@ public sealed class HideAndSeekManager : Behaviour
     {
         SeekOpponents += 1;
         if (SeekOpponents < OpponentsToFind) return false;
-        FindObjectOfType<GameManager>()?.Invoke(nameof(GameManager.LevelComplete), 2f);
+        chapter?.Report(ChapterEvent.AllFound);
         return true;
+    }
+
+    /// <summary>A classmate was found: its picture gets its sign, then the count.</summary>
+    internal void Found(int index)
+    {
+        chapter?.MarkClassmate(index, frost: false);
+        CheckForOpponent();
     }
 }

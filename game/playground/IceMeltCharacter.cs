@@ -29,7 +29,7 @@ public sealed class IceMeltCharacter : Behaviour, ITriggerEnterHandler
 
     protected override void Awake()
     {
-        Manager = FindObjectOfType<IceAndMeltManager>()!;
+        Manager = GetComponentInParent<IceAndMeltManager>()!;
         agent = GetComponent<NavMeshAgent>()!;
         Manager.OpponentsToFreeze += 1;
     }
@@ -41,7 +41,7 @@ public sealed class IceMeltCharacter : Behaviour, ITriggerEnterHandler
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other.gameObject.name == targets[currentTargetIndex].name)
+        if (other.transform == targets[currentTargetIndex])
         {
             Invoke(nameof(NewRandomNumber), 3f);
             GetComponent<Animator>()?.SetBool("Run", false);
@@ -71,8 +71,6 @@ public sealed class IceMeltCharacter : Behaviour, ITriggerEnterHandler
         Debug.Log("Freeze");
         Manager.FreezedOpponents += 1;
         Manager.CheckForUnFreezedOpponent();
-        var gm = FindObjectOfType<GameManager>()!;
-        gm.FreezeGameDP.transform.GetChild(myIndex).GetChild(1).gameObject.SetActive(true);
-        gm.FreezeScreen.GetComponent<SimpleAnimation>()?.Play();
+        Manager.Frozen(myIndex);
     }
 }

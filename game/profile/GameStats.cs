@@ -70,6 +70,17 @@ public sealed class GameStats : PersistentSingleton<GameStats>
     }
 
     /// <summary>
+    /// A tester's shortcut (the command line's --unlock-chapters): the first-run values where there are none yet,
+    /// then chapters 1 to <paramref name="upTo"/> open, saved at once. Progress already further stays.
+    /// </summary>
+    public static void UnlockChapters(int upTo)
+    {
+        FirstRunInitialisation();
+        for (int n = 1; n <= upTo; n++) PlayerPrefs.SetInt(Frontend.SelectLevelManager.ChapterKey(n), 0);
+        PlayerPrefs.Save();
+    }
+
+    /// <summary>
     /// Posts the registered profile once: nothing for an unregistered player or one already accepted.
     /// The request is released however the routine ends, also when its owner goes away first.
     /// </summary>

@@ -1,3 +1,4 @@
+using Bellwood.Game.Chapter.Flow;
 using System.Text.RegularExpressions;
 using Bellwood.Game.Chapter;
 using Bellwood.Platform;
@@ -11,8 +12,13 @@ namespace Bellwood.Game.Profile;
 /// The in-game sign-up sheet: a name, an optional e-mail address and a gender. A valid submit stores the
 /// profile, confirms in the form's own message box, completes the chapter 2 s later and starts the upload.
 /// </summary>
-public sealed class Registration : Behaviour
+public sealed class Registration : Behaviour, IChapterBound
 {
+    /// <summary>The chapter the form was filled in; told when the form is made.</summary>
+    private IChapterRunner? chapter;
+
+    public void Bind(IChapterRunner chapter) => this.chapter = chapter;
+
     internal InputField userName = null!;
     internal InputField email = null!;
     internal Text popupText = null!;
@@ -40,8 +46,8 @@ public sealed class Registration : Behaviour
     {
         string? message = null;
         if (userName.text.Length < 4) message = "Please enter your name.\n(Minimum 4 characters.)";
-        else if (!genderMale.isOn && !genderFemale.isOn) message = "Please specify your gender";
-        else if (emailToggle.isOn && !validateEmail(email.text)) message = "Please enter valid email addesss.";
+        else if (!genderMale.isOn && !genderFemale.isOn) message = "Please specify your gender.";
+        else if (emailToggle.isOn && !validateEmail(email.text)) message = "Please enter a valid e-mail address.";
 
         if (message is not null)
         {
@@ -55,9 +61,9 @@ public sealed class Registration : Behaviour
         if (emailToggle.isOn) PlayerPrefs.SetString("PlayerEmail", email.text);
         PlayerPrefs.Save();
         popupHeading.text = "Submitted";
-        popupText.text = "Hello " + PlayerPrefs.GetString("PlayerName") + ", You have registered sucessfully. Now you can proceed to next task.";
+        popupText.text = "Hello " + PlayerPrefs.GetString("PlayerName") + ", you have registered successfully. Now you can proceed to the next task.";
         popupContainer.SetActive(true);
-        FindObjectOfType<GameManager>()?.Invoke(nameof(GameManager.LevelComplete), 2f);
+        chapter?.Report(ChapterEvent.Registered);
         if (GameStats.NetworkReachable)
         {
             Debug.Log("Connection Success");

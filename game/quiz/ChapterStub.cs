@@ -1,4 +1,5 @@
 using Bellwood.Game.Chapter;
+using Bellwood.Game.Chapter.Flow;
 using Bellwood.Platform;
 using Bellwood.Platform.UI;
 
@@ -31,7 +32,7 @@ internal static class ChapterStub
 
         var instruction = Part("InstructionPanel");
         var box = Part("Box", true, instruction.transform);
-        Part("Text", true, box.transform).AddComponent<Text>();
+        var text = Part("Text", true, box.transform).AddComponent<Text>();
         var ok = Part("OK", true, box.transform).AddComponent<Button>();
         ok.interactable = false;
 
@@ -42,6 +43,7 @@ internal static class ChapterStub
         gm.InstructionPanel = instruction;
         gm.TimeContainer = Part("TimeContainer");
         gm.ChatPanel = Part("ChatPanel");
+        gm.Instructions = new InstructionPresenter(instruction, text, ok);
         gm.inGameLoading = Part("InGameLoading");
         gm.joystick = Part("Joystick", true);
         gm.soccerPanel = Part("SoccerPanel");
@@ -51,6 +53,7 @@ internal static class ChapterStub
         gm.CameraType = Part("CameraType", true).AddComponent<Toggle>();
         gm.TimerText = Part("TimerText", true).AddComponent<Text>();
         gm.ChatText = Part("ChatText", true).AddComponent<Text>();
+        gm.Chat = new ChatPresenter(gm.ChatPanel, gm.ChatText);
         gm.playerScore = Part("PlayerScore", true).AddComponent<Text>();
         gm.opponentScore = Part("OpponentScore", true).AddComponent<Text>();
         gm.ClockNiddle = Part("ClockNiddle", true).transform;

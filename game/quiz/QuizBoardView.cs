@@ -33,7 +33,6 @@ public sealed class QuizBoardView : Behaviour
 
     // The chapter's stopwatch pill sits where the board's top edge is and would peek out above it; it is faded
     // out while the quiz is up, leaving its active flag to the chapter.
-    private CanvasGroup? chapterPill;
 
     private readonly List<bool> outcomes = new();
     private int seenRight, seenWrong;
@@ -82,13 +81,8 @@ public sealed class QuizBoardView : Behaviour
         dotMarks = new (GameObject, GameObject)[dots.Length];
         for (int i = 0; i < dots.Length; i++) dotMarks[i] = Marks(dots[i], 4, 18);
 
-        var gm = FindObjectOfType<GameManager>();
-        subjectText.text = SubjectTitle(gm?.currentLevel ?? 0);
-        if (gm is { TimeContainer: { } pill })
-        {
-            chapterPill = pill.GetComponent<CanvasGroup>() ?? pill.AddComponent<CanvasGroup>();
-            chapterPill.alpha = 0f;
-        }
+        // The chapter's clock is off the screen while the quiz runs: the seat stopped it.
+        subjectText.text = SubjectTitle(quiz.Chapter?.Chapter ?? 0);
         var size = underline.rectTransform.sizeDelta;
         underline.rectTransform.sizeDelta = size with { X = Math.Clamp(subjectText.preferredWidth, 120f, 760f) };
     }
@@ -109,11 +103,6 @@ public sealed class QuizBoardView : Behaviour
             resultNote.text = quiz.Passed ? "Well done! You passed the quiz." : "Not this time. Read up and try again!";
         quiz.Picture.enabled = quiz.Picture.sprite is not null;
         quiz.ExplainationPicture.enabled = quiz.ExplainationPicture.sprite is not null;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (chapterPill is not null) chapterPill.alpha = 1f;
     }
 
     private void TrackOutcomes()

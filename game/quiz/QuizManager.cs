@@ -1,3 +1,4 @@
+using Bellwood.Game.Chapter.Flow;
 using Bellwood.Game.Chapter;
 using Bellwood.Game.Services;
 using Bellwood.Platform;
@@ -12,7 +13,7 @@ namespace Bellwood.Game.Quiz;
 /// The classroom quiz: five different questions from the chapter's subject range, each against the quiz's
 /// own stopwatch, a verdict and an explanation after each, then the result and the chapter's follow-up.
 /// </summary>
-public sealed class QuizManager : Behaviour
+public sealed class QuizManager : Behaviour, IChapterBound
 {
     /// <summary>A one-shot vibration's length (the phone's default buzz).</summary>
     internal const long OneShotVibrationMs = 400;
@@ -65,9 +66,14 @@ public sealed class QuizManager : Behaviour
     /// <summary>The draw of question indices; tests seed it.</summary>
     internal Random random = Engine.Current.NewRandom();
 
+    /// <summary>The chapter this quiz is sat in; told when the quiz is made.</summary>
+    internal IChapterRunner? Chapter;
+
+    public void Bind(IChapterRunner chapter) => Chapter = chapter;
+
     protected override void Start()
     {
-        ManageQuestionType(FindObjectOfType<GameManager>()!.currentLevel);
+        ManageQuestionType(Chapter?.Chapter ?? 0);
         Invoke(nameof(GenerateQuestion), 1f);
     }
 
@@ -215,7 +221,7 @@ public sealed class QuizManager : Behaviour
         {
             ResultText.text = "Failed";
             ResultText.color = new Color(1f, 0f, 0f, 1f);
-            FindObjectOfType<GameManager>()?.Invoke(nameof(GameManager.LevelFailed), 2f);
+            Chapter?.Report(ChapterEvent.QuizFailed);
         }
         if (passes) return;
         correctAnswersText.text = "Correct Answers: \t\t" + correctAnswers;
@@ -241,25 +247,8 @@ public sealed class QuizManager : Behaviour
 
     private void AfterShowingResult()
     {
-        var gm = FindObjectOfType<GameManager>()!;
-        switch (gm.currentLevel)
-        {
-            case 2:
-                if (Passed) gm.GamePlayInstruction("Canteen2");
-                Destroy(gameObject, 1f);
-                break;
-            case 4:
-                if (Passed) gm.GamePlayInstruction("ChalkTask");
-                Destroy(gameObject, 1f);
-                break;
-            case 6:
-                if (Passed) gm.LevelComplete();
-                Destroy(gameObject, 0.1f);
-                break;
-            case 8:
-                if (Passed) gm.GamePlayInstruction("SoccerChallange");
-                Destroy(gameObject, 0.1f);
-                break;
-        }
+        if (Passed) Chapter?.Report(ChapterEvent.QuizPassed);
+        // The board stays a moment under what follows in class; in the lab and before the pitch it goes at once.
+        Destroy(gameObject, Chapter?.Chapter is 6 or 8 ? 0.1f : 1f);
     }
 }

@@ -33,6 +33,8 @@ public static class GameOptions
     public const string InterfaceScale = "Accessibility.InterfaceScale";
     public const string ReducedMotion = "Accessibility.ReducedMotion";
     public const string HighContrast = "Accessibility.HighContrast";
+    public const string TextAppears = "Accessibility.TextAppears";
+    public const string LetterByLetter = "letters", AtOnce = "at-once";
 
     public const string Windowed = "windowed", Borderless = "borderless";
 
@@ -58,6 +60,7 @@ public static class GameOptions
         OptionDefinition.Integer(InterfaceScale, 100, 100, 150),
         OptionDefinition.Boolean(ReducedMotion, false),
         OptionDefinition.Boolean(HighContrast, false),
+        OptionDefinition.Choice(TextAppears, LetterByLetter, LetterByLetter, AtOnce),
     };
 
     private static readonly HashSet<string> Keys = new(All.Select(s => s.Key), StringComparer.Ordinal);
@@ -142,6 +145,7 @@ public static class GameOptions
             case InterfaceScale: Accessibility.For(engine).InterfaceScale = store.GetInt(key) / 100f; break;
             case ReducedMotion: Accessibility.For(engine).ReducedMotion = store.GetBool(key); break;
             case HighContrast: Accessibility.For(engine).HighContrast = store.GetBool(key); break;
+            case TextAppears: Accessibility.For(engine).TextAtOnce = store.GetString(key) == AtOnce; break;
             case MouseSensitivity or StickSensitivity or InvertLook or CameraLocked:
                 if (engine != (Engine.HasCurrent ? Engine.Current : null)) break;
                 foreach (var orbit in Objects.FindObjectsOfType<OrbitCamera>()) ApplyCamera(orbit, store);

@@ -81,7 +81,7 @@ public sealed class SoccerKeyAim : Behaviour
     /// <summary>A ring with a dot, white with a dark edge so it reads on grass and sky, on the game screen's canvas.</summary>
     private void Build()
     {
-        var hud = manager.GM.soccerPanel.transform.parent!;
+        var hud = manager.GM!.Hud;
         cross = Ui.Element(hud, "KeyAim");
         // Corners of half the size make the outlines round.
         var edge = Ui.Image(cross.transform, "Edge", UIStyle.Ink.WithAlpha(0.7f), UISprites.Outline(39, 9));

@@ -1,3 +1,4 @@
+using Bellwood.Game.Chapter.Flow;
 using System.Globalization;
 using System.Numerics;
 using Bellwood.Game.Chapter;
@@ -16,14 +17,14 @@ namespace Bellwood.Game.Soccer;
 /// kicks, the ball comes back 4 s later, the targets are kept topped up, both scores are counted against
 /// <see cref="ScoreRequired"/>, the clock runs down, and the result goes to the chapter controller.
 /// </summary>
-public sealed class SoccerManager : Behaviour
+public sealed class SoccerManager : Behaviour, IChapterBound
 {
     /// <summary>Farther than this from the ball a release kicks; nearer, it only drops the aim.</summary>
     internal const float KickDistance = 10f;
     /// <summary>From the kick's start to the ball leaving the boot (the kicking clip meets the ball then).</summary>
     internal const float LaunchDelay = 0.4f;
-    internal const string WonText = "Wow! You Won\nYou beat a tough opponent.";
-    internal const string LostText = "You Lost\nBut is was a nice try. Best of luck for the next time.";
+    internal const string WonText = "Wow! You won!\nYou beat a tough opponent.";
+    internal const string LostText = "You lost\nBut it was a nice try. Best of luck next time.";
 
     // Fields in their declaration order; the scene wires the ones marked so.
     internal Rigidbody ball = null!;                 // scene
@@ -44,7 +45,10 @@ public sealed class SoccerManager : Behaviour
     internal Vector3 PlayerPosition;
     internal Animator Playeranimator = null!;
     public bool GameInProcess = true;
-    internal GameManager GM = null!;
+    /// <summary>The chapter this match is played in; told when the level is made.</summary>
+    internal IChapterRunner? GM;
+
+    public void Bind(IChapterRunner chapter) => GM = chapter;
     public float givenTime = 200f;
     internal bool TimeRunning = true;
 
@@ -55,8 +59,7 @@ public sealed class SoccerManager : Behaviour
 
     protected override void Start()
     {
-        GM = FindObjectOfType<GameManager>()!;
-        CurrentPlayer = GameContainer.transform.Find(GM.CurrentPlayer.name)!.gameObject;
+        CurrentPlayer = GameContainer.transform.Find(GM?.CurrentPlayer.name ?? "Boy")!.gameObject;
         CurrentPlayer.SetActive(true);
         Playeranimator = CurrentPlayer.GetComponent<Animator>()!;
         BallStartingPos = ball.transform.position;
@@ -169,12 +172,12 @@ public sealed class SoccerManager : Behaviour
         if (playerType == 1)
         {
             PlayerScore++;
-            GM.playerScore.text = Score(PlayerScore);
+            GM?.ShowScore(1, Score(PlayerScore));
         }
         else if (playerType == 2)
         {
             OpponentScore++;
-            GM.opponentScore.text = Score(OpponentScore);
+            GM?.ShowScore(2, Score(OpponentScore));
         }
         // The player's total is looked at first, so once the player is through every later point says "won" again.
         if (PlayerScore >= ScoreRequired) Won();
@@ -188,17 +191,13 @@ public sealed class SoccerManager : Behaviour
     {
         if (GameInProcess) GameEffects.Whistle(matchEnd: true);
         GameInProcess = false;
-        GM.DirectText(WonText);
-        GM.ShowSpeaker(GM.SchoolPicture);
-        GM.Invoke(nameof(GameManager.LevelComplete), 2f);
+        GM?.Report(ChapterEvent.SoccerWon);
     }
 
     private void Lost()
     {
         if (GameInProcess) GameEffects.Whistle(matchEnd: true);
-        GM.DirectText(LostText);
-        GM.ShowSpeaker(GM.SchoolPicture);
         GameInProcess = false;
-        GM.Invoke(nameof(GameManager.LevelFailed), 2f);
+        GM?.Report(ChapterEvent.SoccerLost);
     }
 }

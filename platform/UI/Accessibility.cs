@@ -18,6 +18,8 @@ public sealed class Accessibility : EngineSystem
 
     public bool ReducedMotion { get; set; }
     public bool HighContrast { get; set; }
+    /// <summary>Story texts appear whole at once rather than letter by letter.</summary>
+    public bool TextAtOnce { get; set; }
 
     public static Accessibility For(Engine engine)
     {

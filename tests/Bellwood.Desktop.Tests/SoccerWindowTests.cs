@@ -46,7 +46,8 @@ public sealed class SoccerWindowTests : IDisposable
     public void As_the_match_opens_the_goal_carries_three_targets_with_both_kickers_on_their_spots()
     {
         DesktopProcess.RequireWindow();
-        var img = Shot("opening", 18.9);
+        // The moments follow chapter 3's opening text, typed letter by letter before the bot sets off.
+        var img = Shot("opening", 19.25);
         Assert.Equal((1280, 720), (img.Width, img.Height));
         // The score panel along the bottom, the scores in white.
         Assert.True(img.Count(440, 625, 840, 690, Panel) > 15_000, "no score panel");
@@ -66,7 +67,7 @@ public sealed class SoccerWindowTests : IDisposable
     public void The_camera_follows_the_first_shot_up_to_the_goal()
     {
         DesktopProcess.RequireWindow();
-        var img = Shot("shot", 21.1);
+        var img = Shot("shot", 21.45);
         // Much nearer now: the targets show about four times as large as from the kick spot.
         int red = img.Count(0, 180, 1280, 720, TargetRed);
         Assert.True(red > 2_500, $"the camera did not come near the targets: {red}");

@@ -56,7 +56,7 @@ public static class MainGameScene
         if (door is not null)
         {
             DoorSwing(door);
-            DoorTrigger(door);
+            DoorTrigger(door, gm);
         }
         gm.DoorToOpen = door?.gameObject;
     }
@@ -65,7 +65,7 @@ public static class MainGameScene
     /// The door waits shut until the player comes near it, then swings open; it has no collider, so a player who
     /// arrives mid-swing is never stopped. The trigger reaches a couple of metres out on both sides of the doorway.
     /// </summary>
-    private static void DoorTrigger(CampusDoor door)
+    private static void DoorTrigger(CampusDoor door, GameManager gm)
     {
         var t = door.gameObject.transform;
         t.rotation = Mathf.Euler(0f, door.closedYaw, 0f);
@@ -75,7 +75,7 @@ public static class MainGameScene
         var box = sensor.AddComponent<Bellwood.Platform.Physics.BoxCollider>();
         box.size = new Vector3(4.5f, 2.2f, 4.5f);
         box.isTrigger = true;
-        sensor.AddComponent<DoorSensor>();
+        sensor.AddComponent<DoorSensor>().chapter = gm;
     }
 
     /// <summary>The door's one animation: it swings from shut to open in a second, easing out.</summary>

@@ -8,7 +8,7 @@ namespace Bellwood.Game.Content.Hud;
 /// <summary>
 /// The bound Pause and Interact keys on the game screen. Pause opens the pause panel when nothing is shown
 /// over the game (and closes it again); Interact goes on: it presses the instruction panel's OK once the
-/// text is complete, or advances the conversation. Neither acts while a text field has the keys.
+/// text is complete (while it types, it brings the whole text at once), or advances the conversation. Neither acts while a text field has the keys.
 /// </summary>
 internal sealed class ChapterKeys : Behaviour
 {
@@ -32,7 +32,10 @@ internal sealed class ChapterKeys : Behaviour
         }
         if (!map.Down(GameAction.Interact)) return;
         // Only what is on top: a quiz, the form or the pause panel over the game keeps the key.
-        if (ok.isActiveAndEnabled && ok.IsInteractable() && events.TopmostBackAction() == pauseBack) { map.Consume(GameAction.Interact); ok.Press(); }
-        else if (chat.isActiveAndEnabled && events.TopmostBackAction() == pauseBack) { map.Consume(GameAction.Interact); chat.Press(); }
+        if (events.TopmostBackAction() != pauseBack) return;
+        // While a text types, the key brings the rest of it at once; the next press goes on.
+        if (gm.Instructions.Visible && gm.Instructions.Typing) { map.Consume(GameAction.Interact); gm.Instructions.Finish(); }
+        else if (ok.isActiveAndEnabled && ok.IsInteractable()) { map.Consume(GameAction.Interact); ok.Press(); }
+        else if (chat.isActiveAndEnabled) { map.Consume(GameAction.Interact); chat.Press(); }
     }
 }

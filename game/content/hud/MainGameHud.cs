@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bellwood.Game.Chapter;
+using Bellwood.Game.Chapter.Flow;
 using Bellwood.Game.Services;
 using Bellwood.Platform;
 using Bellwood.Platform.Animation;
@@ -33,16 +34,12 @@ public static class MainGameHud
         BuildControls(gm, root);
         BuildPauseButton(gm, root);
         var speaker = BuildSpeaker(gm, root);
-        BuildInstructionPanel(gm, root);
-        BuildChatPanel(gm, root);
+        var instructionOk = BuildInstructionPanel(gm, root);
+        var chatTap = BuildChatPanel(gm, root);
         var portrait = speaker.gameObject.AddComponent<SpeakerPortrait>();
-        portrait.gm = gm;
-        portrait.chapter = chapter;
         portrait.instructionPanel = gm.InstructionPanel;
         portrait.chatPanel = gm.ChatPanel;
         portrait.badge = speaker.GetChild(0).gameObject;
-        portrait.instructionTag = gm.InstructionPanel.transform.GetChild(0).Find("Stripe")!.Find("Tag")!.gameObject.GetComponent<Text>()!;
-        portrait.chatTag = gm.ChatPanel.transform.Find("Stripe")!.Find("Tag")!.gameObject.GetComponent<Text>()!;
         if (chapter == 1) BuildControlsHint(root);
         BuildFrost(gm, root);
         BuildFeedback(gm, root);
@@ -52,8 +49,8 @@ public static class MainGameHud
         keys.gm = gm;
         keys.pause = root.Find("PauseButton")!.gameObject.GetComponent<Button>()!;
         keys.pauseBack = root.gameObject.GetComponent<BackAction>()!;
-        keys.ok = gm.InstructionPanel.transform.GetChild(0).Find("OK")!.gameObject.GetComponent<Button>()!;
-        keys.chat = gm.ChatPanel.GetComponent<Button>()!;
+        keys.ok = instructionOk;
+        keys.chat = chatTap;
         gm.ProfilePictures = Portraits.ForChapter(chapter);
         gm.SchoolPicture = Portraits.SchoolCrest;
         gm.NoticeBoardPicture = Portraits.NoticeBoardPicture;
@@ -165,7 +162,7 @@ public static class MainGameHud
     }
 
     /// <summary>The instruction panel: its first child holds the label "Text" and the button "OK".</summary>
-    private static void BuildInstructionPanel(GameManager gm, Transform root)
+    private static Button BuildInstructionPanel(GameManager gm, Transform root)
     {
         // Between the speaker's picture and the Run button, so the walking controls stay free while it is open.
         var panel = DialogueBox(root, "InstructionPanel", 40, 340);
@@ -173,7 +170,7 @@ public static class MainGameHud
         card.Stretch();
         Ui.Shadow(card.transform, UIStyle.CornerRadius, 20, 8);
         var face = Ui.Panel(card.transform, "Face", UIStyle.Cream);
-        NameTag(card.transform);
+        var tag = NameTag(card.transform);
         var text = Ui.Label(card.transform, "Text", "", 34, UIStyle.Ink, TextAnchor.UpperLeft);
         Contrast(panel.gameObject, card.transform).AddFace(face).AddText(text);
         text.rectTransform.Stretch(48, 48, 44, 100);
@@ -189,8 +186,11 @@ public static class MainGameHud
         okHint.raycastTarget = false;
         KeyHint.On(okHint, map => $"{map.Prompt(GameAction.Interact)} to continue");
         gm.InstructionPanel = panel.gameObject;
+        // The hint names the key only once pressing it goes on.
+        gm.Instructions = new InstructionPresenter(panel.gameObject, text, ok, okHint.gameObject, tag);
         HudWidgets.PopIn(panel.gameObject);
         panel.gameObject.SetActive(false);
+        return ok;
     }
 
     /// <summary>The high-contrast look of a text panel, with its bright edge over <paramref name="face"/>.</summary>
@@ -204,7 +204,7 @@ public static class MainGameHud
         return look;
     }
 
-    private static void BuildChatPanel(GameManager gm, Transform root)
+    private static Button BuildChatPanel(GameManager gm, Transform root)
     {
         var panel = DialogueBox(root, "ChatPanel", 60, 220);
         var bubble = Ui.Card(panel.transform, "Bubble", UIStyle.Paper, 40);
@@ -217,7 +217,7 @@ public static class MainGameHud
         gm.ChatText.resizeTextForBestFit = true;
         gm.ChatText.resizeTextMinSize = 24;
         gm.ChatText.resizeTextMaxSize = 38;
-        NameTag(panel.transform);
+        var tag = NameTag(panel.transform);
         var hint = Ui.Label(bubble.transform, "Hint", "Click to continue  ▸", 26, UIStyle.InkSoft, TextAnchor.LowerRight);
         hint.rectTransform.Stretch(40, 40, 0, 18);
         KeyHint.On(hint, map => map.promptsForGamepad
@@ -231,8 +231,10 @@ public static class MainGameHud
         button.colors = Ui.ButtonColors;
         button.onClick.AddListener(gm.ChatAnswers);
         gm.ChatPanel = panel.gameObject;
+        gm.Chat = new ChatPresenter(panel.gameObject, gm.ChatText, tag, button);
         HudWidgets.PopIn(panel.gameObject);
         panel.gameObject.SetActive(false);
+        return button;
     }
 
     // The dialogue panels' box on the reference screen: from just right of the speaker's picture to just left of
@@ -255,7 +257,7 @@ public static class MainGameHud
     }
 
     /// <summary>The speaker's name on a tab at the panel's top-left corner.</summary>
-    private static void NameTag(Transform card)
+    private static Text NameTag(Transform card)
     {
         var stripe = Ui.Panel(card, "Stripe", UIStyle.Teal, 12);
         stripe.raycastTarget = false;
@@ -266,6 +268,7 @@ public static class MainGameHud
         tag.resizeTextMinSize = 14;
         tag.resizeTextMaxSize = 26;
         tag.raycastTarget = false;
+        return tag;
     }
 
     private static void BuildControlsHint(Transform root)

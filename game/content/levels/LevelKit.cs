@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bellwood.Game.Chapter;
+using Bellwood.Game.Chapter.Flow;
 using Bellwood.Game.Content.Campus;
 using Bellwood.Game.Content.Figures;
 using FigureFactory = Bellwood.Game.Content.Figures.Figures;
@@ -18,19 +19,23 @@ internal static class LevelKit
     /// <summary>How big a sensor is: generous enough that walking up to a spot sets it off.</summary>
     private static readonly Vector3 SensorSize = new(2.2f, 2.2f, 2.2f);
 
-    /// <summary>The level object "LevelN" and its body (first child).</summary>
+    /// <summary>The level object "LevelN" and its body (first child); the level carries its handles.</summary>
     public static (GameObject level, Transform body) Level(int chapter)
     {
         var level = new GameObject("Level" + chapter);
         var body = new GameObject("LevelBody", level.transform);
+        level.AddComponent<ChapterLevel>().Body = body.transform;
         return (level, body.transform);
     }
 
+    public static ChapterLevel Handles(GameObject level) => level.GetComponent<ChapterLevel>()!;
+
     /// <summary>A waypoint "Point (n)" at a campus anchor, with the floor marker the player walks to.</summary>
-    public static Transform Point(Transform parent, int n, string anchor, bool active)
+    public static Transform Point(ChapterLevel level, Transform parent, int n, string anchor, bool active, bool onApproach = false)
     {
         var a = CampusLayout.Anchor(anchor);
         var p = new GameObject($"Point ({n})", parent);
+        level.AddPoint(n, p.transform, onApproach);
         p.transform.position = a.position;
         p.AddComponent<WaypointMarker>();
         Marker(p.transform);
@@ -89,6 +94,7 @@ internal static class LevelKit
         var a = CampusLayout.Anchor(anchor);
         var sensor = Sensor(parent, task, a.position);
         var seat = new GameObject("ChairForDestroy", sensor.transform);
+        sensor.GetComponent<CollisionSensor>()!.Seat = seat;
         seat.transform.SetPositionAndRotation(a.position, a.rotation);
         Chair(seat.transform);
         foreach (var kind in new[] { FigureKind.Boy, FigureKind.Girl })

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bellwood.Game.Chapter;
+using Bellwood.Game.Chapter.Flow;
 using Bellwood.Game.Content.Campus;
 using Bellwood.Game.Content.Figures;
 using FigureFactory = Bellwood.Game.Content.Figures.Figures;
@@ -46,70 +47,76 @@ public static class Levels
     private static GameObject Level1()
     {
         var (level, body) = Level(1);
-        var p1 = Point(body, 1, "NoticeBoard", true);
+        var h = Handles(level);
+        var p1 = Point(h, body, 1, "NoticeBoard", true);
         Sensor(p1, "Level1NoticeBoard", "NoticeBoard");
-        var p2 = Point(body, 2, "OfficeSeat", false);
+        var p2 = Point(h, body, 2, "OfficeSeat", false);
         SeatSensor(p2, "Sit&Register", "OfficeSeat");
-        Point(body, 3, "OfficeCounter", false);
-        Point(body, 4, "OfficeCounter", false);
+        Point(h, body, 3, "OfficeCounter", false);
+        Point(h, body, 4, "OfficeCounter", false);
         Actor(body, FigureKind.OfficeMan, "OfficeMan");
         return level;
     }
 
     /// <summary>Chapters 2, 4 and 8 begin alike: the notice board, then the seat in classroom A2.</summary>
-    private static GameObject ClassLevel(int chapter, string noticeTask, FigureKind teacher, Action<Transform>? after)
+    private static GameObject ClassLevel(int chapter, string noticeTask, FigureKind teacher, Action<ChapterLevel, Transform>? after)
     {
         var (level, body) = Level(chapter);
-        var p1 = Point(body, 1, "NoticeBoard", true);
+        var h = Handles(level);
+        var p1 = Point(h, body, 1, "NoticeBoard", true);
         Sensor(p1, noticeTask, "NoticeBoard");
-        var p2 = Point(body, 2, "ClassroomSeat", false);
+        var p2 = Point(h, body, 2, "ClassroomSeat", false);
         SeatSensor(p2, "SitDown", "ClassroomSeat");
         Actor(body, teacher, "Teacher");
-        after?.Invoke(body);
+        after?.Invoke(h, body);
         return level;
     }
 
-    private static void Level2After(Transform body)
+    private static void Level2After(ChapterLevel h, Transform body)
     {
-        var p3 = Point(body, 3, "CanteenMeeting", false);
+        var p3 = Point(h, body, 3, "CanteenMeeting", false);
         Sensor(p3, "Complete", "CanteenMeeting");
         Actor(body, FigureKind.Ava, "CanteenMeeting", new Vector3(1.6f, 0, -1.4f));
         Actor(body, FigureKind.Leo, "CanteenMeeting", new Vector3(-1.6f, 0, -1.4f));
-        Point(body, 4, "CanteenMeeting", false);
+        Point(h, body, 4, "CanteenMeeting", false);
     }
 
-    private static void Level4After(Transform body)
+    private static void Level4After(ChapterLevel h, Transform body)
     {
-        var p3 = Point(body, 3, "OfficeCounter", false);
+        var p3 = Point(h, body, 3, "OfficeCounter", false);
         Sensor(p3, "Chalk", "OfficeCounter");
         Actor(body, FigureKind.OfficeMan, "OfficeMan");
-        var p4 = Point(body, 4, "Teacher", false);
+        var p4 = Point(h, body, 4, "Teacher", false);
         Sensor(p4, "GivingChalk", CampusLayout.Anchor("Teacher").position + new Vector3(1.5f, 0, 0));
     }
 
     private static GameObject Level3()
     {
         var (level, body) = Level(3);
-        var p1 = Point(body, 1, "James", true);
+        var h = Handles(level);
+        var p1 = Point(h, body, 1, "James", true);
         Sensor(p1, "Level3Challenger", "James");
         Actor(body, FigureKind.James, "James", new Vector3(0.8f, 0, 0));
-        for (int i = 2; i <= 4; i++) Point(body, i, "James", false);
-        SoccerSetup.Build(level.transform, "SoccerSetup");
+        for (int i = 2; i <= 4; i++) Point(h, body, i, "James", false);
+        h.SoccerSetup = SoccerSetup.Build(level.transform, "SoccerSetup");
         return level;
     }
 
     private static GameObject Level8()
     {
         var level = ClassLevel(8, "Level8NoticeBoard", FigureKind.HistoryTeacher, null);
-        var body = level.transform.GetChild(0);
-        Point(body, 3, "KickSpot", false);
-        Point(body, 4, "KickSpot", false);
+        var h = Handles(level);
+        var body = h.Body;
+        Point(h, body, 3, "KickSpot", false);
+        Point(h, body, 4, "KickSpot", false);
         var soccer = new GameObject("SoccerScene", level.transform);
         var approach = new GameObject("Approach", soccer.transform);
-        var p2 = Point(approach.transform, 2, "James", true);
+        var p2 = Point(h, approach.transform, 2, "James", true, onApproach: true);
         Sensor(p2, "Level8Challenger", "James");
         Actor(approach.transform, FigureKind.James, "James", new Vector3(0.8f, 0, 0));
-        SoccerSetup.Build(soccer.transform, "SoccerSetup");
+        h.SoccerSetup = SoccerSetup.Build(soccer.transform, "SoccerSetup");
+        h.Pitch = soccer;
+        h.Approach = approach;
         soccer.SetActive(false);
         return level;
     }
@@ -117,15 +124,16 @@ public static class Levels
     private static GameObject Level6()
     {
         var (level, body) = Level(6);
-        var p1 = Point(body, 1, "LabFriend", true);
+        var h = Handles(level);
+        var p1 = Point(h, body, 1, "LabFriend", true);
         Sensor(p1, "ScienceLabFriend", "LabFriend");
         Actor(body, FigureKind.Mia, "LabFriend", new Vector3(0, 0, 1.2f), "ScienceLabFriend").transform.rotation = Mathf.Euler(0, 180, 0);
-        var p2 = Point(body, 2, "LabTeacher", false);
+        var p2 = Point(h, body, 2, "LabTeacher", false);
         Sensor(p2, "ScienceQuizTeacher", CampusLayout.Anchor("LabTeacher").position + new Vector3(0, 0, -1.4f));
         Actor(body, FigureKind.ScienceTeacher, "LabTeacher");
-        Point(body, 3, "LabTeacher", false);
-        Point(body, 4, "LabTeacher", false);
-        MatchPuzzle.Build(body);
+        Point(h, body, 3, "LabTeacher", false);
+        Point(h, body, 4, "LabTeacher", false);
+        h.PuzzleCanvas = MatchPuzzle.Build(body);
         return level;
     }
 
@@ -134,9 +142,10 @@ public static class Levels
     private static GameObject Level5()
     {
         var (level, body) = Level(5);
-        var p1 = Point(body, 1, "GardenMeeting", true);
+        var h = Handles(level);
+        var p1 = Point(h, body, 1, "GardenMeeting", true);
         Sensor(p1, "HideAndSeek", "GardenMeeting");
-        for (int i = 2; i <= 4; i++) Point(body, i, "GardenMeeting", false);
+        for (int i = 2; i <= 4; i++) Point(h, body, i, "GardenMeeting", false);
         var spots = new GameObject("HidingSpots", level.transform);
         var spotList = new List<Transform>();
         for (int i = 1; i <= 6; i++)
@@ -155,9 +164,9 @@ public static class Levels
         for (int i = 0; i < Classmates.Length; i++)
         {
             var c = Classmate(level.transform, Classmates[i], meet.position + Around(i));
-            var h = c.AddComponent<HideAndSeekCharacter>();
-            h.myIndex = i;
-            h.targets = spotList[i];
+            var hider = c.AddComponent<HideAndSeekCharacter>();
+            hider.myIndex = i;
+            hider.targets = spotList[i];
             players.Add(c);
         }
         manager.Characters = players.ToArray();
@@ -167,9 +176,10 @@ public static class Levels
     private static GameObject Level7()
     {
         var (level, body) = Level(7);
-        var p1 = Point(body, 1, "SportsMeeting", true);
+        var h = Handles(level);
+        var p1 = Point(h, body, 1, "SportsMeeting", true);
         Sensor(p1, "IceAndMelt", "SportsMeeting");
-        for (int i = 2; i <= 4; i++) Point(body, i, "SportsMeeting", false);
+        for (int i = 2; i <= 4; i++) Point(h, body, i, "SportsMeeting", false);
         var targets = new GameObject("RunTargets", level.transform);
         var list = new List<Transform>();
         for (int i = 1; i <= 8; i++)

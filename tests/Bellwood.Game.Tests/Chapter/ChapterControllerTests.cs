@@ -85,15 +85,22 @@ public class ChapterControllerTests
     }
 
     [Fact]
-    public void ChalkTask_reads_01_20_from_its_first_start_then_01_40_from_the_third_second()
+    public void ChalkTask_starts_one_clock_of_100_s_from_the_third_second_and_it_never_jumps_up()
     {
         using var g = new ChapterGame(4);
         g.Seconds(1);
         g.Gm.GamePlayInstruction("ChalkTask");
         g.Seconds(0.15);
-        Assert.Equal("01:20", g.Gm.TimerText.text);
+        Assert.False(g.Gm.TimeContainer.activeSelf);
         g.Seconds(2.9);
         Assert.Equal("01:40", g.Gm.TimerText.text);
+        float last = g.Gm.StopwatchSeconds;
+        for (int i = 0; i < 60 * 10; i++)
+        {
+            g.Frame();
+            Assert.True(g.Gm.StopwatchSeconds <= last, $"the clock went up from {last} to {g.Gm.StopwatchSeconds}");
+            last = g.Gm.StopwatchSeconds;
+        }
     }
 
     [Theory]
@@ -109,8 +116,25 @@ public class ChapterControllerTests
         var reading = g.Gm.TimerText.text;
         g.Seconds(5);
         Assert.Equal(reading, g.Gm.TimerText.text);
-        Assert.True(g.Gm.TimeContainer.activeSelf);
+        // A clock that does not count is not on screen.
+        Assert.False(g.Gm.TimeContainer.activeSelf);
         Assert.False(g.LogHas("Failed"));
+    }
+
+    [Fact]
+    public void The_clock_is_off_the_screen_while_the_quiz_is_up_and_back_for_the_walk_to_the_canteen()
+    {
+        using var g = new ChapterGame(2);
+        g.Seconds(1);
+        g.StartStopwatch(70);
+        g.Enter("SitDown");
+        g.CloseInstruction();
+        g.Until(() => Objects.FindObjectOfType<Bellwood.Game.Quiz.QuizManager>() is not null, 5, "the quiz");
+        Assert.False(g.Gm.TimeContainer.activeSelf);
+        g.Gm.GamePlayInstruction("Canteen2");
+        g.Seconds(3.1);
+        Assert.True(g.Gm.TimeContainer.activeSelf);
+        Assert.Equal("01:40", g.Gm.TimerText.text);
     }
 
     [Fact]

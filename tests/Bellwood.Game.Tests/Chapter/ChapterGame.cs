@@ -56,10 +56,10 @@ internal sealed class ChapterGame : IDisposable
         Gm.CloseInstructionPanel();
     }
 
-    /// <summary>Sends the player into a sensor of the level as if it walked there.</summary>
+    /// <summary>Sends the player into a sensor of the level as if it walked there (even one whose waypoint is not up yet).</summary>
     public void Enter(string sensorTask)
     {
-        var sensor = Objects.FindObjectsOfType<CollisionSensor>().First(s => s.Type == sensorTask);
+        var sensor = Sensors().First(s => s.Type == sensorTask);
         var collider = Gm.CurrentPlayer.GetComponent<Platform.Physics.Collider>()!;
         sensor.OnTriggerEnter(collider);
     }
@@ -69,6 +69,14 @@ internal sealed class ChapterGame : IDisposable
     {
         Gm.StartCoroutine(Gm.startTime(seconds, 0f));
         Until(() => Gm.StopwatchRunning, 1, "the stopwatch");
+    }
+
+    /// <summary>Every sensor still in the level, whether its waypoint is up or not.</summary>
+    public List<CollisionSensor> Sensors()
+    {
+        var all = new List<CollisionSensor>();
+        Gm.CurrentLevelObject?.GetComponentsInChildren(all, includeInactive: true);
+        return all.Where(s => s.alive).ToList();
     }
 
     public bool LogHas(string line) => Host.Log.Contains(line);

@@ -38,7 +38,7 @@ public class EffectsInPlayTests
         using var g = new ChapterGame(3);
         var fx = Voices();
         g.Seconds(1);
-        g.Gm.FirstChat("Hi James, Wanna Play?");
+        g.Gm.FirstChat("Hi James! Want to play?");
         g.Gm.ChatAnswers();
         g.Gm.ChatAnswers();
         g.Until(() => Objects.FindObjectOfType<SoccerManager>() is not null, 4, "the match");

@@ -71,9 +71,9 @@ public class PanelFitTests
     {
         var chains = new (int chapter, string first)[]
         {
-            (3, "Hi James, Wanna Play?"), (8, "Hi James! wanna accept big challenge?"), (6, "Hi, any problem?"),
-            (4, "Good Morning Sir! Can I take a chalk please?"),
-            (4, "Well done " + LongName + ". That's all for today class. See you next time."),
+            (3, "Hi James! Want to play?"), (8, "Hi James! Up for a big challenge?"), (6, "Hi, is there a problem?"),
+            (4, "Good morning, sir! May I take a piece of chalk, please?"),
+            (4, "Well done, " + LongName + ". That's all for today's class. See you next time."),
         };
         foreach (var (chapter, first) in chains)
         {
@@ -111,7 +111,7 @@ public class PanelFitTests
         using var g = new ChapterGame(3, LongName);
         Resize(g, width, height);
         g.Gm.DirectText("Anything");
-        g.Gm.FirstChat("Hi James, Wanna Play?");
+        g.Gm.FirstChat("Hi James! Want to play?");
         g.Frame();
         var panels = new[] { g.Gm.InstructionPanel, g.Gm.ChatPanel }.Select(p => p.GetComponent<RectTransform>()!.screenRect);
         var controls = new[] { g.Gm.sprintButton, g.Gm.jumpButton, g.Gm.joystick }.Select(c => c.GetComponent<RectTransform>()!.screenRect).ToList();

@@ -30,7 +30,7 @@ public class PlayFeedbackTests
         using var g = new ChapterGame(3);
         g.Seconds(1);
         Assert.False(Hud("SoccerHowTo").activeSelf);
-        StartMatch(g, "Hi James, Wanna Play?");
+        StartMatch(g, "Hi James! Want to play?");
         Assert.True(Hud("SoccerHowTo").activeSelf);
         g.Seconds(8);
         Assert.True(Hud("SoccerHowTo").activeSelf, "still there while the player has not kicked");
@@ -47,7 +47,7 @@ public class PlayFeedbackTests
         g.StartStopwatch(70);
         Assert.True(g.Gm.TimeContainer.activeSelf);
         g.Gm.GamePlayInstruction("SoccerChallange");
-        StartMatch(g, "Hi James! wanna accept big challenge?");
+        StartMatch(g, "Hi James! Up for a big challenge?");
         Assert.False(g.Gm.TimeContainer.activeSelf);
     }
 
@@ -183,7 +183,7 @@ public class PlayFeedbackTests
     {
         using var g = new ChapterGame(3);
         g.Seconds(1);
-        StartMatch(g, "Hi James, Wanna Play?");
+        StartMatch(g, "Hi James! Want to play?");
         var match = Objects.FindObjectOfType<SoccerManager>()!;
         for (int i = 0; i < 15; i++) match.CheckgameStatus(2);
         g.Until(() => g.Engine.Scenes.ActiveScene.name == "LevelFailed", 5, "the fail screen");

@@ -44,7 +44,7 @@ public class TaskScriptTests
         g.Enter("Level1NoticeBoard");
         Assert.True(g.Waypoint(2).gameObject.activeSelf);
         Assert.Same(g.Waypoint(2), g.Gm.CurrentPointer!.targetPoint);
-        g.Until(() => g.InstructionText.text == "It seams like you are newly admitted in school. Go to office and enroll yourself.", 10, "the office text");
+        g.Until(() => g.InstructionText.text == "It seems you are new to the school. Go to the office and enrol yourself.", 10, "the office text");
         Assert.Equal("", g.Gm.PendingTask);
     }
 
@@ -56,7 +56,7 @@ public class TaskScriptTests
         g.Enter("Level1NoticeBoard");
         Assert.Equal("AlreadyRegistered", g.Gm.PendingTask);
         Assert.False(g.Waypoint(2).gameObject.activeSelf);
-        g.Until(() => g.InstructionText.text == "You have already registered here. Please perform other task.", 10, "the registered text");
+        g.Until(() => g.InstructionText.text == "You have already registered here. Please do another task.", 10, "the registered text");
         g.CloseInstruction();
         Assert.True(g.LogHas("complete"));
         g.Until(() => g.Engine.Scenes.ActiveScene.name == "LevelComplete", 3, "the pass screen");
@@ -93,15 +93,16 @@ public class TaskScriptTests
     [Fact]
     public void Closing_the_panel_twice_runs_a_pending_task_only_once()
     {
-        using var g = new ChapterGame(2);
-        g.Frame();
+        using var g = new ChapterGame(1, "Student");
+        g.Seconds(4);
+        g.Enter("Sit&Register");
+        Assert.Equal("Sit&Register", g.Gm.PendingTask);
         g.Gm.CloseInstructionPanel();
         g.Gm.CloseInstructionPanel();
-        g.Seconds(1);
-        g.Gm.StopAllCoroutines();
-        // One start of 70 s was scheduled; had it run twice a second start would still be waiting.
-        g.Seconds(2);
-        Assert.False(g.Gm.StopwatchRunning);
+        Assert.Equal("", g.Gm.PendingTask);
+        g.Seconds(3);
+        // Had the pending task run twice, two forms would have been made.
+        Assert.Single(Objects.FindObjectsOfType<Bellwood.Game.Profile.Registration>());
     }
 
     [Theory]

@@ -172,16 +172,17 @@ public class KeyBindingsTests
         g.Frame();
         Assert.Equal("X to continue", hint.text);
         // A panel that comes up later says the same from its first frame.
-        g.Gm.FirstChat("Hi, any problem?");
+        g.Gm.FirstChat("Hi, is there a problem?");
         g.Frame();
         Assert.Equal("Press X to continue  ▸", chatHint.text);
         ActionMap.For(g.Engine).bindings.BindButton(GameAction.Interact, GamepadButton.North);
         ActionMap.For(g.Engine).Changed();
         g.Frame();
-        Assert.Equal("Y to continue", hint.text);
+        // The instruction panel steps aside for the conversation; the chat's hint follows the binding.
+        Assert.Equal("Press Y to continue  ▸", chatHint.text);
         g.Host.PressKey(Key.Down);
         g.Frame();
-        Assert.Equal("E to continue", hint.text);
+        Assert.Equal("Click or press E to continue  ▸", chatHint.text);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public class ResultScreenTests
     {
         using var game = After("LevelComplete", played);
         Assert.Equal(0, game.Engine.Prefs.GetInt(opened));
-        Assert.Equal($"Chapter # {played}", Objects.FindObjectOfType<ResultManager>()!.ChapterHeading.text);
+        Assert.Equal($"Chapter {played}", Objects.FindObjectOfType<ResultManager>()!.ChapterHeading.text);
         // Nothing else was opened: the other six of chapters 2 to 8 stay locked.
         Assert.Equal(6, Enumerable.Range(2, 7).Count(n => game.Engine.Prefs.GetInt("Chapter" + n) == 1));
     }
@@ -36,7 +36,7 @@ public class ResultScreenTests
         using var game = After("LevelComplete", 8);
         Assert.Equal(1, game.Engine.Prefs.GetInt("Chapter9"));
         Assert.All(Enumerable.Range(2, 7), n => Assert.Equal(1, game.Engine.Prefs.GetInt("Chapter" + n)));
-        Assert.Equal("Chapter # 8", Objects.FindObjectOfType<ResultManager>()!.ChapterHeading.text);
+        Assert.Equal("Chapter 8", Objects.FindObjectOfType<ResultManager>()!.ChapterHeading.text);
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public class ResultScreenTests
     {
         using var game = After("LevelFailed", 3);
         Assert.Equal(1, game.Engine.Prefs.GetInt("Chapter4"));
-        Assert.Equal("Chapter # 3", Objects.FindObjectOfType<ResultManager>()!.ChapterHeading.text);
+        Assert.Equal("Chapter 3", Objects.FindObjectOfType<ResultManager>()!.ChapterHeading.text);
     }
 
     [Theory]

@@ -70,6 +70,7 @@ public sealed class GameOptionsTests : IDisposable
         { GameOptions.InterfaceScale, 130, "scale" },
         { GameOptions.ReducedMotion, true, "motion" },
         { GameOptions.HighContrast, true, "contrast" },
+        { GameOptions.TextAppears, GameOptions.AtOnce, "text at once" },
     };
 
     [Theory]
@@ -126,6 +127,7 @@ public sealed class GameOptionsTests : IDisposable
                 break;
             case "motion": Assert.True(access.ReducedMotion); break;
             case "contrast": Assert.True(access.HighContrast); break;
+            case "text at once": Assert.True(access.TextAtOnce); break;
             default: Assert.Fail(what); break;
         }
         Assert.Empty(e.Errors);

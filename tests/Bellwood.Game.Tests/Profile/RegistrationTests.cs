@@ -14,8 +14,8 @@ namespace Bellwood.Game.Tests.Profile;
 public sealed class RegistrationTests : IDisposable
 {
     private const string NameMessage = "Please enter your name.\n(Minimum 4 characters.)";
-    private const string GenderMessage = "Please specify your gender";
-    private const string EmailMessage = "Please enter valid email addesss.";
+    private const string GenderMessage = "Please specify your gender.";
+    private const string EmailMessage = "Please enter a valid e-mail address.";
 
     private readonly string dir = Path.Combine(Path.GetTempPath(), "bellwood-form-" + Guid.NewGuid().ToString("N"));
     private readonly FakeTransport transport = new();
@@ -91,7 +91,7 @@ public sealed class RegistrationTests : IDisposable
         if (accepted)
         {
             Assert.Equal("Submitted", f.popupHeading.text);
-            Assert.Equal("Hello " + name + ", You have registered sucessfully. Now you can proceed to next task.", f.popupText.text);
+            Assert.Equal("Hello " + name + ", you have registered successfully. Now you can proceed to the next task.", f.popupText.text);
             Assert.Equal(name, Saved.GetString("PlayerName"));
         }
         else
@@ -430,8 +430,8 @@ public sealed class RegistrationTests : IDisposable
         Assert.True(host!.RunUntil(() => opening.interactable, 15));
         Click(opening);
 
-        RunTask(gm, "Level1NoticeBoard", "It seams like you are newly admitted in school. Go to office and enroll yourself.");
-        RunTask(gm, "Sit&Register", "Welcome to your new journey. Please have a sit and fill out registration form.");
+        RunTask(gm, "Level1NoticeBoard", "It seems you are new to the school. Go to the office and enrol yourself.");
+        RunTask(gm, "Sit&Register", "Welcome to your new journey. Please have a seat and fill in the registration form.");
         Registration? form = null;
         Assert.True(host.RunUntil(() => (form = Objects.FindObjectOfType<Registration>()) is not null, 4));
         host.Frame();

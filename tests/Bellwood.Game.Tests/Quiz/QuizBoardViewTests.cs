@@ -48,20 +48,4 @@ public class QuizBoardViewTests
         Assert.Equal(verdict, shown.text);
         Assert.Equal(pass ? UIStyle.Green : UIStyle.Red, shown.color);
     }
-
-    [Fact]
-    public void The_chapter_stopwatch_is_faded_out_while_the_quiz_is_up_and_back_once_it_is_gone()
-    {
-        using var f = QuizFixture.Start(2);
-        var pill = f.Chapter.TimeContainer;
-        f.Host.Frame();
-        Assert.Equal(0f, CanvasGroup.Alpha(pill));
-        // Fading leaves the chapter's own switch alone.
-        bool active = pill.activeSelf;
-        f.Play(true, true, true, true, true);
-        Assert.Equal(active, pill.activeSelf);
-        Assert.True(f.Host.RunUntil(() => !f.Screen.alive, 10));
-        f.Host.Frame();
-        Assert.Equal(1f, CanvasGroup.Alpha(pill));
-    }
 }

@@ -1,3 +1,4 @@
+using Bellwood.Game.Chapter.Flow;
 using System.Numerics;
 using Bellwood.Game.Chapter;
 using Bellwood.Game.Content.Art;
@@ -51,7 +52,9 @@ internal sealed class QuizFixture : IDisposable
         QuizManager quiz;
         using (host.Engine.BeginBuild())
         {
-            quiz = Objects.Instantiate(Resources.Load<Prefab>(QuizScreen.AssetName)!).GetComponent<QuizManager>()!;
+            var made = Objects.Instantiate(Resources.Load<Prefab>(QuizScreen.AssetName)!);
+            gm.Bind(made);
+            quiz = made.GetComponent<QuizManager>()!;
             if (draw is not null) quiz.random = draw;
             beforeStart?.Invoke(quiz);
         }
@@ -87,9 +90,12 @@ internal sealed class QuizFixture : IDisposable
         var root = new GameObject("Level" + chapter);
         var body = new GameObject("Body");
         body.transform.SetParent(root.transform, false);
+        var handles = root.AddComponent<ChapterLevel>();
+        handles.Body = body.transform;
         for (int i = 1; i <= 4; i++)
         {
             var p = new GameObject($"Point ({i})");
+            handles.AddPoint(i, p.transform, onApproach: false);
             p.transform.SetParent(body.transform, false);
             p.transform.localPosition = new Vector3(i * 2, 0, 0);
             p.SetActive(false);
@@ -98,7 +104,11 @@ internal sealed class QuizFixture : IDisposable
         soccer.transform.SetParent(root.transform, false);
         var setup = new GameObject("Setup");
         setup.transform.SetParent(soccer.transform, false);
-        new GameObject("Point (2)").transform.SetParent(setup.transform, false);
+        var approachPoint = new GameObject("Point (2)");
+        approachPoint.transform.SetParent(setup.transform, false);
+        handles.AddPoint(2, approachPoint.transform, onApproach: true);
+        handles.Pitch = soccer;
+        handles.Approach = setup;
         soccer.SetActive(false);
         return root;
     }

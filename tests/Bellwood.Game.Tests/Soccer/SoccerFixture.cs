@@ -25,11 +25,14 @@ internal sealed class SoccerFixture : IDisposable
         Host = new HeadlessHost(Register);
         Host.Engine.MakeCurrent();
         Host.Engine.Prefs.SetInt("PlayerSelected", player);
+        // A soccer chapter's script says what a won or lost match leads to.
+        Host.Engine.Prefs.SetInt("LevelSelected", 3);
         Host.Boot(StubScene);
         // The chapter's own opening text comes and goes first, so it does not cover the match's texts.
         Host.Seconds(OpeningSeconds);
         Gm = Objects.FindObjectOfType<GameManager>()!;
         Setup = GameObject.Find("Level")!.transform.Find("SoccerSetup")!.gameObject;
+        Gm.Bind(Setup);
         Match = Setup.GetComponent<SoccerManager>()!;
         if (draw is not null) Match.random = draw;
         Setup.SetActive(true);
