@@ -25,6 +25,8 @@ public static class Program
     private static int Run(DesktopOptions o)
     {
         if (o.Tool is { } tool) return tool(o);
+        if (o.CheckQuizBank is string bank) return QuizBankCheck.Run(bank, Console.Out);
+        if (ProfileCommands.Run(ref o, Console.Out, Console.Error) is int done) return done;
         if (o.BenchSoak is int cycles) return SoakBench.Run(o, cycles);
         // Only the title screen's boot plays music (a scene started by name and a headless run need none).
         if (!o.Headless && o.Scene is null or "Boot")

@@ -26,9 +26,11 @@ public static class GameLauncher
         };
         // The player's options share settings.json with the configuration texts; they are not texts.
         settings.OwnedByOptions = Bellwood.Game.Services.GameOptions.IsOptionKey;
+        Services.PictureDecoder.Install();
         var engine = new Engine(new EngineOptions
         {
             DataFolder = DataFolder.Resolve(o.DataDir),
+            Profile = o.ProfileId,
             Device = device,
             Settings = settings,
             Log = log,

@@ -25,6 +25,12 @@ public sealed class ResultManager : Behaviour
             PlayerPrefs.SetInt("Chapter" + n.ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
             PlayerPrefs.Save();
         }
+        // The class list counts passes, and chapter 8's opens no chapter to count it by.
+        if (ResultType == "pass" && played == 8 && PlayerPrefs.GetInt(Profile.Players.ChapterPassedKey(8)) != 1)
+        {
+            PlayerPrefs.SetInt(Profile.Players.ChapterPassedKey(8), 1);
+            PlayerPrefs.Save();
+        }
         if (ResultType == "pass") Content.Effects.GameEffects.ChapterPassed();
         ChapterHeading.text = "Chapter " + played.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var music = FindObjectOfType<MusicManager>();

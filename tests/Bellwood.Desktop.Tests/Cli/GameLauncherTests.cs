@@ -55,7 +55,8 @@ public class GameLauncherTests
             var o = new DesktopOptions { Headless = true, DataDir = dir, UnlockChapters = upTo };
             using (var engine = GameLauncher.CreateEngine(o, new RecordingDevice(), new Settings(), 1280, 720))
                 GameLauncher.StartSession(engine, o);
-            using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "prefs.json")));
+            // The save of the only player, made from the data folder's prefs.json when there was one.
+            using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "profiles", "1", "prefs.json")));
             var chapters = Enumerable.Range(1, 8).Select(n => prefs.RootElement.GetProperty("Chapter" + n).GetInt32());
             Assert.Equal(expected, string.Join(",", chapters));
             if (saved is not null) Assert.Equal("Ada", prefs.RootElement.GetProperty("PlayerName").GetString());

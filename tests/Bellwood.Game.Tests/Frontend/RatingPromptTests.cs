@@ -204,7 +204,7 @@ public class RatingPromptTests
             host.Frames(1);
             Assert.True(PopUpManager.instance!.popUpCanvas.activeSelf);
             Assert.Equal(now.ToString("G", Us), host.Engine.Prefs.GetString("oldDateTime"));
-            var file = File.ReadAllText(Path.Combine(dir.FullName, "prefs.json"));
+            var file = File.ReadAllText(Path.Combine(dir.FullName, PlayerProfiles.FolderName, "1", "prefs.json"));
             Assert.Contains("9:26:53", file);
             Assert.DoesNotContain("9:32:53", file);
         }

@@ -1,6 +1,7 @@
 using Bellwood.Game.Frontend;
 using Bellwood.Game.Services;
 using Bellwood.Platform;
+using Bellwood.Platform.Services;
 
 namespace Bellwood.Game.Tests.Frontend;
 
@@ -82,7 +83,7 @@ public class ResultScreenTests
                 game.Engine.Prefs.SetInt("LevelSelected", 3);
                 game.GoTo("LevelComplete");
             }
-            var saved = File.ReadAllText(Path.Combine(dir.FullName, "prefs.json"));
+            var saved = File.ReadAllText(Path.Combine(dir.FullName, PlayerProfiles.FolderName, "1", "prefs.json"));
             Assert.Matches("\"Chapter4\":\\s*0", saved);
         }
         finally { dir.Delete(true); }

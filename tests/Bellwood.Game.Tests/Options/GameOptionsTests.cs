@@ -160,7 +160,7 @@ public sealed class GameOptionsTests : IDisposable
             Assert.Equal(0, host.Engine.Quality.Level);
             Assert.Contains(host.Log, l => l.Contains("Moved the sound, quality and camera choices", StringComparison.Ordinal));
         }
-        var prefs = File.ReadAllText(Path.Combine(folder, PreferenceStore.FileName));
+        var prefs = File.ReadAllText(Path.Combine(folder, PlayerProfiles.FolderName, "1", PreferenceStore.FileName));
         Assert.DoesNotContain("Settings.", prefs);
         Assert.Contains("\"Chapter2\": 0", prefs);
         var settings = File.ReadAllText(SettingsPath);

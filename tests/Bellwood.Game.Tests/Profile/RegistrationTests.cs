@@ -50,7 +50,7 @@ public sealed class RegistrationTests : IDisposable
     private PreferenceStore Prefs => host!.Engine.Prefs;
 
     /// <summary>What the store holds on disk, so a missing save shows.</summary>
-    private PreferenceStore Saved => new(dir, new EngineLog());
+    private PreferenceStore Saved => new(Path.Combine(dir, PlayerProfiles.FolderName, "1"), new EngineLog());
 
     private void Click(Component c)
     {
