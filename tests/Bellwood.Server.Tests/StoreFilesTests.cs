@@ -35,7 +35,9 @@ public sealed class StoreFilesTests
                     Assert.Equal(HttpStatusCode.OK, r.StatusCode);
                     var db = Path.Combine(dataDir, "registrations.db");
                     Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(dataDir));
-                    foreach (var file in new[] { db, db + "-wal", db + "-shm" })
+                    Assert.True(File.Exists(db));
+                    // The journal files come and go with the connections (the last one to close folds the log back in).
+                    foreach (var file in new[] { db, db + "-wal", db + "-shm" }.Where(File.Exists))
                         Assert.Equal((file, UnixFileMode.UserRead | UnixFileMode.UserWrite), (file, File.GetUnixFileMode(file)));
 
                     var output = new StringWriter();
