@@ -20,6 +20,7 @@ public sealed class SoccerStep : AutoplayStep
 
     private SoccerPlayView? seen;
     private bool aimed;
+    private bool read;
 
     public override bool Act(AutoplayBot bot)
     {
@@ -29,8 +30,15 @@ public sealed class SoccerStep : AutoplayStep
         {
             // A player takes a moment to look at the pitch before the first shot.
             seen = match;
+            read = false;
             bot.Pause(LookSeconds);
             return true;
+        }
+        if (match.WaitingForKickOff)
+        {
+            // The how-to card holds the match until it is put away; a player reads it first.
+            if (bot.Human && !read) { read = true; bot.Pause(bot.Pace.ReadTime(match.HowToText)); return true; }
+            return bot.Click(match.PlayButton);
         }
         if (match.ShotUnderWay) { aimed = false; return false; }
         if (Vector3.Distance(match.BallPosition, match.BallSpot) > 0.05f) { aimed = false; return false; }

@@ -20,6 +20,14 @@ public sealed class SoccerPlayView
     }
 
     public bool Running => match.isActiveAndEnabled;
+    /// <summary>The how-to card is up: the match waits for its Play button.</summary>
+    public bool WaitingForKickOff => !match.Started;
+    /// <summary>The how-to card's Play button, while the card is up.</summary>
+    public Platform.UI.Button? PlayButton =>
+        match.GM?.Hud.Find("SoccerHowTo/Play")?.gameObject.GetComponent<Platform.UI.Button>();
+    /// <summary>The words of the how-to card, for reading them.</summary>
+    public string HowToText =>
+        match.GM?.Hud.Find("SoccerHowTo/Steps")?.gameObject.GetComponent<Platform.UI.Text>()?.text ?? "";
     /// <summary>The match is on (not yet won, lost or timed out).</summary>
     public bool InProgress => match.GameInProcess;
     /// <summary>Seconds left on the match clock.</summary>

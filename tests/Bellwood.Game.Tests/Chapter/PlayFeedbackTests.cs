@@ -24,19 +24,73 @@ public class PlayFeedbackTests
         g.Frames(25);
     }
 
-    [Fact]
-    public void The_how_to_card_stays_from_the_match_start_until_the_first_kick()
+    public enum PutAway { PlayButton, ContinueKey, KickKey }
+
+    [Theory]
+    [InlineData(PutAway.PlayButton)]
+    [InlineData(PutAway.ContinueKey)]
+    [InlineData(PutAway.KickKey)]
+    public void The_match_and_James_wait_for_the_how_to_card_to_be_put_away(PutAway how)
     {
         using var g = new ChapterGame(3);
         g.Seconds(1);
         Assert.False(Hud("SoccerHowTo").activeSelf);
         StartMatch(g, "Hi James, Wanna Play?");
+        var match = Objects.FindObjectOfType<SoccerManager>()!;
+        var james = Objects.FindObjectOfType<AIPlayer>()!;
         Assert.True(Hud("SoccerHowTo").activeSelf);
-        g.Seconds(8);
-        Assert.True(Hud("SoccerHowTo").activeSelf, "still there while the player has not kicked");
-        Objects.FindObjectOfType<SoccerManager>()!.KickingProcess();
-        g.Frames(2);
+        g.Seconds(12);
+        Assert.True(Hud("SoccerHowTo").activeSelf, "still there while the player reads");
+        Assert.Equal(200f, match.givenTime);
+        Assert.Equal(0, james.Kicks);
+        Assert.False(match.Started);
+        // Nothing kicks through the card.
+        var ball = match.MainCamera.WorldToScreenPoint(match.ball.transform.position);
+        g.Host.Drag(new Vector2(ball.X, ball.Y), new Vector2(ball.X, ball.Y - 250), 3);
+        Assert.Equal(0, match.Kicks);
+
+        switch (how)
+        {
+            case PutAway.PlayButton:
+                var play = Hud("SoccerHowTo").transform.Find("Play")!.gameObject.GetComponent<Button>()!;
+                g.Host.Tap(play.GetComponent<RectTransform>()!.screenRect.center);
+                break;
+            case PutAway.ContinueKey: g.Host.PressKey(Bellwood.Platform.Input.Key.E); break;
+            case PutAway.KickKey: g.Host.PressKey(Bellwood.Platform.Input.Key.Space); break;
+        }
+        Assert.True(match.Started);
         Assert.False(Hud("SoccerHowTo").activeSelf);
+        Assert.Equal(0, match.Kicks);
+        g.Seconds(3.8);
+        Assert.Equal(0, james.Kicks);
+        g.Seconds(0.4);
+        Assert.Equal(1, james.Kicks);
+        Assert.InRange(match.givenTime, 195.5f, 196f);
+    }
+
+    [Fact]
+    public void The_match_clock_and_both_scores_are_on_screen_and_a_miss_is_explained()
+    {
+        using var g = new ChapterGame(3);
+        g.Seconds(1);
+        StartMatch(g, "Hi James, Wanna Play?");
+        var match = Objects.FindObjectOfType<SoccerManager>()!;
+        var panel = Hud("SoccerPanel");
+        Text Label(string name) => panel.transform.Find(name)!.gameObject.GetComponent<Text>()!;
+        Assert.True(panel.activeInHierarchy);
+        Assert.Equal("3:20", Label("MatchClock").text);
+        Assert.Equal("0/15", Label("playerScore").text);
+        Assert.Equal("0/15", Label("opponentScore").text);
+        g.Host.PressKey(Bellwood.Platform.Input.Key.E);
+        g.Seconds(10.5);
+        Assert.Equal("3:10", Label("MatchClock").text);
+        Assert.Equal("1/15", Label("opponentScore").text);
+        // A press on the grass is answered on screen.
+        var grass = match.MainCamera.WorldToScreenPoint(match.ball.transform.position + new Vector3(3f, 0f, 0f));
+        g.Host.Tap(new Vector2(grass.X, grass.Y));
+        g.Frames(2);
+        Assert.True(Hud("Toast").activeSelf);
+        Assert.Equal(SoccerManager.MissText(KickMiss.OffBall), ToastText(g));
     }
 
     [Fact]
