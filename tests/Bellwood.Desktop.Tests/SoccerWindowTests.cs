@@ -48,9 +48,11 @@ public sealed class SoccerWindowTests : IDisposable
         DesktopProcess.RequireWindow();
         var img = Shot("opening", 18.9);
         Assert.Equal((1280, 720), (img.Width, img.Height));
-        // The score panel along the bottom, the scores in white.
+        // The score panel along the bottom: the player's score on the left, the match clock in the middle, in white.
         Assert.True(img.Count(440, 625, 840, 690, Panel) > 15_000, "no score panel");
-        Assert.True(img.Count(480, 650, 600, 680, p => p.r > 240 && p.g > 240 && p.b > 240) > 200, "no player score");
+        bool White((byte r, byte g, byte b) p) => p.r > 240 && p.g > 240 && p.b > 240;
+        Assert.True(img.Count(340, 650, 460, 680, White) > 200, "no player score");
+        Assert.True(img.Count(590, 650, 690, 680, White) > 150, "no match clock");
         // Three round targets in the goal mouth.
         int red = img.Count(480, 260, 800, 380, TargetRed);
         Assert.True(red is > 400 and < 4_000, $"target red: {red}");

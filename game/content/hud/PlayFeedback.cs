@@ -141,7 +141,7 @@ internal sealed class PlayFeedback : Behaviour
             && freeze.Characters.Any(c => c.GetComponent<IceMeltCharacter>() is { isActive: true, Frozen: false });
     }
 
-    /// <summary>Where the nearest classmate still to catch is, seen from the camera: ahead, left, right or behind.</summary>
+    /// <summary>Where the nearest classmate still to catch is, from the way the player faces: ahead, left, right or behind.</summary>
     internal string? Hint()
     {
         var player = gm.CurrentPlayer;
@@ -157,11 +157,13 @@ internal sealed class PlayFeedback : Behaviour
         var me = player.transform.position;
         var nearest = targets.MinBy(t => Vector3.DistanceSquared(t, me));
         var to = new Vector2(nearest.X - me.X, nearest.Z - me.Z);
-        var view = gm.PlayerCamera.activeInHierarchy ? gm.PlayerCamera.transform : player.transform;
-        var ahead = new Vector2(view.forward.X, view.forward.Z);
-        var side = new Vector2(view.right.X, view.right.Z);
+        // Told the way the player faces: "to your left" is where the player's left hand is, whichever way the camera looks.
+        var facing = player.transform.forward;
+        var ahead = new Vector2(facing.X, facing.Z);
         if (ahead.LengthSquared() < 1e-6f || to.LengthSquared() < 1e-6f) return null;
         ahead = Vector2.Normalize(ahead);
+        // Seen from above with +z ahead, the right hand is toward +x: (z, −x) of the heading.
+        var side = new Vector2(ahead.Y, -ahead.X);
         float meters = to.Length();
         to /= meters;
         float forward = Vector2.Dot(ahead, to);

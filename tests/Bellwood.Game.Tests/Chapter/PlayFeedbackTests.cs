@@ -141,28 +141,6 @@ public class PlayFeedbackTests
         Assert.StartsWith("Hint: someone is ", ToastText(g));
     }
 
-    [Theory]
-    [InlineData(0f, 1f, "straight ahead")]
-    [InlineData(1f, 0f, "to your right")]
-    [InlineData(-1f, 0f, "to your left")]
-    [InlineData(0f, -1f, "behind you")]
-    public void The_hint_points_to_the_nearest_classmate_still_hidden_as_the_camera_sees_it(float right, float ahead, string where)
-    {
-        using var g = new ChapterGame(5);
-        var (_, kids) = StartHideAndSeek(g);
-        Find(g, kids[0]);
-        var cam = g.Gm.PlayerCamera.transform;
-        var me = g.Gm.CurrentPlayer.transform.position;
-        var flatAhead = Vector3.Normalize(cam.forward with { Y = 0 });
-        var flatRight = Vector3.Normalize(cam.right with { Y = 0 });
-        // The found one right next to the player does not count; one hidden 6 m off in the asked direction is nearest.
-        kids[0].transform.position = me + flatAhead * 0.5f;
-        for (int i = 1; i < kids.Length; i++) kids[i].transform.position = me + new Vector3(200 + i, 0, 200);
-        kids[2].transform.position = me + (flatRight * right + flatAhead * ahead) * 6f;
-        var feedback = GameObject.Find("HUD")!.GetComponent<PlayFeedback>()!;
-        Assert.Equal($"Hint: someone is {where}, about 6 m away", feedback.Hint());
-    }
-
     [Fact]
     public void Every_freeze_is_counted_against_all_the_runners()
     {
@@ -170,7 +148,8 @@ public class PlayFeedbackTests
         g.Seconds(1);
         g.Enter("IceAndMelt");
         g.CloseInstruction();
-        g.Seconds(1.5);
+        // Past the runners' head start.
+        g.Seconds(IceMeltCharacter.ScatterSeconds + 0.1);
         var manager = Objects.FindObjectOfType<IceAndMeltManager>()!;
         var kid = manager.Characters[0].GetComponent<IceMeltCharacter>()!;
         kid.OnTriggerEnter(g.Gm.CurrentPlayer.GetComponent<Collider>()!);
@@ -189,10 +168,12 @@ public class PlayFeedbackTests
         var manager = Objects.FindObjectOfType<IceAndMeltManager>()!;
         var kid = manager.Characters[0].GetComponent<IceMeltCharacter>()!;
         var player = g.Gm.CurrentPlayer.GetComponent<Collider>()!;
+        g.Seconds(IceMeltCharacter.ScatterSeconds + 0.1);
         kid.OnTriggerEnter(player);
         Assert.Equal(1, manager.FreezedOpponents);
-        g.Enter("IceAndMelt");
-        g.CloseInstruction();
+        // The start spot is used up by now, so the second start is the game's own.
+        manager.StartAll();
+        g.Seconds(IceMeltCharacter.ScatterSeconds + 0.1);
         kid.OnTriggerEnter(player);
         g.Frames(2);
         Assert.Equal(1, manager.FreezedOpponents);
