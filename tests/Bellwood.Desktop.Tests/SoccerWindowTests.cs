@@ -51,8 +51,8 @@ public sealed class SoccerWindowTests : IDisposable
         // The score panel along the bottom: the player's score on the left, the match clock in the middle, in white.
         Assert.True(img.Count(440, 625, 840, 690, Panel) > 15_000, "no score panel");
         bool White((byte r, byte g, byte b) p) => p.r > 240 && p.g > 240 && p.b > 240;
-        Assert.True(img.Count(340, 650, 460, 680, White) > 200, "no player score");
-        Assert.True(img.Count(590, 650, 690, 680, White) > 150, "no match clock");
+        Assert.True(img.Count(440, 650, 520, 680, White) > 200, "no player score");
+        Assert.True(img.Count(600, 650, 680, 680, White) > 150, "no match clock");
         // Three round targets in the goal mouth.
         int red = img.Count(480, 260, 800, 380, TargetRed);
         Assert.True(red is > 400 and < 4_000, $"target red: {red}");
@@ -68,7 +68,7 @@ public sealed class SoccerWindowTests : IDisposable
     public void The_camera_follows_the_first_shot_up_to_the_goal()
     {
         DesktopProcess.RequireWindow();
-        var img = Shot("shot", 21.1);
+        var img = Shot("shot", 21.25);
         // Much nearer now: the targets show about four times as large as from the kick spot.
         int red = img.Count(0, 180, 1280, 720, TargetRed);
         Assert.True(red > 2_500, $"the camera did not come near the targets: {red}");
