@@ -30,6 +30,10 @@ public sealed class SoccerPlayView
         match.GM?.Hud.Find("SoccerHowTo/Steps")?.gameObject.GetComponent<Platform.UI.Text>()?.text ?? "";
     /// <summary>The match is on (not yet won, lost or timed out).</summary>
     public bool InProgress => match.GameInProcess;
+    public int PlayerScore => match.PlayerScore;
+    public int OpponentScore => match.OpponentScore;
+    /// <summary>Kicks the player has started.</summary>
+    public int Kicks => match.Kicks;
     /// <summary>Seconds left on the match clock.</summary>
     public float SecondsLeft => match.givenTime;
     /// <summary>A shot is under way: the ball has been kicked or the camera follows it.</summary>
