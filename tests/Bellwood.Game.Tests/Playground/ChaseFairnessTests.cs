@@ -21,6 +21,15 @@ public class ChaseFairnessTests
         who.transform.position = at;
     }
 
+    /// <summary>Hide and seek as the instruction panel is closed: the classmates run off to hide.</summary>
+    private static HideAndSeekManager StartHideAndSeek(ChapterGame g)
+    {
+        g.Seconds(1);
+        g.Enter("HideAndSeek");
+        g.CloseInstruction();
+        return Objects.FindObjectOfType<HideAndSeekManager>()!;
+    }
+
     [Fact]
     public void Runners_standing_on_the_player_at_the_start_scatter_first_and_only_a_later_touch_freezes()
     {
@@ -65,10 +74,7 @@ public class ChaseFairnessTests
     public void A_classmate_who_hides_while_the_player_touches_her_is_found(Order order, bool found)
     {
         using var g = new ChapterGame(5);
-        g.Seconds(1);
-        g.Enter("HideAndSeek");
-        g.CloseInstruction();
-        var manager = Objects.FindObjectOfType<HideAndSeekManager>()!;
+        var manager = StartHideAndSeek(g);
         var kid = manager.Characters[0].GetComponent<HideAndSeekCharacter>()!;
         var spot = kid.targets.gameObject.GetComponent<Collider>()!;
         var player = PlayerCollider(g);
@@ -97,10 +103,7 @@ public class ChaseFairnessTests
     public void A_found_classmate_steps_out_of_the_player()
     {
         using var g = new ChapterGame(5);
-        g.Seconds(1);
-        g.Enter("HideAndSeek");
-        g.CloseInstruction();
-        var manager = Objects.FindObjectOfType<HideAndSeekManager>()!;
+        var manager = StartHideAndSeek(g);
         var kid = manager.Characters[0].GetComponent<HideAndSeekCharacter>()!;
         // The player stands on her hiding spot, and she crouches there, inside the player.
         var at = kid.targets.position;
@@ -127,10 +130,7 @@ public class ChaseFairnessTests
     public void The_hint_names_the_side_from_the_way_the_player_faces(float facing, float cameraHeading, float right, float ahead, string where)
     {
         using var g = new ChapterGame(5);
-        g.Seconds(1);
-        g.Enter("HideAndSeek");
-        g.CloseInstruction();
-        var manager = Objects.FindObjectOfType<HideAndSeekManager>()!;
+        var manager = StartHideAndSeek(g);
         var kids = manager.Characters;
         var player = g.Gm.CurrentPlayer.transform;
         var me = player.position;
