@@ -56,8 +56,9 @@ public sealed partial class EffectsWindowTests : IDisposable
     public static TheoryData<string, int, double, double, int, int, int, int> Moments => new()
     {
         // name, chapter, before, after, and the box the effect shows in
-        { "kick-dust", 3, 20.15, 20.4, 540, 380, 760, 600 },
-        { "freeze-snow", 7, 9.4, 9.75, 500, 280, 860, 640 },
+        // The first kick comes after the how-to card's Play; the second freeze (the first is against the sky) after the runners' head start.
+        { "kick-dust", 3, 20.35, 20.5, 540, 260, 760, 480 },
+        { "freeze-snow", 7, 24.1, 24.45, 500, 300, 860, 640 },
         { "found-sparkle", 5, 18.7, 18.95, 380, 280, 700, 600 },
         { "right-answer-confetti", 2, 27.6, 28.3, 0, 0, 1280, 720 },
     };
