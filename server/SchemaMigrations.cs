@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Globalization;
 
 namespace Bellwood.Server;
 
@@ -38,7 +39,7 @@ public static class SchemaMigrations
         {
             cmd.Transaction = tx;
             cmd.CommandText = "SELECT COALESCE(MAX(version), 0) FROM schema_version";
-            current = Convert.ToInt32(await cmd.ExecuteScalarAsync(cancel));
+            current = Convert.ToInt32(await cmd.ExecuteScalarAsync(cancel), CultureInfo.InvariantCulture);
         }
         for (int v = current; v < Steps.Count; v++)
         {

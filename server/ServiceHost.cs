@@ -56,7 +56,7 @@ public static class ServiceHost
         if (limits.PermitsPerMinute > 0) post.RequireRateLimiting(SignupEndpoint.RateLimitPolicy);
         app.MapGet("/health", HealthAsync);
 
-        app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Bellwood.Server").LogInformation("Registrations are kept in the {Store} (schema version {Version})", store.Settings.Description, SchemaMigrations.CurrentVersion);
+        app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Bellwood.Server").StoreOpened(store.Settings.Description, SchemaMigrations.CurrentVersion);
         return app;
     }
 
@@ -97,7 +97,7 @@ public static class ServiceHost
         };
     }
 
-    private static List<IPAddress> KnownProxies(IConfiguration config)
+    private static List<IPAddress> KnownProxies(ConfigurationManager config)
     {
         var list = new List<IPAddress>();
         foreach (var item in config.GetSection("Proxy:KnownProxies").GetChildren())

@@ -71,7 +71,7 @@ public sealed class SignupWriter : BackgroundService
             catch (Exception ex) when (batch.Count > 1)
             {
                 // One at a time, so a row the store refuses cannot take the others with it.
-                log.LogWarning("A batch of {Count} registrations failed ({Error}); storing them one by one", batch.Count, Describe(ex));
+                log.BatchFailed(batch.Count, Describe(ex));
                 foreach (var p in batch) await StoreOneAsync(p);
             }
             catch (Exception ex)
@@ -95,7 +95,7 @@ public sealed class SignupWriter : BackgroundService
     private void Fail(Pending p, Exception ex)
     {
         counters.Failed();
-        log.LogError("A registration could not be stored ({Error})", Describe(ex));
+        log.StoreFailed(Describe(ex));
         p.Done.TrySetException(ex);
     }
 

@@ -44,12 +44,13 @@ public sealed class WindowRun : IDisposable
         var settings = new Settings();
         device = new DesktopDevice(settings);
         if (o.Portrait) device.Orientation = device.WindowShape = ScreenOrientation.Portrait;
-        NativeHeap.KeepBigBlocksApart();
+        bool bigBlocksApart = NativeHeap.KeepBigBlocksApart();
         // Looking the fonts up starts four small programs; that happens while the window opens.
         var fontsFound = Task.Run(FontLibrary.Discover);
         OpenWindow(o.Width, o.Height, uncapped);
         engine = GameLauncher.CreateEngine(o, device, settings, o.Width, o.Height);
         device.Log = engine.Log;
+        if (!bigBlocksApart) engine.Log.Warning("The C library refused its threshold for big blocks: memory a scene change frees may stay with the program.");
         device.Rumble = seconds => { if (Raylib.IsGamepadAvailable(0)) Raylib.SetGamepadVibration(0, 0.8f, 0.8f, seconds); };
         fonts = new FontLibrary(engine.Log, engine.Settings, fontsFound.GetAwaiter().GetResult());
         world = new WorldRenderer(engine);
