@@ -140,7 +140,7 @@ public sealed class WindowRun : IDisposable
                 engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                     $"First frame presented {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start."));
                 // The icon waits for the first picture: nobody looks at a title bar before there is a game under it.
-                WindowIcon.Apply();
+                WindowIcon.Apply(Program.DataFolderOf(o));
             }
             if (last) break;
         }
