@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
+using Bellwood.Desktop.Services;
 using Bellwood.Game.Content.Audio;
 using Bellwood.Platform.Audio;
 
@@ -81,7 +82,7 @@ public static class TuneCache
                 if (n <= 0) return null;
                 done += n;
             }
-            return Checksum(data) == sum ? samples : null;
+            return CacheFile.Checksum(data) == sum ? samples : null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }
     }
@@ -90,39 +91,12 @@ public static class TuneCache
     public static void Save(string path, float[] samples, int sampleRate)
     {
         if (!BitConverter.IsLittleEndian) return;
-        var folder = Path.GetDirectoryName(path)!;
-        string temp = path + "." + Environment.ProcessId + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(folder);
-            var data = MemoryMarshal.AsBytes(samples.AsSpan());
-            var header = new byte[HeaderBytes];
-            Magic.CopyTo(header);
-            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), sampleRate);
-            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12), samples.Length);
-            BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(16), Checksum(data));
-            using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                f.Write(header);
-                f.Write(data);
-            }
-            File.Move(temp, path, overwrite: true);
-            foreach (var old in Directory.EnumerateFiles(folder, "tune-*.f32"))
-                if (!string.Equals(old, path, StringComparison.Ordinal)) File.Delete(old);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            try { File.Delete(temp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        }
-    }
-
-    /// <summary>FNV-1a over 64-bit words: cheap, and any flipped or cut-off byte changes it.</summary>
-    internal static ulong Checksum(ReadOnlySpan<byte> data)
-    {
-        ulong h = 14695981039346656037UL;
-        var words = MemoryMarshal.Cast<byte, ulong>(data);
-        foreach (var w in words) h = (h ^ w) * 1099511628211UL;
-        for (int i = words.Length * 8; i < data.Length; i++) h = (h ^ data[i]) * 1099511628211UL;
-        return h;
+        var data = MemoryMarshal.AsBytes(samples.AsSpan());
+        var header = new byte[HeaderBytes];
+        Magic.CopyTo(header);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12), samples.Length);
+        BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(16), CacheFile.Checksum(data));
+        CacheFile.Replace(path, "tune-*.f32", header, data);
     }
 }

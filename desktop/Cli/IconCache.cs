@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Bellwood.Desktop.Audio;
+using Bellwood.Desktop.Services;
 using Bellwood.Game.Frontend;
 
 namespace Bellwood.Desktop.Cli;
@@ -36,7 +36,7 @@ public static class IconCache
             var bytes = File.ReadAllBytes(path);
             long expected = HeaderBytes + sizes.Sum(s => (long)s * s * 4);
             if (bytes.Length != expected || !bytes.AsSpan(0, 8).SequenceEqual(Magic)) return null;
-            if (BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(8)) != TuneCache.Checksum(bytes.AsSpan(HeaderBytes))) return null;
+            if (BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(8)) != CacheFile.Checksum(bytes.AsSpan(HeaderBytes))) return null;
             var icons = new byte[sizes.Count][];
             int at = HeaderBytes;
             for (int i = 0; i < sizes.Count; i++)
@@ -52,27 +52,10 @@ public static class IconCache
     /// <summary>Writes beside a temporary name and moves it in place, removing older builds' icons; failures are ignored.</summary>
     public static void Save(string path, byte[][] icons)
     {
-        var folder = Path.GetDirectoryName(path)!;
-        string temp = path + "." + Environment.ProcessId + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(folder);
-            var data = icons.SelectMany(i => i).ToArray();
-            var header = new byte[HeaderBytes];
-            Magic.CopyTo(header);
-            BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(8), TuneCache.Checksum(data));
-            using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                f.Write(header);
-                f.Write(data);
-            }
-            File.Move(temp, path, overwrite: true);
-            foreach (var old in Directory.EnumerateFiles(folder, "icons-*.rgba"))
-                if (!string.Equals(old, path, StringComparison.Ordinal)) File.Delete(old);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            try { File.Delete(temp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        }
+        var data = icons.SelectMany(i => i).ToArray();
+        var header = new byte[HeaderBytes];
+        Magic.CopyTo(header);
+        BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(8), CacheFile.Checksum(data));
+        CacheFile.Replace(path, "icons-*.rgba", header, data);
     }
 }
