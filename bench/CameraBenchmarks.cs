@@ -1,8 +1,8 @@
-using BenchmarkDotNet.Attributes;
 using Bellwood.Game;
 using Bellwood.Platform;
 using Bellwood.Platform.Characters;
 using Bellwood.Platform.Hosting;
+using BenchmarkDotNet.Attributes;
 
 namespace Bellwood.Bench;
 
@@ -14,7 +14,7 @@ namespace Bellwood.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-public class CameraBenchmarks
+public class CameraBenchmarks : IDisposable
 {
     private HeadlessHost host = null!;
     private OrbitCamera orbit = null!;
@@ -45,7 +45,11 @@ public class CameraBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public void CameraStep() => orbit.Reposition(1f / 60f);

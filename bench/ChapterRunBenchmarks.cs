@@ -1,10 +1,10 @@
-using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 using Bellwood.Bot;
 using Bellwood.Game;
 using Bellwood.Game.Quiz;
 using Bellwood.Platform;
 using Bellwood.Platform.Hosting;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
 
 namespace Bellwood.Bench;
 
@@ -17,8 +17,6 @@ namespace Bellwood.Bench;
 [MemoryDiagnoser]
 public class ChapterRunBenchmarks
 {
-    public static double LastGameSeconds;
-
     [Benchmark]
     public double Chapter2UpToTheQuiz()
     {
@@ -26,7 +24,6 @@ public class ChapterRunBenchmarks
         host.Engine.Prefs.SetString("PlayerName", "Ada");
         GameSession.Start(host.Engine, new LaunchOptions { StartScene = "MainGame", Chapter = 2, Driver = AutoplayBot.Driver() });
         while (Objects.FindObjectOfType<QuizManager>() is null && host.GameTime < 120) host.Frame();
-        LastGameSeconds = host.GameTime;
         return host.GameTime;
     }
 }

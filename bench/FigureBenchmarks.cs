@@ -1,9 +1,9 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using Bellwood.Game.Content.Figures;
 using Bellwood.Platform;
 using Bellwood.Platform.Animation;
 using Bellwood.Platform.Effects;
+using BenchmarkDotNet.Attributes;
 using FigureFactory = Bellwood.Game.Content.Figures.Figures;
 
 namespace Bellwood.Bench;
@@ -15,13 +15,20 @@ namespace Bellwood.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-public class FigureBenchmarks
+public class FigureBenchmarks : IDisposable
 {
     private Engine engine = null!;
 
     private static readonly ParticleBurst Burst = new()
     {
-        name = "Bench", count = 60, palette = [Color.white], minSpeed = 1f, maxSpeed = 3f, minLife = 1f, maxLife = 1.5f, gravity = 2f,
+        name = "Bench",
+        count = 60,
+        palette = [Color.white],
+        minSpeed = 1f,
+        maxSpeed = 3f,
+        minLife = 1f,
+        maxLife = 1.5f,
+        gravity = 2f,
     };
 
     [GlobalSetup]
@@ -51,7 +58,11 @@ public class FigureBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => engine.Dispose();
+    public void Dispose()
+    {
+        engine.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public void Frame() => engine.Frame(1 / 60.0);

@@ -1,7 +1,7 @@
 using System.Collections;
-using BenchmarkDotNet.Attributes;
 using Bellwood.Platform;
 using Bellwood.Platform.Scheduling;
+using BenchmarkDotNet.Attributes;
 
 namespace Bellwood.Bench;
 
@@ -11,7 +11,7 @@ namespace Bellwood.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-public class FrameLoopBenchmarks
+public class FrameLoopBenchmarks : IDisposable
 {
     private Engine engine = null!;
 
@@ -34,7 +34,11 @@ public class FrameLoopBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => engine.Dispose();
+    public void Dispose()
+    {
+        engine.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public void Frame() => engine.Frame(1 / 60.0);

@@ -1,8 +1,8 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using Bellwood.Platform;
 using Bellwood.Platform.Hosting;
 using Bellwood.Platform.Navigation;
+using BenchmarkDotNet.Attributes;
 
 namespace Bellwood.Bench;
 
@@ -13,7 +13,7 @@ namespace Bellwood.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-public class NavigationBenchmarks
+public class NavigationBenchmarks : IDisposable
 {
     private const float AgentRadius = 0.35f;
     private NavMesh mesh = null!;
@@ -71,7 +71,11 @@ public class NavigationBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark(Description = "path query across the campus")]
     public int PathAcrossCampus()

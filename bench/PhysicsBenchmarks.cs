@@ -1,8 +1,8 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using Bellwood.Platform;
 using Bellwood.Platform.Hosting;
 using Bellwood.Platform.Physics;
+using BenchmarkDotNet.Attributes;
 
 namespace Bellwood.Bench;
 
@@ -13,7 +13,7 @@ namespace Bellwood.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-public class PhysicsBenchmarks
+public class PhysicsBenchmarks : IDisposable
 {
     private const float Dt = 1f / 60f;
     private HeadlessHost host = null!;
@@ -86,7 +86,11 @@ public class PhysicsBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public void PhysicsStep() => Step();

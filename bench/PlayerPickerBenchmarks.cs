@@ -12,7 +12,7 @@ namespace Bellwood.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-public class PlayerPickerBenchmarks
+public class PlayerPickerBenchmarks : IDisposable
 {
     private string dir = null!;
     private Engine engine = null!;
@@ -34,10 +34,11 @@ public class PlayerPickerBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Dispose()
     {
         engine.Dispose();
         Directory.Delete(dir, true);
+        GC.SuppressFinalize(this);
     }
 
     [Benchmark]

@@ -12,7 +12,7 @@ namespace Bellwood.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-public class QuizBankBenchmarks
+public class QuizBankBenchmarks : IDisposable
 {
     private string dir = null!;
     private string path = null!;
@@ -36,12 +36,13 @@ public class QuizBankBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Dispose()
     {
         fit.Dispose();
         TextMeasure.Current = before;
         fonts.Dispose();
         Directory.Delete(dir, true);
+        GC.SuppressFinalize(this);
     }
 
     [Benchmark]

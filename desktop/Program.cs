@@ -15,8 +15,8 @@ public static class Program
         return CommandLine.Run(args, Run, tools: tools);
     }
 
-    /// <summary>The data folder whose cache keeps the tune; null when there is none (the window run then says why).</summary>
-    private static string? TuneFolder(DesktopOptions o)
+    /// <summary>The data folder whose cache keeps the tune and the icons; null when there is none (the window run then says why).</summary>
+    internal static string? DataFolderOf(DesktopOptions o)
     {
         try { return Bellwood.Platform.Services.DataFolder.Resolve(o.DataDir); }
         catch (Bellwood.Platform.Services.DataFolderException) { return null; }
@@ -31,7 +31,7 @@ public static class Program
         // Only the title screen's boot plays music (a scene started by name and a headless run need none).
         if (!o.Headless && o.Scene is null or "Boot")
         {
-            Audio.SoundWarmUp.Start(TuneFolder(o));
+            Audio.SoundWarmUp.Start(DataFolderOf(o));
             UI.TitleWarmUp.Start();
         }
         if (o.BenchChapter is int chapter) return RenderBench.RunChapter(o, chapter);

@@ -262,6 +262,9 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
+        // Systems holding unmanaged memory (the physics solver's world) free it here; a later use adds a new one.
+        foreach (var s in systems) if (s is IDisposable owned) owned.Dispose();
+        systems.Clear();
         Log.Dispose();
         if (Http.Transport is IDisposable d) d.Dispose();
         if (current == this) current = null;

@@ -18,7 +18,6 @@ public sealed class ActivityLog(SignupCounters counters, ILogger<ActivityLog> lo
     {
         var (stored, refused, limited, failed) = counters.Take();
         if (stored + refused + limited + failed == 0) return;
-        log.LogInformation("Registrations: {Stored} stored, {Refused} refused as invalid, {Limited} refused by the rate limit, {Failed} failed in the store",
-            stored, refused, limited, failed);
+        log.Tally(stored, refused, limited, failed);
     }
 }

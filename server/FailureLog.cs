@@ -47,11 +47,11 @@ public sealed class FailureLog(ILogger<FailureLog> log, IConfiguration config) :
     {
         long rejected = Interlocked.Exchange(ref rejectedConnections, 0);
         if (rejected > 0)
-            log.LogWarning("{Count} connection(s) were closed at once in the last {Seconds} s: the cap of open connections was reached", rejected, interval.TotalSeconds);
+            log.ConnectionsRefused(rejected, interval.TotalSeconds);
         foreach (var kind in counts.Keys)
         {
             if (!counts.TryRemove(kind, out var n) || n == 0) continue;
-            log.LogError("{Count} registration(s) could not be stored in the last {Seconds} s ({Kind})", n, interval.TotalSeconds, kind);
+            log.FailuresCounted(n, interval.TotalSeconds, kind);
         }
     }
 }

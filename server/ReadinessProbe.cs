@@ -72,7 +72,7 @@ public sealed class ReadinessProbe(RegistrationStore store, HealthSettings setti
         }
         metrics.Ready(r.Ready);
         if (!changed) return;
-        if (r.Ready) log.LogInformation("Ready: a registration can be committed");
-        else log.LogWarning("Not ready: {Reason}", r.Reason);
+        if (r.Ready) log.Ready();
+        else log.NotReady(r.Reason);
     }
 }

@@ -34,7 +34,7 @@ public sealed class RegistrationStore : IAsyncDisposable
     /// and its folder, the tables); with <paramref name="existingOnly"/> (the admin commands) a missing folder,
     /// file, database or table is a <see cref="StoreMissingException"/> instead, so nothing empty is made.
     /// </summary>
-    public static async Task<RegistrationStore> OpenAsync(StoreSettings settings, CancellationToken cancel = default, bool existingOnly = false)
+    public static async Task<RegistrationStore> OpenAsync(StoreSettings settings, bool existingOnly = false, CancellationToken cancel = default)
     {
         if (settings.Kind == StoreKind.Sqlite)
         {

@@ -21,11 +21,11 @@ public sealed class RetentionSweep(RegistrationStore store, IConfiguration confi
                 try
                 {
                     int n = await store.DeleteOlderThanAsync(clock.GetUtcNow().UtcDateTime.AddDays(-days), stoppingToken);
-                    if (n > 0) log.LogInformation("Retention: {Count} registration(s) older than {Days} days deleted", n, days);
+                    if (n > 0) log.RetentionDeleted(n, days);
                 }
                 catch (Exception ex) when (ex is not OperationCanceledException)
                 {
-                    log.LogWarning("Retention: the sweep failed ({Error}); it runs again in an hour", SignupWriter.Describe(ex));
+                    log.RetentionFailed(SignupWriter.Describe(ex));
                 }
             }
             while (await timer.WaitForNextTickAsync(stoppingToken));

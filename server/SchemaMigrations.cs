@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Globalization;
 
 namespace Bellwood.Server;
 
@@ -38,7 +39,7 @@ public static class SchemaMigrations
         {
             cmd.Transaction = tx;
             cmd.CommandText = "SELECT COALESCE(MAX(version), 0) FROM schema_version";
-            current = Convert.ToInt32(await cmd.ExecuteScalarAsync(cancel));
+            current = Convert.ToInt32(await cmd.ExecuteScalarAsync(cancel), CultureInfo.InvariantCulture);
         }
         for (int v = current; v < Steps.Count; v++)
         {
@@ -57,9 +58,9 @@ public static class SchemaMigrations
         cmd.CommandText = connection is Microsoft.Data.Sqlite.SqliteConnection
             ? "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'schema_version'"
             : "SELECT COUNT(*) FROM information_schema.tables WHERE table_schema = current_schema() AND table_name = 'schema_version'";
-        if (Convert.ToInt32(await cmd.ExecuteScalarAsync(cancel)) == 0) return 0;
+        if (Convert.ToInt32(await cmd.ExecuteScalarAsync(cancel), CultureInfo.InvariantCulture) == 0) return 0;
         cmd.CommandText = "SELECT COALESCE(MAX(version), 0) FROM schema_version";
-        return Convert.ToInt32(await cmd.ExecuteScalarAsync(cancel));
+        return Convert.ToInt32(await cmd.ExecuteScalarAsync(cancel), CultureInfo.InvariantCulture);
     }
 
     private static async Task<DbTransaction> BeginExclusiveAsync(DbConnection connection, StoreKind kind, CancellationToken cancel)

@@ -31,7 +31,7 @@ public static class ServiceHost
         configure?.Invoke(builder);
         var config = builder.Configuration;
         var limits = ServiceLimits.FromConfiguration(config);
-        var store = await RegistrationStore.OpenAsync(StoreSettings.FromConfiguration(config), cancel);
+        var store = await RegistrationStore.OpenAsync(StoreSettings.FromConfiguration(config), cancel: cancel);
 
         var metricsPort = MetricsPort(config);
         if (metricsPort is not null)
@@ -102,7 +102,7 @@ public static class ServiceHost
         if (health.PermitsPerSecond > 0)
             foreach (var c in checks) c.RequireRateLimiting(HealthPolicy);
 
-        app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Bellwood.Server").LogInformation("Registrations are kept in the {Store} (schema version {Version})", store.Settings.Description, SchemaMigrations.CurrentVersion);
+        app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Bellwood.Server").StoreOpened(store.Settings.Description, SchemaMigrations.CurrentVersion);
         return app;
     }
 
@@ -156,7 +156,7 @@ public static class ServiceHost
     }
 
     /// <summary>The port of Metrics:Url (default http://127.0.0.1:9464); null when it is empty, which turns /metrics off.</summary>
-    private static int? MetricsPort(IConfiguration config)
+    private static int? MetricsPort(ConfigurationManager config)
     {
         var url = config["Metrics:Url"];
         if (string.IsNullOrWhiteSpace(url)) return null;
@@ -165,7 +165,7 @@ public static class ServiceHost
         return u.Port;
     }
 
-    private static List<IPAddress> KnownProxies(IConfiguration config)
+    private static List<IPAddress> KnownProxies(ConfigurationManager config)
     {
         var list = new List<IPAddress>();
         foreach (var item in config.GetSection("Proxy:KnownProxies").GetChildren())

@@ -13,7 +13,7 @@ public static class SignupEndpoint
         if (form.Signup is not { } signup)
         {
             counters.Refused(form.Error!);
-            logs.CreateLogger(LogCategory).LogDebug("Registration refused: {Reason}", form.Error);
+            logs.CreateLogger(LogCategory).Refused(form.Error);
             return Results.Text(form.Error, "text/plain", statusCode: StatusCodes.Status400BadRequest);
         }
         try

@@ -101,6 +101,8 @@ public sealed unsafe class SoundOutput : IDisposable
             var wave = new Wave { SampleCount = (uint)clip.samples.Length, SampleRate = (uint)clip.sampleRate, SampleSize = 32, Channels = 1, Data = p };
             snd = Raylib.LoadSoundFromWave(wave);
         }
+        // The device has its own copy now; a clip that can read its samples again lets them go.
+        clip.ReleaseSamples();
         clips[clip] = snd;
         return snd;
     }

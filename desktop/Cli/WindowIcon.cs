@@ -11,10 +11,11 @@ internal static class WindowIcon
 {
     public static readonly int[] Sizes = { 16, 32, 48, 64, 128 };
 
-    public static unsafe void Apply()
+    /// <param name="dataFolder">The data folder whose cache keeps the icons; null paints them every time.</param>
+    public static unsafe void Apply(string? dataFolder)
     {
-        var icons = Sizes.Select(GameIcon.Render).ToArray();
-        var handles = icons.Select(t => System.Runtime.InteropServices.GCHandle.Alloc(t.pixels, System.Runtime.InteropServices.GCHandleType.Pinned)).ToArray();
+        var icons = IconCache.LoadOrRender(dataFolder is null ? null : IconCache.PathIn(dataFolder), Sizes, out _);
+        var handles = icons.Select(t => System.Runtime.InteropServices.GCHandle.Alloc(t, System.Runtime.InteropServices.GCHandleType.Pinned)).ToArray();
         try
         {
             var images = stackalloc Image[icons.Length];
@@ -22,8 +23,8 @@ internal static class WindowIcon
                 images[i] = new Image
                 {
                     Data = (void*)handles[i].AddrOfPinnedObject(),
-                    Width = icons[i].width,
-                    Height = icons[i].height,
+                    Width = Sizes[i],
+                    Height = Sizes[i],
                     Mipmaps = 1,
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };

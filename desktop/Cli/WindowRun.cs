@@ -44,12 +44,13 @@ public sealed class WindowRun : IDisposable
         var settings = new Settings();
         device = new DesktopDevice(settings);
         if (o.Portrait) device.Orientation = device.WindowShape = ScreenOrientation.Portrait;
-        NativeHeap.KeepBigBlocksApart();
+        bool bigBlocksApart = NativeHeap.KeepBigBlocksApart();
         // Looking the fonts up starts four small programs; that happens while the window opens.
         var fontsFound = Task.Run(FontLibrary.Discover);
         OpenWindow(o.Width, o.Height, uncapped);
         engine = GameLauncher.CreateEngine(o, device, settings, o.Width, o.Height);
         device.Log = engine.Log;
+        if (!bigBlocksApart) engine.Log.Warning("The C library refused its threshold for big blocks: memory a scene change frees may stay with the program.");
         device.Rumble = seconds => { if (Raylib.IsGamepadAvailable(0)) Raylib.SetGamepadVibration(0, 0.8f, 0.8f, seconds); };
         fonts = new FontLibrary(engine.Log, engine.Settings, fontsFound.GetAwaiter().GetResult());
         world = new WorldRenderer(engine);
@@ -139,7 +140,7 @@ public sealed class WindowRun : IDisposable
                 engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                     $"First frame presented {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start."));
                 // The icon waits for the first picture: nobody looks at a title bar before there is a game under it.
-                WindowIcon.Apply();
+                WindowIcon.Apply(Program.DataFolderOf(o));
             }
             if (last) break;
         }

@@ -26,12 +26,14 @@ public static partial class NativeHeap
     /// glibc raises that threshold to the size of any big block freed, so the next chapter's textures land in
     /// the shared heap, between small blocks that keep its pages from ever being handed back.
     /// </summary>
-    public static void KeepBigBlocksApart()
+    /// <returns>False when the C library refused the setting (mallopt answers 0), so the caller can say so.</returns>
+    public static bool KeepBigBlocksApart()
     {
-        if (unavailable) return;
-        try { MallOpt(MmapThreshold, OwnPagesFrom); }
+        if (unavailable) return true;
+        try { return MallOpt(MmapThreshold, OwnPagesFrom) != 0; }
         catch (EntryPointNotFoundException) { unavailable = true; }
         catch (DllNotFoundException) { unavailable = true; }
+        return true;
     }
 
     [StructLayout(LayoutKind.Sequential)]
@@ -60,12 +62,14 @@ public static partial class NativeHeap
         catch (DllNotFoundException) { return null; }
     }
 
-    public static void Trim()
+    /// <returns>Whether any pages went back (malloc_trim answers 0 when there was nothing to hand back).</returns>
+    public static bool Trim()
     {
-        if (unavailable) return;
-        try { MallocTrim(0); }
+        if (unavailable) return false;
+        try { return MallocTrim(0) != 0; }
         // Not every C library has it (musl).
         catch (EntryPointNotFoundException) { unavailable = true; }
         catch (DllNotFoundException) { unavailable = true; }
+        return false;
     }
 }

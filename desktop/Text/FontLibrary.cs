@@ -41,7 +41,6 @@ public sealed class FontLibrary : IDisposable
     private readonly SizeSettling settling = new();
     // Measuring needs only the advances: sizes tried while fitting a text get these instead of an atlas.
     private readonly Dictionary<(int face, int size, bool bold), GlyphAdvances> metrics = new();
-    private readonly Dictionary<string, byte[]?> files = new();
     private readonly SortedSet<int> codepoints = new();
     private readonly List<Face> regularChain = new(), boldChain = new();
     private readonly Func<int, bool, string?> findFallback;
@@ -244,14 +243,9 @@ public sealed class FontLibrary : IDisposable
         if (fonts.TryGetValue(key, out var f)) m = GlyphAdvances.Of(f);
         else
         {
-            var path = chain[face].Path;
-            if (!files.TryGetValue(path, out var bytes))
-            {
-                try { bytes = File.ReadAllBytes(path); }
-                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { bytes = null; }
-                files[path] = bytes;
-            }
-            m = bytes is null ? null : GlyphAdvances.Load(bytes, LoadSize(chain, face, pixelSize), FaceCodepoints(chain, face));
+            // The file is read for this one measuring and let go (as raylib does for an atlas): kept, the two
+            // faces' files would hold 1.5 MB for the few sizes measured per scene.
+            m = GlyphAdvances.LoadFile(chain[face].Path, LoadSize(chain, face, pixelSize), FaceCodepoints(chain, face));
             if (m is null) return null;
         }
         metrics[key] = m;

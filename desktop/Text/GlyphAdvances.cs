@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
 
@@ -22,8 +23,36 @@ public sealed class GlyphAdvances
 
     public static unsafe GlyphAdvances Of(Font font) => From(font.Glyphs, font.GlyphCount, i => font.Recs[i].Width);
 
+    /// <summary>
+    /// <see cref="Load"/> from a font file, read into memory outside the managed heap that is freed as soon as
+    /// the metrics are taken; null when the file cannot be read or is no font.
+    /// </summary>
+    public static unsafe GlyphAdvances? LoadFile(string path, int pixelSize, int[] codepoints)
+    {
+        try
+        {
+            using var file = File.OpenHandle(path);
+            long length = RandomAccess.GetLength(file);
+            if (length <= 0 || length > int.MaxValue) return null;
+            byte* data = (byte*)NativeMemory.Alloc((nuint)length);
+            try
+            {
+                var bytes = new Span<byte>(data, (int)length);
+                for (int done = 0; done < bytes.Length;)
+                {
+                    int n = RandomAccess.Read(file, bytes[done..], done);
+                    if (n <= 0) return null;
+                    done += n;
+                }
+                return Load(bytes, pixelSize, codepoints);
+            }
+            finally { NativeMemory.Free(data); }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }
+    }
+
     /// <summary>Rasterises the glyphs at that size only to read their metrics, and lets the pictures go.</summary>
-    public static unsafe GlyphAdvances? Load(byte[] fontFile, int pixelSize, int[] codepoints)
+    public static unsafe GlyphAdvances? Load(ReadOnlySpan<byte> fontFile, int pixelSize, int[] codepoints)
     {
         GlyphInfo* glyphs;
         fixed (byte* data = fontFile)

@@ -18,7 +18,7 @@ public static class GameIcon
 
     public static Texture Render(int size)
     {
-        if (size <= 0) throw new ArgumentOutOfRangeException(nameof(size));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(size);
         var (square, side) = Square.Value;
         var across = Shrink(square, side, side, size, horizontal: true);
         var scaled = Shrink(across, size, side, size, horizontal: false);

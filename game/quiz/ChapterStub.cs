@@ -28,7 +28,7 @@ internal static class ChapterStub
         Part("TargetPointer", true, boy.transform);
         var girl = Part("Girl");
         Part("TargetPointer", true, girl.transform);
-        new GameObject("Levels");
+        _ = new GameObject("Levels"); // found by name: each level is made into it
 
         var instruction = Part("InstructionPanel");
         var box = Part("Box", true, instruction.transform);

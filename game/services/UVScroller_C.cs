@@ -13,9 +13,9 @@ namespace Bellwood.Game.Services;
 public sealed class UVScroller_C : Behaviour
 {
     public float scrollSpeed = 1f;
-    public float MainoffsetX = 0f;
-    public float MainoffsetY = 0f;
-    public bool UseCustomTex = false;
+    public float MainoffsetX;
+    public float MainoffsetY;
+    public bool UseCustomTex;
     public string CustomTexName = "";
 
     protected override void Update()

@@ -19,7 +19,7 @@ namespace Bellwood.Platform.Physics;
 /// overlaps (tree query, exact test, compare with the step before) → touches between kinematic figures →
 /// deliver collision and trigger notifications in the order they were found.
 /// </remarks>
-public sealed class PhysicsWorld : EngineSystem
+public sealed class PhysicsWorld : EngineSystem, IDisposable
 {
     private static bool warmedUp;
 
@@ -65,6 +65,9 @@ public sealed class PhysicsWorld : EngineSystem
 
     /// <summary>The physics of the engine in charge on this thread.</summary>
     public static PhysicsWorld Current => Of(Engine.Current);
+
+    /// <summary>Frees the solver's world (its bodies and contacts live in unmanaged memory); the engine does this as it ends.</summary>
+    public void Dispose() => world.Dispose();
 
     /// <summary>The engine this physics belongs to.</summary>
     public Engine Engine => engine;

@@ -12,7 +12,7 @@ public sealed class TrailRenderer : Behaviour
 
     public float time { get; set; } = 0.4f;
     public float startWidth { get; set; } = 0.3f;
-    public float endWidth { get; set; } = 0f;
+    public float endWidth { get; set; }
     public Color startColor { get; set; } = Color.white;
     public Color endColor { get; set; } = Color.white.WithAlpha(0f);
     public bool emitting { get; set; } = true;

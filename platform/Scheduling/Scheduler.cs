@@ -158,7 +158,7 @@ public sealed class Scheduler
             engine.Log.Error($"Trying to invoke {owner.GetType().Name}.{name}, which does not exist.");
             return;
         }
-        var action = (Action)method.CreateDelegate(typeof(Action), owner);
+        var action = method.CreateDelegate<Action>(owner);
         calls.Add(new DelayedCall
         {
             owner = owner,

@@ -204,7 +204,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
             if (characterLimit > 0 && sb.Length + len > characterLimit) break;
             if (pair)
             {
-                if (contentType is ContentType.Standard or ContentType.Password) { sb.Insert(caret, typed.Substring(i, 2)); caret += 2; }
+                if (contentType is ContentType.Standard or ContentType.Password) { sb.Insert(caret, typed.AsSpan(i, 2)); caret += 2; }
                 i++;
                 continue;
             }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Bellwood.Desktop.Tests.Support;
 using Bellwood.Game;
@@ -60,7 +61,7 @@ public class FrontendWindowTests : IClassFixture<FrontendWindowTests.Shots>
         private static (int code, string err) Run(string scene, int w, int h, string data, string png)
         {
             var psi = VirtualScreen.StartInfo($"{w}x{h}", new[] { "dotnet", DesktopProcess.DllPath, "--scene", scene, "--size", $"{w}x{h}",
-                                      "--frames", Frames.ToString(), "--screenshot", png, "--data-dir", data });
+                                      "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--screenshot", png, "--data-dir", data });
             using var p = Process.Start(psi)!;
             var err = p.StandardError.ReadToEndAsync();
             _ = p.StandardOutput.ReadToEndAsync();

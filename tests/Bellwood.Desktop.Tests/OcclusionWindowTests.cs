@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Bellwood.Desktop.Tests.Support;
 
@@ -31,14 +32,14 @@ public sealed partial class OcclusionWindowTests : IDisposable
 
     private async Task<(PngImage image, int hidden)> Shot(int chapter, double seconds, string quality, string variable, string value)
     {
-        var (image, log) = await Shot(new[] { "--scene", "MainGame", "--chapter", chapter.ToString(), "--autoplay",
+        var (image, log) = await Shot(new[] { "--scene", "MainGame", "--chapter", chapter.ToString(CultureInfo.InvariantCulture), "--autoplay",
             "--fast-forward", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--quality", quality }, variable, value);
-        return (image, int.Parse(BehindWalls().Match(log).Groups[1].Value));
+        return (image, int.Parse(BehindWalls().Match(log).Groups[1].Value, CultureInfo.InvariantCulture));
     }
 
     private async Task<(PngImage image, string log)> Shot(string[] moment, string variable, string value)
     {
-        string name = string.Join("-", moment.Where(a => !a.StartsWith("--"))) + $"-{variable}-{value}";
+        string name = string.Join("-", moment.Where(a => !a.StartsWith("--", StringComparison.Ordinal))) + $"-{variable}-{value}";
         var data = Path.Combine(folder, name);
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "prefs.json"), Progress);
@@ -92,7 +93,7 @@ public sealed partial class OcclusionWindowTests : IDisposable
         var drawn = Shot(args, "BELLWOOD_UI_FILLS", "off");
         var (a, log) = await cleared;
         var (b, _) = await drawn;
-        Assert.True(int.Parse(UiCleared().Match(log).Groups[1].Value) > 0, "no UI area was cleared");
+        Assert.True(int.Parse(UiCleared().Match(log).Groups[1].Value, CultureInfo.InvariantCulture) > 0, "no UI area was cleared");
         int differing = Differing(a, b);
         Assert.True(differing == 0, $"{differing} pixels differ between cleared and drawn panels");
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Bellwood.Desktop.Tests.Support;
 using Bellwood.Game.Content.Art;
 using Bellwood.Game.Quiz;
@@ -55,7 +56,7 @@ public class QuizWindowTests
         var shot = Path.Combine(dir, scene + ".png");
         try
         {
-            var r = DesktopProcess.Run(new[] { "--scene", scene, "--frames", Frames.ToString(), "--screenshot", shot, "--data-dir", dir }, underXvfb: true, tools: true);
+            var r = DesktopProcess.Run(new[] { "--scene", scene, "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", dir }, underXvfb: true, tools: true);
             Assert.True(r.ExitCode == 0, r.Stderr);
             var img = PngImage.Load(shot);
             Assert.Equal((W, H), (img.Width, img.Height));

@@ -128,7 +128,7 @@ public sealed class HealthTests
             for (int i = 0; i < 40; i++) await ReadyAsync(service);
             await service.StopAsync();
         }
-        var warnings = service.Log.Lines.Where(l => l.StartsWith("Warning") || l.StartsWith("Error")).ToList();
+        var warnings = service.Log.Lines.Where(l => l.StartsWith("Warning", StringComparison.Ordinal) || l.StartsWith("Error", StringComparison.Ordinal)).ToList();
         var failure = Assert.Single(warnings, l => l.Contains("could not be stored"));
         Assert.Contains("40 registration(s) could not be stored in the last 600 s (SQLite error 13/13)", failure);
         Assert.Single(warnings, l => l.Contains("Not ready"));

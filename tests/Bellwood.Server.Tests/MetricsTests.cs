@@ -53,6 +53,6 @@ public sealed class MetricsTests
                      "bellwood_ready 0",
                  })
             Assert.Contains(want, lines);
-        Assert.Contains(lines, l => l.StartsWith("http_request_duration_seconds_count{") && l.Contains("endpoint=\"/phpfiles/registration.php\"") && l.Contains("code=\"200\""));
+        Assert.Contains(lines, l => l.StartsWith("http_request_duration_seconds_count{", StringComparison.Ordinal) && l.Contains("endpoint=\"/phpfiles/registration.php\"") && l.Contains("code=\"200\""));
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using Bellwood.Server.Tests.Support;
 
@@ -132,6 +133,6 @@ public sealed class ServiceTests
         cmd.CommandText = "SELECT COUNT(*), MAX(version) FROM schema_version";
         await using var reader = await cmd.ExecuteReaderAsync(Ct);
         Assert.True(await reader.ReadAsync(Ct));
-        Assert.Equal((1L, 1L), (Convert.ToInt64(reader.GetValue(0)), Convert.ToInt64(reader.GetValue(1))));
+        Assert.Equal((1L, 1L), (Convert.ToInt64(reader.GetValue(0), CultureInfo.InvariantCulture), Convert.ToInt64(reader.GetValue(1), CultureInfo.InvariantCulture)));
     }
 }

@@ -47,7 +47,7 @@ public sealed class StoreFilesTests
             }
             finally { Directory.Delete(root, true); }
         }
-        finally { Umask(before); }
+        finally { _ = Umask(before); }
     }
 
     [Fact]

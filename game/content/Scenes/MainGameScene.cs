@@ -26,7 +26,7 @@ public static class MainGameScene
     {
         var campus = CampusBuilder.Build();
         campus.BakeNavigation(0.35f);
-        new GameObject("Levels");
+        _ = new GameObject("Levels"); // found by name: each level is made into it
 
         var start = CampusLayout.Anchor("PlayerStart");
         var players = new[] { Player(FigureKind.Boy, start), Player(FigureKind.Girl, start) };

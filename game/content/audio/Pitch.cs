@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Bellwood.Game.Content.Audio;
 
 /// <summary>Note names ("C5", "F#3", "Bb4") and MIDI numbers to frequencies, equal temperament at A4 = 440 Hz.</summary>
@@ -9,13 +11,19 @@ internal static class Pitch
     {
         int semitone = char.ToUpperInvariant(name[0]) switch
         {
-            'C' => 0, 'D' => 2, 'E' => 4, 'F' => 5, 'G' => 7, 'A' => 9, 'B' => 11,
+            'C' => 0,
+            'D' => 2,
+            'E' => 4,
+            'F' => 5,
+            'G' => 7,
+            'A' => 9,
+            'B' => 11,
             _ => throw new FormatException($"Not a note name: {name}"),
         };
         int at = 1;
         if (at < name.Length && name[at] == '#') { semitone++; at++; }
         else if (at < name.Length && name[at] == 'b') { semitone--; at++; }
-        int octave = int.Parse(name.AsSpan(at));
+        int octave = int.Parse(name.AsSpan(at), CultureInfo.InvariantCulture);
         return 12 * (octave + 1) + semitone;
     }
 }

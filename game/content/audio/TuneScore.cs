@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Bellwood.Game.Content.Audio;
 
 /// <summary>
@@ -63,7 +65,7 @@ internal static class TuneScore
         {
             int slash = token.IndexOf('/');
             string name = token[..slash];
-            int length = int.Parse(token.AsSpan(slash + 1));
+            int length = int.Parse(token.AsSpan(slash + 1), CultureInfo.InvariantCulture);
             yield return (at, length, name == "r" ? null : Pitch.Midi(name));
             at += length;
         }

@@ -25,10 +25,27 @@ public sealed class TuneCacheTests : IDisposable
 
         var second = TuneCache.LoadOrRender(path, out rendered);
         Assert.False(rendered);
+        // Only the header was read: the samples wait for a sound device to ask for them.
+        Assert.False(second.SamplesHeld);
+        Assert.Equal(first.length, second.length);
         Assert.Equal("BackgroundTune", second.name);
         Assert.Equal(SoundLibrary.SampleRate, second.sampleRate);
         Assert.Equal(first.samples, second.samples);
         Assert.Equal(SoundLibrary.RenderBackgroundTune().samples, second.samples);
+    }
+
+    [Fact]
+    public void A_kept_tune_damaged_after_the_start_is_rendered_over_when_its_samples_are_read()
+    {
+        var path = TuneCache.PathIn(folder);
+        var rendered = TuneCache.LoadOrRender(path, out _).samples;
+        var clip = TuneCache.LoadOrRender(path, out bool again);
+        Assert.False(again);
+
+        var bytes = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, Flip(bytes, bytes.Length - 7));
+        Assert.Equal(rendered, clip.samples);
+        Assert.Equal(rendered, TuneCache.Load(path));
     }
 
     public static TheoryData<string> Damage => new() { "flipped sample", "cut short", "longer", "foreign magic", "other rate", "empty" };

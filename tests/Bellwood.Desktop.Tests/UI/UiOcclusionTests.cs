@@ -9,7 +9,7 @@ using PRect = Bellwood.Platform.UI.Rect;
 namespace Bellwood.Desktop.Tests.UI;
 
 /// <summary>What the renderers may leave out because an opaque panel paints over it.</summary>
-public class UiOcclusionTests : IDisposable
+public sealed class UiOcclusionTests : IDisposable
 {
     // At 1920×1080 a canvas unit is a screen pixel.
     private readonly HeadlessHost host = new(options: new EngineOptions { ScreenWidth = 1920, ScreenHeight = 1080 });

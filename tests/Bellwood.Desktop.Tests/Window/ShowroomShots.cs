@@ -1,3 +1,4 @@
+using System.Globalization;
 using Bellwood.Desktop.Tests.Support;
 
 namespace Bellwood.Desktop.Tests.Window;
@@ -27,7 +28,7 @@ public sealed class ShowroomShots : IDisposable
         {
             var png = Path.Combine(Folder, name + ".png");
             var log = Path.Combine(Folder, name + ".log");
-            var args = new List<string> { "--scene", "Showroom", "--frames", Frames.ToString(), "--screenshot", png, "--log", log, "--data-dir", Path.Combine(Folder, "data") };
+            var args = new List<string> { "--scene", "Showroom", "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--screenshot", png, "--log", log, "--data-dir", Path.Combine(Folder, "data") };
             args.AddRange(extra);
             var r = DesktopProcess.Run(args, underXvfb: true, tools: true);
             // Two virtual servers starting at once can collide on a display number; one retry settles it.

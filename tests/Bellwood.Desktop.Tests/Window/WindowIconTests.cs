@@ -53,7 +53,7 @@ public class WindowIconTests
             int eq = output.IndexOf('=');
             Assert.True(eq > 0, "the window has no icon: " + output + await err);
             var values = output[(eq + 1)..].Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
-                .Select(v => uint.Parse(v.StartsWith("0x") ? v[2..] : v, v.StartsWith("0x") ? NumberStyles.HexNumber : NumberStyles.Integer, CultureInfo.InvariantCulture))
+                .Select(v => uint.Parse(v.StartsWith("0x", StringComparison.Ordinal) ? v[2..] : v, v.StartsWith("0x", StringComparison.Ordinal) ? NumberStyles.HexNumber : NumberStyles.Integer, CultureInfo.InvariantCulture))
                 .ToArray();
             var sizes = new List<int>();
             for (int i = 0; i + 1 < values.Length;)

@@ -29,7 +29,7 @@ public class PlaceSignsTests : IClassFixture<BuiltCampus>
     {
         var all = new List<MeshRenderer>();
         built.Campus.root.GetComponentsInChildren(all, includeInactive: true);
-        var named = all.Where(r => r.gameObject.name.StartsWith("Sign ") && r.gameObject.name.Contains(place)).ToList();
+        var named = all.Where(r => r.gameObject.name.StartsWith("Sign ", StringComparison.Ordinal) && r.gameObject.name.Contains(place)).ToList();
         Assert.NotEmpty(named);
         Assert.All(named, r => Assert.NotNull(r.sharedMaterial!.mainTexture));
         var mine = signs.Where(s => s.text.Split(" / ").Any(t => t.Contains(place))).ToList();

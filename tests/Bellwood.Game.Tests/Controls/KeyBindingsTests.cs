@@ -68,7 +68,7 @@ public class KeyBindingsTests
         Assert.Equal("E", CellText(panel, GameAction.Jump, false));
         Assert.Contains("Interact / continue", panel.Warning);
         Assert.Equal(UIStyle.Red, Cell(panel, GameAction.Interact, false).GetComponentInChildren<Text>()!.color);
-        Assert.Equal("Jump=E,South", GameOptions.For(host.Engine).GetString(GameOptions.Bindings).Split(';').Single(e => e.StartsWith("Jump=")));
+        Assert.Equal("Jump=E,South", GameOptions.For(host.Engine).GetString(GameOptions.Bindings).Split(';').Single(e => e.StartsWith("Jump=", StringComparison.Ordinal)));
 
         p.Press(panel.transform.FindDeep("ResetButton")!.gameObject, "Reset to defaults");
         Assert.True(ActionMap.For(host.Engine).bindings.IsDefault);

@@ -6,13 +6,13 @@ using Bellwood.Game.Soccer;
 using Bellwood.Platform;
 using Bellwood.Platform.Animation;
 using Bellwood.Platform.Hosting;
-using FigureFactory = Bellwood.Game.Content.Figures.Figures;
 using Bellwood.Tests.Support;
+using FigureFactory = Bellwood.Game.Content.Figures.Figures;
 
 namespace Bellwood.Game.Tests.Figures;
 
 /// <summary>The figures' motion: cycles matched to the ground speed, steps on the cycle, the kick's timing, held poses.</summary>
-public class FigureMotionTests : IDisposable
+public sealed class FigureMotionTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 

@@ -9,7 +9,7 @@ using FigureFactory = Bellwood.Game.Content.Figures.Figures;
 
 namespace Bellwood.Game.Tests.Figures;
 
-public class FiguresTests : IDisposable
+public sealed class FiguresTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Bellwood.Tools.Scenes;
 using Bellwood.Platform;
 using Bellwood.Platform.Hosting;
 using Bellwood.Platform.Input;
+using Bellwood.Tools.Scenes;
 
 namespace Bellwood.Game.Tests.Figures;
 
-public class SandboxSceneTests : IDisposable
+public sealed class SandboxSceneTests : IDisposable
 {
     private readonly HeadlessHost host = new(e => { GameContent.Register(e); Sandbox.Register(e); });
 

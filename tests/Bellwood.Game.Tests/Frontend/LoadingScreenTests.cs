@@ -13,8 +13,8 @@ public class LoadingScreenTests
     {
         e.Scenes.Register(MenuLoadingScene.Name, MenuLoadingScene.Build);
         e.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
-        e.Scenes.Register("CharacterSelection", () => new GameObject("Characters"));
-        e.Scenes.Register("MainGame", () => new GameObject("Game"));
+        e.Scenes.Register("CharacterSelection", () => _ = new GameObject("Characters"));
+        e.Scenes.Register("MainGame", () => _ = new GameObject("Game"));
     });
 
     private sealed record Trace(float seconds, List<float> fills, List<string> texts, float heldFor);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Bellwood.Game.Frontend;
 using Bellwood.Game.Services;
 using Bellwood.Platform;
@@ -29,7 +30,7 @@ public class StoreLinksTests
         var ads = AdsManager.instance!;
         Action open = link switch { "rate" => ads.RateUs, "more" => ads.MoreGames, _ => ads.PrivacyPolicy };
         open();
-        Assert.Equal(new[] { string.Format(address, "com.bellwood.school") }, game.Host.Device.OpenedUrls);
+        Assert.Equal(new[] { string.Format(CultureInfo.InvariantCulture, address, "com.bellwood.school") }, game.Host.Device.OpenedUrls);
     }
 
     [Fact]

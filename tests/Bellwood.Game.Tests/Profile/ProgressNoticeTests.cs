@@ -28,7 +28,7 @@ public sealed class ProgressNoticeTests : IDisposable
         Assert.Contains(Path.GetFileName(kept), popup.popUpMessageText.text);
         Assert.Contains(says, popup.popUpMessageText.text);
         Assert.Equal(content, File.ReadAllText(kept));
-        if (!heading.StartsWith("Progress")) Assert.Equal(0, game.Engine.Prefs.GetInt("Chapter2"));
+        if (!heading.StartsWith("Progress", StringComparison.Ordinal)) Assert.Equal(0, game.Engine.Prefs.GetInt("Chapter2"));
 
         game.Tap("OK");
         Assert.False(popup.popUpCanvas.activeSelf);

@@ -1,6 +1,6 @@
-using Bellwood.Game.Chapter.Flow;
 using System.Numerics;
 using Bellwood.Game.Chapter;
+using Bellwood.Game.Chapter.Flow;
 using Bellwood.Game.Content.Art;
 using Bellwood.Game.Quiz;
 using Bellwood.Game.Services;
@@ -68,8 +68,8 @@ internal sealed class QuizFixture : IDisposable
         engine.Scenes.Register(StubScene, BuildStub);
         if (resultScenes)
         {
-            engine.Scenes.Register("LevelComplete", () => new GameObject("LevelCompleteScreen"));
-            engine.Scenes.Register("LevelFailed", () => new GameObject("LevelFailedScreen"));
+            engine.Scenes.Register("LevelComplete", () => _ = new GameObject("LevelCompleteScreen"));
+            engine.Scenes.Register("LevelFailed", () => _ = new GameObject("LevelFailedScreen"));
         }
         foreach (int c in new[] { 2, 4, 6, 8 }) engine.Assets.Register(new Prefab("Level" + c, () => Level(c)));
     }

@@ -16,7 +16,7 @@ public class PopUpManagerTests
         var host = new HeadlessHost(e =>
         {
             e.Scenes.Register("Boot", () => PopupCanvasBuilder.Build());
-            e.Scenes.Register("Next", () => new GameObject("Other"));
+            e.Scenes.Register("Next", () => _ = new GameObject("Other"));
         });
         host.Boot("Boot");
         return (host, PopUpManager.instance!);

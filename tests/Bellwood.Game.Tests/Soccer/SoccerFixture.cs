@@ -53,8 +53,8 @@ internal sealed class SoccerFixture : IDisposable
     private static void Register(Engine engine)
     {
         engine.Scenes.Register(StubScene, BuildStub);
-        engine.Scenes.Register("LevelComplete", () => new GameObject("LevelCompleteScreen"));
-        engine.Scenes.Register("LevelFailed", () => new GameObject("LevelFailedScreen"));
+        engine.Scenes.Register("LevelComplete", () => _ = new GameObject("LevelCompleteScreen"));
+        engine.Scenes.Register("LevelFailed", () => _ = new GameObject("LevelFailedScreen"));
     }
 
     private static void BuildStub()

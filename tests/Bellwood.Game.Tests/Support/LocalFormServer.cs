@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -68,7 +69,7 @@ public sealed class LocalFormServer : IDisposable
             var first = lines[0].Split(' ');
             int length = 0;
             foreach (var l in lines)
-                if (l.StartsWith("Content-Length:", StringComparison.OrdinalIgnoreCase)) length = int.Parse(l[15..].Trim());
+                if (l.StartsWith("Content-Length:", StringComparison.OrdinalIgnoreCase)) length = int.Parse(l[15..].Trim(), CultureInfo.InvariantCulture);
             var body = new byte[length];
             for (int read = 0; read < length;)
             {

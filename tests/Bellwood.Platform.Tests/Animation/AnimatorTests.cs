@@ -4,7 +4,7 @@ using Bellwood.Platform.Hosting;
 
 namespace Bellwood.Platform.Tests.Animation;
 
-public class AnimatorTests : IDisposable
+public sealed class AnimatorTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly Transform arm;

@@ -5,7 +5,7 @@ using Bellwood.Platform.UI;
 
 namespace Bellwood.Platform.Tests.Animation;
 
-public class SimpleAnimationTests : IDisposable
+public sealed class SimpleAnimationTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 

@@ -64,7 +64,7 @@ public sealed class HostileStoreFileTests : IDisposable
         Assert.False(damage.Whole);
         Assert.Equal(new[] { dropped }, damage.DroppedKeys);
         Assert.Equal(content, File.ReadAllBytes(damage.KeptCopy!));
-        Assert.Contains(log.Lines, l => l.StartsWith("Warning:") && l.Contains(damage.KeptCopy!));
+        Assert.Contains(log.Lines, l => l.StartsWith("Warning:", StringComparison.Ordinal) && l.Contains(damage.KeptCopy!));
         // The mended store is on disk, so the next start reads it cleanly and makes no second copy.
         var again = new PreferenceStore(Dir, new EngineLog(), () => Noon);
         Assert.Null(again.Damage);
@@ -241,7 +241,7 @@ public sealed class HostileStoreFileTests : IDisposable
         {
             Assert.NotNull(settings.Damage);
             if (dropped != "") Assert.Equal(new[] { dropped }, settings.Damage!.DroppedKeys);
-            Assert.Contains(log.Lines, l => l.StartsWith("Warning: Settings file"));
+            Assert.Contains(log.Lines, l => l.StartsWith("Warning: Settings file", StringComparison.Ordinal));
         }
         Assert.Equal(content, File.ReadAllBytes(path));
     }

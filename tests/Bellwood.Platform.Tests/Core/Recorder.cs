@@ -4,7 +4,7 @@ using Bellwood.Platform.Scheduling;
 namespace Bellwood.Platform.Tests.Core;
 
 /// <summary>A behaviour that writes every lifecycle call into a shared journal.</summary>
-internal class Recorder : Behaviour
+internal sealed class Recorder : Behaviour
 {
     public List<string> journal = new();
     public string id = "r";

@@ -9,9 +9,9 @@ public class SceneTests
     {
         return new HeadlessHost(e =>
         {
-            e.Scenes.Register("A", () => new GameObject("inA"));
-            e.Scenes.Register("B", () => new GameObject("inB"));
-            e.Scenes.Register("C", () => new GameObject("inC"));
+            e.Scenes.Register("A", () => _ = new GameObject("inA"));
+            e.Scenes.Register("B", () => _ = new GameObject("inB"));
+            e.Scenes.Register("C", () => _ = new GameObject("inC"));
         });
     }
 

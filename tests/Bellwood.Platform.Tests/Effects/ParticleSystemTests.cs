@@ -5,7 +5,7 @@ using Bellwood.Tests.Support;
 
 namespace Bellwood.Platform.Tests.Effects;
 
-public class ParticleSystemTests : IDisposable
+public sealed class ParticleSystemTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 
@@ -13,8 +13,17 @@ public class ParticleSystemTests : IDisposable
 
     private static ParticleBurst Burst(ParticleSpace space = ParticleSpace.World, int count = 40, float gravity = 0f, float life = 1f) => new()
     {
-        name = "Test", count = count, palette = [Color.white, Color.red], space = space,
-        minSpeed = 1f, maxSpeed = 2f, minLife = life, maxLife = life, gravity = gravity, size = 0.1f, endSize = 0.3f,
+        name = "Test",
+        count = count,
+        palette = [Color.white, Color.red],
+        space = space,
+        minSpeed = 1f,
+        maxSpeed = 2f,
+        minLife = life,
+        maxLife = life,
+        gravity = gravity,
+        size = 0.1f,
+        endSize = 0.3f,
     };
 
     [Fact]
@@ -65,8 +74,16 @@ public class ParticleSystemTests : IDisposable
         var ps = ParticleSystem.Of(host.Engine);
         var burst = new ParticleBurst
         {
-            name = "Drop", count = 10, palette = [Color.white], space = space, direction = Vector3.Zero,
-            minSpeed = 0f, maxSpeed = 0f, minLife = 5f, maxLife = 5f, gravity = 2f,
+            name = "Drop",
+            count = 10,
+            palette = [Color.white],
+            space = space,
+            direction = Vector3.Zero,
+            minSpeed = 0f,
+            maxSpeed = 0f,
+            minLife = 5f,
+            maxLife = 5f,
+            gravity = 2f,
         };
         ps.Emit(burst, Vector3.Zero);
         host.Seconds(1);
@@ -85,7 +102,7 @@ public class ParticleSystemTests : IDisposable
         ps.Emit(up, new Vector3(5, 0, 0));
         Assert.All(ps.Live.ToArray(), p => Assert.True(p.velocity.Y > 0.5f * p.velocity.Length(), $"{p.velocity}"));
         Assert.All(ps.Live.ToArray(), p => Assert.Equal(new Vector3(5, 0, 0), p.position));
-        host.Engine.Scenes.Register("Next", () => new GameObject("Empty"));
+        host.Engine.Scenes.Register("Next", () => _ = new GameObject("Empty"));
         host.Engine.Scenes.LoadScene("Next");
         host.Frames(2);
         Assert.Equal(0, ps.Count);

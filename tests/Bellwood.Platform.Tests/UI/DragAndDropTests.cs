@@ -91,7 +91,7 @@ public class DragAndDropTests
         f.Host.ReleasePointer(new Vector2(1600, 450));
         f.Host.Frame();
 
-        var zoneEvents = s.journal.Where(e => e.StartsWith("zone.")).ToList();
+        var zoneEvents = s.journal.Where(e => e.StartsWith("zone.", StringComparison.Ordinal)).ToList();
         Assert.Equal(new[] { "zone.enter", "zone.exit", "zone.enter", "zone.exit" }, zoneEvents);
         Assert.All(s.zone.dragged, d => Assert.Same(s.item.gameObject, d));
         Assert.Equal("item.end", s.journal[^1]);

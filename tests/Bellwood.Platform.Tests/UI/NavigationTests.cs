@@ -21,13 +21,13 @@ public class NavigationTests
         f.Build(() =>
         {
             for (int r = 0; r < 3; r++)
-            for (int c = 0; c < 3; c++)
-            {
-                string name = $"b{r}{c}";
-                var b = Ui.Button(f.Root, name, name, null, () => f.Journal.Add(name));
-                b.rectTransform.Set(Ui.TopLeft, Ui.TopLeft, Ui.Center, new Vector2(400 + c * 400, -(200 + r * 300)), new Vector2(300, 160));
-                buttons[name] = b;
-            }
+                for (int c = 0; c < 3; c++)
+                {
+                    string name = $"b{r}{c}";
+                    var b = Ui.Button(f.Root, name, name, null, () => f.Journal.Add(name));
+                    b.rectTransform.Set(Ui.TopLeft, Ui.TopLeft, Ui.Center, new Vector2(400 + c * 400, -(200 + r * 300)), new Vector2(300, 160));
+                    buttons[name] = b;
+                }
             buttons["b00"].gameObject.AddComponent<FirstFocus>();
             return 0;
         });
@@ -36,7 +36,7 @@ public class NavigationTests
 
     public static TheoryData<string, Key[], string> Moves => new()
     {
-        { "b00", new Key[0], "b00" },
+        { "b00", Array.Empty<Key>(), "b00" },
         { "b00", new[] { Key.Right }, "b01" },
         { "b00", new[] { Key.Down, Key.Down }, "b20" },
         { "b00", new[] { Key.Right, Key.Right, Key.Right }, "b02" },
@@ -271,7 +271,7 @@ public class NavigationTests
         f.Host.PressKey(Key.Enter);
         if (pad) f.Host.PressButton(GamepadButton.East); else f.Host.PressKey(Key.Escape);
         Assert.Null(Nav(f).carried);
-        Assert.DoesNotContain(f.Journal, e => e.EndsWith(".drop"));
+        Assert.DoesNotContain(f.Journal, e => e.EndsWith(".drop", StringComparison.Ordinal));
         Assert.Equal("item.end", f.Journal[^1]);
         Assert.False(backHeard);
         Assert.Same(item.gameObject, Nav(f).focused);

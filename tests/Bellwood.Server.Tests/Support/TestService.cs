@@ -68,7 +68,7 @@ public sealed class TestService : IAsyncDisposable
     {
         var ctx = await app.GetTestServer().SendAsync(setup, cancel);
         using var reader = new StreamReader(ctx.Response.Body);
-        return ((HttpStatusCode)ctx.Response.StatusCode, await reader.ReadToEndAsync());
+        return ((HttpStatusCode)ctx.Response.StatusCode, await reader.ReadToEndAsync(cancel));
     }
 
     public async Task<List<StoredRegistration>> RowsAsync()
