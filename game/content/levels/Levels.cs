@@ -49,7 +49,7 @@ public static class Levels
         var (level, body) = Level(1);
         var h = Handles(level);
         var p1 = Point(h, body, 1, "NoticeBoard", true);
-        Sensor(p1, "Level1NoticeBoard", "NoticeBoard");
+        Sensor(p1, "Level1NoticeBoard");
         var p2 = Point(h, body, 2, "OfficeSeat", false);
         SeatSensor(p2, "Sit&Register", "OfficeSeat");
         Point(h, body, 3, "OfficeCounter", false);
@@ -64,7 +64,7 @@ public static class Levels
         var (level, body) = Level(chapter);
         var h = Handles(level);
         var p1 = Point(h, body, 1, "NoticeBoard", true);
-        Sensor(p1, noticeTask, "NoticeBoard");
+        Sensor(p1, noticeTask);
         var p2 = Point(h, body, 2, "ClassroomSeat", false);
         SeatSensor(p2, "SitDown", "ClassroomSeat");
         Actor(body, teacher, "Teacher");
@@ -75,7 +75,7 @@ public static class Levels
     private static void Level2After(ChapterLevel h, Transform body)
     {
         var p3 = Point(h, body, 3, "CanteenMeeting", false);
-        Sensor(p3, "Complete", "CanteenMeeting");
+        Sensor(p3, "Complete");
         Actor(body, FigureKind.Ava, "CanteenMeeting", new Vector3(1.6f, 0, -1.4f));
         Actor(body, FigureKind.Leo, "CanteenMeeting", new Vector3(-1.6f, 0, -1.4f));
         Point(h, body, 4, "CanteenMeeting", false);
@@ -84,10 +84,11 @@ public static class Levels
     private static void Level4After(ChapterLevel h, Transform body)
     {
         var p3 = Point(h, body, 3, "OfficeCounter", false);
-        Sensor(p3, "Chalk", "OfficeCounter");
+        Sensor(p3, "Chalk");
         Actor(body, FigureKind.OfficeMan, "OfficeMan");
-        var p4 = Point(h, body, 4, "Teacher", false);
-        Sensor(p4, "GivingChalk", CampusLayout.Anchor("Teacher").position + new Vector3(1.5f, 0, 0));
+        // In front of the teacher, where the player hands the chalk over.
+        var p4 = Point(h, body, 4, "Teacher", false, offset: new Vector3(1.5f, 0, 0));
+        Sensor(p4, "GivingChalk");
     }
 
     private static GameObject Level3()
@@ -95,7 +96,7 @@ public static class Levels
         var (level, body) = Level(3);
         var h = Handles(level);
         var p1 = Point(h, body, 1, "James", true);
-        Sensor(p1, "Level3Challenger", "James");
+        Sensor(p1, "Level3Challenger");
         Actor(body, FigureKind.James, "James", new Vector3(0.8f, 0, 0));
         for (int i = 2; i <= 4; i++) Point(h, body, i, "James", false);
         h.SoccerSetup = SoccerSetup.Build(level.transform, "SoccerSetup");
@@ -112,7 +113,7 @@ public static class Levels
         var soccer = new GameObject("SoccerScene", level.transform);
         var approach = new GameObject("Approach", soccer.transform);
         var p2 = Point(h, approach.transform, 2, "James", true, onApproach: true);
-        Sensor(p2, "Level8Challenger", "James");
+        Sensor(p2, "Level8Challenger");
         Actor(approach.transform, FigureKind.James, "James", new Vector3(0.8f, 0, 0));
         h.SoccerSetup = SoccerSetup.Build(soccer.transform, "SoccerSetup");
         h.Pitch = soccer;
@@ -126,10 +127,11 @@ public static class Levels
         var (level, body) = Level(6);
         var h = Handles(level);
         var p1 = Point(h, body, 1, "LabFriend", true);
-        Sensor(p1, "ScienceLabFriend", "LabFriend");
+        Sensor(p1, "ScienceLabFriend");
         Actor(body, FigureKind.Mia, "LabFriend", new Vector3(0, 0, 1.2f), "ScienceLabFriend").transform.rotation = Mathf.Euler(0, 180, 0);
-        var p2 = Point(h, body, 2, "LabTeacher", false);
-        Sensor(p2, "ScienceQuizTeacher", CampusLayout.Anchor("LabTeacher").position + new Vector3(0, 0, -1.4f));
+        // In front of the teacher's table, not on the teacher's feet.
+        var p2 = Point(h, body, 2, "LabTeacher", false, offset: new Vector3(0, 0, -1.4f));
+        Sensor(p2, "ScienceQuizTeacher");
         Actor(body, FigureKind.ScienceTeacher, "LabTeacher");
         Point(h, body, 3, "LabTeacher", false);
         Point(h, body, 4, "LabTeacher", false);
@@ -144,7 +146,7 @@ public static class Levels
         var (level, body) = Level(5);
         var h = Handles(level);
         var p1 = Point(h, body, 1, "GardenMeeting", true);
-        Sensor(p1, "HideAndSeek", "GardenMeeting");
+        Sensor(p1, "HideAndSeek");
         for (int i = 2; i <= 4; i++) Point(h, body, i, "GardenMeeting", false);
         var spots = new GameObject("HidingSpots", level.transform);
         var spotList = new List<Transform>();
@@ -178,7 +180,7 @@ public static class Levels
         var (level, body) = Level(7);
         var h = Handles(level);
         var p1 = Point(h, body, 1, "SportsMeeting", true);
-        Sensor(p1, "IceAndMelt", "SportsMeeting");
+        Sensor(p1, "IceAndMelt");
         for (int i = 2; i <= 4; i++) Point(h, body, i, "SportsMeeting", false);
         var targets = new GameObject("RunTargets", level.transform);
         var list = new List<Transform>();

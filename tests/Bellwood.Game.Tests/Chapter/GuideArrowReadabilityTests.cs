@@ -100,15 +100,16 @@ public class GuideArrowReadabilityTests
     }
 
     [Fact]
-    public void In_the_chapter_the_marker_comes_up_when_the_player_turns_away_from_the_target_and_goes_when_it_is_in_view()
+    public void In_the_chapter_the_marker_comes_up_when_the_player_turns_away_from_the_arrows_corner_and_goes_when_it_is_in_view()
     {
         using var g = new ChapterGame(2);
         g.Seconds(3.5);
         var marker = Objects.FindObjectOfType<GuideEdgeMarker>()!;
         var camera = g.Gm.PlayerCamera.GetComponent<Camera>()!;
-        var target = g.Gm.CurrentPointer!.targetPoint!;
+        var pointer = g.Gm.CurrentPointer!;
         var orbit = g.Gm.PlayerCamera.GetComponent<Platform.Characters.OrbitCamera>()!;
-        bool Visible() { var p = camera.WorldToScreenPoint(target.position + Vector3.UnitY); return p.Z > 0 && p.X >= 0 && p.X <= Screen.width && p.Y >= 0 && p.Y <= Screen.height; }
+        // What the arrow points at: the next corner of the way.
+        bool Visible() { var p = camera.WorldToScreenPoint(pointer.lookPoint!.Value); return p.Z > 0 && p.X >= 0 && p.X <= Screen.width && p.Y >= 0 && p.Y <= Screen.height; }
         // Swing the camera round with the look stick until the target leaves the picture, then back into it.
         g.Engine.Input.gamepadLook = new Vector2(1, 0);
         g.Until(() => !Visible(), 10, "the target to leave the picture");
