@@ -95,11 +95,23 @@ public static class ChapterScripts
     /// <summary>Chapters 2, 4 and 8 begin alike: the opening starts the clock, the notice board sends the player to class, the seat starts the quiz.</summary>
     private static ChapterScript ClassChapter(int chapter, string opening, string noticeTask, string timetable, string greeting) =>
         new ChapterScript(chapter, Opening(opening, "StartStopwatch2"))
+            .Teaches(LessonOf(chapter))
             .OnClose(new ScriptStep { Id = "StartStopwatch2", Clock = new Countdown(70, 2) })
             .Sensor(new ScriptStep { Id = noticeTask, Guide = new WaypointRef(2), Say = new Line(timetable, Speaker.NoticeBoard), Typed = false })
             .Sensor(new ScriptStep { Id = "SitDown", StopClock = true, Say = new Line(greeting, Speaker.Teacher), Delay = 0.5f, OnClose = "SitDown" })
             .OnClose(new ScriptStep { Id = "SitDown", Actions = new[] { StepAction.TakeSeat, StepAction.StartQuiz } })
             .When(ChapterEvent.QuizFailed, QuizFailed());
+
+    /// <summary>What the teacher of a class chapter has written on the board of classroom A2.</summary>
+    private static Lesson LessonOf(int chapter) => chapter switch
+    {
+        2 => new Lesson("History", ClassRoom, new[] { "CLASS A2", "HISTORY  8:00", "THE PYRAMIDS", "WELCOME!" }),
+        4 => new Lesson("General Knowledge", ClassRoom, new[] { "CLASS A2", "GEN KNOWLEDGE 9:30", "QUIZ TODAY", "GOOD LUCK!" }),
+        8 => new Lesson("Maths", ClassRoom, new[] { "CLASS A2", "MATHS  11:00", "12 + 30 = 42", "7 X 8 = 56" }),
+        _ => throw new ArgumentOutOfRangeException(nameof(chapter)),
+    };
+
+    private const string ClassRoom = "Classroom A2";
 
     private static ChatNode JamesSaysYes() => new()
     {
@@ -155,6 +167,7 @@ public static class ChapterScripts
 
     private static ChapterScript Chapter6() =>
         new ChapterScript(6, Opening("One of your classmate is waiting for you in Science Lab."))
+            .Teaches(new Lesson("Science", "Science Lab", new[] { "SCIENCE LAB", "H2O + CO2", "NACL  =  SALT" }))
             .Sensor(new ScriptStep { Id = "ScienceLabFriend", Chat = "lab.hello" })
             .Chat(new ChatNode { Id = "lab.hello", Line = new Line("Hi, any problem?", Speaker.Classmate), Next = "lab.ask" })
             .Chat(new ChatNode { Id = "lab.ask", Line = new Line("Yes! can you please match this puzzle for me?", Speaker.Classmate), Next = "lab.show" })

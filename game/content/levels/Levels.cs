@@ -36,7 +36,7 @@ public static class Levels
         1 => Level1(),
         2 => ClassLevel(2, "Level2NoticeBoard", FigureKind.HistoryTeacher, Level2After),
         3 => Level3(),
-        4 => ClassLevel(4, "Level4NoticeBoard", FigureKind.HistoryTeacher, Level4After),
+        4 => ClassLevel(4, "Level4NoticeBoard", FigureKind.ClassTeacher, Level4After),
         5 => Level5(),
         6 => Level6(),
         7 => Level7(),
@@ -62,6 +62,7 @@ public static class Levels
     private static GameObject ClassLevel(int chapter, string noticeTask, FigureKind teacher, Action<ChapterLevel, Transform>? after)
     {
         var (level, body) = Level(chapter);
+        level.AddComponent<LessonBoard>();
         var h = Handles(level);
         var p1 = Point(h, body, 1, "NoticeBoard", true);
         Sensor(p1, noticeTask);
@@ -105,7 +106,7 @@ public static class Levels
 
     private static GameObject Level8()
     {
-        var level = ClassLevel(8, "Level8NoticeBoard", FigureKind.HistoryTeacher, null);
+        var level = ClassLevel(8, "Level8NoticeBoard", FigureKind.MathsTeacher, null);
         var h = Handles(level);
         var body = h.Body;
         Point(h, body, 3, "KickSpot", false);
@@ -125,6 +126,7 @@ public static class Levels
     private static GameObject Level6()
     {
         var (level, body) = Level(6);
+        level.AddComponent<LessonBoard>();
         var h = Handles(level);
         var p1 = Point(h, body, 1, "LabFriend", true);
         Sensor(p1, "ScienceLabFriend");
