@@ -344,13 +344,17 @@ public static class MainGameHud
         toast.gameObject.SetActive(false);
 
         // High on the screen, clear of the ball and the kicker at the bottom of the pitch view.
-        var howTo = Ui.Element(root, "SoccerHowTo").Place(Ui.Top, 0, -150, 980, 150);
+        // The title has its own band at the top and the steps the rest, so two lines of steps never reach the title.
+        var howTo = Ui.Element(root, "SoccerHowTo").Place(Ui.Top, 0, -150, 980, 176);
         var card = Ui.Card(howTo.transform, "Card", UIStyle.Cream.WithAlpha(0.96f), 36);
         card.raycastTarget = false;
-        var title = Ui.Label(howTo.transform, "Title", "How to kick", 34, UIStyle.Teal, TextAnchor.UpperCenter, true);
-        title.rectTransform.Stretch(30, 30, 18, 0);
-        var steps = Ui.Label(howTo.transform, "Steps", "Press on the ball, drag to aim at a target, release to kick.", 32, UIStyle.Ink, TextAnchor.LowerCenter);
-        steps.rectTransform.Stretch(30, 30, 0, 26);
+        var title = Ui.Label(howTo.transform, "Title", "How to kick", 34, UIStyle.Teal, TextAnchor.MiddleCenter, true);
+        title.rectTransform.Anchors(new Vector2(0, 1), new Vector2(1, 1), 30, 30, 14, -60);
+        title.resizeTextForBestFit = true;
+        title.resizeTextMinSize = 22;
+        title.resizeTextMaxSize = 34;
+        var steps = Ui.Label(howTo.transform, "Steps", "Press on the ball, drag to aim at a target, release to kick.", 32, UIStyle.Ink, TextAnchor.MiddleCenter);
+        steps.rectTransform.Stretch(30, 30, 66, 16);
         steps.resizeTextForBestFit = true;
         steps.resizeTextMinSize = 20;
         steps.resizeTextMaxSize = 32;
