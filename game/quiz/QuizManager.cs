@@ -109,6 +109,7 @@ public sealed class QuizManager : Behaviour, IChapterBound
         }
         if (!repeatingErrorResolver) return;
         QuestionData();
+        Content.Effects.GameEffects.NextQuestion();
         GivenQuestionIndex.Add(CurrentQuestionIndex);
         QuestionPanel.SetActive(true);
         AnswerPanel.SetActive(false);
