@@ -15,6 +15,12 @@ public sealed class ResultManager : Behaviour
     internal string ResultType = "";
     internal Text ChapterHeading = null!;
 
+    /// <summary>Set once the last chapter has been passed: the school year's finale is offered only the first time.</summary>
+    public const string SchoolYearDoneKey = Profile.SaveKeys.SchoolYearDone;
+
+    /// <summary>Whether passing <paramref name="chapter"/> now finishes the school year for the first time.</summary>
+    public static bool FinishesTheYear(int chapter, int yearDoneBefore) => chapter == Chapters.Count && yearDoneBefore == 0;
+
     protected override void Start()
     {
         int played = PlayerPrefs.GetInt("LevelSelected");
@@ -23,6 +29,11 @@ public sealed class ResultManager : Behaviour
         {
             int n = played + 1;
             PlayerPrefs.SetInt("Chapter" + n.ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
+            PlayerPrefs.Save();
+        }
+        if (ResultType == "pass" && FinishesTheYear(played, PlayerPrefs.GetInt(SchoolYearDoneKey)))
+        {
+            PlayerPrefs.SetInt(SchoolYearDoneKey, 1);
             PlayerPrefs.Save();
         }
         if (ResultType == "pass") Content.Effects.GameEffects.ChapterPassed();
@@ -39,6 +50,9 @@ public sealed class ResultManager : Behaviour
         PlayerPrefs.Save();
         Initiate.Fade("Loading", Color.black, 2f);
     }
+
+    /// <summary>The school year's farewell and credits, then back to the title.</summary>
+    public void FinaleButtonPressed() => Initiate.Fade(Content.Scenes.FinaleScene.Name, Color.black, 2f);
 
     public void ReplayButtonPressed() => Initiate.Fade("Loading", Color.black, 2f);
 
