@@ -150,9 +150,9 @@ public static class ChapterScripts
             .Chat(new ChatNode
             {
                 Id = "chalk.thanks", Line = new Line("Thank you sir, have a nice day", Speaker.Player),
-                End = new ScriptStep { Id = "chalk.thanks.end", Guide = new WaypointRef(4), PointBeforeShowing = true },
+                End = new ScriptStep { Id = "chalk.thanks.end", Guide = new WaypointRef(4), PointBeforeShowing = true, Actions = new[] { StepAction.TakeChalk } },
             })
-            .Sensor(new ScriptStep { Id = "GivingChalk", Chat = "chalk.welldone", PassAfter = 4 })
+            .Sensor(new ScriptStep { Id = "GivingChalk", Chat = "chalk.welldone", PassAfter = 4, Actions = new[] { StepAction.GiveChalk } })
             .Chat(new ChatNode { Id = "chalk.welldone", Line = new Line("Well done {name}. That's all for today class. See you next time.", Speaker.Teacher) });
 
     private static ChapterScript Chapter5() =>

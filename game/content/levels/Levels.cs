@@ -86,7 +86,14 @@ public static class Levels
     {
         var p3 = Point(h, body, 3, "OfficeCounter", false);
         Sensor(p3, "Chalk");
-        Actor(body, FigureKind.OfficeMan, "OfficeMan");
+        var officeMan = Actor(body, FigureKind.OfficeMan, "OfficeMan");
+        // The chalk waits in the office man's hand until he hands it over.
+        var chalk = Chalk.Build();
+        chalk.transform.SetParent(body, false);
+        Chalk.Into(chalk, officeMan);
+        h.Chalk = chalk;
+        h.ChalkGiver = officeMan;
+        h.ChalkTaker = h.Body.Find(FigureFactory.NameOf(FigureKind.ClassTeacher))?.gameObject;
         // In front of the teacher, where the player hands the chalk over.
         var p4 = Point(h, body, 4, "Teacher", false, offset: new Vector3(1.5f, 0, 0));
         Sensor(p4, "GivingChalk");
