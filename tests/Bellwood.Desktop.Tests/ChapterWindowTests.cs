@@ -86,8 +86,8 @@ public sealed class ChapterWindowTests : IDisposable
         // The instruction panel across the bottom, with dark typed text on it.
         Assert.True(img.Count(420, 500, 1080, 680, Cream) > 60_000, "no instruction panel");
         Assert.True(img.Count(350, 500, 1080, 580, p => p.r < 80 && p.g < 90 && p.b < 110) > 500, "no text on the panel");
-        // The cork board on the far wall: its dark wooden frame stands out from the grey wall.
-        Assert.True(img.Count(500, 150, 1100, 330, p => p.r is > 70 and < 115 && p.g is > 50 and < 90 && p.b is > 25 and < 65 && p.r > p.b + 25) > 150,
+        // The cork board on the far wall: its wooden frame stands out from the cream wall (which is as warm but far paler).
+        Assert.True(img.Count(500, 150, 1100, 330, p => p.r is > 110 and < 200 && p.g is > 70 and < 150 && p.b is > 35 and < 100 && p.r > p.b + 60) > 150,
             "no notice board");
         // Sky above the hall.
         var sky = img[640, 20];
