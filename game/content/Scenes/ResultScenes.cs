@@ -89,13 +89,13 @@ public static class ResultScenes
         float y = 110;
         if (yearDone)
         {
-            // The finale first; Next still goes round to chapter 2.
+            // The finale first in the row; the keys still start on Next, which goes round to chapter 2.
             var four = new Vector2(252, 120);
-            MenuWidgets.Button(card.transform, "FinaleButton", "Finale", UIStyle.Teal, Ui.Bottom, new Vector2(-390, y), four, manager.FinaleButtonPressed, FrontendArt.PlayGlyph, fontSize: 34)
-                .gameObject.AddComponent<FirstFocus>();
+            MenuWidgets.Button(card.transform, "FinaleButton", "Finale", UIStyle.Teal, Ui.Bottom, new Vector2(-390, y), four, manager.FinaleButtonPressed, FrontendArt.PlayGlyph, fontSize: 34);
             MenuWidgets.Button(card.transform, "HomeButton", "Home", UIStyle.InkSoft, Ui.Bottom, new Vector2(-130, y), four, manager.HomeButtonPressed, FrontendArt.HomeGlyph, fontSize: 34);
             MenuWidgets.Button(card.transform, "ReplayButton", "Replay", UIStyle.Orange, Ui.Bottom, new Vector2(130, y), four, manager.ReplayButtonPressed, FrontendArt.ReplayGlyph, fontSize: 34);
-            MenuWidgets.Button(card.transform, "NextButton", "Next", UIStyle.Green, Ui.Bottom, new Vector2(390, y), four, manager.NextButtonPressed, FrontendArt.PlayGlyph, fontSize: 34);
+            MenuWidgets.Button(card.transform, "NextButton", "Next", UIStyle.Green, Ui.Bottom, new Vector2(390, y), four, manager.NextButtonPressed, FrontendArt.PlayGlyph, fontSize: 34)
+                .gameObject.AddComponent<FirstFocus>();
         }
         else if (pass)
         {
