@@ -25,6 +25,8 @@ public sealed class AutoplayBot : PersistentSingleton<AutoplayBot>
     public HumanPace Pace { get; private set; } = new(1);
     /// <summary>How much of each chapter clock the run left over.</summary>
     public ClockWatch Clock { get; } = new();
+    /// <summary>The soccer match as the bot played it (drags, kicks, score).</summary>
+    public MatchTally Match { get; } = new();
     /// <summary>True while an injected click or drag is under way.</summary>
     public bool Busy => busyCount > 0;
     /// <summary>The step that acted last, for the log and for tests.</summary>

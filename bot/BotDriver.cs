@@ -10,9 +10,9 @@ internal sealed class BotDriver : ISessionDriver
 
     public string? Finish()
     {
-        var clock = AutoplayBot.instance?.Clock;
-        if (clock is null) return null;
-        clock.Finish();
-        return clock.Summary();
+        var bot = AutoplayBot.instance;
+        if (bot is null) return null;
+        bot.Clock.Finish();
+        return bot.Match.Played ? bot.Clock.Summary() + "; " + bot.Match.Summary() : bot.Clock.Summary();
     }
 }

@@ -47,7 +47,7 @@ public sealed class FrontendStep : AutoplayStep
             int chapter = bot.Options.Chapter ?? 1;
             if (Platform.Services.PlayerPrefs.GetInt("Chapter" + chapter) == 1)
             {
-                bot.Refuse($"autoplay: chapter {chapter} is locked; pass chapter {chapter - 1} first, or start from a prefs.json that opens it");
+                bot.Refuse($"autoplay: chapter {chapter} is locked; pass chapter {chapter - 1} first, or start with --unlock-chapters {chapter}");
                 return true;
             }
         }

@@ -20,25 +20,39 @@ public sealed class SoccerStep : AutoplayStep
 
     private SoccerPlayView? seen;
     private bool aimed;
+    private bool read;
+    private int kicksSeen;
 
     public override bool Act(AutoplayBot bot)
     {
         var match = SoccerPlayView.Find(seen);
-        if (match is null || !match.Running || !match.InProgress) return false;
+        if (match is null || !match.Running) return false;
+        if (match != seen) kicksSeen = 0;
+        bot.Match.Score(match);
+        for (; kicksSeen < match.Kicks; kicksSeen++) bot.Match.Kicked(Time.time, match.PlayerScore);
+        if (!match.InProgress) return false;
         if (match != seen)
         {
             // A player takes a moment to look at the pitch before the first shot.
             seen = match;
+            read = false;
             bot.Pause(LookSeconds);
             return true;
+        }
+        if (match.WaitingForKickOff)
+        {
+            // The how-to card holds the match until it is put away; a player reads it first.
+            if (bot.Human && !read) { read = true; bot.Pause(bot.Pace.ReadTime(match.HowToText)); return true; }
+            return bot.Click(match.PlayButton);
         }
         if (match.ShotUnderWay) { aimed = false; return false; }
         if (Vector3.Distance(match.BallPosition, match.BallSpot) > 0.05f) { aimed = false; return false; }
         if (bot.Human && !aimed)
         {
-            // The ball is back: a moment to notice it and pick a target.
+            // The ball is back: a moment to notice it. Its return is expected and the target already picked, so
+            // the hand is on its way a little before a full reaction.
             aimed = true;
-            bot.Pause(bot.Pace.ReactionTime() + 0.3f);
+            bot.Pause(MathF.Max(0.12f, bot.Pace.ReactionTime() - 0.15f));
             return true;
         }
 
@@ -53,15 +67,22 @@ public sealed class SoccerStep : AutoplayStep
         if (from.Z <= 0 || to.Z <= 0 || !OnScreen(from) || !OnScreen(to)) return false;
         var press = new Vector2(from.X, from.Y);
         var release = new Vector2(to.X, to.Y);
+        bool fumbled = false;
+        int frames = 8;
         if (bot.Human)
         {
-            // A hand is not exact: the press lands near the ball's middle and the release scatters round the target.
+            // A hand is not exact: the press lands near the ball's middle and the release scatters round the target;
+            // now and then the drag is let go on the way, too near the ball, and has to be made again.
             float spread = bot.Pace.AimSpread * Screen.height;
             press += new Vector2(bot.Pace.Gaussian(), bot.Pace.Gaussian()) * 3f;
             release += new Vector2(bot.Pace.Gaussian(), bot.Pace.Gaussian()) * spread;
+            fumbled = bot.Pace.Fumbles();
+            if (fumbled) release = Vector2.Lerp(press, release, 0.15f);
+            frames = Math.Max(2, (int)MathF.Round(bot.Pace.DragTime() * 60f));
             aimed = false;
         }
-        bot.Drag(press, release, bot.Human ? 18 : 8);
+        bot.Match.Drag(fumbled);
+        bot.Drag(press, release, frames);
         bot.Pause(0.25f);
         return true;
     }

@@ -41,6 +41,8 @@ public sealed class GameSession
         Services.GameOptions.For(engine);
         if (!options.QualityGiven) Services.SavedSettings.ApplyQuality(engine);
         Services.Bindings.Load(engine);
+        // A teacher's quiz bank is read and checked once, at start, so a bad one is told on the title.
+        Quiz.QuizBankChoice.For(engine);
         string first = options.StartScene ?? engine.Scenes.NameAt(0);
         if (!engine.Scenes.Exists(first))
         {

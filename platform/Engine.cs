@@ -10,8 +10,10 @@ namespace Bellwood.Platform;
 /// <summary>What an engine is built with; hosts and tests fill it in.</summary>
 public sealed class EngineOptions
 {
-    /// <summary>Folder for prefs.json and settings.json; null keeps the store in memory.</summary>
+    /// <summary>Folder of settings.json and the players' stores (profiles/); null keeps the store in memory.</summary>
     public string? DataFolder { get; init; }
+    /// <summary>The player to play as (an id of <see cref="PlayerProfiles"/>); null: the only one, or none chosen yet.</summary>
+    public string? Profile { get; init; }
     public IDeviceServices? Device { get; init; }
     public IHttpTransport? Transport { get; init; }
     public Settings? Settings { get; init; }
@@ -66,7 +68,8 @@ public sealed class Engine : IDisposable
         Audio = new AudioSystem();
         Settings = options.Settings ?? new Settings();
         if (options.DataFolder is not null) Settings.LoadFile(Path.Combine(options.DataFolder, "settings.json"), Log);
-        Prefs = new PreferenceStore(options.DataFolder, Log);
+        DataFolder = options.DataFolder;
+        Prefs = OpenPlayer(options.Profile);
         Device = options.Device ?? new RecordingDevice();
         Http = new HttpService(options.Transport ?? new HttpClientTransport());
         Quality = new QualitySettings();
@@ -91,7 +94,35 @@ public sealed class Engine : IDisposable
     public Fader Fader { get; }
     public AssetLoader Assets { get; }
     public AudioSystem Audio { get; }
-    public PreferenceStore Prefs { get; }
+    /// <summary>The store of the player playing (see <see cref="ProfileId"/>).</summary>
+    public PreferenceStore Prefs { get; private set; }
+    public string? DataFolder { get; }
+    /// <summary>The players of the data folder; null when the store is kept in memory.</summary>
+    public PlayerProfiles? Profiles { get; private set; }
+    /// <summary>The player playing; null while several players wait for one to be chosen (the store is then in memory).</summary>
+    public string? ProfileId { get; private set; }
+
+    /// <summary>Several players and none chosen yet: the title asks who is playing before anything is read or written.</summary>
+    public bool ChoosingProfile => Profiles is { Unmoved: false } && ProfileId is null;
+
+    /// <summary>Plays on as another player: their store becomes the one every read and write goes to.</summary>
+    public void UseProfile(string id)
+    {
+        if (Profiles is null) throw new InvalidOperationException("There are no players without a data folder.");
+        Prefs = Profiles.Open(id);
+        ProfileId = id;
+    }
+
+    private PreferenceStore OpenPlayer(string? chosen)
+    {
+        if (DataFolder is null) return new PreferenceStore(Log);
+        Profiles = new PlayerProfiles(DataFolder, Log);
+        if (Profiles.Unmoved) return new PreferenceStore(DataFolder, Log);
+        var ids = Profiles.Ids();
+        // One player (or none yet: the first start makes player 1) plays straight away, as before there were players.
+        ProfileId = chosen ?? (ids.Count == 0 ? "1" : ids.Count == 1 ? ids[0] : null);
+        return ProfileId is null ? new PreferenceStore(Log) : Profiles.Open(ProfileId);
+    }
     public Settings Settings { get; }
     public IDeviceServices Device { get; set; }
     public HttpService Http { get; }

@@ -1,7 +1,3 @@
 using Bellwood.Server;
 
-if (AdminCommand.Handles(args)) return await AdminCommand.RunAsync(args, Console.Out, Console.Error);
-
-await using var app = await ServiceHost.BuildAsync(args);
-await app.RunAsync();
-return 0;
+return await ServiceMain.RunAsync(args, Console.Out, Console.Error);

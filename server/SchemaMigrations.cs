@@ -50,6 +50,18 @@ public static class SchemaMigrations
 
     public static int CurrentVersion => Steps.Count;
 
+    /// <summary>The version the store is at; 0 for a store without the schema.</summary>
+    public static async Task<int> VersionAsync(DbConnection connection, CancellationToken cancel)
+    {
+        await using var cmd = connection.CreateCommand();
+        cmd.CommandText = connection is Microsoft.Data.Sqlite.SqliteConnection
+            ? "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'schema_version'"
+            : "SELECT COUNT(*) FROM information_schema.tables WHERE table_schema = current_schema() AND table_name = 'schema_version'";
+        if (Convert.ToInt32(await cmd.ExecuteScalarAsync(cancel)) == 0) return 0;
+        cmd.CommandText = "SELECT COALESCE(MAX(version), 0) FROM schema_version";
+        return Convert.ToInt32(await cmd.ExecuteScalarAsync(cancel));
+    }
+
     private static async Task<DbTransaction> BeginExclusiveAsync(DbConnection connection, StoreKind kind, CancellationToken cancel)
     {
         if (kind == StoreKind.Sqlite)

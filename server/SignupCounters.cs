@@ -1,14 +1,38 @@
 namespace Bellwood.Server;
 
-/// <summary>Counts of outcomes since the last summary; the log gets these numbers and never a name or an address.</summary>
-public sealed class SignupCounters
+/// <summary>
+/// Counts of outcomes: since the last summary for the log (numbers only, never a name or an address), and
+/// for good in the metrics.
+/// </summary>
+public sealed class SignupCounters(ServiceMetrics metrics)
 {
+    public const string RateLimitReason = "rate limit";
+
     private long stored, refused, limited, failed;
 
-    public void Stored(int n = 1) => Interlocked.Add(ref stored, n);
-    public void Refused() => Interlocked.Increment(ref refused);
-    public void Limited() => Interlocked.Increment(ref limited);
-    public void Failed(int n = 1) => Interlocked.Add(ref failed, n);
+    public void Stored(int n = 1)
+    {
+        Interlocked.Add(ref stored, n);
+        metrics.Stored(n);
+    }
+
+    public void Refused(string reason)
+    {
+        Interlocked.Increment(ref refused);
+        metrics.Refused(reason);
+    }
+
+    public void Limited()
+    {
+        Interlocked.Increment(ref limited);
+        metrics.Refused(RateLimitReason);
+    }
+
+    public void Failed(string kind)
+    {
+        Interlocked.Increment(ref failed);
+        metrics.Failed(kind);
+    }
 
     /// <summary>The counts since the previous call, which start again from zero.</summary>
     public (long Stored, long Refused, long Limited, long Failed) Take() =>

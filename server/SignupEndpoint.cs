@@ -12,7 +12,7 @@ public static class SignupEndpoint
         var form = await SignupForm.ReadAsync(http.Request, limits.MaxBodyBytes, http.RequestAborted);
         if (form.Signup is not { } signup)
         {
-            counters.Refused();
+            counters.Refused(form.Error!);
             logs.CreateLogger(LogCategory).LogDebug("Registration refused: {Reason}", form.Error);
             return Results.Text(form.Error, "text/plain", statusCode: StatusCodes.Status400BadRequest);
         }
@@ -22,7 +22,8 @@ public static class SignupEndpoint
         }
         catch (OperationCanceledException) when (http.RequestAborted.IsCancellationRequested)
         {
-            return Results.Empty;
+            // The client went away or the request ran out of time: never a 200, so the game sends it again.
+            return Results.Text("Request timed out.", "text/plain", statusCode: StatusCodes.Status503ServiceUnavailable);
         }
         catch (Exception)
         {

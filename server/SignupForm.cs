@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text;
+using Bellwood.Forms;
 using Microsoft.AspNetCore.WebUtilities;
 using Microsoft.Extensions.Primitives;
 using Microsoft.Net.Http.Headers;
@@ -12,9 +13,9 @@ namespace Bellwood.Server;
 /// </summary>
 public static class SignupForm
 {
-    public const string NameField = "namePost";
-    public const string GenderField = "genderPost";
-    public const string EmailField = "emailPost";
+    private const string NameField = RegistrationFields.Name;
+    private const string GenderField = RegistrationFields.Gender;
+    private const string EmailField = RegistrationFields.Email;
 
     public readonly record struct Result(Signup? Signup, string? Error);
 

@@ -1,38 +1,44 @@
-using System.Text.RegularExpressions;
-using Bellwood.Game.Profile;
+using System.Buffers;
+using Bellwood.Forms;
 
 namespace Bellwood.Server;
 
 /// <summary>
-/// The game's own sign-up rules, checked again here because the server cannot trust the client: a name of
-/// 4 to 24 UTF-16 code units, one of the two gender values, and an e-mail address that is empty or matches
-/// the form's pattern. The pattern and the name limit are the game's constants, so both ends change together.
+/// The form's rules, checked again here because the service cannot trust the client, and what only the
+/// service refuses: control characters in any field (a NUL cannot be stored in PostgreSQL at all, and line
+/// breaks and bidi overrides disguise what a row says in an export) and a name of spaces only.
 /// </summary>
 public static class SignupRules
 {
-    public const int MinNameLength = 4;
-    public const int MaxNameLength = RegistrationForm.NameLimit;
-    /// <summary>The form's e-mail field takes no more than this; it also bounds the matcher's work.</summary>
-    public const int MaxEmailLength = 64;
+    public const string ControlCharacter = "Control characters are not allowed.";
+    public const string NameTooShort = "Name too short.";
+    public const string NameTooLong = "Name too long.";
+    public const string NameBlank = "Name of spaces only.";
+    public const string UnknownGender = "Unknown gender.";
+    public const string EmailTooLong = "E-mail address too long.";
+    public const string InvalidEmail = "Invalid e-mail address.";
 
-    public const string Male = "male";
-    public const string Female = "female";
-
-    // The non-backtracking engine runs in time linear in the input, so no address can stall a request;
-    // it accepts exactly what the game's matcher accepts (same pattern, case-sensitive, Unicode \w).
-    private static readonly Regex EmailRegex = new(Registration.MatchEmailPattern, RegexOptions.NonBacktracking);
+    // C0, DEL and C1 come from char.IsControl; these are the bidi marks, embeddings, overrides and isolates.
+    private static readonly SearchValues<char> Bidi = SearchValues.Create(
+        "\u061C\u200E\u200F\u202A\u202B\u202C\u202D\u202E\u2066\u2067\u2068\u2069");
 
     /// <summary>Null when the three values are acceptable; otherwise a short reason for the client.</summary>
     public static string? Check(string name, string gender, string email)
     {
-        if (name.Length < MinNameLength) return "Name too short.";
-        if (name.Length > MaxNameLength) return "Name too long.";
-        if (gender is not (Male or Female)) return "Unknown gender.";
+        if (HasControl(name) || HasControl(gender) || HasControl(email)) return ControlCharacter;
+        if (name.Length < RegistrationRules.MinNameLength) return NameTooShort;
+        if (name.Length > RegistrationRules.MaxNameLength) return NameTooLong;
+        if (string.IsNullOrWhiteSpace(name)) return NameBlank;
+        if (!RegistrationRules.IsGender(gender)) return UnknownGender;
         if (email.Length == 0) return null;
-        if (email.Length > MaxEmailLength) return "E-mail address too long.";
-        return EmailRegex.IsMatch(email) ? null : "Invalid e-mail address.";
+        if (email.Length > RegistrationRules.MaxEmailLength) return EmailTooLong;
+        return RegistrationRules.IsEmail(email) ? null : InvalidEmail;
     }
 
-    public static bool IsValidEmail(string email) =>
-        email.Length > 0 && email.Length <= MaxEmailLength && EmailRegex.IsMatch(email);
+    public static bool HasControl(ReadOnlySpan<char> text)
+    {
+        foreach (var c in text)
+            if (char.IsControl(c)) return true;
+        return text.ContainsAny(Bidi);
+    }
 }

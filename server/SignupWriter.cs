@@ -19,15 +19,15 @@ public sealed class SignupWriter : BackgroundService
     });
     private readonly RegistrationStore store;
     private readonly SignupCounters counters;
-    private readonly ILogger<SignupWriter> log;
+    private readonly FailureLog failures;
     private readonly int writers;
     private readonly TimeProvider clock;
 
-    public SignupWriter(RegistrationStore store, SignupCounters counters, ILogger<SignupWriter> log, IConfiguration config, TimeProvider clock)
+    public SignupWriter(RegistrationStore store, SignupCounters counters, FailureLog failures, IConfiguration config, TimeProvider clock)
     {
         this.store = store;
         this.counters = counters;
-        this.log = log;
+        this.failures = failures;
         this.clock = clock;
         // SQLite has one writer at a time anyway; PostgreSQL overlaps a few commits.
         writers = store.Kind == StoreKind.Sqlite ? 1 : Math.Max(1, config.GetValue("Storage:Writers", 4));
@@ -38,7 +38,8 @@ public sealed class SignupWriter : BackgroundService
     {
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         await queue.Writer.WriteAsync(new Pending(signup, done), cancel);
-        await done.Task;
+        // A request that runs out of time stops waiting; its registration is still committed with its batch.
+        await done.Task.WaitAsync(cancel);
     }
 
     protected override Task ExecuteAsync(CancellationToken stoppingToken) =>
@@ -71,7 +72,7 @@ public sealed class SignupWriter : BackgroundService
             catch (Exception ex) when (batch.Count > 1)
             {
                 // One at a time, so a row the store refuses cannot take the others with it.
-                log.LogWarning("A batch of {Count} registrations failed ({Error}); storing them one by one", batch.Count, Describe(ex));
+                failures.Count($"a batch failed with {Describe(ex)} and was stored one by one");
                 foreach (var p in batch) await StoreOneAsync(p);
             }
             catch (Exception ex)
@@ -94,8 +95,9 @@ public sealed class SignupWriter : BackgroundService
 
     private void Fail(Pending p, Exception ex)
     {
-        counters.Failed();
-        log.LogError("A registration could not be stored ({Error})", Describe(ex));
+        var kind = Describe(ex);
+        counters.Failed(kind);
+        failures.Count(kind);
         p.Done.TrySetException(ex);
     }
 

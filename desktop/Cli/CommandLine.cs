@@ -40,11 +40,12 @@ public static class CommandLine
     public static RootCommand Build(Func<DesktopOptions, int> run, IToolSet? tools = null)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window (no display needed), fixed 1/60 s frames as fast as possible" };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder of prefs.json and settings.json", HelpName = "DIR" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder of settings.json and the players' progress (profiles/)", HelpName = "DIR" };
         var frames = new Option<int?>("--frames") { Description = "Stop after N frames (exit code 0)", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the window as a PNG after the last frame", HelpName = "FILE" };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the boot scene", HelpName = "NAME" };
         var chapter = new Option<int?>("--chapter") { Description = "The chapter to play", HelpName = "N" };
+        var unlock = new Option<int?>("--unlock-chapters") { Description = "Open chapters 1 to N in the data folder's save before starting (for testers; progress beyond N stays)", HelpName = "N" };
         var log = new Option<string?>("--log") { Description = "Also write the engine log to FILE", HelpName = "FILE" };
         var quality = new Option<string?>("--quality") { Description = "Graphics quality: Low, Medium or High (default: the last one chosen in the game, else Medium)", HelpName = "NAME" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play" };
@@ -60,6 +61,12 @@ public static class CommandLine
         var benchChapter = new Option<int?>("--bench-chapter") { Description = "Measure frame times of a chapter played by the bot (from --fast-forward S on), per quality level", HelpName = "N" };
         var benchSoak = new Option<int?>("--bench-soak") { Description = "Play chapters 1 to 8 with the bot N times over in one window and print resident memory per chapter", HelpName = "N" };
         var fastForward = new Option<double?>("--fast-forward") { Description = "Run S seconds of game time in fixed steps before the window shows frames (to look at a later moment)", HelpName = "S" };
+        var profile = new Option<string?>("--profile") { Description = "Play as the player of this exact name", HelpName = "NAME" };
+        var listProfiles = new Option<bool>("--list-profiles") { Description = "Print one line per player (name, chapters passed) and exit" };
+        var addProfile = new Option<string?>("--add-profile") { Description = "Add a player of this name without playing, and exit", HelpName = "NAME" };
+        var addProfiles = new Option<string?>("--add-profiles") { Description = "Add a player for each line of FILE without playing, and exit", HelpName = "FILE" };
+        var exportProgress = new Option<string?>("--export-progress") { Description = "Write each player's chapters passed and best quiz scores to a CSV file and exit (no e-mail addresses)", HelpName = "FILE" };
+        var checkBank = new Option<string?>("--check-quiz-bank") { Description = "Check a teacher's quiz bank (CSV): print every problem with its line and exit (0 usable, 1 not)", HelpName = "FILE" };
         var playerAt = new Option<string?>("--player-at") { Description = "In the main game, stand the player at X,Z facing FACING degrees (0 north), the camera heading CAMERA (default FACING), 2.5 s in", HelpName = "X,Z,FACING[,CAMERA]" };
 
         playerAt.Validators.Add(r =>
@@ -87,7 +94,7 @@ public static class CommandLine
                 if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, CultureInfo.InvariantCulture, out int n) && n < 1)
                     r.AddError($"{r.Option.Name} must be a whole number of at least 1, not {r.Tokens[0].Value}.");
             });
-        foreach (var o in new[] { chapter, benchChapter })
+        foreach (var o in new[] { chapter, benchChapter, unlock })
             o.Validators.Add(r =>
             {
                 if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, CultureInfo.InvariantCulture, out int n) && n is < 1 or > Chapters)
@@ -105,7 +112,8 @@ public static class CommandLine
         var root = new RootCommand("Bellwood: a 3D school-life game.")
         {
             headless, dataDir, frames, screenshot, scene, chapter, log, quality, autoplay, answers, pace, seed, exitOnResult,
-            maxSeconds, verbose, size, resize, portrait, fastForward, benchChapter, playerAt, benchSoak,
+            maxSeconds, verbose, size, resize, portrait, fastForward, benchChapter, playerAt, benchSoak, unlock,
+            profile, listProfiles, addProfile, addProfiles, exportProgress, checkBank,
         };
         if (tools is not null) foreach (var t in tools.Options) root.Options.Add(t);
         root.SetAction(pr =>
@@ -119,6 +127,7 @@ public static class CommandLine
                 Screenshot = pr.GetValue(screenshot),
                 Scene = pr.GetValue(scene),
                 Chapter = pr.GetValue(chapter),
+                UnlockChapters = pr.GetValue(unlock),
                 LogFile = pr.GetValue(log),
                 Quality = pr.GetValue(quality),
                 Autoplay = pr.GetValue(autoplay),
@@ -137,6 +146,12 @@ public static class CommandLine
                 BenchChapter = pr.GetValue(benchChapter),
                 PlayerAt = pr.GetValue(playerAt),
                 BenchSoak = pr.GetValue(benchSoak),
+                Profile = pr.GetValue(profile),
+                ListProfiles = pr.GetValue(listProfiles),
+                AddProfile = pr.GetValue(addProfile),
+                AddProfilesFile = pr.GetValue(addProfiles),
+                CheckQuizBank = pr.GetValue(checkBank),
+                ExportProgress = pr.GetValue(exportProgress),
                 Tools = tools,
                 Tool = tools?.Chosen(pr),
             };

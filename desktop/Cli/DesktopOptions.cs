@@ -9,6 +9,8 @@ public sealed record DesktopOptions
     public string? Screenshot { get; init; }
     public string? Scene { get; init; }
     public int? Chapter { get; init; }
+    /// <summary>Chapters 1 to N are opened in the save before the game starts (for testers).</summary>
+    public int? UnlockChapters { get; init; }
     public string? LogFile { get; init; }
     /// <summary>The quality level asked for on the command line; null leaves the player's stored choice (else Medium).</summary>
     public string? Quality { get; init; }
@@ -34,6 +36,17 @@ public sealed record DesktopOptions
     public int? BenchChapter { get; init; }
     /// <summary>Cycles of chapters 1 to 8 the --bench-soak run plays.</summary>
     public int? BenchSoak { get; init; }
+    /// <summary>--profile: the name of the player to play as.</summary>
+    public string? Profile { get; init; }
+    /// <summary>The id of that player, once the name is found.</summary>
+    public string? ProfileId { get; init; }
+    public bool ListProfiles { get; init; }
+    public string? AddProfile { get; init; }
+    public string? AddProfilesFile { get; init; }
+    /// <summary>--export-progress: the CSV file the class table goes to.</summary>
+    public string? ExportProgress { get; init; }
+    /// <summary>--check-quiz-bank: the teacher's bank to check instead of playing.</summary>
+    public string? CheckQuizBank { get; init; }
     /// <summary>The tools executable's scenes and commands; null in the shipped game.</summary>
     public IToolSet? Tools { get; init; }
     /// <summary>The tool the command line chose to run instead of the game (a dump, a benchmark).</summary>

@@ -26,9 +26,11 @@ public static class GameLauncher
         };
         // The player's options share settings.json with the configuration texts; they are not texts.
         settings.OwnedByOptions = Bellwood.Game.Services.GameOptions.IsOptionKey;
+        Services.PictureDecoder.Install();
         var engine = new Engine(new EngineOptions
         {
             DataFolder = DataFolder.Resolve(o.DataDir),
+            Profile = o.ProfileId,
             Device = device,
             Settings = settings,
             Log = log,
@@ -41,7 +43,17 @@ public static class GameLauncher
         return engine;
     }
 
-    public static GameSession StartSession(Engine engine, DesktopOptions o) => GameSession.Start(engine, new LaunchOptions
+    public static GameSession StartSession(Engine engine, DesktopOptions o)
+    {
+        if (o.UnlockChapters is int upTo)
+        {
+            engine.MakeCurrent();
+            Bellwood.Game.Profile.GameStats.UnlockChapters(upTo);
+        }
+        return Launch(engine, o);
+    }
+
+    private static GameSession Launch(Engine engine, DesktopOptions o) => GameSession.Start(engine, new LaunchOptions
     {
         StartScene = o.Scene,
         Chapter = o.Chapter,

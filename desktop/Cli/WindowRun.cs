@@ -78,7 +78,7 @@ public sealed class WindowRun : IDisposable
         sound = new SoundOutput(engine.Log, withAudio && AudioProbe.WorthTrying());
         display = new WindowDisplay(DisplaySettings.For(engine), uncapped, o.SizeGiven || o.Portrait);
         display.OfferSizes();
-        screenshots = new WindowScreenshots(engine.Prefs.Folder ?? Path.GetTempPath());
+        screenshots = new WindowScreenshots(engine.DataFolder ?? Path.GetTempPath());
     }
 
     public Engine Engine => engine;

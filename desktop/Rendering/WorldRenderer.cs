@@ -16,14 +16,10 @@ namespace Bellwood.Desktop.Rendering;
 public sealed unsafe class WorldRenderer : IDisposable
 {
     private readonly Engine engine;
-    private readonly LitProgram plain, shadowed, plainSkinned, shadowedSkinned;
-    // The same with the fade and the camera's cutaway compiled in, for the few renderers that use them.
-    private readonly LitProgram fadedPlain, fadedShadowed, fadedPlainSkinned, fadedShadowedSkinned;
+    // Compiled when a world is first drawn.
+    private LitShaders? shaders;
     // This frame's variants for plain and skinned meshes, solid and faded.
-    private LitProgram program, skinnedProgram, fadedProgram, fadedSkinnedProgram;
-    private readonly Shader depthShader, depthSkinnedShader;
-    private RMaterial depthMaterial, depthSkinnedMaterial;
-    private readonly int depthBones;
+    private LitProgram? program, skinnedProgram, fadedProgram, fadedSkinnedProgram;
     private readonly SceneCollector scene = new();
     private readonly ViewFrustum frustum = new();
     private readonly OcclusionBuffer occlusion = new();
@@ -70,29 +66,6 @@ public sealed unsafe class WorldRenderer : IDisposable
     public WorldRenderer(Engine engine)
     {
         this.engine = engine;
-        plain = new LitProgram(shadows: false);
-        shadowed = new LitProgram(shadows: true);
-        plainSkinned = new LitProgram(shadows: false, skinned: true);
-        shadowedSkinned = new LitProgram(shadows: true, skinned: true);
-        fadedPlain = new LitProgram(shadows: false, faded: true);
-        fadedShadowed = new LitProgram(shadows: true, faded: true);
-        fadedPlainSkinned = new LitProgram(shadows: false, skinned: true, faded: true);
-        fadedShadowedSkinned = new LitProgram(shadows: true, skinned: true, faded: true);
-        program = plain;
-        skinnedProgram = plainSkinned;
-        fadedProgram = fadedPlain;
-        fadedSkinnedProgram = fadedPlainSkinned;
-        depthShader = Raylib.LoadShaderFromMemory(LitShaderSource.DepthVertex(), LitShaderSource.DepthFragment);
-        depthSkinnedShader = Raylib.LoadShaderFromMemory(LitShaderSource.DepthVertex(skinned: true), LitShaderSource.DepthFragment);
-        depthBones = Raylib.GetShaderLocation(depthSkinnedShader, "bones");
-        if (!plain.Compiled || !shadowed.Compiled || !plainSkinned.Compiled || !shadowedSkinned.Compiled
-            || !fadedPlain.Compiled || !fadedShadowed.Compiled || !fadedPlainSkinned.Compiled || !fadedShadowedSkinned.Compiled
-            || depthShader.Id == Rlgl.GetShaderIdDefault() || depthSkinnedShader.Id == Rlgl.GetShaderIdDefault())
-            engine.Log.Error("The lit shader did not compile; the world is drawn with raylib's plain shader.");
-        depthMaterial = Raylib.LoadMaterialDefault();
-        depthMaterial.Shader = depthShader;
-        depthSkinnedMaterial = Raylib.LoadMaterialDefault();
-        depthSkinnedMaterial.Shader = depthSkinnedShader;
         Meshes = new ResourceCache<Bellwood.Platform.Rendering.Mesh, RMesh>(GpuUpload.Mesh, Raylib.UnloadMesh, m => m.version);
         Textures = new ResourceCache<Texture, Texture2D>(GpuUpload.Texture, Raylib.UnloadTexture, t => t.version);
         billboards = new BillboardDrawer(Textures);
@@ -159,6 +132,18 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Draws the world into the viewport box of the window (inside BeginDrawing).</summary>
     /// <param name="boxFillsWindow">The box is the whole window (no bars, no shake offset).</param>
     /// <param name="occluders">Viewport rects the UI will cover with opaque pixels: the world is not shaded there.</param>
+    /// <summary>The lit and depth shaders, compiled on first use.</summary>
+    private LitShaders Shaders
+    {
+        get
+        {
+            if (shaders is not null) return shaders;
+            shaders = new LitShaders();
+            if (!shaders.Compiled) engine.Log.Error("The lit shader did not compile; the world is drawn with raylib's plain shader.");
+            return shaders;
+        }
+    }
+
     public void Render(Letterbox box, int framebufferHeight, bool boxFillsWindow, IReadOnlyList<Bellwood.Platform.UI.Rect>? occluders = null)
     {
         bool scaledPath = MathF.Abs(quality.RenderScale - 1f) > 0.001f;
@@ -384,10 +369,11 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         var sun = scene.Sun;
         bool shadows = shadow is not null && moving is not null && quality.Shadows && sun is { shadows: true } && DepthCompare.Available;
-        program = shadows ? shadowed : plain;
-        skinnedProgram = shadows ? shadowedSkinned : plainSkinned;
-        fadedProgram = shadows ? fadedShadowed : fadedPlain;
-        fadedSkinnedProgram = shadows ? fadedShadowedSkinned : fadedPlainSkinned;
+        var all = Shaders;
+        program = shadows ? all.Shadowed : all.Plain;
+        skinnedProgram = shadows ? all.ShadowedSkinned : all.PlainSkinned;
+        fadedProgram = shadows ? all.FadedShadowed : all.FadedPlain;
+        fadedSkinnedProgram = shadows ? all.FadedShadowedSkinned : all.FadedPlainSkinned;
         var sc = sun is null ? new PColor(1f, 0.97f, 0.9f) : sun.color * sun.intensity;
         var (ambientSky, ambientGround, ambientShade) = AmbientLight.For(rs.ambientColor);
         frameVariants[0] = program;
@@ -615,7 +601,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         // Only what is faded or cut away this frame pays for the dither.
         bool faded = item.Fade > 0f || (item.Cutaway && cutawayThisFrame);
-        var p = item.BoneCount > 0 ? (faded ? fadedSkinnedProgram : skinnedProgram) : (faded ? fadedProgram : program);
+        var p = (item.BoneCount > 0 ? (faded ? fadedSkinnedProgram : skinnedProgram) : (faded ? fadedProgram : program))!;
         var u = p.Uniforms;
         var m = item.Material;
         var gpu = Meshes.Get(item.Mesh);
@@ -750,11 +736,11 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
         BeginDepthPass(moving, region);
         foreach (var (r, world) in movingCasters)
-            Raylib.DrawMesh(Meshes.Get(r.mesh!), depthMaterial, GlSpace.ToRaylib(GlSpace.Model(world)));
+            Raylib.DrawMesh(Meshes.Get(r.mesh!), Shaders.DepthMaterial, GlSpace.ToRaylib(GlSpace.Model(world)));
         foreach (var (item, world) in movingSkinned)
         {
-            LitUniforms.SetMatrices(depthSkinnedShader, depthBones, boneMatrices.AsSpan(item.BoneStart, item.BoneCount));
-            Raylib.DrawMesh(Meshes.Get(item.Mesh), depthSkinnedMaterial, GlSpace.ToRaylib(GlSpace.Model(world)));
+            LitUniforms.SetMatrices(Shaders.DepthSkinned, Shaders.DepthBones, boneMatrices.AsSpan(item.BoneStart, item.BoneCount));
+            Raylib.DrawMesh(Meshes.Get(item.Mesh), Shaders.DepthSkinnedMaterial, GlSpace.ToRaylib(GlSpace.Model(world)));
         }
         EndDepthPass(region);
         region.End();
@@ -779,7 +765,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             var (c, radius) = frustum.WorldSphere(r.mesh!, world);
             if (Vector3.Distance(c, focus) > extent * 1.8f + radius) continue;
             if (!casters.Bake(r, world)) continue;
-            Raylib.DrawMesh(Meshes.Get(r.mesh!), depthMaterial, GlSpace.ToRaylib(GlSpace.Model(world)));
+            Raylib.DrawMesh(Meshes.Get(r.mesh!), Shaders.DepthMaterial, GlSpace.ToRaylib(GlSpace.Model(world)));
         }
         EndDepthPass();
         bakedFocus = focus;
@@ -837,15 +823,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         contact.Dispose();
         Particles.Dispose();
         if (scaled.Id != 0) Raylib.UnloadRenderTexture(scaled);
-        plain.Dispose();
-        shadowed.Dispose();
-        plainSkinned.Dispose();
-        shadowedSkinned.Dispose();
-        fadedPlain.Dispose();
-        fadedShadowed.Dispose();
-        fadedPlainSkinned.Dispose();
-        fadedShadowedSkinned.Dispose();
-        Raylib.UnloadShader(depthShader);
-        Raylib.UnloadShader(depthSkinnedShader);
+        shaders?.Dispose();
     }
 }

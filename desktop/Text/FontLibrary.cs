@@ -7,7 +7,7 @@ using PColor = Bellwood.Platform.Color;
 namespace Bellwood.Desktop.Text;
 
 /// <summary>
-/// The game's fonts: a system TrueType face (and its bold variant when there is one) rasterised once per
+/// The game's fonts: the shipped TrueType face and its bold variant (a system face should they be missing) rasterised once per
 /// pixel size with every glyph the game shows. Text with a glyph that is not in the atlas yet adds it and
 /// rebuilds the atlases on next use. A character the main face lacks (a Chinese name, say) is drawn with a
 /// fallback face that fontconfig finds for it, so every script the player can type shows up. Raylib's own
@@ -88,8 +88,8 @@ public sealed class FontLibrary : IDisposable
     }
 
     /// <summary>
-    /// Looks the machine's fonts up: four runs of fontconfig's tools, the regular and bold faces side by side. It
-    /// needs neither the window nor the engine, so a window can have it done while it opens.
+    /// Looks the fonts up and reads their character maps, the regular and bold faces side by side. It needs
+    /// neither the window nor the engine, so a window can have it done while it opens.
     /// </summary>
     public static FontChoice Discover()
     {

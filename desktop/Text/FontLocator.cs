@@ -3,11 +3,19 @@ using System.Diagnostics;
 namespace Bellwood.Desktop.Text;
 
 /// <summary>
-/// Finds a TrueType font on this machine: fontconfig first, then the usual places, then the "ui.font" setting;
-/// and, through fontconfig, a font for a character the main font lacks (a Chinese name, say).
+/// Finds the game's TrueType font: the one shipped beside the program first, on every system; should it be
+/// missing, fontconfig, then the usual places, then the "ui.font" setting. Through fontconfig (where there is
+/// one) it also finds a font for a character the main font lacks (a Chinese name, say).
 /// </summary>
 public static class FontLocator
 {
+    /// <summary>The folder beside the program that holds the shipped faces.</summary>
+    public const string ShippedFolder = "fonts";
+
+    /// <summary>The shipped face's file (it may be missing from a hand-made copy of the program).</summary>
+    public static string Shipped(bool bold) =>
+        Path.Combine(AppContext.BaseDirectory, ShippedFolder, bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
+
     public static readonly string[] CommonRegular =
     {
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
@@ -30,9 +38,10 @@ public static class FontLocator
         "C:/Windows/Fonts/segoeuib.ttf",
     };
 
-    /// <summary>The first usable font: <paramref name="fcMatch"/>'s answer, a common path, then the setting.</summary>
-    public static string? Find(bool bold, Func<string, string?> fcMatch, Func<string, bool> exists, string? setting)
+    /// <summary>The first usable font: the shipped one, <paramref name="fcMatch"/>'s answer, a common path, then the setting.</summary>
+    public static string? Find(bool bold, string? shipped, Func<string, string?> fcMatch, Func<string, bool> exists, string? setting)
     {
+        if (shipped is not null && exists(shipped)) return shipped;
         var fc = fcMatch(bold ? "sans-serif:bold" : "sans-serif");
         if (IsTrueType(fc) && exists(fc!) && (!bold || LooksBold(fc!))) return fc;
         foreach (var p in bold ? CommonBold : CommonRegular)
@@ -41,7 +50,11 @@ public static class FontLocator
         return null;
     }
 
-    public static string? Find(bool bold, string? setting) => Find(bold, FcMatch, File.Exists, setting);
+    /// <summary>As above without a shipped face: the machine's own fonts.</summary>
+    public static string? Find(bool bold, Func<string, string?> fcMatch, Func<string, bool> exists, string? setting) =>
+        Find(bold, null, fcMatch, exists, setting);
+
+    public static string? Find(bool bold, string? setting) => Find(bold, Shipped(bold), FcMatch, File.Exists, setting);
 
     private static bool IsTrueType(string? path) =>
         !string.IsNullOrWhiteSpace(path) && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
@@ -64,9 +77,14 @@ public static class FontLocator
 
     public static string? FallbackFor(int codepoint, bool bold) => FallbackFor(codepoint, bold, FcMatch, Coverage, File.Exists);
 
-    /// <summary>The characters of a font file, from fontconfig; null when fc-query is missing or fails.</summary>
+    /// <summary>The characters of a font file, from its own character map, else from fontconfig; null when neither says.</summary>
     public static GlyphCoverage? Coverage(string path)
     {
+        try
+        {
+            if (GlyphCoverage.FromFont(File.ReadAllBytes(path)) is { IsEmpty: false } own) return own;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }
         var charset = Run("fc-query", "-f", "%{charset}", path);
         return charset is null ? null : GlyphCoverage.Parse(charset);
     }

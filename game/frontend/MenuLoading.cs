@@ -26,7 +26,7 @@ public sealed class MenuLoading : Behaviour
         while (!GoTonextScene.isDone)
         {
             LoadingBar.fillAmount = GoTonextScene.progress;
-            Loadingtext.text = "Please Wait..";
+            Loadingtext.text = "Please wait...";
             // A held load stops at exactly this value; anything short of it is still loading.
             if (GoTonextScene.progress == SceneLoadOperation.HeldProgress)
             {

@@ -11,6 +11,24 @@ namespace Bellwood.Game.Frontend;
 public sealed class MenuManager : Behaviour
 {
     internal GameObject SettingPanel = null!;
+    internal PlayerPickerPanel? PlayerPicker;
+    internal ClassPanel? ClassPanel;
+
+    /// <summary>The teacher's table of the class, from the settings panel.</summary>
+    public void ClassButtonPressed() => ClassPanel?.Open();
+
+    // Several players share this computer and none is chosen yet: the title asks first.
+    protected override void Start()
+    {
+        if (Engine.ChoosingProfile) PlayerPicker?.Open();
+        else PlayerPicker?.ShowPlaying();
+    }
+
+    public void PlayersButtonPressed()
+    {
+        PlayerPicker?.Open();
+        MenuSounds.Click();
+    }
 
     public void PlayButtonPressed() => Initiate.Fade("LevelSelection", Color.black, 2f);
 

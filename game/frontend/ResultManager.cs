@@ -15,8 +15,11 @@ public sealed class ResultManager : Behaviour
     internal string ResultType = "";
     internal Text ChapterHeading = null!;
 
-    /// <summary>Set once the last chapter has been passed: the school year's finale is offered only the first time.</summary>
-    public const string SchoolYearDoneKey = Profile.SaveKeys.SchoolYearDone;
+    /// <summary>
+    /// The mark of chapter 8 passed (the class list's): before it is set, a pass of the last chapter finishes the
+    /// school year and offers the finale; it is offered only that first time.
+    /// </summary>
+    public static string SchoolYearDoneKey => Profile.Players.ChapterPassedKey(Chapters.Count);
 
     /// <summary>Whether passing <paramref name="chapter"/> now finishes the school year for the first time.</summary>
     public static bool FinishesTheYear(int chapter, int yearDoneBefore) => chapter == Chapters.Count && yearDoneBefore == 0;
@@ -31,13 +34,14 @@ public sealed class ResultManager : Behaviour
             PlayerPrefs.SetInt("Chapter" + n.ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
             PlayerPrefs.Save();
         }
-        if (ResultType == "pass" && FinishesTheYear(played, PlayerPrefs.GetInt(SchoolYearDoneKey)))
+        // The class list counts passes, and chapter 8's opens no chapter to count it by.
+        if (ResultType == "pass" && played == 8 && PlayerPrefs.GetInt(Profile.Players.ChapterPassedKey(8)) != 1)
         {
-            PlayerPrefs.SetInt(SchoolYearDoneKey, 1);
+            PlayerPrefs.SetInt(Profile.Players.ChapterPassedKey(8), 1);
             PlayerPrefs.Save();
         }
         if (ResultType == "pass") Content.Effects.GameEffects.ChapterPassed();
-        ChapterHeading.text = "Chapter # " + played.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ChapterHeading.text = "Chapter " + played.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var music = FindObjectOfType<MusicManager>();
         if (music is not null) music.Source.volume = 1f;
     }

@@ -61,15 +61,16 @@ public static class SettingsPanel
             q.labels[i] = t;
         }
 
-        // The Options panel (volumes, display, controls, accessibility) leads the row of buttons.
+        // The Options panel (volumes, display, controls, accessibility) leads the row of buttons; a row of four
+        // leaves out its gear, which would squeeze the word.
         var row = new (string name, string label, Action press)[] { ("OptionsButton", "Options", () => OptionsPanel.Open()) }.Concat(actions.Links).ToArray();
         int n = row.Length;
-        float lw = n > 2 ? 300 : 380, gap = n > 2 ? 30 : 40, x0 = -(n * lw + (n - 1) * gap) / 2 + lw / 2;
+        float lw = n > 3 ? 232 : n > 2 ? 300 : 380, gap = n > 3 ? 24 : n > 2 ? 30 : 40, x0 = -(n * lw + (n - 1) * gap) / 2 + lw / 2;
         for (int i = 0; i < n; i++)
         {
             var (name, label, press) = row[i];
             MenuWidgets.Button(card.transform, name, label, i == 0 ? UIStyle.Teal : i == 1 ? UIStyle.InkSoft : UIStyle.Orange, Ui.Bottom,
-                               new Vector2(x0 + i * (lw + gap), 100), new Vector2(lw, 100), press, i == 0 ? FrontendArt.Gear : null, fontSize: 36);
+                               new Vector2(x0 + i * (lw + gap), 100), new Vector2(lw, 100), press, i == 0 && n < 4 ? FrontendArt.Gear : null, fontSize: n > 3 ? 32 : 36);
         }
 
         panel.gameObject.SetActive(false);

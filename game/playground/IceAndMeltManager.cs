@@ -22,7 +22,9 @@ public sealed class IceAndMeltManager : Behaviour, IChapterBound
     {
         foreach (var c in Characters)
         {
-            c.GetComponent<IceMeltCharacter>()!.isActive = true;
+            var runner = c.GetComponent<IceMeltCharacter>()!;
+            runner.isActive = true;
+            runner.Begin();
             c.GetComponent<Animator>()?.SetBool("Run", true);
         }
     }

@@ -10,7 +10,7 @@ using Bellwood.Platform.Services;
 namespace Bellwood.Game.Playground;
 
 /// <summary>A running classmate of freeze tag: runs from run target to run target until the player freezes it.</summary>
-public sealed class IceMeltCharacter : Behaviour, ITriggerEnterHandler
+public sealed class IceMeltCharacter : Behaviour, ITriggerEnterHandler, ITriggerExitHandler
 {
     private NavMeshAgent agent = null!;
     internal Transform[] targets = Array.Empty<Transform>();
@@ -23,6 +23,26 @@ public sealed class IceMeltCharacter : Behaviour, ITriggerEnterHandler
     private bool frozen;
 
     public bool Frozen => frozen;
+
+    /// <summary>
+    /// The head start every runner gets when the game starts (seconds): the crowd the player walked into scatters
+    /// first, so no runner is caught on the start spot or as it runs past the player on its way out.
+    /// </summary>
+    internal const float ScatterSeconds = 2f;
+    private float scatterUntil = float.NegativeInfinity;
+    private bool scattering;
+    // The player's collider while it overlaps this runner.
+    private Collider? touching;
+
+    /// <summary>The runner still has its head start: a touch now does not freeze it.</summary>
+    public bool Scattering => scattering;
+
+    /// <summary>The game starts: the head start runs from now.</summary>
+    internal void Begin()
+    {
+        scatterUntil = Time.time + ScatterSeconds;
+        scattering = true;
+    }
 
     /// <summary>The draw of the next run target; tests seed it.</summary>
     internal Random random = Engine.Current.NewRandom();
@@ -37,6 +57,12 @@ public sealed class IceMeltCharacter : Behaviour, ITriggerEnterHandler
     protected override void Update()
     {
         if (isActive) agent.destination = targets[currentTargetIndex].position;
+        if (scattering && Time.time >= scatterUntil)
+        {
+            scattering = false;
+            // Still against the player once the head start is over: that is a touch after the start.
+            if (touching is not null) Freeze();
+        }
     }
 
     public void OnTriggerEnter(Collider other)
@@ -46,7 +72,16 @@ public sealed class IceMeltCharacter : Behaviour, ITriggerEnterHandler
             Invoke(nameof(NewRandomNumber), 3f);
             GetComponent<Animator>()?.SetBool("Run", false);
         }
-        if (other.gameObject.CompareTag("Player")) Freeze();
+        if (other.gameObject.CompareTag("Player"))
+        {
+            touching = other;
+            Freeze();
+        }
+    }
+
+    public void OnTriggerExit(Collider other)
+    {
+        if (other == touching) touching = null;
     }
 
     private void NewRandomNumber()
@@ -60,7 +95,7 @@ public sealed class IceMeltCharacter : Behaviour, ITriggerEnterHandler
 
     private void Freeze()
     {
-        if (!isActive || frozen) return;
+        if (!isActive || frozen || Scattering) return;
         frozen = true;
         isActive = false;
         agent.speed = 0f;

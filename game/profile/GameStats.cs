@@ -1,4 +1,5 @@
 using System.Collections;
+using Bellwood.Forms;
 using Bellwood.Platform;
 using Bellwood.Platform.Services;
 
@@ -29,31 +30,54 @@ public sealed class GameStats : PersistentSingleton<GameStats>
 
     protected override void Start()
     {
-        FirstRunInitialisation();
-        if (NetworkReachable) StartCoroutine(postdata());
+        // While several players wait for one to be chosen there is no store to start: the choice runs it.
+        if (!Engine.ChoosingProfile) FirstRunInitialisation();
+        if (NetworkReachable) UploadEveryPlayer();
         DontDestroyOnLoad(gameObject);
+    }
+
+    /// <summary>Each player's registration goes up on its own, from their own store, whoever plays this time.</summary>
+    private void UploadEveryPlayer()
+    {
+        if (Engine.Profiles is not { Unmoved: false } profiles) { StartCoroutine(postdata()); return; }
+        foreach (var id in profiles.Ids())
+            StartCoroutine(postdata(id == Engine.ProfileId ? Engine.Prefs : profiles.Open(id)));
     }
 
     internal static bool NetworkReachable => Engine.Current.Device.Reachability != NetworkReachability.NotReachable;
 
     /// <summary>The defaults go in once: only the marker's presence is tested, never its value.</summary>
-    internal static void FirstRunInitialisation()
+    internal static void FirstRunInitialisation() => FirstRunInitialisation(Engine.Current.Prefs);
+
+    /// <summary>The same on a given player's store (a player added without playing).</summary>
+    internal static void FirstRunInitialisation(PreferenceStore prefs)
     {
-        if (PlayerPrefs.HasKey("PlayerSetting004")) return;
-        PlayerPrefs.SetInt("PlayerSetting004", 1121);
-        PlayerPrefs.SetString("PlayerName", "Student");
-        PlayerPrefs.SetString("Gender", "");
-        PlayerPrefs.SetString("PlayerEmail", "");
-        PlayerPrefs.SetInt("Chapter1", 0);
-        PlayerPrefs.SetInt("Chapter2", 1);
-        PlayerPrefs.SetInt("Chapter3", 1);
-        PlayerPrefs.SetInt("Chapter4", 1);
-        PlayerPrefs.SetInt("Chapter5", 1);
-        PlayerPrefs.SetInt("Chapter6", 1);
-        PlayerPrefs.SetInt("Chapter7", 1);
-        PlayerPrefs.SetInt("Chapter8", 1);
-        PlayerPrefs.SetInt("Chapter9", 1);
-        PlayerPrefs.SetInt("DataSaved", 0);
+        if (prefs.HasKey("PlayerSetting004")) return;
+        prefs.SetInt("PlayerSetting004", 1121);
+        prefs.SetString("PlayerName", "Student");
+        prefs.SetString("Gender", "");
+        prefs.SetString("PlayerEmail", "");
+        prefs.SetInt("Chapter1", 0);
+        prefs.SetInt("Chapter2", 1);
+        prefs.SetInt("Chapter3", 1);
+        prefs.SetInt("Chapter4", 1);
+        prefs.SetInt("Chapter5", 1);
+        prefs.SetInt("Chapter6", 1);
+        prefs.SetInt("Chapter7", 1);
+        prefs.SetInt("Chapter8", 1);
+        prefs.SetInt("Chapter9", 1);
+        prefs.SetInt("DataSaved", 0);
+        prefs.Save();
+    }
+
+    /// <summary>
+    /// A tester's shortcut (the command line's --unlock-chapters): the first-run values where there are none yet,
+    /// then chapters 1 to <paramref name="upTo"/> open, saved at once. Progress already further stays.
+    /// </summary>
+    public static void UnlockChapters(int upTo)
+    {
+        FirstRunInitialisation();
+        for (int n = 1; n <= upTo; n++) PlayerPrefs.SetInt(Frontend.SelectLevelManager.ChapterKey(n), 0);
         PlayerPrefs.Save();
     }
 
@@ -61,18 +85,26 @@ public sealed class GameStats : PersistentSingleton<GameStats>
     /// Posts the registered profile once: nothing for an unregistered player or one already accepted.
     /// The request is released however the routine ends, also when its owner goes away first.
     /// </summary>
-    public IEnumerator postdata()
+    public IEnumerator postdata() => postdata(Engine.Current.Prefs);
+
+    /// <summary>
+    /// The upload of one player's registration: read from and answered into their store, so a player chosen
+    /// while it is under way changes nothing of it. A player a teacher added by name has no gender until they
+    /// register themselves, and the service takes no registration without one: nothing is sent for them yet.
+    /// </summary>
+    internal IEnumerator postdata(PreferenceStore prefs)
     {
-        if (PlayerPrefs.GetInt("DataSaved") != 0 || PlayerPrefs.GetString("PlayerName") == "Student") yield break;
+        if (prefs.GetInt("DataSaved") != 0 || prefs.GetString("PlayerName") == "Student") yield break;
+        if (prefs.GetString("Gender") == "") yield break;
         var form = new List<KeyValuePair<string, string>>
         {
-            new("namePost", PlayerPrefs.GetString("PlayerName")),
-            new("genderPost", PlayerPrefs.GetString("Gender")),
-            new("emailPost", PlayerPrefs.GetString("PlayerEmail")),
+            new(RegistrationFields.Name, prefs.GetString("PlayerName")),
+            new(RegistrationFields.Gender, prefs.GetString("Gender")),
+            new(RegistrationFields.Email, prefs.GetString("PlayerEmail")),
         };
         using var request = Engine.Http.PostForm(SignupURL, form);
         yield return request;
-        PlayerPrefs.SetInt("DataSaved", request.outcome == HttpOutcome.Success ? 1 : 0);
-        PlayerPrefs.Save();
+        prefs.SetInt("DataSaved", request.outcome == HttpOutcome.Success ? 1 : 0);
+        prefs.Save();
     }
 }

@@ -9,9 +9,11 @@ namespace Bellwood.Game.Profile;
 /// </summary>
 public sealed class ProgressNotice : Behaviour
 {
-    protected override void Start()
+    protected override void Start() => Tell(Engine.Prefs);
+
+    /// <summary>Tells about this store's damage, once; also for a player chosen on the title after the start.</summary>
+    internal static void Tell(Platform.Services.PreferenceStore prefs)
     {
-        var prefs = Engine.Prefs;
         if (prefs.Damage is not { } damage || prefs.DamageShown) return;
         var popup = PopUpManager.instance;
         if (popup is null) return;

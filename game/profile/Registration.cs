@@ -1,5 +1,5 @@
+using Bellwood.Forms;
 using Bellwood.Game.Chapter.Flow;
-using System.Text.RegularExpressions;
 using Bellwood.Game.Chapter;
 using Bellwood.Platform;
 using Bellwood.Platform.Rendering;
@@ -32,22 +32,15 @@ public sealed class Registration : Behaviour, IChapterBound
     internal Sprite[] profilePic = new Sprite[2];
 
     /// <summary>What a given e-mail address has to match. \w is a word character of any script.</summary>
-    public const string MatchEmailPattern =
-        "^(([\\w-]+\\.)+[\\w-]+|([a-zA-Z]{1}|[\\w-]{2,}))@((([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])){1}|([a-zA-Z]+[\\w-]+\\.)+[a-zA-Z]{2,4})$";
-
-    /// <summary>No address is longer; a longer text is refused before it is matched.</summary>
-    public const int MaxEmailLength = 254;
-
-    // .NET's \w is Unicode-aware. The pattern's nested repeats make a backtracking matcher take exponential
-    // time on a crafted text (a quarter of a second at 63 characters); the non-backtracking one is linear.
-    private static readonly Regex EmailRegex = new(MatchEmailPattern, RegexOptions.NonBacktracking);
+    public const string MatchEmailPattern = RegistrationRules.EmailPattern;
 
     public void RegistrationButtonPressed()
     {
         string? message = null;
-        if (userName.text.Length < 4) message = "Please enter your name.\n(Minimum 4 characters.)";
-        else if (!genderMale.isOn && !genderFemale.isOn) message = "Please specify your gender";
-        else if (emailToggle.isOn && !validateEmail(email.text)) message = "Please enter valid email addesss.";
+        // The service's own rule: a name of spaces only would be refused there at every start.
+        if (!RegistrationRules.IsName(userName.text)) message = "Please enter your name.\n(Minimum 4 characters.)";
+        else if (!genderMale.isOn && !genderFemale.isOn) message = "Please specify your gender.";
+        else if (emailToggle.isOn && !validateEmail(email.text)) message = "Please enter a valid e-mail address.";
 
         if (message is not null)
         {
@@ -61,7 +54,7 @@ public sealed class Registration : Behaviour, IChapterBound
         if (emailToggle.isOn) PlayerPrefs.SetString("PlayerEmail", email.text);
         PlayerPrefs.Save();
         popupHeading.text = "Submitted";
-        popupText.text = "Hello " + PlayerPrefs.GetString("PlayerName") + ", You have registered sucessfully. Now you can proceed to next task.";
+        popupText.text = "Hello " + PlayerPrefs.GetString("PlayerName") + ", you have registered successfully. Now you can proceed to the next task.";
         popupContainer.SetActive(true);
         chapter?.Report(ChapterEvent.Registered);
         if (GameStats.NetworkReachable)
@@ -75,19 +68,19 @@ public sealed class Registration : Behaviour, IChapterBound
     /// <summary>Called after a gender toggle has taken its new state; keeps exactly one of the two on.</summary>
     public void GenderClicked(string gender)
     {
-        if (gender == "male")
+        if (gender == RegistrationRules.Male)
         {
             bool m = genderMale.isOn;
             genderFemale.isOn = !m;
-            PlayerPrefs.SetString("Gender", m ? "male" : "female");
+            PlayerPrefs.SetString("Gender", m ? RegistrationRules.Male : RegistrationRules.Female);
         }
-        else if (gender == "female")
+        else if (gender == RegistrationRules.Female)
         {
             bool f = genderFemale.isOn;
             genderMale.isOn = !f;
-            PlayerPrefs.SetString("Gender", f ? "female" : "male");
+            PlayerPrefs.SetString("Gender", f ? RegistrationRules.Female : RegistrationRules.Male);
         }
-        DP.sprite = profilePic[PlayerPrefs.GetString("Gender") == "male" ? 0 : 1];
+        DP.sprite = profilePic[PlayerPrefs.GetString("Gender") == RegistrationRules.Male ? 0 : 1];
         PlayerPrefs.Save();
     }
 
@@ -97,9 +90,6 @@ public sealed class Registration : Behaviour, IChapterBound
 
     public void OKButtonPressed() => popupContainer.SetActive(false);
 
-    internal static bool validateEmail(string? email)
-    {
-        if (string.IsNullOrEmpty(email) || email.Length > MaxEmailLength) return false;
-        return EmailRegex.IsMatch(email);
-    }
+    /// <summary>The service checks the same rule, so an address the form accepts is never refused there.</summary>
+    internal static bool validateEmail(string? email) => RegistrationRules.IsEmail(email);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bellwood.Forms;
 using Bellwood.Platform;
 using Bellwood.Platform.Content;
 using Bellwood.Platform.Services;
@@ -16,7 +17,7 @@ public static class RegistrationForm
     public const string AssetName = "RegistrationForm";
     /// <summary>Above the game's HUD, below the shared popup panel.</summary>
     public const int SortingOrder = 300;
-    public const int NameLimit = 24;
+    public const int NameLimit = RegistrationRules.MaxNameLength;
 
     public static readonly Color Navy = Color.Hex("24345E");
     public static readonly Color Sheet = Color.Hex("FFFBF2");
@@ -77,7 +78,7 @@ public static class RegistrationForm
         section.Place(Ui.TopLeft, x, -640, w, 130);
         Caption(section.transform, "EmailLabel", "E-mail address", 0, 0);
         // The address is judged as typed, stray spaces included, so the player sees why it is refused.
-        reg.email = Ui.InputField(section.transform, "EmailField", "name@example.com", ContentType.Standard, 64);
+        reg.email = Ui.InputField(section.transform, "EmailField", "name@example.com", ContentType.Standard, RegistrationRules.MaxEmailLength);
         reg.email.Rect().Place(Ui.TopLeft, 0, -42, w, 84);
         reg.emailSection = section.gameObject;
 

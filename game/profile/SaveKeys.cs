@@ -21,9 +21,6 @@ public static class SaveKeys
     public const string GettingFirstInstance = "GettingFirstInstance";
     public const string PlayerSetting004 = "PlayerSetting004";
 
-    /// <summary>1 once the last chapter has been passed: the school year's finale is offered the first time only.</summary>
-    public const string SchoolYearDone = "SchoolYearDone";
-
     /// <summary>The lock of chapter n: "Chapter1" … "Chapter8".</summary>
     public static string Chapter(int n) => "Chapter" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -6,22 +6,22 @@ public static partial class QuestionBank
     private static QuestionRow[] HistoryAndScienceRows() =>
     [
         // 0
-        Four("Where is Taj Mahal located?", 2, "Pakistan", "India", "Turkey", "China",
+        Four("Where is the Taj Mahal located?", 2, "Pakistan", "India", "Turkey", "China",
             "The Taj Mahal is an ivory-white marble mausoleum on the south bank of the Yamuna river in the Indian city of Agra."),
         // 1
         Four("In which country was Nelson Mandela born?", 1, "South Africa", "Kenya", "Nigeria", "Egypt",
             "Nelson Mandela was born in 1918 in the village of Mvezo, South Africa. He fought against apartheid, spent 27 years in prison and in 1994 became the country's first Black president."),
         // 2
-        Four("How old is christianity?", 4, "About 500 years", "About 1,000 years", "About 1,500 years", "About 2,000 years",
+        Four("How old is Christianity?", 4, "About 500 years", "About 1,000 years", "About 1,500 years", "About 2,000 years",
             "Christianity began in the 1st century AD with the life and teaching of Jesus of Nazareth in Judea, so it is about 2,000 years old."),
         // 3
-        Four("Who was an English queen ruled for the longest period in English history?", 3, "Queen Victoria", "Elizabeth I", "Elizabeth II", "Queen Anne",
+        Four("Which English queen ruled for the longest period in English history?", 3, "Queen Victoria", "Elizabeth I", "Elizabeth II", "Queen Anne",
             "Queen Elizabeth II reigned for 70 years, from 1952 to 2022, longer than any other British monarch. Queen Victoria held the record before her with 63 years (1837–1901)."),
         // 4
         Two("Who was the first president of the USA?", 1, "George Washington", "Abraham Lincoln",
             "George Washington led the Continental Army in the American Revolutionary War and served as the first President of the United States from 1789 to 1797."),
         // 5
-        Two("The Great Wall of China is the longest in the world?", 1, "Yes", "No",
+        Two("Is the Great Wall of China the longest wall in the world?", 1, "Yes", "No",
             "Yes. Built and rebuilt over about 2,000 years, the Great Wall of China with all its branches is about 21,000 km long, the longest wall ever built."),
         // 6
         Four("Who was the first man on the moon?", 4, "Buzz Aldrin", "Yuri Gagarin", "Michael Collins", "Neil Armstrong",
@@ -30,7 +30,7 @@ public static partial class QuestionBank
         Four("Mahatma Gandhi led the independence movement of which country?", 2, "Kenya", "India", "Egypt", "Sri Lanka",
             "Mahatma Gandhi led India's campaign of non-violent resistance against British rule. India became independent on 15 August 1947."),
         // 8
-        Four("Famous ship sunk on 15 April 1912?", 3, "Lusitania", "Britannic", "Titanic", "Bismarck",
+        Four("Which famous ship sank on 15 April 1912?", 3, "Lusitania", "Britannic", "Titanic", "Bismarck",
             "RMS Titanic struck an iceberg on her maiden voyage from Southampton to New York and sank in the early hours of 15 April 1912. More than 1,500 people died."),
         // 9
         Four("Bill Gates co-founded the company behind which operating system?", 3, "macOS", "Linux", "Windows", "Android",
@@ -45,7 +45,7 @@ public static partial class QuestionBank
         Four("Which country sent its navy around the world to fight the Japanese in 1904?", 2, "Britain", "Russia", "France", "China",
             "In the Russo-Japanese War (1904–1905) Russia sent its Baltic Fleet halfway around the world. The Japanese navy destroyed it at the Battle of Tsushima in May 1905."),
         // 13
-        Four("In which country was the French Revolution of 1789?", 1, "France", "Italy", "Germany", "Spain",
+        Four("In which country did the French Revolution of 1789 take place?", 1, "France", "Italy", "Germany", "Spain",
             "The French Revolution began in France in 1789; on 14 July the people of Paris stormed the Bastille. It ended the absolute rule of King Louis XVI."),
         // 14
         Four("The Cold War was between the United States and what other world power?", 1, "Soviet Union", "China", "Germany", "Japan",
@@ -54,13 +54,13 @@ public static partial class QuestionBank
         Four("What did Alexander Graham Bell invent?", 2, "Light bulb", "Telephone", "Radio", "Television",
             "Alexander Graham Bell received the first patent for the telephone in 1876. On 10 March 1876 he made the first call to his assistant: 'Mr. Watson, come here, I want to see you.'"),
         // 16
-        Four("What is used to see far away stars and planets?", 1, "Telescope", "Microscope", "Periscope", "Stethoscope",
+        Four("What is used to see faraway stars and planets?", 1, "Telescope", "Microscope", "Periscope", "Stethoscope",
             "A telescope gathers and focuses light with lenses or mirrors, so distant stars and planets look brighter and larger. Galileo turned one to the sky in 1609."),
         // 17
-        Four("A light Strong metal that is used to make Planes?", 2, "Lead", "Aluminium", "Iron", "Copper",
+        Four("Which light, strong metal is used to make planes?", 2, "Lead", "Aluminium", "Iron", "Copper",
             "Aluminium is light, strong and does not rust, so the bodies and wings of aircraft are mostly made of aluminium alloys. It weighs about a third as much as steel."),
         // 18
-        Two("Which gender of mosquitoes bite people?", 2, "Male", "Female",
+        Two("Which mosquito bites people, the male or the female?", 2, "Male", "Female",
             "Only female mosquitoes bite: they need the protein in blood to produce their eggs. Males feed only on nectar and plant juices."),
         // 19: the measured top speed, not the often repeated 120 km/h.
         Four("What is the fastest land animal in the world?", 3, "Lion", "Horse", "Cheetah", "Greyhound",
@@ -72,13 +72,13 @@ public static partial class QuestionBank
         Four("What is the tallest animal in the world?", 1, "Giraffe", "Elephant", "Camel", "Ostrich",
             "The giraffe is the tallest animal in the world. Adult males can reach about 5.5 metres, and the neck alone can be nearly 2 metres long."),
         // 22
-        Two("DNA is an abbreviation for Deoxyribonucleic acid?", 1, "True", "False",
+        Two("True or false: DNA is short for deoxyribonucleic acid.", 1, "True", "False",
             "True. DNA stands for deoxyribonucleic acid, the molecule in our cells that carries the genetic instructions for growth and life."),
         // 23: apostrophe mended as in row 10.
         Four("What is the Earth\u2019s primary source of energy?", 3, "The Moon", "Wind", "The Sun", "Coal",
             "The Sun is the Earth's main source of energy. Its light and heat drive the weather and the water cycle, and plants turn sunlight into food by photosynthesis."),
         // 24
-        Four("Earth is located in which galaxy?", 1, "The Milky Way", "Andromeda", "Triangulum", "Whirlpool",
+        Four("In which galaxy is the Earth located?", 1, "The Milky Way", "Andromeda", "Triangulum", "Whirlpool",
             "The Earth and the whole Solar System lie in the Milky Way, a barred spiral galaxy about 100,000 light-years across with hundreds of billions of stars."),
         // 25
         Two("Is a shark a fish or a mammal?", 1, "A fish", "A mammal",
@@ -87,13 +87,13 @@ public static partial class QuestionBank
         Four("Dairy products are generally made from what common liquid?", 3, "Water", "Juice", "Milk", "Oil",
             "Dairy products such as cheese, butter, yoghurt and cream are made from milk, mostly the milk of cows, goats, sheep and buffalo."),
         // 27
-        Two("Iron is attracted by magnets?", 1, "True", "False",
-            "True, because the influence of their magnetic field upon the iron. ... When exposed to the magnetic field, the atoms begin to align their electrons with the flow of the magnetic field, which makes the iron magnetized as well."),
+        Two("True or false: iron is attracted by magnets.", 1, "True", "False",
+            "True, because of the influence of a magnet's field on the iron. In the magnetic field, the tiny magnetic regions inside the iron line up with the flow of the field, which makes the iron magnetised as well."),
         // 28
         Four("What is the largest type of big cat in the world?", 2, "Lion", "Tiger", "Jaguar", "Leopard",
             "The tiger is the largest big cat. A Siberian tiger can weigh over 300 kg and measure more than 3 metres from nose to tail."),
         // 29
-        Four("Water is the compound which 2 things ? ", 2, "Hydrogen and carbon", "Hydrogen and oxygen", "Oxygen and nitrogen", "Carbon and oxygen",
+        Four("Water is a compound of which two things?", 2, "Hydrogen and carbon", "Hydrogen and oxygen", "Oxygen and nitrogen", "Carbon and oxygen",
             "Water (H2O) is a compound of hydrogen and oxygen: each molecule has two hydrogen atoms bonded to one oxygen atom. Pure water boils at 100 °C at sea level."),
     ];
 }

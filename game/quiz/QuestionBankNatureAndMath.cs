@@ -9,43 +9,43 @@ public static partial class QuestionBank
         Four("Which animal is not a fish?", 3, "Salmon", "Tuna", "Dolphin", "Shark",
             "A dolphin is a mammal, not a fish: it breathes air through a blowhole, is warm-blooded and feeds its young with milk."),
         // 60
-        Four("I am the tallest animal but not the heaviest. I have a long neck to pluck leaves from long tress.", 4, "Elephant", "Camel", "Horse", "Giraffe",
+        Four("I am the tallest animal but not the heaviest. I have a long neck to pluck leaves from tall trees.", 4, "Elephant", "Camel", "Horse", "Giraffe",
             "I am a giraffe. Giraffes are the tallest animals, up to about 5.5 metres, but the African elephant is much heavier. A long neck lets a giraffe reach leaves high in acacia trees."),
         // 61
-        Four("Which bird can not fly?", 2, "Eagle", "Penguin", "Parrot", "Sparrow",
+        Four("Which bird cannot fly?", 2, "Eagle", "Penguin", "Parrot", "Sparrow",
             "A penguin cannot fly. Its wings have become stiff flippers that make penguins excellent swimmers, and they dive deep to catch fish."),
         // 62: no orange among the options, since navel oranges are seedless too.
         Four("Which of the following fruits has no seeds?", 4, "Apple", "Cherry", "Mango", "Banana",
             "A banana as we eat it has no real seeds; the tiny dark specks inside are seeds that never developed. New banana plants are grown from shoots of the parent plant. Apples have pips, a cherry has a stone and a mango one big seed."),
         // 63
-        Four("what was the name of First Calculating Device?", 2, "Calculator", "Abacus", "Computer", "Slide rule",
+        Four("What was the name of the first calculating device?", 2, "Calculator", "Abacus", "Computer", "Slide rule",
             "The abacus, a frame with beads that slide on rods, is the first known calculating device. Traders in ancient Mesopotamia, Greece, Rome and China counted with it."),
         // 64
-        Four("In term of Computer, what is the full Form of PC?", 1, "Personal Computer", "Private Computer", "Public Computer", "Program Control",
+        Four("In computing, what does PC stand for?", 1, "Personal Computer", "Private Computer", "Public Computer", "Program Control",
             "PC stands for Personal Computer: a general-purpose computer meant to be used by one person at a time, such as a desktop or a laptop."),
         // 65
         Four("Which of these live in water?", 1, "Octopus", "Camel", "Rabbit", "Sparrow",
             "An octopus lives in the sea and breathes with gills. It has eight arms and three hearts, and it can change its colour to hide."),
         // 66
-        Four("How many colors are there in a rainbow ?", 4, "5", "6", "8", "7",
+        Four("How many colours are there in a rainbow?", 4, "5", "6", "8", "7",
             "A rainbow has 7 colours: red, orange, yellow, green, blue, indigo and violet. They appear when raindrops split sunlight."),
         // 67
-        Four("The First man to go into space was ?", 4, "Neil Armstrong", "Alan Shepard", "John Glenn", "Yuri Gagarin",
+        Four("Who was the first man to go into space?", 4, "Neil Armstrong", "Alan Shepard", "John Glenn", "Yuri Gagarin",
             "Soviet cosmonaut Yuri Gagarin became the first human in space on 12 April 1961, circling the Earth once in Vostok 1 in 108 minutes."),
         // 68
-        Four("One Rotation of the earth takes a period of ?", 2, "One hour", "24 hours", "One week", "365 days",
+        Four("How long does one rotation of the Earth take?", 2, "One hour", "24 hours", "One week", "365 days",
             "The Earth turns once on its axis, through 360°, in about 24 hours, which gives us day and night. One trip around the Sun takes about 365 days."),
         // 69
-        Four("Which factor support life on earth?", 4, "Water", "Air", "Sunlight", "All of these",
+        Four("Which of these supports life on Earth?", 4, "Water", "Air", "Sunlight", "All of these",
             "Life on Earth needs all of these: water for every living cell, air to breathe, and sunlight for warmth and for plants to make food."),
         // 70
-        Four("The sun is center of the ?", 2, "Milky Way", "Solar System", "Universe", "Moon's orbit",
+        Four("What is the Sun at the centre of?", 2, "Milky Way", "Solar System", "Universe", "Moon's orbit",
             "The Sun is at the centre of the Solar System. Its gravity holds the eight planets, the Earth among them, and many smaller bodies in orbit around it."),
         // 71
-        Four("What is the cube of 5", 1, "125", "25", "15", "625",
+        Four("What is the cube of 5?", 1, "125", "25", "15", "625",
             "The cube of a number is the number multiplied by itself three times: 5 x 5 x 5 = 125."),
         // 72
-        Four("What is the next prime number after (3)?", 3, "4", "9", "5", "7",
+        Four("What is the next prime number after 3?", 3, "4", "9", "5", "7",
             "A prime number has exactly two divisors, 1 and itself. 4 = 2 x 2 is not prime, so the next prime after 3 is 5."),
         // 73
         Four("What does a century represent?", 2, "10 years", "100 years", "1,000 years", "50 years",
@@ -61,42 +61,42 @@ public static partial class QuestionBank
             "One foot is 12 inches, and one inch is exactly 2.54 centimetres, so a foot is 30.48 cm."),
         // 77
         Two("True or false: one is a prime number?", 1, "False", "True",
-            "One is not a prime number because the number has to be divisible by two numbers. One is only divisible by one. The definition of a prime number is, the number has to be divisible by two natural numbers."),
+            "One is not a prime number. By definition, a prime number has to be divisible by exactly two natural numbers, 1 and itself, but one is divisible only by one."),
         // 78
         Four("What is the only even prime number?", 1, "2", "4", "0", "6",
             "2 is the only even prime number: every other even number can also be divided by 2, so it has more than two divisors."),
         // 79
-        Four("What does the symbol \u2265 mean?", 1, "More than or equal to", "less than", "Equal to", "Greater than",
-            "These symbols mean 'greater than or equal to' and are commonly used in algebra."),
+        Four("What does the symbol \u2265 mean?", 1, "More than or equal to", "Less than", "Equal to", "Greater than",
+            "This symbol means 'greater than or equal to' and is commonly used in algebra."),
         // 80
-        Four("How many grams in a kilogram?", 3, "10g", "100g", "1,000g", "10,000g",
-            "There are 1000 grams (g) in 1 kilogram (kg):\r\n1 kg = 1000 g\r\n"),
+        Four("How many grams are there in a kilogram?", 3, "10g", "100g", "1,000g", "10,000g",
+            "There are 1,000 grams (g) in 1 kilogram (kg):\r\n1 kg = 1,000 g\r\n"),
         // 81
         Four("What is the name of the shape that resembles a ball?", 3, "Cube", "Cylinder", "Sphere", "Cone",
             "A sphere is a perfectly round solid, like a ball: every point on its surface is the same distance r from its centre. Its surface area is 4 x pi x r²."),
         // 82
-        Four("There are 3 sweets in one packet. How many sweets will be there in 9 packets?", 2, "12", "27", "9", "3",
-            "9*3=27"),
+        Four("There are 3 sweets in one packet. How many sweets will there be in 9 packets?", 2, "12", "27", "9", "3",
+            "9 x 3 = 27"),
         // 83
-        Four("Angle which is equal to 90 is classified as", 3, "Acute angle", "Obtuse angle", "Right angle", "Straight angle",
+        Four("What is an angle of exactly 90 degrees called?", 3, "Acute angle", "Obtuse angle", "Right angle", "Straight angle",
             "An angle of exactly 90° is a right angle, like the corner of a square. Smaller angles are acute, and angles between 90° and 180° are obtuse."),
         // 84
-        Four("What comes after billion ?", 1, "Trillion", "Million", "Zillion", "Thousand",
+        Four("What comes after a billion?", 1, "Trillion", "Million", "Zillion", "Thousand",
             "A trillion comes after a billion: one trillion is a thousand billion, 1,000,000,000,000, with twelve zeros."),
         // 85
-        Four("The opposite of 6 is?", 1, "-6", "1/6", "6", "0",
+        Four("What is the opposite of 6?", 1, "-6", "1/6", "6", "0",
             "The opposite of a number lies at the same distance from zero on the other side of the number line. The opposite of 6 is -6, because 6 + (-6) = 0."),
         // 86
         Four("How many months are there in a century?", 1, "1,200", "120", "100", "12,000",
             "A century is 100 years and every year has 12 months, so a century has 100 x 12 = 1,200 months."),
         // 87
-        Four("What is the smallest three digit number?", 4, "111", "101", "999", "100",
+        Four("What is the smallest three-digit number?", 4, "111", "101", "999", "100",
             "100 is the smallest three-digit number, because 99 has only two digits. The largest three-digit number is 999."),
         // 88
-        Four("Two straight lines in same plane which never meet are called", 4, "Perpendicular lines", "Intersecting lines", "Curved lines", "Parallel lines",
+        Four("What are two straight lines in the same plane that never meet called?", 4, "Perpendicular lines", "Intersecting lines", "Curved lines", "Parallel lines",
             "Parallel lines lie in the same plane and never meet, however far they are extended. They always stay the same distance apart, like the rails of a railway track."),
         // 89
-        Four("How many surfaces are there in a cube?", 4, "4", "8", "12", "6",
+        Four("How many faces does a cube have?", 4, "4", "8", "12", "6",
             "A cube has 6 square faces, 12 edges and 8 corners. A cube with side a has a surface area of 6a²."),
         // 90
         Four("How many seconds are in an hour?", 2, "60", "3,600", "360", "1,000",

@@ -60,6 +60,9 @@ public sealed class QuizManager : Behaviour, IChapterBound
     public float stopWatchTime = 10.0f;
     public bool stopwatchRunning = true;
 
+    /// <summary>A teacher's questions for this chapter's subject; null keeps the built-in bank.</summary>
+    internal IReadOnlyList<TeacherBank.Question>? teacherQuestions;
+
     /// <summary>The draw of question indices; tests seed it.</summary>
     internal Random random = Engine.Current.NewRandom();
 
@@ -85,7 +88,17 @@ public sealed class QuizManager : Behaviour, IChapterBound
             case 6: minIndex = minScience; maxIndex = maxScience; break;
             case 8: minIndex = minMath; maxIndex = maxMath; break;
         }
+        // A teacher's bank replaces the subject's stretch of the built-in one by its own rows.
+        teacherQuestions = QuizBankChoice.For(Engine).QuestionsFor(CurrentLevel);
+        if (teacherQuestions is { } own)
+        {
+            minIndex = 0;
+            maxIndex = own.Count - 1;
+        }
     }
+
+    private TeacherBank.Question? TeacherQuestion(int index) =>
+        teacherQuestions is { } own && (uint)index < (uint)own.Count ? own[index] : null;
 
     public void GenerateQuestion()
     {
@@ -120,11 +133,16 @@ public sealed class QuizManager : Behaviour, IChapterBound
         QuestionsGiven += 1;
     }
 
-    private static Sprite? PictureOf(int index) => Resources.Load<Sprite>("QuizData/images/" + (index + 1));
+    private Sprite? PictureOf(int index)
+    {
+        if (teacherQuestions is null) return Resources.Load<Sprite>("QuizData/images/" + (index + 1));
+        if (TeacherQuestion(index) is not { } q) return null;
+        return QuizBankChoice.For(Engine).PictureOf(q) ?? Content.Art.QuizPictures.PlainCard(q.Subject);
+    }
 
     private void QuestionData()
     {
-        var row = QuestionBank.Get(CurrentQuestionIndex);
+        var row = teacherQuestions is null ? QuestionBank.Get(CurrentQuestionIndex) : TeacherQuestion(CurrentQuestionIndex)?.Row;
         if (row is not null)
         {
             Question.text = row.Question;
@@ -215,6 +233,19 @@ public sealed class QuizManager : Behaviour, IChapterBound
         ResultPanel.SetActive(true);
         Invoke(nameof(AfterShowingResult), 3f);
         passes = true;
+        KeepBestScore();
+    }
+
+    /// <summary>The player's best score of this chapter's quiz, for the teacher's class list.</summary>
+    private void KeepBestScore()
+    {
+        var gm = FindObjectOfType<GameManager>();
+        if (gm is null) return;
+        var key = Profile.Players.BestQuizKey(gm.currentLevel);
+        int score = correctAnswers * 20;
+        if (Platform.Services.PlayerPrefs.HasKey(key) && Platform.Services.PlayerPrefs.GetInt(key) >= score) return;
+        Platform.Services.PlayerPrefs.SetInt(key, score);
+        Platform.Services.PlayerPrefs.Save();
     }
 
     private void AfterShowingResult()

@@ -57,8 +57,8 @@ public sealed class PopUpManager : PersistentSingleton<PopUpManager>
         Show(okButton, false);
         ShowQuitButtons(false);
         ShowRateButtons(true);
-        popUpHeadingText.text = "RATE OUR GAME";
-        popUpMessageText.text = "Please share your valuable review with us on store.";
+        popUpHeadingText.text = "Rate our game";
+        popUpMessageText.text = "Please share your review with us in the store.";
         popUpCanvas.SetActive(true);
     }
 

@@ -8,7 +8,7 @@ using Bellwood.Platform.Rendering;
 namespace Bellwood.Game.Soccer;
 
 /// <summary>
-/// James, the opposing striker: 4 s into the match and then every 6 s he kicks his own ball at the first target
+/// James, the opposing striker: 4 s after the kick-off and then every 6 s he kicks his own ball at the first target
 /// that stands, whatever the player does, until the match is over.
 /// </summary>
 public sealed class AIPlayer : Behaviour
@@ -38,7 +38,12 @@ public sealed class AIPlayer : Behaviour
         PlayerPosition = Opponent.transform.position;
         ball.useGravity = false;
         Opponentanimator = GetComponent<Animator>()!;
-        InvokeRepeating(nameof(KickingProcess), FirstKick, KickEvery);
+    }
+
+    /// <summary>The match has begun: the rhythm starts now (not when the pitch appears, while the how-to card is read).</summary>
+    internal void KickOff()
+    {
+        if (!IsInvoking(nameof(KickingProcess))) InvokeRepeating(nameof(KickingProcess), FirstKick, KickEvery);
     }
 
     public void KickingProcess()

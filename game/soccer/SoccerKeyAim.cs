@@ -30,7 +30,7 @@ public sealed class SoccerKeyAim : Behaviour
 
     protected override void Update()
     {
-        if (manager is null || !manager.isActiveAndEnabled || !manager.GameInProcess || manager.GM is null) { Show(false); return; }
+        if (manager is null || !manager.isActiveAndEnabled || !manager.GameInProcess || !manager.Started || manager.GM is null) { Show(false); return; }
         // Paused (the pause panel holds the match): the crosshair stands and nothing kicks.
         if (EventSystem.Current.isEditingText || Time.timeScale == 0f) return;
         var map = ActionMap.Current;
@@ -54,13 +54,21 @@ public sealed class SoccerKeyAim : Behaviour
         bool ready = Time.time >= readyAt;
         Show(ready);
         Place();
-        if (kick && ready && Platform.Physics.Physics.Raycast(manager.MainCamera.ScreenPointToRay(aim), out var hit, 100f) && manager.KickAt(hit.point))
+        if (kick && ready && AimPoint() is { } point)
         {
-            map.Consume(GameAction.Jump);
-            map.Consume(GameAction.Interact);
-            readyAt = Time.time + KickCycle;
+            if (manager.KickAt(point))
+            {
+                map.Consume(GameAction.Jump);
+                map.Consume(GameAction.Interact);
+                readyAt = Time.time + KickCycle;
+            }
+            else manager.MissedShort();
         }
     }
+
+    /// <summary>Where on the pitch the crosshair points, or null over the sky.</summary>
+    internal Vector3? AimPoint() =>
+        Platform.Physics.Physics.Raycast(manager.MainCamera.ScreenPointToRay(aim), out var hit, 100f) ? hit.point : null;
 
     /// <summary>The first standing target on the screen, else the middle of the screen's upper half.</summary>
     private Vector2 StartPoint()

@@ -23,8 +23,8 @@ public sealed class SoccerManager : Behaviour, IChapterBound
     internal const float KickDistance = 10f;
     /// <summary>From the kick's start to the ball leaving the boot (the kicking clip meets the ball then).</summary>
     internal const float LaunchDelay = 0.4f;
-    internal const string WonText = "Wow! You Won\nYou beat a tough opponent.";
-    internal const string LostText = "You Lost\nBut is was a nice try. Best of luck for the next time.";
+    internal const string WonText = "Wow! You won!\nYou beat a tough opponent.";
+    internal const string LostText = "You lost\nBut it was a nice try. Best of luck next time.";
 
     // Fields in their declaration order; the scene wires the ones marked so.
     internal Rigidbody ball = null!;                 // scene
@@ -52,6 +52,9 @@ public sealed class SoccerManager : Behaviour, IChapterBound
     public float givenTime = 200f;
     internal bool TimeRunning = true;
 
+    /// <summary>James, whose rhythm starts with the match.</summary>
+    internal AIPlayer? Opponent;                     // scene
+
     /// <summary>The draw of <see cref="GenerateTargetPoint"/>; tests seed it.</summary>
     internal Random random = Engine.Current.NewRandom();
 
@@ -66,36 +69,109 @@ public sealed class SoccerManager : Behaviour, IChapterBound
         PlayerPosition = CurrentPlayer.transform.position;
         ball.useGravity = false;
         GenerateTargetPoint();
+    }
+
+    /// <summary>
+    /// The match is on: the how-to card was put away. Until then the clock stands, James waits and the ball
+    /// cannot be kicked, so nothing is lost while the player reads.
+    /// </summary>
+    public bool Started { get; private set; }
+
+    /// <summary>Starts the clock and James's rhythm (his first kick 4 s from now); once only.</summary>
+    public void KickOff()
+    {
+        if (Started) return;
+        Started = true;
+        Opponent?.KickOff();
         GameEffects.Whistle(matchEnd: false);
     }
 
     protected override void Update()
     {
+        if (!Started) return;
         Aim();
         TimeManager();
     }
+
+    /// <summary>The last reason a press or release did not kick, and how many there were (a new one bumps it).</summary>
+    public KickMiss LastMiss { get; private set; }
+    public int Misses { get; private set; }
+
+    /// <summary>The ball is on its way: from the kick until it is back on its spot.</summary>
+    internal bool InFlight => IsInvoking(nameof(ResetBall));
 
     private void Aim()
     {
         // A press or release on the UI (the pause panel, the score card) is not aimed at the pitch.
         bool overUi = EventSystem.Current.IsPointerOverGameObject();
-        if (Input.GetMouseButtonDown(0) && !overUi
-            && Physics.Raycast(MainCamera.ScreenPointToRay(Input.mousePosition), out var press, 100f)
-            && press.collider.gameObject.tag == "Ball")
-            FootballSpoted = true;
+        if (Input.GetMouseButtonDown(0) && !overUi)
+        {
+            if (PressOnBall()) FootballSpoted = true;
+            else if (!FootballSpoted) Miss(KickMiss.OffBall);
+        }
 
         if (!Input.GetMouseButtonUp(0) || !FootballSpoted || overUi) return;
         // A release over empty sky keeps the aim: the next release that lands somewhere still counts.
-        if (!Physics.Raycast(MainCamera.ScreenPointToRay(Input.mousePosition), out var release, 100f)) return;
-        if (!KickAt(release.point)) FootballSpoted = false;
+        if (!Physics.Raycast(MainCamera.ScreenPointToRay(Input.mousePosition), out var release, 100f)) { Miss(KickMiss.OverNothing); return; }
+        if (!KickAt(release.point)) { FootballSpoted = false; Miss(KickMiss.TooShort); }
     }
+
+    /// <summary>
+    /// Whether the press that went down this frame was on the ball. A quick drag can press, move and even let go
+    /// between two frames, so the pointer where the frame began is asked too, not only where it is now; and a press
+    /// just beside the small ball counts, as a fingertip would.
+    /// </summary>
+    private bool PressOnBall()
+    {
+        var now = Input.mousePosition;
+        var before = now - Engine.Current.Input.pointerDelta;
+        return OnBall(before) || (before != now && OnBall(now));
+    }
+
+    private bool OnBall(Vector2 screen)
+    {
+        if (Physics.Raycast(MainCamera.ScreenPointToRay(screen), out var hit, 100f) && hit.collider.gameObject.tag == "Ball") return true;
+        var centre = MainCamera.WorldToScreenPoint(ball.transform.position);
+        if (centre.Z <= 0) return false;
+        var right = MainCamera.transform.right;
+        var edge = MainCamera.WorldToScreenPoint(ball.transform.position + right * BallRadius);
+        float radius = new Vector2(edge.X - centre.X, edge.Y - centre.Y).Length();
+        float pick = MathF.Max(radius * 2f, MinPickPixels * Screen.height / 720f);
+        return Vector2.Distance(screen, new Vector2(centre.X, centre.Y)) <= pick;
+    }
+
+    /// <summary>The ball's radius in the world (its collider's, at the ball's scale).</summary>
+    private float BallRadius => ball.GetComponent<SphereCollider>() is { } c ? c.radius * ball.transform.lossyScale.X : 0.11f;
+
+    /// <summary>Presses this near the ball's middle count at any size of the ball on screen (pixels at 720 lines).</summary>
+    internal const float MinPickPixels = 18f;
+
+    private void Miss(KickMiss why)
+    {
+        // While the ball flies the next kick is simply not ready yet; that needs no words.
+        if (InFlight) return;
+        LastMiss = why;
+        Misses++;
+    }
+
+    /// <summary>What the player is told after each kind of miss.</summary>
+    public static string MissText(KickMiss why) => why switch
+    {
+        KickMiss.OffBall => "Press on the white ball, then drag toward a target",
+        KickMiss.TooShort => "Drag farther toward the goal before you let go",
+        KickMiss.OverNothing => "Let go over the goal, not the sky",
+        _ => "",
+    };
+
+    /// <summary>A key kick aimed too near the ball: said like a short drag.</summary>
+    internal void MissedShort() => Miss(KickMiss.TooShort);
 
     /// <summary>Kicks toward a point on the pitch when it is far enough from the ball (the mouse's release, the keys' aim).</summary>
     internal bool KickAt(Vector3 point)
     {
         target.position = point;
-        if (Vector3.Distance(ball.transform.position, target.position) <= KickDistance) return false;
-        h = target.position.Y + 2f;
+        if (!FarEnough(target.position)) return false;
+        h = ApexFor(target.position);
         KickingProcess();
         return true;
     }
@@ -119,6 +195,29 @@ public sealed class SoccerManager : Behaviour, IChapterBound
         ball.velocity = CalculateLaunchVelocity();
         ball.AddTorque(new Vector3(10f, 10f, 0f));
         GameEffects.Kick(ball.position);
+    }
+
+    /// <summary>Whether a kick toward this point would go (it is more than <see cref="KickDistance"/> from the ball).</summary>
+    internal bool FarEnough(Vector3 point) => Vector3.Distance(ball.transform.position, point) > KickDistance;
+
+    /// <summary>The apex of a kick toward this point: 2 above it.</summary>
+    internal static float ApexFor(Vector3 point) => point.Y + 2f;
+
+    /// <summary>
+    /// The flight of a kick toward <paramref name="aim"/> from where the ball is now, at <paramref name="count"/>
+    /// evenly timed points from the boot to the aim point: the launch the kick itself uses, under the same gravity.
+    /// </summary>
+    internal void FlightPath(Vector3 aim, Span<Vector3> points)
+    {
+        var from = ball.position;
+        float apex = ApexFor(aim);
+        var v = Ballistics.LaunchVelocity(from, aim, apex, gravity);
+        float total = MathF.Sqrt(-2f * apex / gravity) + MathF.Sqrt(2f * (aim.Y - from.Y - apex) / gravity);
+        for (int i = 0; i < points.Length; i++)
+        {
+            float t = total * i / (points.Length - 1);
+            points[i] = from + v * t + new Vector3(0, 0.5f * gravity * t * t, 0);
+        }
     }
 
     private Vector3 CalculateLaunchVelocity() => Ballistics.LaunchVelocity(ball.position, target.position, h, gravity);
@@ -157,7 +256,7 @@ public sealed class SoccerManager : Behaviour, IChapterBound
 
     private void TimeManager()
     {
-        if (!TimeRunning) return;
+        if (!TimeRunning || !Started) return;
         if (givenTime >= 0f) givenTime -= Time.deltaTime;
         else
         {

@@ -20,8 +20,20 @@ public sealed class SoccerPlayView
     }
 
     public bool Running => match.isActiveAndEnabled;
+    /// <summary>The how-to card is up: the match waits for its Play button.</summary>
+    public bool WaitingForKickOff => !match.Started;
+    /// <summary>The how-to card's Play button, while the card is up.</summary>
+    public Platform.UI.Button? PlayButton =>
+        match.GM?.Hud.Find("SoccerHowTo/Play")?.gameObject.GetComponent<Platform.UI.Button>();
+    /// <summary>The words of the how-to card, for reading them.</summary>
+    public string HowToText =>
+        match.GM?.Hud.Find("SoccerHowTo/Steps")?.gameObject.GetComponent<Platform.UI.Text>()?.text ?? "";
     /// <summary>The match is on (not yet won, lost or timed out).</summary>
     public bool InProgress => match.GameInProcess;
+    public int PlayerScore => match.PlayerScore;
+    public int OpponentScore => match.OpponentScore;
+    /// <summary>Kicks the player has started.</summary>
+    public int Kicks => match.Kicks;
     /// <summary>Seconds left on the match clock.</summary>
     public float SecondsLeft => match.givenTime;
     /// <summary>A shot is under way: the ball has been kicked or the camera follows it.</summary>

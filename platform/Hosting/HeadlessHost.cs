@@ -19,6 +19,7 @@ public sealed class HeadlessHost : IDisposable
         var opts = new EngineOptions
         {
             DataFolder = options?.DataFolder,
+            Profile = options?.Profile,
             Device = options?.Device ?? Device,
             Transport = options?.Transport ?? new UnreachableTransport(),
             Settings = options?.Settings,

@@ -54,9 +54,17 @@ public sealed class PreferenceStore
         Write();
     }
 
+    /// <summary>
+    /// Its player was removed: later saves write nothing, so a write still under way (an upload's answer)
+    /// cannot bring the folder back.
+    /// </summary>
+    public void Close() => closed = true;
+
+    private bool closed;
+
     private void Write()
     {
-        if (FilePath is null) return;
+        if (FilePath is null || closed) return;
         try { StoreFile.WriteAtomically(FilePath, Serialise()); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

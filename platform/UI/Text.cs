@@ -68,6 +68,64 @@ public sealed class Text : Graphic
         }
     }
 
+    // Letter widths at the size Fits last measured at (a bank's texts share one size).
+    private readonly Dictionary<char, float> letters = new();
+    private (float size, bool bold, int version, ITextMeasurer measurer)? letterKey;
+    private float letterGap;
+
+    /// <summary>
+    /// Whether <paramref name="candidate"/> would show whole in this label (at its smallest best-fit size, or
+    /// its size) at a canvas scale: no line cut off below and no word running out of the box.
+    /// </summary>
+    public bool Fits(string candidate, float scale)
+    {
+        var r = rectTransform.rect;
+        var s = Make(scale, r.width * scale, r.height * scale);
+        s.text = candidate;
+        s.truncate = false;
+        if (s.bestFit) { s.bestFit = false; s.fontSize = s.minSize; }
+        var m = TextMeasure.Current;
+        // Plain text on one line needs no layout: its width says it all (the common case of a short option).
+        if (s.wrap && candidate.AsSpan().IndexOfAny("\n\r\t<") < 0 && m.LineHeight(s.fontSize) * (s.lineSpacing <= 0 ? 1 : s.lineSpacing) <= s.boxHeight + 0.01f
+            && m.Width(candidate, s.fontSize, s.bold) <= s.boxWidth + 0.01f)
+            return true;
+        if (s.wrap && SurelyWraps(candidate, s, m)) return true;
+        var l = TextLayout.Build(s, m);
+        return l.height <= s.boxHeight + 0.01f && l.width <= s.boxWidth + 0.01f;
+    }
+
+    /// <summary>
+    /// A bound that spares the layout for most plain texts: wrapping at spaces breaks a line only when the next
+    /// word would not fit, so every line but the last is filled to within the widest word. When that many lines
+    /// fit the box, the text does; when in doubt (markup, line breaks, a margin too thin), the layout decides.
+    /// </summary>
+    private bool SurelyWraps(string text, in TextLayout.Settings s, ITextMeasurer m)
+    {
+        if (text.AsSpan().IndexOfAny("\n\r\t<") >= 0) return false;
+        float lineHeight = m.LineHeight(s.fontSize) * (s.lineSpacing <= 0 ? 1 : s.lineSpacing);
+        int lines = (int)((s.boxHeight + 0.01f) / lineHeight);
+        if (lines < 2) return false;
+        // The widest word from its letters' widths, each measured once per size: a word is no wider than its
+        // letters side by side with the gap two letters leave between them.
+        var key = (s.fontSize, s.bold, TextMeasure.version, m);
+        if (letterKey != key) { letters.Clear(); letterKey = key; letterGap = MathF.Max(0, m.Width("nn", s.fontSize, s.bold) - 2 * m.Width("n", s.fontSize, s.bold)); }
+        float widest = 0, word = 0;
+        foreach (char c in text)
+        {
+            if (c == ' ') { widest = MathF.Max(widest, word); word = 0; continue; }
+            if (char.IsSurrogate(c)) return false;
+            if (!letters.TryGetValue(c, out float w)) letters[c] = w = m.Width(c.ToString(), s.fontSize, s.bold);
+            word += w + letterGap;
+        }
+        widest = MathF.Max(widest, word) * 1.03f;
+        float space = m.Width(" ", s.fontSize, s.bold);
+        float filled = s.boxWidth - widest - space;
+        if (widest > s.boxWidth || filled <= s.boxWidth * 0.25f) return false;
+        // A few per cent for measuring the whole text and its words apart (kerning, rounding).
+        float total = m.Width(text, s.fontSize, s.bold) * 1.03f + space;
+        return 1 + (int)(total / filled) <= lines;
+    }
+
     /// <summary>The lines and runs at a canvas scale (pixels per canvas unit); cached until something changes.</summary>
     public TextLayout GetLayout(float scale)
     {

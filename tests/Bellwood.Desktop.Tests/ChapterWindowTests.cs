@@ -95,11 +95,12 @@ public sealed class ChapterWindowTests : IDisposable
     }
 
     [Fact]
-    public void In_classroom_A2_the_stopwatch_stands_and_the_room_has_its_wood_floor_and_blackboard()
+    public void In_classroom_A2_the_stopped_clock_leaves_the_screen_and_the_room_has_its_wood_floor_and_blackboard()
     {
         DesktopProcess.RequireWindow();
         var img = Shot("classroom", 21, autoplay: true);
-        Assert.True(img.Count(560, 25, 720, 90, WhitePill) > 1500, "no stopwatch");
+        // Sitting down stopped the clock; a clock that does not count is not shown.
+        Assert.True(img.Count(560, 25, 720, 90, WhitePill) < 300, "a stopped stopwatch is on screen");
         Assert.True(img.Count(0, 300, 1280, 470, p => p.r > 200 && p.g is > 160 and < 225 && p.b is > 90 and < 170) > 20_000, "no wood floor");
         Assert.True(img.Count(300, 120, 1000, 360, p => p.r < 45 && p.g is > 30 and < 70 && p.b < 60 && p.g > p.r) > 800, "no blackboard");
     }

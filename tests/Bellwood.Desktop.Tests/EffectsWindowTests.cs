@@ -55,10 +55,12 @@ public sealed partial class EffectsWindowTests : IDisposable
 
     public static TheoryData<string, int, double, double, int, int, int, int> Moments => new()
     {
-        // name, chapter, before, after, and the box the effect shows in
-        { "kick-dust", 3, 20.15, 20.4, 540, 380, 760, 600 },
-        { "freeze-snow", 7, 9.4, 9.75, 500, 280, 860, 640 },
-        { "found-sparkle", 5, 18.7, 18.95, 380, 280, 700, 600 },
+        // name, chapter, before, after, and the box the effect shows in; the moments move with the length of the
+        // chapter's opening text, which is typed at 0.05 s a letter before the bot sets off.
+        // The first kick comes after the how-to card's Play; the second freeze (the first is against the sky) after the runners' head start.
+        { "kick-dust", 3, 20.7, 20.85, 540, 260, 760, 480 },
+        { "freeze-snow", 7, 24.7, 25.05, 500, 300, 860, 640 },
+        { "found-sparkle", 5, 18.9, 19.15, 380, 280, 700, 600 },
         { "right-answer-confetti", 2, 27.6, 28.3, 0, 0, 1280, 720 },
     };
 

@@ -46,11 +46,14 @@ public sealed class SoccerWindowTests : IDisposable
     public void As_the_match_opens_the_goal_carries_three_targets_with_both_kickers_on_their_spots()
     {
         DesktopProcess.RequireWindow();
-        var img = Shot("opening", 18.9);
+        // The moments follow chapter 3's opening text, typed letter by letter before the bot sets off.
+        var img = Shot("opening", 19.25);
         Assert.Equal((1280, 720), (img.Width, img.Height));
-        // The score panel along the bottom, the scores in white.
+        // The score panel along the bottom: the player's score on the left, the match clock in the middle, in white.
         Assert.True(img.Count(440, 625, 840, 690, Panel) > 15_000, "no score panel");
-        Assert.True(img.Count(480, 650, 600, 680, p => p.r > 240 && p.g > 240 && p.b > 240) > 200, "no player score");
+        bool White((byte r, byte g, byte b) p) => p.r > 240 && p.g > 240 && p.b > 240;
+        Assert.True(img.Count(440, 650, 520, 680, White) > 200, "no player score");
+        Assert.True(img.Count(600, 650, 680, 680, White) > 150, "no match clock");
         // Three round targets in the goal mouth.
         int red = img.Count(480, 260, 800, 380, TargetRed);
         Assert.True(red is > 400 and < 4_000, $"target red: {red}");
@@ -66,7 +69,7 @@ public sealed class SoccerWindowTests : IDisposable
     public void The_camera_follows_the_first_shot_up_to_the_goal()
     {
         DesktopProcess.RequireWindow();
-        var img = Shot("shot", 21.1);
+        var img = Shot("shot", 21.6);
         // Much nearer now: the targets show about four times as large as from the kick spot.
         int red = img.Count(0, 180, 1280, 720, TargetRed);
         Assert.True(red > 2_500, $"the camera did not come near the targets: {red}");

@@ -109,7 +109,8 @@ public sealed class ServiceTests
         using var r = await service.PostFormAsync(("namePost", "Quentin Secret"), ("genderPost", "male"), ("emailPost", "quentin@mail.net"));
         Assert.Equal(HttpStatusCode.ServiceUnavailable, r.StatusCode);
         Assert.Equal("Storage unavailable.", await r.Content.ReadAsStringAsync(Ct));
-        Assert.Contains(service.Log.Lines, l => l.Contains("A registration could not be stored ("));
+        await service.StopAsync();
+        Assert.Contains(service.Log.Lines, l => l.Contains("1 registration(s) could not be stored in the last 10 s ("));
         Assert.DoesNotContain(service.Log.Lines, l => l.Contains("Quentin") || l.Contains("quentin"));
     }
 

@@ -1,8 +1,8 @@
-using Bellwood.Game.Profile;
+using Bellwood.Forms;
 
 namespace Bellwood.Server.Tests;
 
-/// <summary>The service's e-mail check against the game's own, on the addresses that decide the pattern.</summary>
+/// <summary>The shared form rules the game's form and the service both apply, on the addresses that decide the pattern.</summary>
 public sealed class SignupRulesTests
 {
     public static TheoryData<string, bool> Addresses => new()
@@ -26,25 +26,25 @@ public sealed class SignupRulesTests
         { "ab@MAIL.COM", true },
         { "ab@@mail.com", false },
         { "ab", false },
-        { "ab@mail.com\n", true },
+        // The pattern's $ matches before a final line break; the address must end where the text ends.
+        { "ab@mail.com\n", false },
+        { "ab@mail.com\r\n", false },
+        { "ab@mail.com\n\n", false },
     };
 
     [Theory, MemberData(nameof(Addresses))]
-    public void Email_check_agrees_with_the_game(string email, bool valid)
+    public void Email_check_decides_by_the_pattern_over_the_whole_text(string email, bool valid)
     {
-        Assert.Equal(valid, Registration.validateEmail(email));
-        Assert.Equal(valid, SignupRules.IsValidEmail(email));
-        Assert.Equal(valid ? null : "Invalid e-mail address.", SignupRules.Check("Robin", "male", email));
+        Assert.Equal(valid, RegistrationRules.IsEmail(email));
     }
 
     [Fact]
     public void Name_limits_are_those_of_the_form()
     {
-        Assert.Equal(RegistrationForm.NameLimit, SignupRules.MaxNameLength);
         Assert.Equal("Name too short.", SignupRules.Check(new string('a', 3), "male", ""));
         Assert.Null(SignupRules.Check(new string('a', 4), "female", ""));
-        Assert.Null(SignupRules.Check(new string('a', RegistrationForm.NameLimit), "male", ""));
-        Assert.Equal("Name too long.", SignupRules.Check(new string('a', RegistrationForm.NameLimit + 1), "male", ""));
+        Assert.Null(SignupRules.Check(new string('a', RegistrationRules.MaxNameLength), "male", ""));
+        Assert.Equal("Name too long.", SignupRules.Check(new string('a', RegistrationRules.MaxNameLength + 1), "male", ""));
         // UTF-16 code units, as the form counts: two emoji are four.
         Assert.Null(SignupRules.Check("😀😀", "male", ""));
     }
@@ -61,7 +61,15 @@ public sealed class SignupRulesTests
     [Theory, MemberData(nameof(Hostile))]
     public void Hostile_addresses_are_refused(string email)
     {
-        Assert.False(SignupRules.IsValidEmail(email));
-        Assert.Equal(Registration.validateEmail(email), SignupRules.IsValidEmail(email));
+        Assert.False(RegistrationRules.IsEmail(email));
+    }
+
+    [Fact]
+    public void The_service_takes_the_rules_from_the_forms_library_and_not_from_the_game()
+    {
+        var references = typeof(SignupRules).Assembly.GetReferencedAssemblies().Select(a => a.Name).ToList();
+        Assert.Contains("Bellwood.Forms", references);
+        Assert.DoesNotContain("Bellwood.Game", references);
+        Assert.DoesNotContain("Bellwood.Platform", references);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Bellwood.Game.Soccer;
 
 namespace Bellwood.Game.Chapter.Flow;
@@ -10,6 +11,9 @@ namespace Bellwood.Game.Chapter.Flow;
 public static class ChapterScripts
 {
     public const int Count = 8;
+
+    /// <summary>Freeze tag's clock; the friends' challenge names the same time.</summary>
+    internal const int FreezeTagSeconds = 100;
 
     private static readonly ChapterScript?[] scripts = new ChapterScript?[Count + 1];
 
@@ -31,32 +35,32 @@ public static class ChapterScripts
     private static ChapterScript Build(int chapter) => chapter switch
     {
         1 => Chapter1(),
-        2 => ClassChapter(2, "Welcome back {name}. Please check notice board for your class schedule. And be there on time.",
-                          "Level2NoticeBoard", "Class Time Table\n\nHistory\t\t\t\t8:00 am\nRoom #\t\t\tA2\nBreak Time\t\t10:00 am",
-                          "Please have a sit {name}. I'm your history teacher. Please give answer of the following questions.")
+        2 => ClassChapter(2, "Welcome back, {name}. Please check the notice board for your class schedule, and be there on time.",
+                          "Level2NoticeBoard", "Class Timetable\n\nHistory\t\t\t\t8:00 am\nRoom\t\t\t\tA2\nBreak Time\t\t10:00 am",
+                          "Please have a seat, {name}. I'm your history teacher. Please answer the following questions.")
              .When(ChapterEvent.QuizPassed, new ScriptStep
              {
                  Id = "Canteen2", Guide = new WaypointRef(3), Clock = new Countdown(100, 3),
-                 Say = new Line("Your classmates are waiting for you. Join them in canteen.", Speaker.Teacher), Delay = 0.1f,
+                 Say = new Line("Your classmates are waiting for you. Join them in the canteen.", Speaker.Teacher), Delay = 0.1f,
                  Actions = new[] { StepAction.StandUp },
              })
-             .Sensor(new ScriptStep { Id = "Complete", Say = new Line("Great work!! See you after the break.", Speaker.Friends), Delay = 0.5f, PassAfter = 6 }),
+             .Sensor(new ScriptStep { Id = "Complete", Say = new Line("Great work! See you after the break.", Speaker.Friends), Delay = 0.5f, PassAfter = 6 }),
         3 => Chapter3(),
         4 => Chapter4(),
         5 => Chapter5(),
         6 => Chapter6(),
         7 => Chapter7(),
-        8 => ClassChapter(8, "Hi {name}. Please check notice board for your class schedule. It could be last lesson for today.",
-                          "Level8NoticeBoard", "Class Time Table\n\nMaths\t\t\t\t11:00 am\nRoom #\t\t\tA2\nFull Time\t\t\t12:30 am",
-                          "Good afternoon {name}. I'm your Maths teacher. Please have a sit.")
+        8 => ClassChapter(8, "Hi {name}. Please check the notice board for your class schedule. It could be the last lesson today.",
+                          "Level8NoticeBoard", "Class Timetable\n\nMaths\t\t\t\t11:00 am\nRoom\t\t\t\tA2\nFull Time\t\t\t12:30 pm",
+                          "Good afternoon, {name}. I'm your maths teacher. Please have a seat.")
              .When(ChapterEvent.QuizPassed, new ScriptStep
              {
                  Id = "SoccerChallange", Actions = new[] { StepAction.ShowPitch, StepAction.StandUp },
-                 Say = new Line("James has worked very hard in his soccer strike skills. Give him tough time.", Speaker.Teacher), Typed = false,
+                 Say = new Line("James has worked very hard on his soccer strike skills. Give him a tough time.", Speaker.Teacher), Typed = false,
                  Guide = new WaypointRef(2, OnPitchApproach: true),
              })
              .Sensor(new ScriptStep { Id = "Level8Challenger", Chat = "james.challenge" })
-             .Chat(new ChatNode { Id = "james.challenge", Line = new Line("Hi James! wanna accept big challenge?", Speaker.Player), Next = "james.yes" })
+             .Chat(new ChatNode { Id = "james.challenge", Line = new Line("Hi James! Up for a big challenge?", Speaker.Player), Next = "james.yes" })
              .Chat(JamesSaysYes())
              .When(ChapterEvent.SoccerWon, SoccerWon())
              .When(ChapterEvent.SoccerLost, SoccerLost()),
@@ -69,23 +73,23 @@ public static class ChapterScripts
     private static ScriptStep QuizFailed() => new() { Id = "QuizFailed", FailAfter = 2 };
 
     private static ChapterScript Chapter1() =>
-        new ChapterScript(1, Opening("Good Morning {name}. Please see notice board for further details."))
+        new ChapterScript(1, Opening("Good morning, {name}. Please see the notice board for further details."))
             .Sensor(new ScriptStep { Id = "Level1NoticeBoard", IfRegistered = "Level1NoticeBoard.Registered", IfNew = "Level1NoticeBoard.New" })
             .Task(new ScriptStep
             {
                 Id = "Level1NoticeBoard.Registered",
-                Say = new Line("You have already registered here. Please perform other task.", Speaker.NoticeBoard), Delay = 0.5f,
+                Say = new Line("You have already registered here. Please do another task.", Speaker.NoticeBoard), Delay = 0.5f,
                 OnClose = "AlreadyRegistered",
             })
             .Task(new ScriptStep
             {
                 Id = "Level1NoticeBoard.New", Guide = new WaypointRef(2),
-                Say = new Line("It seams like you are newly admitted in school. Go to office and enroll yourself.", Speaker.NoticeBoard), Delay = 0.5f,
+                Say = new Line("It seems you are new to the school. Go to the office and enrol yourself.", Speaker.NoticeBoard), Delay = 0.5f,
             })
             .Sensor(new ScriptStep
             {
                 Id = "Sit&Register",
-                Say = new Line("Welcome to your new journey. Please have a sit and fill out registration form.", Speaker.OfficeMan), Delay = 1.5f,
+                Say = new Line("Welcome to your new journey. Please have a seat and fill in the registration form.", Speaker.OfficeMan), Delay = 1.5f,
                 OnClose = "Sit&Register",
             })
             .OnClose(new ScriptStep { Id = "Sit&Register", Actions = new[] { StepAction.TakeSeat, StepAction.ShowRegistrationForm } })
@@ -126,37 +130,37 @@ public static class ChapterScripts
         new() { Id = "SoccerLost", Say = new Line(SoccerManager.LostText, Speaker.School), Typed = false, FailAfter = 2 };
 
     private static ChapterScript Chapter3() =>
-        new ChapterScript(3, Opening("Nice to see you again {name}. Goto football ground and challenge James for soccer strike."))
+        new ChapterScript(3, Opening("Nice to see you again, {name}. Go to the football ground and challenge James to a soccer strike."))
             .Sensor(new ScriptStep { Id = "Level3Challenger", Chat = "james.invite" })
-            .Chat(new ChatNode { Id = "james.invite", Line = new Line("Hi James, Wanna Play?", Speaker.Player), Next = "james.yes" })
+            .Chat(new ChatNode { Id = "james.invite", Line = new Line("Hi James! Want to play?", Speaker.Player), Next = "james.yes" })
             .Chat(JamesSaysYes())
             .When(ChapterEvent.SoccerWon, SoccerWon())
             .When(ChapterEvent.SoccerLost, SoccerLost());
 
     private static ChapterScript Chapter4() =>
-        ClassChapter(4, "Good Morning {name}. Please check notice board for your class schedule. And be there on time.",
-                     "Level4NoticeBoard", "Class Time Table\n\nGeneral Knowledge\t\t\t\t9:30 am\nRoom #\t\t\tA2\nHome Time\t\t11:00 am",
-                     "Sitdown {name}. Today we have a quiz of general knowledge.")
+        ClassChapter(4, "Good morning, {name}. Please check the notice board for your class schedule, and be there on time.",
+                     "Level4NoticeBoard", "Class Timetable\n\nGeneral Knowledge\t\t\t\t9:30 am\nRoom\t\t\t\tA2\nHome Time\t\t11:00 am",
+                     "Sit down, {name}. Today we have a general knowledge quiz.")
             .When(ChapterEvent.QuizPassed, new ScriptStep
             {
                 // One countdown: a second start used to make the clock jump back up from 01:18 to 01:38.
                 Id = "ChalkTask", Guide = new WaypointRef(3), Clock = new Countdown(100, 3),
-                Say = new Line("Nice work {name}. Please bring a chalk from office.", Speaker.Teacher), Delay = 0.1f,
+                Say = new Line("Nice work, {name}. Please bring a piece of chalk from the office.", Speaker.Teacher), Delay = 0.1f,
                 Actions = new[] { StepAction.StandUp },
             })
             .Sensor(new ScriptStep { Id = "Chalk", Chat = "chalk.ask" })
-            .Chat(new ChatNode { Id = "chalk.ask", Line = new Line("Good Morning Sir! Can I take a chalk please?", Speaker.Player), Next = "chalk.yes" })
-            .Chat(new ChatNode { Id = "chalk.yes", Line = new Line("Yes sure.", Speaker.OfficeMan), Next = "chalk.thanks" })
+            .Chat(new ChatNode { Id = "chalk.ask", Line = new Line("Good morning, sir! May I take a piece of chalk, please?", Speaker.Player), Next = "chalk.yes" })
+            .Chat(new ChatNode { Id = "chalk.yes", Line = new Line("Yes, sure.", Speaker.OfficeMan), Next = "chalk.thanks" })
             .Chat(new ChatNode
             {
-                Id = "chalk.thanks", Line = new Line("Thank you sir, have a nice day", Speaker.Player),
+                Id = "chalk.thanks", Line = new Line("Thank you, sir. Have a nice day!", Speaker.Player),
                 End = new ScriptStep { Id = "chalk.thanks.end", Guide = new WaypointRef(4), PointBeforeShowing = true, Actions = new[] { StepAction.TakeChalk } },
             })
             .Sensor(new ScriptStep { Id = "GivingChalk", Chat = "chalk.welldone", PassAfter = 4, Actions = new[] { StepAction.GiveChalk } })
-            .Chat(new ChatNode { Id = "chalk.welldone", Line = new Line("Well done {name}. That's all for today class. See you next time.", Speaker.Teacher) });
+            .Chat(new ChatNode { Id = "chalk.welldone", Line = new Line("Well done, {name}. That's all for today's class. See you next time.", Speaker.Teacher) });
 
     private static ChapterScript Chapter5() =>
-        new ChapterScript(5, Opening("It's a free hour. Go and play with your friends in garden."))
+        new ChapterScript(5, Opening("It's a free hour. Go and play with your friends in the garden."))
             .Sensor(new ScriptStep
             {
                 Id = "HideAndSeek", Say = new Line("Hi {name}. We are going to hide. Find us if you can.", Speaker.Friends), Typed = false,
@@ -166,20 +170,20 @@ public static class ChapterScripts
             .When(ChapterEvent.AllFound, new ScriptStep { Id = "AllFound", PassAfter = 2 });
 
     private static ChapterScript Chapter6() =>
-        new ChapterScript(6, Opening("One of your classmate is waiting for you in Science Lab."))
+        new ChapterScript(6, Opening("One of your classmates is waiting for you in the Science Lab."))
             .Teaches(new Lesson("Science", "Science Lab", new[] { "SCIENCE LAB", "H2O + CO2", "NACL  =  SALT" }))
             .Sensor(new ScriptStep { Id = "ScienceLabFriend", Chat = "lab.hello" })
-            .Chat(new ChatNode { Id = "lab.hello", Line = new Line("Hi, any problem?", Speaker.Classmate), Next = "lab.ask" })
-            .Chat(new ChatNode { Id = "lab.ask", Line = new Line("Yes! can you please match this puzzle for me?", Speaker.Classmate), Next = "lab.show" })
+            .Chat(new ChatNode { Id = "lab.hello", Line = new Line("Hi, is there a problem?", Speaker.Classmate), Next = "lab.ask" })
+            .Chat(new ChatNode { Id = "lab.ask", Line = new Line("Yes! Can you please solve this puzzle for me?", Speaker.Classmate), Next = "lab.show" })
             .Chat(new ChatNode
             {
-                Id = "lab.show", Line = new Line("Why not... Let me show this.", Speaker.Player),
+                Id = "lab.show", Line = new Line("Why not? Let me have a look.", Speaker.Player),
                 End = new ScriptStep { Id = "lab.show.end", Actions = new[] { StepAction.StartPuzzle } },
             })
             .When(ChapterEvent.PuzzleSolved, new ScriptStep { Id = "PuzzleSolved", Actions = new[] { StepAction.EndPuzzle }, Guide = new WaypointRef(2) })
             .Sensor(new ScriptStep
             {
-                Id = "ScienceQuizTeacher", Say = new Line("Hello genius. Can you answer me the following questions?", Speaker.Teacher), Delay = 0.1f,
+                Id = "ScienceQuizTeacher", Say = new Line("Hello, genius. Can you answer the following questions?", Speaker.Teacher), Delay = 0.1f,
                 OnClose = "ScienceQuizTeacher",
             })
             .OnClose(new ScriptStep { Id = "ScienceQuizTeacher", Actions = new[] { StepAction.StartQuiz } })
@@ -187,12 +191,12 @@ public static class ChapterScripts
             .When(ChapterEvent.QuizFailed, QuizFailed());
 
     private static ChapterScript Chapter7() =>
-        new ChapterScript(7, Opening("Guys are waiting for you in sports ground with a new challenging game."))
+        new ChapterScript(7, Opening("Your friends are waiting for you on the sports ground with a challenging new game."))
             .Sensor(new ScriptStep
             {
-                Id = "IceAndMelt", Say = new Line("Hi {name}. Catch all of us in 1 minute. \nHint: \n Just collide with them to freeze.", Speaker.Friends), Typed = false,
+                Id = "IceAndMelt", Say = new Line("Hi {name}. Catch all of us in " + FreezeTagSeconds.ToString(CultureInfo.InvariantCulture) + " seconds.\nHint:\nJust run into us to freeze us.", Speaker.Friends), Typed = false,
                 Actions = new[] { StepAction.HidePointer }, OnClose = "IceAndMelt",
             })
-            .OnClose(new ScriptStep { Id = "IceAndMelt", Actions = new[] { StepAction.StartFreezeTag }, Clock = new Countdown(100, 1) })
+            .OnClose(new ScriptStep { Id = "IceAndMelt", Actions = new[] { StepAction.StartFreezeTag }, Clock = new Countdown(FreezeTagSeconds, 1) })
             .When(ChapterEvent.AllFrozen, new ScriptStep { Id = "AllFrozen", PassAfter = 2 });
 }

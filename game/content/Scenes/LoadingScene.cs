@@ -17,9 +17,9 @@ public static class LoadingScene
         "Aim above the target: the ball drops on its way.",
         "The office is along the main corridor.",
         "Classmates hide behind walls and trees. Look everywhere!",
-        "Take your time: every quiz question has its own clock.",
-        "Touch a runner to freeze them before the time runs out.",
         "Drag each picture onto the answer it matches.",
+        "Touch a runner to freeze them before the time runs out.",
+        "Take your time: every quiz question has its own clock.",
     };
 
     public static void Build()

@@ -74,7 +74,7 @@ public static class ResultScenes
         big.rectTransform.At(Ui.Top, 0, -385, 1000, 110);
         string name = Chapters.Name(chapter);
         string line = pass
-            ? (chapter >= Chapters.Count ? $"You finished {name}, the last chapter!" : $"Well done in {name}. Chapter {(chapter + 1).ToString(CultureInfo.InvariantCulture)} is open now.")
+            ? (chapter >= Chapters.Count ? $"You finished {name}, the last chapter!" : $"Well done on {name}. Chapter {(chapter + 1).ToString(CultureInfo.InvariantCulture)} is open now.")
             : $"{name} was a tough one. Have another go!";
         if (yearDone) line = "You have finished the school year at Bellwood. Watch the finale!";
         if (timeUp) line = "The stopwatch ran out. Have another go!";

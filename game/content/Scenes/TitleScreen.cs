@@ -34,11 +34,20 @@ public static class TitleScreen
                            new Vector2(170, 70), new Vector2(220, 68), manager.TermAndPolicy, fontSize: 28);
         MenuWidgets.Button(canvas.transform, "UserFeedbackButton", "Feedback", FrontendArt.Navy.WithAlpha(0.75f), Ui.BottomLeft,
                            new Vector2(410, 70), new Vector2(220, 68), manager.UserFeedback, fontSize: 28);
+        MenuWidgets.Button(canvas.transform, "PlayersButton", "Players", FrontendArt.Navy.WithAlpha(0.75f), Ui.BottomLeft,
+                           new Vector2(650, 70), new Vector2(220, 68), manager.PlayersButtonPressed, fontSize: 28);
+
+        // Lines under the panels: the panels cover them while open.
+        QuizBankNotice.Build(canvas.transform);
+        var playing = PlayerPicker.PlayingLabel(canvas.transform);
 
         manager.SettingPanel = SettingsPanel.Build(canvas.transform, new SettingsPanel.Actions(
             manager.SoundOnOff, manager.MusicOnOff, manager.GraphicsLevel, manager.CloseSettingPanel,
             ("PrivacyButton", "Privacy policy", manager.TermAndPolicy),
-            ("FeedbackButton", "Send feedback", manager.UserFeedback)));
+            ("FeedbackButton", "Send feedback", manager.UserFeedback),
+            ("ClassButton", "Class", manager.ClassButtonPressed)));
+        manager.ClassPanel = ClassPanel.Build(canvas.transform);
+        manager.PlayerPicker = PlayerPicker.Build(canvas.transform, playing);
         return manager;
     }
 }

@@ -26,6 +26,27 @@ public static class QuizPictures
         }
     }
 
+    /// <summary>
+    /// The card of a teacher's question that has no picture of its own: the subject's card with nothing on it,
+    /// so it gives no answer away. Painted afresh for each question, like the built-in pictures.
+    /// </summary>
+    public static Sprite PlainCard(string subject)
+    {
+        var family = subject switch
+        {
+            "history" => QuizSubject.History,
+            "science" => QuizSubject.Science,
+            "maths" => QuizSubject.Maths,
+            _ => QuizSubject.GeneralKnowledge,
+        };
+        var p = QuizCard.Blank(family);
+        QuizCard.Finish(p, family);
+        var name = "QuizData/cards/" + subject;
+        var texture = p.ToTexture(name);
+        texture.mipmaps = true;
+        return new Sprite(name, texture);
+    }
+
     /// <summary>Paints the picture of bank index 0..90 as a fresh sprite.</summary>
     public static Sprite PaintPicture(int index) => PaintPicture(index, null);
 

@@ -17,7 +17,7 @@ public static class SoundLibrary
     private static readonly Lazy<AudioClip> wrongBuzz = new(RenderWrongBuzz);
     private static readonly Lazy<AudioClip> doorOpen = new(RenderDoorOpen);
     private static readonly Lazy<AudioClip> stopwatchTick = new(RenderStopwatchTick);
-    private static readonly Lazy<AudioClip> backgroundTune = new(() => Unheard ? SilentBackgroundTune() : RenderBackgroundTune());
+    private static readonly Lazy<AudioClip> backgroundTune = new(() => Unheard ? SilentBackgroundTune() : (TuneSource ?? RenderBackgroundTune)());
     private static readonly Lazy<AudioClip> foundChime = new(RenderFoundChime);
     private static readonly Lazy<AudioClip> ballKick = new(RenderBallKick);
     private static readonly Lazy<AudioClip> netSwish = new(RenderNetSwish);
@@ -44,6 +44,12 @@ public static class SoundLibrary
     /// sound to synthesise, is then a silent loop of the same length, so the music keeps its exact timing.
     /// </summary>
     public static bool Unheard { get; set; }
+
+    /// <summary>
+    /// Where a heard tune comes from, set before its first use: a host that keeps a copy from an earlier run reads
+    /// it there. Unset, the tune is rendered.
+    /// </summary>
+    public static Func<AudioClip>? TuneSource { get; set; }
 
     /// <summary>The school bell that rings a chapter in (about 2 s).</summary>
     public static AudioClip SchoolBell => schoolBell.Value;

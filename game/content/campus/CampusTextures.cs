@@ -156,7 +156,7 @@ internal static class CampusTextures
         // The timetable.
         p.Rect(150, 18, 212, 222, Color.Hex("#FBFAF4"), 4);
         var ink = Color.Hex("#2C3E66");
-        StrokeFont.Draw(p, "CLASS TIME TABLE", 256, 44, 16, 2.4f, Color.Hex("#B8322E"));
+        StrokeFont.Draw(p, "CLASS TIMETABLE", 256, 44, 16, 2.4f, Color.Hex("#B8322E"));
         string[] rows = { "HISTORY      8:00", "GEN KNOWLEDGE 9:30", "BREAK       10:00", "MATHS       11:00", "ROOM  A2" };
         for (int i = 0; i < rows.Length; i++) StrokeFont.Draw(p, rows[i], 256, 82 + i * 30, 13, 2f, ink);
         p.Circle(256, 24, 5, Color.Hex("#D8433B"));

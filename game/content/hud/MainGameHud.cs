@@ -117,17 +117,22 @@ public static class MainGameHud
 
     private static void BuildSoccerPanel(GameManager gm, Transform root)
     {
-        // Low on the screen: the goal and its targets fill the top of the pitch camera's view.
-        var panel = Ui.Element(root, "SoccerPanel").Place(Ui.Bottom, 0, 40, 620, 110);
+        // Low on the screen: the goal and its targets fill the top of the pitch camera's view. The match clock
+        // stands between the two scores.
+        var panel = Ui.Element(root, "SoccerPanel").Place(Ui.Bottom, 0, 40, 760, 110);
         Ui.Card(panel.transform, "Card", UIStyle.Ink.WithAlpha(0.88f), 30);
         var you = Ui.Label(panel.transform, "YouLabel", "YOU", 26, UIStyle.Teal, TextAnchor.UpperCenter, true);
-        you.rectTransform.Anchors(new Vector2(0, 0), new Vector2(0.5f, 1), 0, 0, 10, 0);
+        you.rectTransform.Anchors(new Vector2(0, 0), new Vector2(0.36f, 1), 0, 0, 10, 0);
+        var clockLabel = Ui.Label(panel.transform, "ClockLabel", "TIME", 22, UIStyle.Sky, TextAnchor.UpperCenter, true);
+        clockLabel.rectTransform.Anchors(new Vector2(0.36f, 0), new Vector2(0.64f, 1), 0, 0, 12, 0);
+        var clock = Ui.Label(panel.transform, "MatchClock", "3:20", 44, Color.white, TextAnchor.LowerCenter, true);
+        clock.rectTransform.Anchors(new Vector2(0.36f, 0), new Vector2(0.64f, 1), 0, 0, 0, 14);
         var james = Ui.Label(panel.transform, "JamesLabel", "JAMES", 26, UIStyle.Orange, TextAnchor.UpperCenter, true);
-        james.rectTransform.Anchors(new Vector2(0.5f, 0), new Vector2(1, 1), 0, 0, 10, 0);
+        james.rectTransform.Anchors(new Vector2(0.64f, 0), new Vector2(1, 1), 0, 0, 10, 0);
         gm.playerScore = Ui.Label(panel.transform, "playerScore", "0/15", 48, Color.white, TextAnchor.LowerCenter, true);
-        gm.playerScore.rectTransform.Anchors(new Vector2(0, 0), new Vector2(0.5f, 1), 0, 0, 0, 12);
+        gm.playerScore.rectTransform.Anchors(new Vector2(0, 0), new Vector2(0.36f, 1), 0, 0, 0, 12);
         gm.opponentScore = Ui.Label(panel.transform, "opponentScore", "0/15", 48, Color.white, TextAnchor.LowerCenter, true);
-        gm.opponentScore.rectTransform.Anchors(new Vector2(0.5f, 0), new Vector2(1, 1), 0, 0, 0, 12);
+        gm.opponentScore.rectTransform.Anchors(new Vector2(0.64f, 0), new Vector2(1, 1), 0, 0, 0, 12);
         gm.soccerPanel = panel.gameObject;
         panel.gameObject.SetActive(false);
     }
@@ -343,24 +348,29 @@ public static class MainGameHud
         HudWidgets.PopIn(toast.gameObject);
         toast.gameObject.SetActive(false);
 
-        // High on the screen, clear of the ball and the kicker at the bottom of the pitch view.
-        // The title has its own band at the top and the steps the rest, so two lines of steps never reach the title.
-        var howTo = Ui.Element(root, "SoccerHowTo").Place(Ui.Top, 0, -150, 980, 176);
-        var card = Ui.Card(howTo.transform, "Card", UIStyle.Cream.WithAlpha(0.96f), 36);
-        card.raycastTarget = false;
+        // High on the screen, clear of the ball and the kicker at the bottom of the pitch view. The title, the
+        // steps and the button each have their own band, so a wrapped line never runs into the title.
+        var howTo = Ui.Element(root, "SoccerHowTo").Place(Ui.Top, 0, -130, 980, 250);
+        var card = Ui.Card(howTo.transform, "Card", UIStyle.Cream.WithAlpha(0.97f), 36);
+        card.raycastTarget = true;
         var title = Ui.Label(howTo.transform, "Title", "How to kick", 34, UIStyle.Teal, TextAnchor.MiddleCenter, true);
-        title.rectTransform.Anchors(new Vector2(0, 1), new Vector2(1, 1), 30, 30, 14, -60);
-        title.resizeTextForBestFit = true;
-        title.resizeTextMinSize = 22;
-        title.resizeTextMaxSize = 34;
-        var steps = Ui.Label(howTo.transform, "Steps", "Press on the ball, drag to aim at a target, release to kick.", 32, UIStyle.Ink, TextAnchor.MiddleCenter);
-        steps.rectTransform.Stretch(30, 30, 66, 16);
+        title.rectTransform.Anchors(new Vector2(0, 1), new Vector2(1, 1), 30, 30, 14, -62);
+        title.raycastTarget = false;
+        var steps = Ui.Label(howTo.transform, "Steps", "Press on the ball, drag to aim at a target, release to kick.", 30, UIStyle.Ink, TextAnchor.MiddleCenter);
+        steps.rectTransform.Stretch(30, 30, 66, 96);
         steps.resizeTextForBestFit = true;
         steps.resizeTextMinSize = 20;
-        steps.resizeTextMaxSize = 32;
+        steps.resizeTextMaxSize = 30;
+        steps.raycastTarget = false;
         KeyHint.On(steps, map => map.promptsForGamepad
-            ? $"Aim with the left stick, kick with {map.Prompt(GameAction.Jump)}."
-            : $"Press on the ball, drag to aim at a target, release to kick — or aim with {WalkKeys(map)} and kick with {map.Prompt(GameAction.Jump)}.");
+            ? $"Aim with the left stick, kick with {map.Prompt(GameAction.Jump)}. A dotted line shows the ball's flight."
+            : $"Press on the ball, drag to aim at a target, release to kick — or aim with {WalkKeys(map)} and kick with {map.Prompt(GameAction.Jump)}. A dotted line shows the ball's flight.");
+        var play = Ui.Button(howTo.transform, "Play", "Play", UIStyle.Green);
+        play.rectTransform.Place(Ui.Bottom, 0, 18, 240, 68);
+        var playHint = Ui.Label(howTo.transform, "KeyHint", "", 24, UIStyle.InkSoft, TextAnchor.MiddleLeft);
+        playHint.rectTransform.Place(Ui.Bottom, 300, 18, 300, 68);
+        playHint.raycastTarget = false;
+        KeyHint.On(playHint, map => $"or {map.Prompt(GameAction.Interact)}");
         howTo.gameObject.SetActive(false);
 
         var feedback = root.gameObject.AddComponent<PlayFeedback>();
@@ -368,6 +378,9 @@ public static class MainGameHud
         feedback.toast = toast.gameObject;
         feedback.toastText = toastText;
         feedback.soccerHowTo = howTo.gameObject;
+        feedback.soccerPlay = play;
+        feedback.matchClock = gm.soccerPanel.transform.Find("MatchClock")!.gameObject.GetComponent<Text>()!;
+        play.onClick.AddListener(feedback.KickOff);
         root.gameObject.AddComponent<DialogueDucking>().gm = gm;
     }
 

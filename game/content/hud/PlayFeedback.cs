@@ -4,14 +4,16 @@ using Bellwood.Game.Playground;
 using Bellwood.Game.Services;
 using Bellwood.Game.Soccer;
 using Bellwood.Platform;
+using Bellwood.Platform.Input;
 using Bellwood.Platform.UI;
 
 namespace Bellwood.Game.Content.Hud;
 
 /// <summary>
-/// Tells a first-time player what is going on: the how-to card of a soccer match until the first kick (with the
-/// chapter clock out of the way meanwhile), a toast and a chime for every find and freeze, a hint toward the
-/// nearest classmate still to catch when none was caught for a while, and a word of praise for the puzzle.
+/// Tells a first-time player what is going on: the how-to card of a soccer match, whose Play button (or the
+/// continue key) starts the match, the match clock, a word on why a press did not kick (with the chapter clock
+/// out of the way meanwhile), a toast and a chime for every find and freeze, a hint toward the nearest classmate
+/// still to catch when none was caught for a while, and a word of praise for the puzzle.
 /// </summary>
 internal sealed class PlayFeedback : Behaviour
 {
@@ -24,11 +26,15 @@ internal sealed class PlayFeedback : Behaviour
     internal GameObject toast = null!;
     internal Text toastText = null!;
     internal GameObject soccerHowTo = null!;
+    internal Button soccerPlay = null!;
+    internal Text matchClock = null!;
 
     private SoccerManager? match;
     private HideAndSeekManager? hide;
     private IceAndMeltManager? freeze;
     private int lookEvery;
+    private int missesSeen;
+    private int clockShown = -1;
     private int found, frozen;
     private bool praised;
     private float sinceCatch;
@@ -53,10 +59,46 @@ internal sealed class PlayFeedback : Behaviour
     private void Soccer()
     {
         bool playing = match is not null && match.gameObject.activeInHierarchy && match.GameInProcess;
-        bool showHowTo = playing && match!.Kicks == 0;
+        bool showHowTo = playing && !match!.Started;
         if (soccerHowTo.activeSelf != showHowTo) soccerHowTo.SetActive(showHowTo);
+        if (match is null || !match.gameObject.activeInHierarchy) return;
         // The chapter clock stands still during a match; the match has its own.
         if (playing && gm.TimeContainer.activeSelf) gm.TimeContainer.SetActive(false);
+        ShowMatchClock(match.givenTime);
+        if (showHowTo && Time.timeScale > 0f && !EventSystem.Current.isEditingText)
+        {
+            var map = ActionMap.Current;
+            if (map.Down(GameAction.Interact) || map.Down(GameAction.Jump))
+            {
+                // Taken here, so the same press does not also kick.
+                map.Consume(GameAction.Interact);
+                map.Consume(GameAction.Jump);
+                KickOff();
+            }
+        }
+        if (match.Misses != missesSeen)
+        {
+            missesSeen = match.Misses;
+            if (playing) Show(SoccerManager.MissText(match.LastMiss), ToastSeconds);
+        }
+    }
+
+    /// <summary>The Play button of the how-to card, and the continue key while it is up: the match begins.</summary>
+    internal void KickOff()
+    {
+        match ??= FindObjectOfType<SoccerManager>();
+        if (match is null || !match.gameObject.activeInHierarchy) return;
+        match.KickOff();
+        soccerHowTo.SetActive(false);
+    }
+
+    /// <summary>Minutes and seconds left, rounded up, so the clock reads 3:20 at the start and 0:00 only when out.</summary>
+    private void ShowMatchClock(float seconds)
+    {
+        int whole = (int)MathF.Ceiling(MathF.Max(0f, seconds));
+        if (whole == clockShown) return;
+        clockShown = whole;
+        matchClock.text = (whole / 60).ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + (whole % 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private void Playground()
@@ -99,7 +141,7 @@ internal sealed class PlayFeedback : Behaviour
             && freeze.Characters.Any(c => c.GetComponent<IceMeltCharacter>() is { isActive: true, Frozen: false });
     }
 
-    /// <summary>Where the nearest classmate still to catch is, seen from the camera: ahead, left, right or behind.</summary>
+    /// <summary>Where the nearest classmate still to catch is, from the way the player faces: ahead, left, right or behind.</summary>
     internal string? Hint()
     {
         var player = gm.CurrentPlayer;
@@ -115,11 +157,13 @@ internal sealed class PlayFeedback : Behaviour
         var me = player.transform.position;
         var nearest = targets.MinBy(t => Vector3.DistanceSquared(t, me));
         var to = new Vector2(nearest.X - me.X, nearest.Z - me.Z);
-        var view = gm.PlayerCamera.activeInHierarchy ? gm.PlayerCamera.transform : player.transform;
-        var ahead = new Vector2(view.forward.X, view.forward.Z);
-        var side = new Vector2(view.right.X, view.right.Z);
+        // Told the way the player faces: "to your left" is where the player's left hand is, whichever way the camera looks.
+        var facing = player.transform.forward;
+        var ahead = new Vector2(facing.X, facing.Z);
         if (ahead.LengthSquared() < 1e-6f || to.LengthSquared() < 1e-6f) return null;
         ahead = Vector2.Normalize(ahead);
+        // Seen from above with +z ahead, the right hand is toward +x: (z, −x) of the heading.
+        var side = new Vector2(ahead.Y, -ahead.X);
         float meters = to.Length();
         to /= meters;
         float forward = Vector2.Dot(ahead, to);

@@ -101,12 +101,17 @@ internal static class SoccerSetup
         manager.Targets = targets;
         manager.Line = ball.transform.Find("Line")!.gameObject;
         manager.TargetImage = SoccerArt.TargetFace;
-        setup.AddComponent<SoccerKeyAim>().manager = manager;
+        var keys = setup.AddComponent<SoccerKeyAim>();
+        keys.manager = manager;
+        var arc = setup.AddComponent<KickArc>();
+        arc.manager = manager;
+        arc.keys = keys;
 
         var ai = james.AddComponent<AIPlayer>();
         ai.ball = aiBall.GetComponent<Rigidbody>()!;
         ai.Opponent = james;
         ai.Line = aiBall.transform.Find("Line")!.gameObject;
+        manager.Opponent = ai;
 
         setup.SetActive(false);
         return setup;

@@ -33,6 +33,8 @@ public sealed class CommandLineCheckTests : IDisposable
     [InlineData("--chapter must be a chapter from 1 to 8", "--chapter", "99")]
     [InlineData("--chapter must be a chapter from 1 to 8", "--chapter", "-1")]
     [InlineData("--bench-chapter must be a chapter from 1 to 8", "--bench-chapter", "12")]
+    [InlineData("--unlock-chapters must be a chapter from 1 to 8", "--unlock-chapters", "9")]
+    [InlineData("--unlock-chapters must be a chapter from 1 to 8", "--unlock-chapters", "0")]
     [InlineData("--chapter", "--chapter", "two")]
     [InlineData("--max-game-seconds must be a positive number of seconds", "--max-game-seconds", "NaN")]
     [InlineData("--max-game-seconds must be a positive number of seconds", "--max-game-seconds", "Infinity")]

@@ -9,7 +9,7 @@ public class FontLibraryTests
     {
         "",
         "   ",
-        // A font of this machine named in the setting: fontconfig's answer still comes first.
+        // A font of this machine named in the setting: the shipped face still comes first.
         "/usr/share/fonts/truetype/dejavu/DejaVuSerif.ttf",
         "/nowhere/missing.ttf",
     };

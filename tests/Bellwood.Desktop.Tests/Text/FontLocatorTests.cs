@@ -25,11 +25,63 @@ public class FontLocatorTests
         Assert.Equal(expected, FontLocator.Find(bold, _ => fc, files.Contains, setting));
     }
 
-    [Fact]
-    public void This_machine_has_a_font_for_the_game()
+    [Theory]
+    // The shipped face comes first on every system, before fontconfig is even asked.
+    [InlineData(false, "/game/fonts/DejaVuSans.ttf", "/game/fonts/DejaVuSans.ttf|/fonts/Inter.ttf", "/game/fonts/DejaVuSans.ttf", false)]
+    [InlineData(true, "/game/fonts/DejaVuSans-Bold.ttf", "/game/fonts/DejaVuSans-Bold.ttf", "/game/fonts/DejaVuSans-Bold.ttf", false)]
+    // A copy of the program without its fonts folder still finds the machine's.
+    [InlineData(false, "/game/fonts/DejaVuSans.ttf", "/fonts/Inter.ttf", "/fonts/Inter.ttf", true)]
+    public void The_shipped_face_comes_first(bool bold, string shipped, string existing, string expected, bool fontconfigAsked)
     {
-        // On CI .ci/run installs DejaVu; a run without any TrueType font would fall back to raylib's bitmap font.
-        Assert.NotNull(FontLocator.Find(false, null));
+        var files = existing.Split('|').ToHashSet();
+        bool asked = false;
+        Assert.Equal(expected, FontLocator.Find(bold, shipped, _ => { asked = true; return "/fonts/Inter.ttf"; }, files.Contains, null));
+        Assert.Equal(fontconfigAsked, asked);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_program_ships_its_faces_beside_it(bool bold)
+    {
+        // The build copies the fonts folder beside the program (and so beside these tests).
+        Assert.Equal(FontLocator.Shipped(bold), FontLocator.Find(bold, null));
+        Assert.True(File.Exists(FontLocator.Shipped(bold)));
+    }
+
+    [Fact]
+    public void A_fonts_own_character_map_gives_the_characters_fontconfig_names()
+    {
+        var path = FontLocator.Shipped(false);
+        var own = GlyphCoverage.FromFont(File.ReadAllBytes(path));
+        Assert.NotNull(own);
+        foreach (int c in new[] { 'A', 'z', ' ', 0xe9, 0x2019, 0x2265, 0x20ac, 0x0416 }) Assert.True(own!.Covers(c), $"U+{c:X4}");
+        foreach (int c in new[] { 0x674e, 0x3042, 0x20000, 0xFFFF, 0x7f }) Assert.False(own!.Covers(c), $"U+{c:X4}");
+        // Where fontconfig is at hand its reading of the same file agrees, character by character.
+        var fc = RunFcQuery(path);
+        if (fc is null) return;
+        var theirs = GlyphCoverage.Parse(fc);
+        var differ = Enumerable.Range(0, 0x30000).Where(c => own!.Covers(c) != theirs.Covers(c)).Take(10).ToList();
+        Assert.True(differ.Count == 0, "differ at " + string.Join(", ", differ.Select(c => $"U+{c:X4}")));
+    }
+
+    [Theory]
+    [InlineData(new byte[0])]
+    [InlineData(new byte[] { 0, 1, 0, 0, 0, 1, 0, 0, 0, 0, 0, 0, (byte)'c', (byte)'m', (byte)'a', (byte)'p', 0, 0, 0, 0, 0x7f, 0, 0, 0 })]
+    public void A_file_without_a_readable_character_map_has_no_coverage(byte[] font) => Assert.Null(GlyphCoverage.FromFont(font));
+
+    private static string? RunFcQuery(string path)
+    {
+        try
+        {
+            var psi = new System.Diagnostics.ProcessStartInfo("fc-query") { RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var a in new[] { "-f", "%{charset}", path }) psi.ArgumentList.Add(a);
+            using var p = System.Diagnostics.Process.Start(psi)!;
+            var text = p.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+            return p.ExitCode == 0 ? text : null;
+        }
+        catch (System.ComponentModel.Win32Exception) { return null; }
     }
 
     [Theory]

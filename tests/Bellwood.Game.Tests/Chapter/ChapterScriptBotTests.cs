@@ -70,7 +70,10 @@ public class ChapterScriptBotTests
         var me = g.Gm.CurrentPlayer.transform.position;
         var kid = manager.Characters.Select(c => c.GetComponent<IceMeltCharacter>()!)
             .MinBy(k => Vector3.Distance(k.transform.position, me))!;
+        // Once the runners' head start is over, a touch freezes.
+        g.Until(() => !kid.Scattering, 10, "the head start to end");
         kid.OnTriggerEnter(g.Gm.CurrentPlayer.GetComponent<Collider>()!);
+        Assert.True(kid.Frozen);
         // Walking into the start spot again starts the game over the frozen one: it stays frozen, so the
         // bot must leave it be and go after the others.
         manager.StartAll();

@@ -5,11 +5,11 @@ namespace Bellwood.Game.Tests.Chapter;
 public class DialogueTests
 {
     [Theory]
-    [InlineData(2, "Ada", "Welcome back Ada. Please check notice board for your class schedule. And be there on time.", "StartStopwatch2")]
-    [InlineData(2, "Student", "Welcome back Student. Please check notice board for your class schedule. And be there on time.", "StartStopwatch2")]
-    [InlineData(1, "Ada", "Good Morning Ada. Please see notice board for further details.", "")]
-    [InlineData(8, "Zoë", "Hi Zoë. Please check notice board for your class schedule. It could be last lesson for today.", "StartStopwatch2")]
-    [InlineData(5, "Ada", "It's a free hour. Go and play with your friends in garden.", "")]
+    [InlineData(2, "Ada", "Welcome back, Ada. Please check the notice board for your class schedule, and be there on time.", "StartStopwatch2")]
+    [InlineData(2, "Student", "Welcome back, Student. Please check the notice board for your class schedule, and be there on time.", "StartStopwatch2")]
+    [InlineData(1, "Ada", "Good morning, Ada. Please see the notice board for further details.", "")]
+    [InlineData(8, "Zoë", "Hi Zoë. Please check the notice board for your class schedule. It could be the last lesson today.", "StartStopwatch2")]
+    [InlineData(5, "Ada", "It's a free hour. Go and play with your friends in the garden.", "")]
     public void The_opening_text_greets_by_the_stored_name_and_leaves_its_pending_task(int chapter, string name, string text, string pending)
     {
         using var g = new ChapterGame(chapter, name);
@@ -56,7 +56,7 @@ public class DialogueTests
     {
         using var g = new ChapterGame(3);
         g.Seconds(1);
-        g.Gm.FirstChat("Hi James, Wanna Play?");
+        g.Gm.FirstChat("Hi James! Want to play?");
         g.Gm.ChatAnswers();
         Assert.Equal("Oh yes! Let's play.", g.Gm.CurrentChatLine);
         Assert.Same(g.Gm.ProfilePictures[2], g.Gm.DP.sprite);
@@ -79,7 +79,7 @@ public class DialogueTests
     {
         using var g = new ChapterGame(6);
         g.Seconds(1);
-        g.Gm.FirstChat("Why not... Let me show this.");
+        g.Gm.FirstChat("Why not? Let me have a look.");
         g.Gm.ChatAnswers();
         Assert.Equal(ScreenOrientation.Portrait, g.Engine.Device.Orientation);
         Assert.False(g.Gm.CurrentPlayer.activeSelf);
@@ -95,10 +95,10 @@ public class DialogueTests
     {
         using var g = new ChapterGame(4);
         g.Seconds(1);
-        g.Gm.FirstChat("Well done Ada. That's all for today class. See you next time.");
+        g.Gm.FirstChat("Well done, Ada. That's all for today's class. See you next time.");
         var sprite = g.Gm.DP.sprite;
         g.Gm.ChatAnswers();
-        Assert.Equal("Well done Ada. That's all for today class. See you next time.", g.Gm.CurrentChatLine);
+        Assert.Equal("Well done, Ada. That's all for today's class. See you next time.", g.Gm.CurrentChatLine);
         Assert.True(g.Gm.ChatPanel.activeSelf);
         Assert.Same(sprite, g.Gm.DP.sprite);
     }
@@ -111,7 +111,7 @@ public class DialogueTests
         g.Gm.GamePlayInstruction("Chalk");
         Assert.Same(g.Gm.ProfilePictures[1], g.Gm.DP.sprite);
         g.Gm.ChatAnswers();
-        Assert.Equal("Yes sure.", g.Gm.CurrentChatLine);
+        Assert.Equal("Yes, sure.", g.Gm.CurrentChatLine);
         Assert.Same(g.Gm.ProfilePictures[4], g.Gm.DP.sprite);
         g.Gm.ChatAnswers();
         Assert.Same(g.Gm.ProfilePictures[1], g.Gm.DP.sprite);

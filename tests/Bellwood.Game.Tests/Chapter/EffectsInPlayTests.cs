@@ -38,11 +38,14 @@ public class EffectsInPlayTests
         using var g = new ChapterGame(3);
         var fx = Voices();
         g.Seconds(1);
-        g.Gm.FirstChat("Hi James, Wanna Play?");
+        g.Gm.FirstChat("Hi James! Want to play?");
         g.Gm.ChatAnswers();
         g.Gm.ChatAnswers();
         g.Until(() => Objects.FindObjectOfType<SoccerManager>() is not null, 4, "the match");
-        g.Frames(2);
+        g.Frames(25);
+        // The whistle goes when the how-to card is put away and the match begins, not while it is read.
+        Assert.False(Sounding(fx, SoundLibrary.WhistleStart), "a whistle before the kick-off");
+        g.Host.PressKey(Bellwood.Platform.Input.Key.E);
         Assert.True(Sounding(fx, SoundLibrary.WhistleStart), "no whistle at the kick-off");
 
         var particles = ParticleSystem.Of(g.Engine);

@@ -26,6 +26,20 @@ public class HumanPaceBotTests
         Assert.True(clock.LeastShareLeft >= 0.2f, clock.Summary());
     }
 
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(8, 4)]
+    public void It_wins_the_match_by_two_points_or_more_at_a_persons_rhythm(int chapter, int seed)
+    {
+        using var g = new ChapterGame(chapter, autoplay: true, pace: "human", seed: seed);
+        g.Until(() => g.Engine.Scenes.ActiveScene.name is "LevelComplete" or "LevelFailed", 400, "a result screen");
+        Assert.Equal("LevelComplete", g.Engine.Scenes.ActiveScene.name);
+        var match = AutoplayBot.instance!.Match;
+        Assert.True(match.PlayerScore >= 15 && match.PlayerScore - match.OpponentScore >= 2, match.Summary());
+        // No quicker than a hand: the ball is back 4 s after a kick, then a reaction and a drag.
+        Assert.True(match.KickEvery >= 4.4f, match.Summary());
+    }
+
     [Fact]
     public void It_finds_a_classmate_that_hides_right_where_it_stands()
     {
@@ -34,8 +48,8 @@ public class HumanPaceBotTests
             .Select(c => c.GetComponent<HideAndSeekCharacter>()!).ToArray() ?? Array.Empty<HideAndSeekCharacter>();
         g.Until(() => Kids() is { Length: > 0 } k && k.All(c => c.isActive), 60, "the classmates running off to hide");
         var kids = Kids();
-        // Wait on the nearest hiding spot: the classmate runs into the player and hides while touching it, so
-        // bumping into it counts only once the player has stepped off and come back.
+        // Wait on the nearest hiding spot: the classmate runs into the player and hides while touching it, which
+        // finds it.
         var player = g.Gm.CurrentPlayer.transform;
         var kid = kids.MinBy(k => Vector3.Distance(k.targets.position, player.position))!;
         player.position = kid.targets.position with { Y = player.position.Y };
@@ -89,8 +103,10 @@ public class HumanPaceBotTests
     public void Each_seed_is_a_different_player_within_a_persons_range(int seed)
     {
         var pace = new HumanPace(seed);
-        Assert.InRange(pace.Reaction, 0.25f, 0.4f);
+        Assert.InRange(pace.Reaction, 0.3f, 0.5f);
         Assert.InRange(pace.TurnRate, 60f, 180f);
+        Assert.InRange(pace.DragSeconds, 0.2f, 0.5f);
+        Assert.InRange(pace.LettersPerSecond, 14f, 22f);
         var other = new HumanPace(seed + 1);
         Assert.NotEqual(pace.Reaction, other.Reaction);
         // A reading of a long text takes longer than a short one, and never less than a reaction.

@@ -74,7 +74,7 @@ public sealed class MatchPuzzleTests : IDisposable
     /// <summary>The chat chain opens the puzzle; the screen turns portrait the way the desktop's viewport does.</summary>
     private void OpenPuzzleByChat(GameManager gm)
     {
-        gm.FirstChat("Hi, any problem?");
+        gm.FirstChat("Hi, is there a problem?");
         gm.ChatAnswers();
         gm.ChatAnswers();
         gm.ChatAnswers();

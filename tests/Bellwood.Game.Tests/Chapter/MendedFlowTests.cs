@@ -7,7 +7,7 @@ namespace Bellwood.Game.Tests.Chapter;
 /// <summary>The faults found by playing the chapters as a new player, each played again.</summary>
 public class MendedFlowTests
 {
-    private const string OfficeText = "It seams like you are newly admitted in school. Go to office and enroll yourself.";
+    private const string OfficeText = "It seems you are new to the school. Go to the office and enrol yourself.";
 
     [Theory]
     [InlineData(0.7)]

@@ -67,13 +67,37 @@ public class PanelFitTests
 
     [Theory]
     [MemberData(nameof(Screens))]
+    public void The_how_to_kick_card_keeps_its_title_its_steps_and_its_button_apart(int width, int height)
+    {
+        using var g = new ChapterGame(3);
+        Resize(g, width, height);
+        g.Seconds(1);
+        g.Gm.FirstChat("Hi James! Want to play?");
+        g.Gm.ChatAnswers();
+        g.Gm.ChatAnswers();
+        var card = GameObject.Find("HUD")!.transform.Find("SoccerHowTo")!;
+        g.Until(() => card.gameObject.activeInHierarchy, 6, "the how-to card");
+        g.Frame();
+        Text Label(string name) => card.Find(name)!.gameObject.GetComponent<Text>()!;
+        var title = Label("Title");
+        var steps = Label("Steps");
+        AssertFits(title, "the card's title");
+        AssertFits(steps, "the card's steps");
+        var play = card.Find("Play")!.gameObject.GetComponent<RectTransform>()!.screenRect;
+        Assert.False(title.rectTransform.screenRect.Overlaps(steps.rectTransform.screenRect), "the title runs into the steps");
+        Assert.False(steps.rectTransform.screenRect.Overlaps(play), "the steps run into the Play button");
+        Assert.True(card.gameObject.GetComponent<RectTransform>()!.screenRect.Contains(play.center));
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
     public void Every_chat_line_fits_its_bubble(int width, int height)
     {
         var chains = new (int chapter, string first)[]
         {
-            (3, "Hi James, Wanna Play?"), (8, "Hi James! wanna accept big challenge?"), (6, "Hi, any problem?"),
-            (4, "Good Morning Sir! Can I take a chalk please?"),
-            (4, "Well done " + LongName + ". That's all for today class. See you next time."),
+            (3, "Hi James! Want to play?"), (8, "Hi James! Up for a big challenge?"), (6, "Hi, is there a problem?"),
+            (4, "Good morning, sir! May I take a piece of chalk, please?"),
+            (4, "Well done, " + LongName + ". That's all for today's class. See you next time."),
         };
         foreach (var (chapter, first) in chains)
         {
@@ -111,7 +135,7 @@ public class PanelFitTests
         using var g = new ChapterGame(3, LongName);
         Resize(g, width, height);
         g.Gm.DirectText("Anything");
-        g.Gm.FirstChat("Hi James, Wanna Play?");
+        g.Gm.FirstChat("Hi James! Want to play?");
         g.Frame();
         var panels = new[] { g.Gm.InstructionPanel, g.Gm.ChatPanel }.Select(p => p.GetComponent<RectTransform>()!.screenRect);
         var controls = new[] { g.Gm.sprintButton, g.Gm.jumpButton, g.Gm.joystick }.Select(c => c.GetComponent<RectTransform>()!.screenRect).ToList();

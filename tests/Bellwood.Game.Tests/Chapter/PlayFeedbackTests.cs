@@ -24,19 +24,73 @@ public class PlayFeedbackTests
         g.Frames(25);
     }
 
-    [Fact]
-    public void The_how_to_card_stays_from_the_match_start_until_the_first_kick()
+    public enum PutAway { PlayButton, ContinueKey, KickKey }
+
+    [Theory]
+    [InlineData(PutAway.PlayButton)]
+    [InlineData(PutAway.ContinueKey)]
+    [InlineData(PutAway.KickKey)]
+    public void The_match_and_James_wait_for_the_how_to_card_to_be_put_away(PutAway how)
     {
         using var g = new ChapterGame(3);
         g.Seconds(1);
         Assert.False(Hud("SoccerHowTo").activeSelf);
-        StartMatch(g, "Hi James, Wanna Play?");
+        StartMatch(g, "Hi James! Want to play?");
+        var match = Objects.FindObjectOfType<SoccerManager>()!;
+        var james = Objects.FindObjectOfType<AIPlayer>()!;
         Assert.True(Hud("SoccerHowTo").activeSelf);
-        g.Seconds(8);
-        Assert.True(Hud("SoccerHowTo").activeSelf, "still there while the player has not kicked");
-        Objects.FindObjectOfType<SoccerManager>()!.KickingProcess();
-        g.Frames(2);
+        g.Seconds(12);
+        Assert.True(Hud("SoccerHowTo").activeSelf, "still there while the player reads");
+        Assert.Equal(200f, match.givenTime);
+        Assert.Equal(0, james.Kicks);
+        Assert.False(match.Started);
+        // Nothing kicks through the card.
+        var ball = match.MainCamera.WorldToScreenPoint(match.ball.transform.position);
+        g.Host.Drag(new Vector2(ball.X, ball.Y), new Vector2(ball.X, ball.Y - 250), 3);
+        Assert.Equal(0, match.Kicks);
+
+        switch (how)
+        {
+            case PutAway.PlayButton:
+                var play = Hud("SoccerHowTo").transform.Find("Play")!.gameObject.GetComponent<Button>()!;
+                g.Host.Tap(play.GetComponent<RectTransform>()!.screenRect.center);
+                break;
+            case PutAway.ContinueKey: g.Host.PressKey(Bellwood.Platform.Input.Key.E); break;
+            case PutAway.KickKey: g.Host.PressKey(Bellwood.Platform.Input.Key.Space); break;
+        }
+        Assert.True(match.Started);
         Assert.False(Hud("SoccerHowTo").activeSelf);
+        Assert.Equal(0, match.Kicks);
+        g.Seconds(3.8);
+        Assert.Equal(0, james.Kicks);
+        g.Seconds(0.4);
+        Assert.Equal(1, james.Kicks);
+        Assert.InRange(match.givenTime, 195.5f, 196f);
+    }
+
+    [Fact]
+    public void The_match_clock_and_both_scores_are_on_screen_and_a_miss_is_explained()
+    {
+        using var g = new ChapterGame(3);
+        g.Seconds(1);
+        StartMatch(g, "Hi James! Want to play?");
+        var match = Objects.FindObjectOfType<SoccerManager>()!;
+        var panel = Hud("SoccerPanel");
+        Text Label(string name) => panel.transform.Find(name)!.gameObject.GetComponent<Text>()!;
+        Assert.True(panel.activeInHierarchy);
+        Assert.Equal("3:20", Label("MatchClock").text);
+        Assert.Equal("0/15", Label("playerScore").text);
+        Assert.Equal("0/15", Label("opponentScore").text);
+        g.Host.PressKey(Bellwood.Platform.Input.Key.E);
+        g.Seconds(10.5);
+        Assert.Equal("3:10", Label("MatchClock").text);
+        Assert.Equal("1/15", Label("opponentScore").text);
+        // A press on the grass is answered on screen.
+        var grass = match.MainCamera.WorldToScreenPoint(match.ball.transform.position + new Vector3(3f, 0f, 0f));
+        g.Host.Tap(new Vector2(grass.X, grass.Y));
+        g.Frames(2);
+        Assert.True(Hud("Toast").activeSelf);
+        Assert.Equal(SoccerManager.MissText(KickMiss.OffBall), ToastText(g));
     }
 
     [Fact]
@@ -47,7 +101,7 @@ public class PlayFeedbackTests
         g.StartStopwatch(70);
         Assert.True(g.Gm.TimeContainer.activeSelf);
         g.Gm.GamePlayInstruction("SoccerChallange");
-        StartMatch(g, "Hi James! wanna accept big challenge?");
+        StartMatch(g, "Hi James! Up for a big challenge?");
         Assert.False(g.Gm.TimeContainer.activeSelf);
     }
 
@@ -87,28 +141,6 @@ public class PlayFeedbackTests
         Assert.StartsWith("Hint: someone is ", ToastText(g));
     }
 
-    [Theory]
-    [InlineData(0f, 1f, "straight ahead")]
-    [InlineData(1f, 0f, "to your right")]
-    [InlineData(-1f, 0f, "to your left")]
-    [InlineData(0f, -1f, "behind you")]
-    public void The_hint_points_to_the_nearest_classmate_still_hidden_as_the_camera_sees_it(float right, float ahead, string where)
-    {
-        using var g = new ChapterGame(5);
-        var (_, kids) = StartHideAndSeek(g);
-        Find(g, kids[0]);
-        var cam = g.Gm.PlayerCamera.transform;
-        var me = g.Gm.CurrentPlayer.transform.position;
-        var flatAhead = Vector3.Normalize(cam.forward with { Y = 0 });
-        var flatRight = Vector3.Normalize(cam.right with { Y = 0 });
-        // The found one right next to the player does not count; one hidden 6 m off in the asked direction is nearest.
-        kids[0].transform.position = me + flatAhead * 0.5f;
-        for (int i = 1; i < kids.Length; i++) kids[i].transform.position = me + new Vector3(200 + i, 0, 200);
-        kids[2].transform.position = me + (flatRight * right + flatAhead * ahead) * 6f;
-        var feedback = GameObject.Find("HUD")!.GetComponent<PlayFeedback>()!;
-        Assert.Equal($"Hint: someone is {where}, about 6 m away", feedback.Hint());
-    }
-
     [Fact]
     public void Every_freeze_is_counted_against_all_the_runners()
     {
@@ -116,7 +148,8 @@ public class PlayFeedbackTests
         g.Seconds(1);
         g.Enter("IceAndMelt");
         g.CloseInstruction();
-        g.Seconds(1.5);
+        // Past the runners' head start.
+        g.Seconds(IceMeltCharacter.ScatterSeconds + 0.1);
         var manager = Objects.FindObjectOfType<IceAndMeltManager>()!;
         var kid = manager.Characters[0].GetComponent<IceMeltCharacter>()!;
         kid.OnTriggerEnter(g.Gm.CurrentPlayer.GetComponent<Collider>()!);
@@ -135,10 +168,12 @@ public class PlayFeedbackTests
         var manager = Objects.FindObjectOfType<IceAndMeltManager>()!;
         var kid = manager.Characters[0].GetComponent<IceMeltCharacter>()!;
         var player = g.Gm.CurrentPlayer.GetComponent<Collider>()!;
+        g.Seconds(IceMeltCharacter.ScatterSeconds + 0.1);
         kid.OnTriggerEnter(player);
         Assert.Equal(1, manager.FreezedOpponents);
-        g.Enter("IceAndMelt");
-        g.CloseInstruction();
+        // The start spot is used up by now, so the second start is the game's own.
+        manager.StartAll();
+        g.Seconds(IceMeltCharacter.ScatterSeconds + 0.1);
         kid.OnTriggerEnter(player);
         g.Frames(2);
         Assert.Equal(1, manager.FreezedOpponents);
@@ -183,7 +218,7 @@ public class PlayFeedbackTests
     {
         using var g = new ChapterGame(3);
         g.Seconds(1);
-        StartMatch(g, "Hi James, Wanna Play?");
+        StartMatch(g, "Hi James! Want to play?");
         var match = Objects.FindObjectOfType<SoccerManager>()!;
         for (int i = 0; i < 15; i++) match.CheckgameStatus(2);
         g.Until(() => g.Engine.Scenes.ActiveScene.name == "LevelFailed", 5, "the fail screen");

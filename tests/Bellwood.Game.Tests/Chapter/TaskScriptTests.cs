@@ -44,7 +44,7 @@ public class TaskScriptTests
         g.Enter("Level1NoticeBoard");
         Assert.True(g.Waypoint(2).gameObject.activeSelf);
         Assert.Same(g.Waypoint(2), g.Gm.CurrentPointer!.targetPoint);
-        g.Until(() => g.InstructionText.text == "It seams like you are newly admitted in school. Go to office and enroll yourself.", 10, "the office text");
+        g.Until(() => g.InstructionText.text == "It seems you are new to the school. Go to the office and enrol yourself.", 10, "the office text");
         Assert.Equal("", g.Gm.PendingTask);
     }
 
@@ -56,7 +56,7 @@ public class TaskScriptTests
         g.Enter("Level1NoticeBoard");
         Assert.Equal("AlreadyRegistered", g.Gm.PendingTask);
         Assert.False(g.Waypoint(2).gameObject.activeSelf);
-        g.Until(() => g.InstructionText.text == "You have already registered here. Please perform other task.", 10, "the registered text");
+        g.Until(() => g.InstructionText.text == "You have already registered here. Please do another task.", 10, "the registered text");
         g.CloseInstruction();
         Assert.True(g.LogHas("complete"));
         g.Until(() => g.Engine.Scenes.ActiveScene.name == "LevelComplete", 3, "the pass screen");

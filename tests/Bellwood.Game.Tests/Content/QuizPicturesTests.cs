@@ -187,8 +187,8 @@ public class QuizPicturesTests(QuizPicturesFixture fixture) : IClassFixture<Quiz
     }
 
     [Theory]
-    [InlineData(0, "ROW 0: WHERE IS TAJ MAHAL LOCATED?", "ANSWER: INDIA")]
-    [InlineData(56, "ROW 56: WHICH RESTURANAT'S MASCOT IS A CLOWN?", "ANSWER: MCDONALD'S")]
+    [InlineData(0, "ROW 0: WHERE IS THE TAJ MAHAL LOCATED?", "ANSWER: INDIA")]
+    [InlineData(56, "ROW 56: WHICH RESTAURANT'S MASCOT IS A CLOWN?", "ANSWER: MCDONALD'S")]
     [InlineData(79, "ROW 79: WHAT DOES THE SYMBOL \u2265 MEAN?", "ANSWER: MORE THAN OR EQUAL TO")]
     public void A_caption_is_the_row_question_and_its_answer_in_drawable_capitals(int index, string question, string answer)
     {

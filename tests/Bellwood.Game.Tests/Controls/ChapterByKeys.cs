@@ -169,6 +169,16 @@ internal sealed class ChapterByKeys
     private bool Kick(SoccerManager soccer)
     {
         var aim = soccer.GetComponent<SoccerKeyAim>()!;
+        if (!soccer.Started)
+        {
+            // The how-to card holds the match until the continue key puts it away; it comes a moment after the pitch.
+            var card = GameObject.Find("HUD")?.transform.Find("SoccerHowTo");
+            if (card is null || !card.gameObject.activeInHierarchy) { Steer(Vector2.Zero); p.Frame(); return true; }
+            p.Interact();
+            Assert.True(soccer.Started, "the continue key started the match");
+            Worked.Add("kick-off");
+            return true;
+        }
         var target = soccer.Targets.FirstOrDefault(t => t.activeInHierarchy);
         if (target is null || g.Host.GameTime < nextCatch) { Steer(Vector2.Zero); return false; }
         var at = soccer.MainCamera.WorldToScreenPoint(target.transform.position);

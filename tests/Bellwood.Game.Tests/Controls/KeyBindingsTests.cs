@@ -172,7 +172,7 @@ public class KeyBindingsTests
         g.Frame();
         Assert.Equal("X to continue", hint.text);
         // A panel that comes up later says the same from its first frame.
-        g.Gm.FirstChat("Hi, any problem?");
+        g.Gm.FirstChat("Hi, is there a problem?");
         g.Frame();
         Assert.Equal("Press X to continue  ▸", chatHint.text);
         ActionMap.For(g.Engine).bindings.BindButton(GameAction.Interact, GamepadButton.North);

@@ -52,7 +52,7 @@ public class AutoplayFrontendTests
         Assert.True(host.RunUntil(() =>
         {
             var popup = Bellwood.Game.Services.PopUpManager.instance;
-            prompted |= popup is not null && popup.popUpCanvas.activeSelf && popup.popUpHeadingText.text == "RATE OUR GAME";
+            prompted |= popup is not null && popup.popUpCanvas.activeSelf && popup.popUpHeadingText.text == "Rate our game";
             return host.Engine.Scenes.ActiveScene.name == "Loading";
         }, 30));
         Assert.True(prompted);

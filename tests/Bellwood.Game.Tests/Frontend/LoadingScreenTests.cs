@@ -56,10 +56,10 @@ public class LoadingScreenTests
         Assert.Equal(trace.fills.OrderBy(f => f), trace.fills);
         Assert.Equal(SceneLoadOperation.HeldProgress, trace.fills.Max());
         Assert.True(trace.fills.Distinct().Count() >= 3, string.Join(", ", trace.fills.Distinct()));
-        // No text before the load starts, then "Please Wait.." for the rest.
-        int firstFrameOfLoad = trace.seconds > 0 ? trace.texts.FindIndex(t => t == "Please Wait..") : -1;
+        // No text before the load starts, then "Please wait..." for the rest.
+        int firstFrameOfLoad = trace.seconds > 0 ? trace.texts.FindIndex(t => t == "Please wait...") : -1;
         Assert.InRange(firstFrameOfLoad * HeadlessHost.Step, 0.95, 1.1);
-        Assert.All(trace.texts.Skip(firstFrameOfLoad), t => Assert.Equal("Please Wait..", t));
+        Assert.All(trace.texts.Skip(firstFrameOfLoad), t => Assert.Equal("Please wait...", t));
     }
 
     [Fact]

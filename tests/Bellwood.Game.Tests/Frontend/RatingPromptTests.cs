@@ -25,7 +25,7 @@ public class RatingPromptTests
         }
 
         public PreferenceStore Prefs => Game.Engine.Prefs;
-        public bool PromptShowing => PopUpManager.instance!.popUpCanvas.activeSelf && PopUpManager.instance.popUpHeadingText.text == "RATE OUR GAME";
+        public bool PromptShowing => PopUpManager.instance!.popUpCanvas.activeSelf && PopUpManager.instance.popUpHeadingText.text == "Rate our game";
 
         /// <summary>Starts a scene (again), which runs its rating check.</summary>
         public void Enter(string scene)
@@ -144,6 +144,24 @@ public class RatingPromptTests
         Assert.True(rig.PromptShowing);
     }
 
+    [Theory]
+    // The shipped program runs with the invariant culture (no culture data): its own time reads back.
+    [InlineData("", "")]
+    [InlineData("en-US", "en-US")]
+    // A time stored by a build that ran in an American culture still reads under the invariant one.
+    [InlineData("en-US", "")]
+    public void The_stored_time_reads_back_in_the_culture_the_program_runs_with(string storedIn, string readIn)
+    {
+        using var rig = new Rig();
+        rig.Game.Engine.Clock.Culture = CultureInfo.GetCultureInfo(storedIn);
+        rig.Enter("CharacterSelection");
+        rig.Game.Engine.Clock.Culture = CultureInfo.GetCultureInfo(readIn);
+        rig.Now = Start.AddMinutes(6);
+        rig.Enter("CharacterSelection");
+        Assert.True(rig.PromptShowing);
+        Assert.Equal(rig.Now.ToString("G", CultureInfo.GetCultureInfo(readIn)), rig.Prefs.GetString("oldDateTime"));
+    }
+
     [Fact]
     public void A_stored_time_that_no_longer_reads_shows_nothing_and_writes_nothing()
     {
@@ -186,7 +204,7 @@ public class RatingPromptTests
             host.Frames(1);
             Assert.True(PopUpManager.instance!.popUpCanvas.activeSelf);
             Assert.Equal(now.ToString("G", Us), host.Engine.Prefs.GetString("oldDateTime"));
-            var file = File.ReadAllText(Path.Combine(dir.FullName, "prefs.json"));
+            var file = File.ReadAllText(Path.Combine(dir.FullName, PlayerProfiles.FolderName, "1", "prefs.json"));
             Assert.Contains("9:26:53", file);
             Assert.DoesNotContain("9:32:53", file);
         }

@@ -1,6 +1,7 @@
 using Bellwood.Game.Frontend;
 using Bellwood.Game.Services;
 using Bellwood.Platform;
+using Bellwood.Platform.Services;
 
 namespace Bellwood.Game.Tests.Frontend;
 
@@ -24,7 +25,7 @@ public class ResultScreenTests
     {
         using var game = After("LevelComplete", played);
         Assert.Equal(0, game.Engine.Prefs.GetInt(opened));
-        Assert.Equal($"Chapter # {played}", Objects.FindObjectOfType<ResultManager>()!.ChapterHeading.text);
+        Assert.Equal($"Chapter {played}", Objects.FindObjectOfType<ResultManager>()!.ChapterHeading.text);
         // Nothing else was opened: the other six of chapters 2 to 8 stay locked.
         Assert.Equal(6, Enumerable.Range(2, 7).Count(n => game.Engine.Prefs.GetInt("Chapter" + n) == 1));
     }
@@ -35,7 +36,7 @@ public class ResultScreenTests
         using var game = After("LevelComplete", 8);
         Assert.Equal(1, game.Engine.Prefs.GetInt("Chapter9"));
         Assert.All(Enumerable.Range(2, 7), n => Assert.Equal(1, game.Engine.Prefs.GetInt("Chapter" + n)));
-        Assert.Equal("Chapter # 8", Objects.FindObjectOfType<ResultManager>()!.ChapterHeading.text);
+        Assert.Equal("Chapter 8", Objects.FindObjectOfType<ResultManager>()!.ChapterHeading.text);
     }
 
     [Fact]
@@ -43,7 +44,7 @@ public class ResultScreenTests
     {
         using var game = After("LevelFailed", 3);
         Assert.Equal(1, game.Engine.Prefs.GetInt("Chapter4"));
-        Assert.Equal("Chapter # 3", Objects.FindObjectOfType<ResultManager>()!.ChapterHeading.text);
+        Assert.Equal("Chapter 3", Objects.FindObjectOfType<ResultManager>()!.ChapterHeading.text);
     }
 
     [Theory]
@@ -82,7 +83,7 @@ public class ResultScreenTests
                 game.Engine.Prefs.SetInt("LevelSelected", 3);
                 game.GoTo("LevelComplete");
             }
-            var saved = File.ReadAllText(Path.Combine(dir.FullName, "prefs.json"));
+            var saved = File.ReadAllText(Path.Combine(dir.FullName, PlayerProfiles.FolderName, "1", "prefs.json"));
             Assert.Matches("\"Chapter4\":\\s*0", saved);
         }
         finally { dir.Delete(true); }

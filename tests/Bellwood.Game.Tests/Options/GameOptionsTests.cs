@@ -70,6 +70,7 @@ public sealed class GameOptionsTests : IDisposable
         { GameOptions.InterfaceScale, 130, "scale" },
         { GameOptions.ReducedMotion, true, "motion" },
         { GameOptions.HighContrast, true, "contrast" },
+        { GameOptions.TextAppears, GameOptions.AtOnce, "text at once" },
     };
 
     [Theory]
@@ -126,6 +127,7 @@ public sealed class GameOptionsTests : IDisposable
                 break;
             case "motion": Assert.True(access.ReducedMotion); break;
             case "contrast": Assert.True(access.HighContrast); break;
+            case "text at once": Assert.True(access.TextAtOnce); break;
             default: Assert.Fail(what); break;
         }
         Assert.Empty(e.Errors);
@@ -158,7 +160,7 @@ public sealed class GameOptionsTests : IDisposable
             Assert.Equal(0, host.Engine.Quality.Level);
             Assert.Contains(host.Log, l => l.Contains("Moved the sound, quality and camera choices", StringComparison.Ordinal));
         }
-        var prefs = File.ReadAllText(Path.Combine(folder, PreferenceStore.FileName));
+        var prefs = File.ReadAllText(Path.Combine(folder, PlayerProfiles.FolderName, "1", PreferenceStore.FileName));
         Assert.DoesNotContain("Settings.", prefs);
         Assert.Contains("\"Chapter2\": 0", prefs);
         var settings = File.ReadAllText(SettingsPath);

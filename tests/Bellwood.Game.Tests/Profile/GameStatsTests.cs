@@ -1,5 +1,6 @@
 using Bellwood.Game.Profile;
 using Bellwood.Platform;
+using Bellwood.Platform.Services;
 using Bellwood.Platform.Hosting;
 
 namespace Bellwood.Game.Tests.Profile;
@@ -34,17 +35,17 @@ public sealed class GameStatsTests : IDisposable
         Assert.Equal(0, p.GetInt("LevelSelected"));
         Assert.Equal(0, p.GetInt("PlayerSelected"));
         Assert.False(p.HasKey("LevelSelected"));
-        Assert.True(File.Exists(Path.Combine(dir, "prefs.json")));
+        Assert.True(File.Exists(Path.Combine(dir, PlayerProfiles.FolderName, "1", "prefs.json")));
     }
 
     [Fact]
     public void A_second_start_writes_nothing()
     {
         using (var first = Start()) first.Engine.Prefs.SetInt("Chapter1", 0);
-        var before = File.ReadAllText(Path.Combine(dir, "prefs.json"));
+        var before = File.ReadAllText(Path.Combine(dir, PlayerProfiles.FolderName, "1", "prefs.json"));
         using var second = Start();
         Assert.Equal(0, second.Engine.Prefs.SaveCount);
-        Assert.Equal(before, File.ReadAllText(Path.Combine(dir, "prefs.json")));
+        Assert.Equal(before, File.ReadAllText(Path.Combine(dir, PlayerProfiles.FolderName, "1", "prefs.json")));
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Bellwood.Game.Services;
 using Bellwood.Game.Tests.Frontend;
 using Bellwood.Platform;
+using Bellwood.Platform.Services;
 
 namespace Bellwood.Game.Tests.Profile;
 
@@ -23,7 +24,7 @@ public sealed class ProgressNoticeTests : IDisposable
         var popup = PopUpManager.instance!;
         Assert.True(popup.popUpCanvas.activeSelf);
         Assert.Equal(heading, popup.popUpHeadingText.text);
-        var kept = Assert.Single(Directory.GetFiles(dir, "prefs.damaged-*.json"));
+        var kept = Assert.Single(Directory.GetFiles(Path.Combine(dir, PlayerProfiles.FolderName, "1"), "prefs.damaged-*.json"));
         Assert.Contains(Path.GetFileName(kept), popup.popUpMessageText.text);
         Assert.Contains(says, popup.popUpMessageText.text);
         Assert.Equal(content, File.ReadAllText(kept));

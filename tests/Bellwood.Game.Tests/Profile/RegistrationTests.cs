@@ -14,8 +14,8 @@ namespace Bellwood.Game.Tests.Profile;
 public sealed class RegistrationTests : IDisposable
 {
     private const string NameMessage = "Please enter your name.\n(Minimum 4 characters.)";
-    private const string GenderMessage = "Please specify your gender";
-    private const string EmailMessage = "Please enter valid email addesss.";
+    private const string GenderMessage = "Please specify your gender.";
+    private const string EmailMessage = "Please enter a valid e-mail address.";
 
     private readonly string dir = Path.Combine(Path.GetTempPath(), "bellwood-form-" + Guid.NewGuid().ToString("N"));
     private readonly FakeTransport transport = new();
@@ -50,7 +50,7 @@ public sealed class RegistrationTests : IDisposable
     private PreferenceStore Prefs => host!.Engine.Prefs;
 
     /// <summary>What the store holds on disk, so a missing save shows.</summary>
-    private PreferenceStore Saved => new(dir, new EngineLog());
+    private PreferenceStore Saved => new(Path.Combine(dir, PlayerProfiles.FolderName, "1"), new EngineLog());
 
     private void Click(Component c)
     {
@@ -91,7 +91,7 @@ public sealed class RegistrationTests : IDisposable
         if (accepted)
         {
             Assert.Equal("Submitted", f.popupHeading.text);
-            Assert.Equal("Hello " + name + ", You have registered sucessfully. Now you can proceed to next task.", f.popupText.text);
+            Assert.Equal("Hello " + name + ", you have registered successfully. Now you can proceed to the next task.", f.popupText.text);
             Assert.Equal(name, Saved.GetString("PlayerName"));
         }
         else
@@ -106,6 +106,8 @@ public sealed class RegistrationTests : IDisposable
     [InlineData("McKenzie", true)]
     [InlineData("Anna Maria", true)]
     [InlineData("   A", true)]
+    [InlineData("    ", false)] // four spaces: the service refuses a name of spaces only, so the form does too
+    [InlineData("\u00a0\u00a0\u00a0\u00a0", false)]
     [InlineData("O'Brien  Jr", true)]
     [InlineData("李小龍", false)] // three characters: too short, but kept as typed
     [InlineData("李小龍三", true)]
@@ -203,6 +205,7 @@ public sealed class RegistrationTests : IDisposable
     [InlineData("robin@school.museum", false)]          // a top-level part of more than 4 letters
     [InlineData("robin@256.1.1.1", false)]
     [InlineData("robin@school.org ", false)]
+    [InlineData("robin@school.org\n", false)]          // a trailing line break, which the pattern's $ lets through
     [InlineData(" robin@school.org", false)]
     [InlineData("robin@school", false)]
     [InlineData("robin.school.org", false)]
@@ -214,11 +217,15 @@ public sealed class RegistrationTests : IDisposable
         Assert.Equal(valid, Registration.validateEmail(address));
     }
 
-    /// <summary>The linear-time check accepts exactly what the pattern accepts under a backtracking matcher.</summary>
+    /// <summary>
+    /// The linear-time check accepts exactly what the pattern accepts under a backtracking matcher, over the
+    /// whole text: the pattern's $ would also take a text with a line break after the address.
+    /// </summary>
     [Fact]
     public void The_check_accepts_the_same_texts_as_a_backtracking_matcher_of_the_pattern()
     {
-        var reference = new System.Text.RegularExpressions.Regex(Registration.MatchEmailPattern);
+        Assert.EndsWith("$", Registration.MatchEmailPattern);
+        var reference = new System.Text.RegularExpressions.Regex(Registration.MatchEmailPattern[..^1] + "\\z");
         var random = new Random(6);
         const string alphabet = "aZb1029_5-.@@\u00e9\u0438\u0301 \n";
         int accepted = 0;
@@ -245,9 +252,9 @@ public sealed class RegistrationTests : IDisposable
     }
 
     [Fact]
-    public void A_text_longer_than_any_address_is_refused()
+    public void A_text_longer_than_the_field_is_refused()
     {
-        var longest = new string('r', Registration.MaxEmailLength - "@school.org".Length) + "@school.org";
+        var longest = new string('r', Bellwood.Forms.RegistrationRules.MaxEmailLength - "@school.org".Length) + "@school.org";
         Assert.True(Registration.validateEmail(longest));
         Assert.False(Registration.validateEmail("r" + longest));
     }
@@ -430,8 +437,8 @@ public sealed class RegistrationTests : IDisposable
         Assert.True(host!.RunUntil(() => opening.interactable, 15));
         Click(opening);
 
-        RunTask(gm, "Level1NoticeBoard", "It seams like you are newly admitted in school. Go to office and enroll yourself.");
-        RunTask(gm, "Sit&Register", "Welcome to your new journey. Please have a sit and fill out registration form.");
+        RunTask(gm, "Level1NoticeBoard", "It seems you are new to the school. Go to the office and enrol yourself.");
+        RunTask(gm, "Sit&Register", "Welcome to your new journey. Please have a seat and fill in the registration form.");
         Registration? form = null;
         Assert.True(host.RunUntil(() => (form = Objects.FindObjectOfType<Registration>()) is not null, 4));
         host.Frame();

@@ -56,7 +56,7 @@ public sealed class StatsUploadTests : IDisposable
             Assert.Equal(1, host.Engine.Prefs.GetInt("DataSaved"));
         }
         using (Start(network: true)) Assert.Single(transport.Calls);
-        Assert.Equal(1, new PreferenceStore(dir, new EngineLog()).GetInt("DataSaved"));
+        Assert.Equal(1, new PreferenceStore(Path.Combine(dir, PlayerProfiles.FolderName, "1"), new EngineLog()).GetInt("DataSaved"));
     }
 
     [Theory]

@@ -78,26 +78,26 @@ public class QuestionBankTests
 
     public static TheoryData<int, QuestionRow> RowsGivenInFull => new()
     {
-        { 0, new("Where is Taj Mahal located?",
+        { 0, new("Where is the Taj Mahal located?",
             "The Taj Mahal is an ivory-white marble mausoleum on the south bank of the Yamuna river in the Indian city of Agra.",
             4, 2, "Pakistan", "India", "Turkey", "China") },
         { 20, new("How many legs does a spider have?",
             "Spiders (order Araneae) are air-breathing arthropods that have eight legs and chelicerae with fangs able to inject venom.",
             4, 2, "6", "8", "4", "10") },
-        { 27, new("Iron is attracted by magnets?",
-            "True, because the influence of their magnetic field upon the iron. ... When exposed to the magnetic field, the atoms begin to align their electrons with the flow of the magnetic field, which makes the iron magnetized as well.",
+        { 27, new("True or false: iron is attracted by magnets.",
+            "True, because of the influence of a magnet's field on the iron. In the magnetic field, the tiny magnetic regions inside the iron line up with the flow of the field, which makes the iron magnetised as well.",
             2, 1, "True", "False", "", "") },
         { 77, new("True or false: one is a prime number?",
-            "One is not a prime number because the number has to be divisible by two numbers. One is only divisible by one. The definition of a prime number is, the number has to be divisible by two natural numbers.",
+            "One is not a prime number. By definition, a prime number has to be divisible by exactly two natural numbers, 1 and itself, but one is divisible only by one.",
             2, 1, "False", "True", "", "") },
         { 79, new("What does the symbol \u2265 mean?",
-            "These symbols mean 'greater than or equal to' and are commonly used in algebra.",
-            4, 1, "More than or equal to", "less than", "Equal to", "Greater than") },
-        { 80, new("How many grams in a kilogram?",
-            "There are 1000 grams (g) in 1 kilogram (kg):\r\n1 kg = 1000 g\r\n",
+            "This symbol means 'greater than or equal to' and is commonly used in algebra.",
+            4, 1, "More than or equal to", "Less than", "Equal to", "Greater than") },
+        { 80, new("How many grams are there in a kilogram?",
+            "There are 1,000 grams (g) in 1 kilogram (kg):\r\n1 kg = 1,000 g\r\n",
             4, 3, "10g", "100g", "1,000g", "10,000g") },
-        { 82, new("There are 3 sweets in one packet. How many sweets will be there in 9 packets?",
-            "9*3=27",
+        { 82, new("There are 3 sweets in one packet. How many sweets will there be in 9 packets?",
+            "9 x 3 = 27",
             4, 2, "12", "27", "9", "3") },
     };
 
@@ -108,83 +108,84 @@ public class QuestionBankTests
         Assert.Equal(expected, QuestionBank.Get(index));
     }
 
-    // The bank as it was handed over: index, option count, right answer and question text, the text null where
-    // the question was ours to write. Rows 10 and 23 carry a damaged apostrophe ("2019s") that the bank mends.
+    // The bank: index, option count and right answer as handed over, and the question text as the bank asks it
+    // (the handed-over wording with its English mended), the text null where the question was ours to write.
+    // Rows 10 and 23 carry a damaged apostrophe ("2019s") that the bank mends.
     private static readonly (int index, int options, int right, string? question)[] Given =
     [
-        (0, 4, 2, "Where is Taj Mahal located?"),
+        (0, 4, 2, "Where is the Taj Mahal located?"),
         (1, 4, 1, null),
-        (2, 4, 4, "How old is christianity?"),
-        (3, 4, 3, "Who was an English queen ruled for the longest period in English history?"),
+        (2, 4, 4, "How old is Christianity?"),
+        (3, 4, 3, "Which English queen ruled for the longest period in English history?"),
         (4, 2, 1, "Who was the first president of the USA?"),
-        (5, 2, 1, "The Great Wall of China is the longest in the world?"),
+        (5, 2, 1, "Is the Great Wall of China the longest wall in the world?"),
         (6, 4, 4, "Who was the first man on the moon?"),
         (7, 4, 2, null),
-        (8, 4, 3, "Famous ship sunk on 15 April 1912?"),
+        (8, 4, 3, "Which famous ship sank on 15 April 1912?"),
         (9, 4, 3, null),
         (10, 4, 2, "What 2019s the most malleable metal?"),
         (11, 2, 1, "Did Germany really lose WW1?"),
         (12, 4, 2, "Which country sent its navy around the world to fight the Japanese in 1904?"),
-        (13, 4, 1, "In which country was the French Revolution of 1789?"),
+        (13, 4, 1, "In which country did the French Revolution of 1789 take place?"),
         (14, 4, 1, "The Cold War was between the United States and what other world power?"),
         (15, 4, 2, null),
-        (16, 4, 1, "What is used to see far away stars and planets?"),
-        (17, 4, 2, "A light Strong metal that is used to make Planes?"),
-        (18, 2, 2, "Which gender of mosquitoes bite people?"),
+        (16, 4, 1, "What is used to see faraway stars and planets?"),
+        (17, 4, 2, "Which light, strong metal is used to make planes?"),
+        (18, 2, 2, "Which mosquito bites people, the male or the female?"),
         (19, 4, 3, "What is the fastest land animal in the world?"),
         (20, 4, 2, "How many legs does a spider have?"),
         (21, 4, 1, "What is the tallest animal in the world?"),
-        (22, 2, 1, "DNA is an abbreviation for Deoxyribonucleic acid?"),
+        (22, 2, 1, "True or false: DNA is short for deoxyribonucleic acid."),
         (23, 4, 3, "What is the Earth 2019s primary source of energy?"),
-        (24, 4, 1, "Earth is located in which galaxy?"),
+        (24, 4, 1, "In which galaxy is the Earth located?"),
         (25, 2, 1, "Is a shark a fish or a mammal?"),
         (26, 4, 3, "Dairy products are generally made from what common liquid?"),
-        (27, 2, 1, "Iron is attracted by magnets?"),
+        (27, 2, 1, "True or false: iron is attracted by magnets."),
         (28, 4, 2, "What is the largest type of big cat in the world?"),
-        (29, 4, 2, "Water is the compound which 2 things ? "),
-        (30, 4, 3, "Which is the most famous sport in the world?"),
-        (31, 4, 2, "Which religion has the highest population in the world?"),
-        (32, 4, 3, "Which is the capital city of Pakistan?"),
-        (33, 4, 2, "Eiffel tower is located in which country?"),
-        (34, 4, 1, "Which country has the most population in the world?"),
+        (29, 4, 2, "Water is a compound of which two things?"),
+        (30, 4, 3, "Which is the most popular sport in the world?"),
+        (31, 4, 2, "Which religion has the most followers in the world?"),
+        (32, 4, 3, "What is the capital city of Pakistan?"),
+        (33, 4, 2, "In which country is the Eiffel Tower located?"),
+        (34, 4, 1, "Which country has the largest population in the world?"),
         (35, 4, 4, "Which is the largest and deepest ocean in the world?"),
-        (36, 4, 2, "Who is the fastest man alive in the world?"),
-        (37, 4, 1, "Which is the first country to issue paper currency?"),
-        (38, 4, 2, "Turkey connects the two continents"),
+        (36, 4, 2, "Who is the fastest man in the world?"),
+        (37, 4, 1, "Which was the first country to issue paper currency?"),
+        (38, 4, 2, "Turkey connects which two continents?"),
         (39, 4, 4, "Which is the richest country in the world?"),
-        (40, 4, 4, "Total number of continents in the world?"),
-        (41, 4, 2, "Which continent has highest number of countries?"),
+        (40, 4, 4, "How many continents are there in the world?"),
+        (41, 4, 2, "Which continent has the highest number of countries?"),
         (42, 4, 1, "What city is the Statue of Liberty in?"),
         (43, 4, 3, "Which is the tallest mountain in the world?"),
         (44, 4, 4, "What type of bird lays the largest eggs?"),
-        (45, 4, 1, "Which of the following month have 31 days?"),
-        (46, 4, 1, "Name Batman crime fighting partner?"),
+        (45, 4, 1, "Which of the following months has 31 days?"),
+        (46, 4, 1, "What is the name of Batman's crime-fighting partner?"),
         (47, 4, 1, "What is the capital of England?"),
-        (48, 2, 1, "Which is the heavier metal of these two? Gold or Silver?"),
+        (48, 2, 1, "Which is the heavier metal of these two: gold or silver?"),
         (49, 4, 3, null),
         (50, 4, 3, "Which is the tallest building in the world?"),
-        (51, 4, 4, "Largest country in the world?"),
-        (52, 4, 1, "Which American president appears on a one dollar bill?"),
-        (53, 4, 2, "What is the another name of Soccer?"),
-        (54, 4, 4, "In which of these Sport the ball is in oval Shape?"),
-        (55, 4, 1, "What do the Letters of the fast food chain KFC stands for?"),
-        (56, 4, 2, "Which resturanat's mascot is a clown?"),
+        (51, 4, 4, "Which is the largest country in the world?"),
+        (52, 4, 1, "Which American president appears on the one-dollar bill?"),
+        (53, 4, 2, "What is another name for soccer?"),
+        (54, 4, 4, "In which of these sports is the ball oval?"),
+        (55, 4, 1, "What do the letters of the fast-food chain KFC stand for?"),
+        (56, 4, 2, "Which restaurant's mascot is a clown?"),
         (57, 4, 3, "How many sides are there in a pentagon?"),
-        (58, 4, 1, "Avengers is the series of ?"),
+        (58, 4, 1, "The Avengers come from which comics publisher?"),
         (59, 4, 3, "Which animal is not a fish?"),
-        (60, 4, 4, "I am the tallest animal but not the heaviest. I have a long neck to pluck leaves from long tress."),
-        (61, 4, 2, "Which bird can not fly?"),
+        (60, 4, 4, "I am the tallest animal but not the heaviest. I have a long neck to pluck leaves from tall trees."),
+        (61, 4, 2, "Which bird cannot fly?"),
         (62, 4, 4, "Which of the following fruits has no seeds?"),
-        (63, 4, 2, "what was the name of First Calculating Device?"),
-        (64, 4, 1, "In term of Computer, what is the full Form of PC?"),
+        (63, 4, 2, "What was the name of the first calculating device?"),
+        (64, 4, 1, "In computing, what does PC stand for?"),
         (65, 4, 1, "Which of these live in water?"),
-        (66, 4, 4, "How many colors are there in a rainbow ?"),
-        (67, 4, 4, "The First man to go into space was ?"),
-        (68, 4, 2, "One Rotation of the earth takes a period of ?"),
-        (69, 4, 4, "Which factor support life on earth?"),
-        (70, 4, 2, "The sun is center of the ?"),
-        (71, 4, 1, "What is the cube of 5"),
-        (72, 4, 3, "What is the next prime number after (3)?"),
+        (66, 4, 4, "How many colours are there in a rainbow?"),
+        (67, 4, 4, "Who was the first man to go into space?"),
+        (68, 4, 2, "How long does one rotation of the Earth take?"),
+        (69, 4, 4, "Which of these supports life on Earth?"),
+        (70, 4, 2, "What is the Sun at the centre of?"),
+        (71, 4, 1, "What is the cube of 5?"),
+        (72, 4, 3, "What is the next prime number after 3?"),
         (73, 4, 2, "What does a century represent?"),
         (74, 4, 4, "How many zeros are there in one billion?"),
         (75, 4, 2, "How many sides does a quadrilateral have?"),
@@ -192,16 +193,16 @@ public class QuestionBankTests
         (77, 2, 1, "True or false: one is a prime number?"),
         (78, 4, 1, "What is the only even prime number?"),
         (79, 4, 1, "What does the symbol \u2265 mean?"),
-        (80, 4, 3, "How many grams in a kilogram?"),
+        (80, 4, 3, "How many grams are there in a kilogram?"),
         (81, 4, 3, "What is the name of the shape that resembles a ball?"),
-        (82, 4, 2, "There are 3 sweets in one packet. How many sweets will be there in 9 packets?"),
-        (83, 4, 3, "Angle which is equal to 90 is classified as"),
-        (84, 4, 1, "What comes after billion ?"),
-        (85, 4, 1, "The opposite of 6 is?"),
+        (82, 4, 2, "There are 3 sweets in one packet. How many sweets will there be in 9 packets?"),
+        (83, 4, 3, "What is an angle of exactly 90 degrees called?"),
+        (84, 4, 1, "What comes after a billion?"),
+        (85, 4, 1, "What is the opposite of 6?"),
         (86, 4, 1, "How many months are there in a century?"),
-        (87, 4, 4, "What is the smallest three digit number?"),
-        (88, 4, 4, "Two straight lines in same plane which never meet are called"),
-        (89, 4, 4, "How many surfaces are there in a cube?"),
+        (87, 4, 4, "What is the smallest three-digit number?"),
+        (88, 4, 4, "What are two straight lines in the same plane that never meet called?"),
+        (89, 4, 4, "How many faces does a cube have?"),
         (90, 4, 2, "How many seconds are in an hour?"),
 
     ];
@@ -277,16 +278,18 @@ public class QuestionBankTests
         Assert.DoesNotContain("half a square metre", row.Explanation);
     }
 
-    [Theory]
-    [InlineData(2, "How old is christianity?")]
-    [InlineData(29, "Water is the compound which 2 things ? ")]
-    [InlineData(56, "Which resturanat's mascot is a clown?")]
-    [InlineData(60, "I am the tallest animal but not the heaviest. I have a long neck to pluck leaves from long tress.")]
-    [InlineData(63, "what was the name of First Calculating Device?")]
-    [InlineData(71, "What is the cube of 5")]
-    public void Questions_keep_their_own_spelling_and_spacing(int index, string question)
+    [Fact]
+    public void Questions_read_as_sentences_without_stray_spaces()
     {
-        Assert.Equal(question, QuestionBank.Get(index)!.Question);
+        // The handed-over bank had "rainbow ?", "things ? ", "cube of 5" and "what was …": each once a fault a player saw.
+        Assert.All(AllRows, r =>
+        {
+            Assert.True(char.IsUpper(r.Question[0]), $"question starts in lower case: {r.Question}");
+            Assert.True(r.Question.EndsWith('?') || r.Question.EndsWith('.'), $"question without an end mark: {r.Question}");
+            Assert.DoesNotContain(" ?", r.Question);
+            Assert.DoesNotContain("  ", r.Question);
+            Assert.Equal(r.Question.Trim(), r.Question);
+        });
     }
 
     [Fact]

@@ -249,7 +249,7 @@ public class QuizManagerTests
         f.Press(f.ExplainationButton);
         Assert.True(f.Quiz.ExplainationPanel.activeSelf);
         Assert.Same(picture, f.Quiz.ExplainationPicture.sprite);
-        Assert.Contains("\r\n1 kg = 1000 g\r\n", f.Quiz.ExplainationText.text);
+        Assert.Contains("\r\n1 kg = 1,000 g\r\n", f.Quiz.ExplainationText.text);
 
         // The card covers the verdict strip until it is closed.
         f.Press(f.Next);

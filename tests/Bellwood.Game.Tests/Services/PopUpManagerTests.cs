@@ -74,7 +74,7 @@ public class PopUpManagerTests
     {
         { "message", new[] { "OK" }, "Heads up", "Read <b>this</b>" },
         { "quit", new[] { "Yes", "No" }, "Quit Game?", "Are you sure you want to quit?" },
-        { "rating", new[] { "RateYes", "Later", "Never" }, "RATE OUR GAME", "Please share your valuable review with us on store." },
+        { "rating", new[] { "RateYes", "Later", "Never" }, "Rate our game", "Please share your review with us in the store." },
     };
 
     private static void Open(PopUpManager p, string kind)
@@ -109,7 +109,7 @@ public class PopUpManagerTests
         using var _ = host;
         p.showRatingPopup();
         p.DisplayInstructionsPopup();
-        Assert.Equal(("RATE OUR GAME", "Please share your valuable review with us on store."), (p.popUpHeadingText.text, p.popUpMessageText.text));
+        Assert.Equal(("Rate our game", "Please share your review with us in the store."), (p.popUpHeadingText.text, p.popUpMessageText.text));
         Assert.Equal(new[] { "InstructionsOK", "RateYes", "Later", "Never" }, Visible(p));
         p.displayApplicationQuitPopup();
         Assert.Equal(new[] { "InstructionsOK", "Yes", "No" }, Visible(p));

@@ -103,8 +103,8 @@ public class MatchRulesTests
     [Fact]
     public void The_result_texts_read_as_the_game_has_them()
     {
-        Assert.Equal("Wow! You Won\nYou beat a tough opponent.", SoccerManager.WonText);
-        Assert.Equal("You Lost\nBut is was a nice try. Best of luck for the next time.", SoccerManager.LostText);
+        Assert.Equal("Wow! You won!\nYou beat a tough opponent.", SoccerManager.WonText);
+        Assert.Equal("You lost\nBut it was a nice try. Best of luck next time.", SoccerManager.LostText);
     }
 
     [Fact]

@@ -12,7 +12,8 @@ namespace Bellwood.Game.Tests.Soccer;
 
 /// <summary>
 /// The match's real scene content (kickers, balls, targets, net, pitch camera) over a stub chapter controller,
-/// on a flat ground, with empty result scenes to fade to. The match starts at the first frame.
+/// on a flat ground, with empty result scenes to fade to. Unless told otherwise the match is started (as the how-to
+/// card's Play button does) at the first frame.
 /// </summary>
 internal sealed class SoccerFixture : IDisposable
 {
@@ -20,7 +21,7 @@ internal sealed class SoccerFixture : IDisposable
     public const float GroundTop = 0f;
     public const double OpeningSeconds = 1.6;
 
-    public SoccerFixture(int player = 0, Random? draw = null)
+    public SoccerFixture(int player = 0, Random? draw = null, bool kickOff = true)
     {
         Host = new HeadlessHost(Register);
         Host.Engine.MakeCurrent();
@@ -37,6 +38,7 @@ internal sealed class SoccerFixture : IDisposable
         if (draw is not null) Match.random = draw;
         Setup.SetActive(true);
         Host.Frame();
+        if (kickOff) Match.KickOff();
     }
 
     public HeadlessHost Host { get; }

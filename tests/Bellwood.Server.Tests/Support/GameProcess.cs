@@ -52,12 +52,12 @@ public static class GameProcess
         File.WriteAllText(Path.Combine(dataDir, "settings.json"), JsonSerializer.Serialize(settings));
     }
 
-    /// <summary>An integer of prefs.json, or null while the file or the key is missing (or half-written).</summary>
+    /// <summary>An integer of the first player's prefs.json, or null while the file or the key is missing (or half-written).</summary>
     public static int? PrefInt(string dataDir, string key)
     {
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(dataDir, "prefs.json")));
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(dataDir, "profiles", "1", "prefs.json")));
             return doc.RootElement.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetInt32() : null;
         }
         catch (Exception ex) when (ex is IOException or JsonException) { return null; }

@@ -26,11 +26,14 @@ public sealed class LiveService : IAsyncDisposable
     public RegistrationStore Store => app.Services.GetRequiredService<RegistrationStore>();
 
     /// <param name="port">0 for any free port.</param>
-    public static async Task<LiveService> StartAsync(TestStore store, int port = 0)
+    public static async Task<LiveService> StartAsync(TestStore store, int port = 0, IDictionary<string, string?>? settings = null)
     {
         var app = await ServiceHost.BuildAsync([], b =>
         {
             b.Configuration.AddInMemoryCollection(store.Config);
+            // No metrics port unless the test asks for one: tests run side by side.
+            b.Configuration.AddInMemoryCollection(new Dictionary<string, string?> { ["Metrics:Url"] = "" });
+            if (settings is not null) b.Configuration.AddInMemoryCollection(settings);
             b.Configuration.AddInMemoryCollection(new Dictionary<string, string?> { ["Urls"] = $"http://127.0.0.1:{port}" });
         });
         await app.StartAsync();

@@ -63,6 +63,14 @@ public sealed class TestService : IAsyncDisposable
         return (HttpStatusCode)ctx.Response.StatusCode;
     }
 
+    /// <summary>Sends a request on the in-memory host as <paramref name="setup"/> builds it; the status it got.</summary>
+    public async Task<(HttpStatusCode Status, string Body)> SendAsync(Action<Microsoft.AspNetCore.Http.HttpContext> setup, CancellationToken cancel = default)
+    {
+        var ctx = await app.GetTestServer().SendAsync(setup, cancel);
+        using var reader = new StreamReader(ctx.Response.Body);
+        return ((HttpStatusCode)ctx.Response.StatusCode, await reader.ReadToEndAsync());
+    }
+
     public async Task<List<StoredRegistration>> RowsAsync()
     {
         var rows = new List<StoredRegistration>();

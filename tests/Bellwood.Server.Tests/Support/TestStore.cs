@@ -36,11 +36,13 @@ public sealed class TestStore : IAsyncDisposable
     public StoreSettings Settings => StoreSettings.FromConfiguration(
         new ConfigurationBuilder().AddInMemoryCollection(Config).Build());
 
-    public static async Task<TestStore> CreateAsync(StoreKind kind)
+    /// <param name="under">For SQLite: the data folder is "data" in this folder, left for the service to make (else a new temporary folder).</param>
+    public static async Task<TestStore> CreateAsync(StoreKind kind, string? under = null)
     {
         if (kind == StoreKind.Sqlite)
         {
-            var dir = Directory.CreateTempSubdirectory("bellwood-server-test-").FullName;
+            var dir = under is null ? Directory.CreateTempSubdirectory("bellwood-server-test-").FullName
+                : Path.Combine(under, "data");
             return new TestStore(kind, new() { [StoreSettings.DataDirKey] = dir }, dir, null, null);
         }
         var admin = PostgresAdminConnection();
