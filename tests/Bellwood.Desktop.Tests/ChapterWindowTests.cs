@@ -102,7 +102,8 @@ public sealed class ChapterWindowTests : IDisposable
         // Sitting down stopped the clock; a clock that does not count is not shown.
         Assert.True(img.Count(560, 25, 720, 90, WhitePill) < 300, "a stopped stopwatch is on screen");
         Assert.True(img.Count(0, 300, 1280, 470, p => p.r > 200 && p.g is > 160 and < 225 && p.b is > 90 and < 170) > 20_000, "no wood floor");
-        Assert.True(img.Count(300, 120, 1000, 360, p => p.r < 45 && p.g is > 30 and < 70 && p.b < 60 && p.g > p.r) > 800, "no blackboard");
+        // The board's dark green (a wall out of the sun, lit by the room's light as the walls are).
+        Assert.True(img.Count(300, 120, 1000, 360, p => p.r < 55 && p.g is > 30 and < 95 && p.b < 75 && p.g > p.r + 20) > 800, "no blackboard");
     }
 
     [Fact]
