@@ -21,6 +21,7 @@ public static class GameContent
         engine.Scenes.Register(MainGameScene.Name, MainGameScene.Build);
         engine.Scenes.Register(ResultScenes.CompleteName, ResultScenes.BuildComplete);
         engine.Scenes.Register(ResultScenes.FailedName, ResultScenes.BuildFailed);
+        engine.Scenes.Register(FinaleScene.Name, FinaleScene.Build);
         Frontend.FrontendContent.Register(engine);
 
         QuizPictures.Register(engine.Assets);

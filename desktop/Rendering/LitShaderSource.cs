@@ -1,7 +1,7 @@
 namespace Bellwood.Desktop.Rendering;
 
 /// <summary>
-/// The game's lit shader (GLSL 330): per-pixel sun light with a soft wrap, a sky/ground hemisphere ambient,
+/// The game's lit shader (GLSL 330): per-pixel sun light with a soft wrap, a sky/ground hemisphere ambient with more for walls in shade,
 /// a gentle specular, distance fog, and PCF shadows from the sun's depth map when the quality asks for them.
 /// The shadow code is compiled in only where it is used: a software rasteriser runs both sides of a branch,
 /// so a switched-off shadow lookup would still cost a texture read per pixel.
@@ -82,6 +82,7 @@ public static class LitShaderSource
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
+        uniform vec3 ambientShade;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
@@ -174,14 +175,15 @@ public static class LitShaderSource
                 #else
                 float sun = 1.0;
                 #endif
-                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+                // Sky above, bounce below; a wall out of the sun gets the light of both on top.
+                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + ambientShade * (1.0 - abs(n.y)) * (1.0 - diffuse * sun);
                 vec3 v = normalize(viewPos - fragPos);
                 vec3 h = normalize(l + v);
                 float gloss = surface.x;
                 // Schlick's stand-in for pow(x, e): one division instead of a log and an exp per pixel.
                 float x = max(dot(n, h), 0.0), e = mix(6.0, 80.0, gloss);
                 float highlight = x / (e - e * x + x) * gloss * step(0.0, ndl);
-                c = base.rgb * (ambient * 0.85 + lightColor * diffuse * sun * 0.9) + lightColor * highlight * sun * 0.4 + base.rgb * surface.y;
+                c = base.rgb * (ambient + lightColor * diffuse * sun * 0.9) + lightColor * highlight * sun * 0.4 + base.rgb * surface.y;
                 // A soft shoulder instead of clipping keeps sunlit pale floors from burning out to white.
                 vec3 over = max(c - 0.8, 0.0);
                 c = min(c, 0.8) + 0.2 * over / (over + 0.2);

@@ -13,7 +13,7 @@ public sealed class LitUniforms
         this.shader = shader;
         int L(string name) => Raylib.GetShaderLocation(shader, name);
         LightDir = L("lightDir"); LightColor = L("lightColor");
-        AmbientSky = L("ambientSky"); AmbientGround = L("ambientGround");
+        AmbientSky = L("ambientSky"); AmbientGround = L("ambientGround"); AmbientShade = L("ambientShade");
         ViewPos = L("viewPos"); FogColor = L("fogColor"); FogParams = L("fogParams");
         Surface = L("surface"); UvTransform = L("uvTransform");
         ShadowParams = L("shadowParams"); LightVP = L("lightVP"); MovingLightVP = L("movingLightVP");
@@ -27,6 +27,7 @@ public sealed class LitUniforms
     public int LightColor { get; }
     public int AmbientSky { get; }
     public int AmbientGround { get; }
+    public int AmbientShade { get; }
     public int ViewPos { get; }
     public int FogColor { get; }
     public int FogParams { get; }

@@ -375,7 +375,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         fadedProgram = shadows ? all.FadedShadowed : all.FadedPlain;
         fadedSkinnedProgram = shadows ? all.FadedShadowedSkinned : all.FadedPlainSkinned;
         var sc = sun is null ? new PColor(1f, 0.97f, 0.9f) : sun.color * sun.intensity;
-        var amb = rs.ambientColor;
+        var (ambientSky, ambientGround, ambientShade) = AmbientLight.For(rs.ambientColor);
         frameVariants[0] = program;
         frameVariants[1] = skinnedProgram;
         frameVariants[2] = fadedProgram;
@@ -385,9 +385,9 @@ public sealed unsafe class WorldRenderer : IDisposable
             var u = p.Uniforms;
             u.Set(u.LightDir, sunDirGl);
             u.Set(u.LightColor, new Vector3(sc.r, sc.g, sc.b));
-            u.Set(u.AmbientSky, new Vector3(amb.r, amb.g, amb.b) * 1.05f);
-            // The ground bounce is warmer and darker than the sky: it reads as sunlight off grass and floors.
-            u.Set(u.AmbientGround, new Vector3(amb.r * 0.62f + 0.04f, amb.g * 0.58f + 0.03f, amb.b * 0.5f));
+            u.Set(u.AmbientSky, ambientSky);
+            u.Set(u.AmbientGround, ambientGround);
+            u.Set(u.AmbientShade, ambientShade);
             u.Set(u.ViewPos, GlSpace.Point(cam.transform.position));
             var cut = CameraCutaway.Of(engine);
             cutawayThisFrame = cut.active && CutawayEnabled;

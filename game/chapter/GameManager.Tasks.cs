@@ -77,6 +77,12 @@ public sealed partial class GameManager
                 Engine.Device.Orientation = ScreenOrientation.Portrait;
                 level?.PuzzleCanvas?.SetActive(true);
                 break;
+            case StepAction.TakeChalk:
+                if (level?.Chalk is { } chalk) Content.Levels.Chalk.Into(chalk, CurrentPlayer);
+                break;
+            case StepAction.GiveChalk:
+                if (level?.Chalk is { } given && level.ChalkTaker is { } teacher) Content.Levels.Chalk.Into(given, teacher);
+                break;
             case StepAction.EndPuzzle:
                 if (level?.PuzzleCanvas is { } canvas) Destroy(canvas, 1f);
                 PlayerController(true);

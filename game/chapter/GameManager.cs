@@ -86,7 +86,7 @@ public sealed partial class GameManager : Behaviour, IChapterRunner
         currentLevel = PlayerPrefs.GetInt(SaveKeys.LevelSelected);
         script = ChapterScripts.For(currentLevel);
         clock = new ChapterStopwatch(TimeContainer);
-        ChapterOutcome.Current.TimeRanOut = false;
+        ChapterOutcome.Current.Begin();
         StartCoroutine(CreateLevel("Level" + currentLevel.ToString(CultureInfo.InvariantCulture)));
         CurrentPlayer = Players[PlayerPrefs.GetInt(SaveKeys.PlayerSelected)];
         CurrentPlayer.SetActive(true);
@@ -312,6 +312,7 @@ public sealed partial class GameManager : Behaviour, IChapterRunner
     {
         Debug.Log("complete");
         ChapterOutcome.Current.LastFailed = false;
+        ChapterOutcome.Current.TimeLeftShare = clock.ShareLeftNow;
         Initiate.Fade("LevelComplete", Color.black, 2f);
     }
 

@@ -15,6 +15,17 @@ public sealed class TargetPointer : Behaviour
     public Transform? targetPoint;
     private Vector3 startingPos;
 
+    /// <summary>
+    /// The point the arrow turns to this frame: the next corner of the way, at the arrow's own height. The
+    /// screen-edge marker points at the same point, so the two never show different ways.
+    /// </summary>
+    public Vector3? lookPoint { get; private set; }
+
+    /// <summary>A corner nearer than this is as good as reached: the arrow already shows the one after it.</summary>
+    internal const float ReachedCorner = 0.5f;
+
+    private readonly List<Vector3> corners = new();
+
     protected override void Awake()
     {
         agent = GetComponent<NavMeshAgent>()!;
@@ -23,11 +34,28 @@ public sealed class TargetPointer : Behaviour
 
     protected override void Update()
     {
-        if (targetPoint is null) return;
+        if (targetPoint is null) { lookPoint = null; return; }
         agent.destination = targetPoint.position;
-        var steer = agent.steeringTarget;
-        var lookPoint = new Vector3(steer.X, transform.position.Y, steer.Z);
+        var steer = Ahead(agent, transform.position, corners);
+        var look = new Vector3(steer.X, transform.position.Y, steer.Z);
+        lookPoint = look;
         transform.localPosition = Mathf.Lerp(transform.localPosition, startingPos, 1.1f);
-        transform.LookAt(lookPoint, Vector3.UnitY);
+        transform.LookAt(look, Vector3.UnitY);
+    }
+
+    /// <summary>
+    /// The first corner of the way that is not underfoot. Standing on a corner (or pressed against the desk it
+    /// rounds) the next corner is the way on; turning to the one underfoot would spin the arrow on the spot.
+    /// </summary>
+    internal static Vector3 Ahead(NavMeshAgent agent, Vector3 from, List<Vector3> corners)
+    {
+        agent.CopyPathCorners(corners);
+        // corners[0] is where the agent stands; the last is the path's end.
+        for (int i = 1; i < corners.Count; i++)
+        {
+            float dx = corners[i].X - from.X, dz = corners[i].Z - from.Z;
+            if (dx * dx + dz * dz >= ReachedCorner * ReachedCorner || i == corners.Count - 1) return corners[i];
+        }
+        return agent.steeringTarget;
     }
 }

@@ -15,6 +15,15 @@ public sealed class ResultManager : Behaviour
     internal string ResultType = "";
     internal Text ChapterHeading = null!;
 
+    /// <summary>
+    /// The mark of chapter 8 passed (the class list's): before it is set, a pass of the last chapter finishes the
+    /// school year and offers the finale; it is offered only that first time.
+    /// </summary>
+    public static string SchoolYearDoneKey => Profile.Players.ChapterPassedKey(Chapters.Count);
+
+    /// <summary>Whether passing <paramref name="chapter"/> now finishes the school year for the first time.</summary>
+    public static bool FinishesTheYear(int chapter, int yearDoneBefore) => chapter == Chapters.Count && yearDoneBefore == 0;
+
     protected override void Start()
     {
         int played = PlayerPrefs.GetInt("LevelSelected");
@@ -45,6 +54,9 @@ public sealed class ResultManager : Behaviour
         PlayerPrefs.Save();
         Initiate.Fade("Loading", Color.black, 2f);
     }
+
+    /// <summary>The school year's farewell and credits, then back to the title.</summary>
+    public void FinaleButtonPressed() => Initiate.Fade(Content.Scenes.FinaleScene.Name, Color.black, 2f);
 
     public void ReplayButtonPressed() => Initiate.Fade("Loading", Color.black, 2f);
 

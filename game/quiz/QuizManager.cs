@@ -122,6 +122,7 @@ public sealed class QuizManager : Behaviour, IChapterBound
         }
         if (!repeatingErrorResolver) return;
         QuestionData();
+        Content.Effects.GameEffects.NextQuestion();
         GivenQuestionIndex.Add(CurrentQuestionIndex);
         QuestionPanel.SetActive(true);
         AnswerPanel.SetActive(false);
@@ -224,6 +225,8 @@ public sealed class QuizManager : Behaviour, IChapterBound
             Chapter?.Report(ChapterEvent.QuizFailed);
         }
         if (passes) return;
+        // The result screen's stars look at the score.
+        Bellwood.Game.Chapter.ChapterOutcome.Current.QuizRight = correctAnswers;
         correctAnswersText.text = "Correct Answers: \t\t" + correctAnswers;
         wrongAnswersText.text = "Wrong Answers: \t\t" + wrongAnswers;
         totalScoreText.text = (correctAnswers * 20).ToString(System.Globalization.CultureInfo.InvariantCulture);

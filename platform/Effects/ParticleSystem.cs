@@ -78,6 +78,17 @@ public sealed class ParticleSystem : EngineSystem
     /// <summary>Drops every particle (a scene change leaves none hanging over the next screen).</summary>
     public void Clear() { count = 0; oldest = 0; }
 
+    /// <summary>Drops the particles of one space only (the screen's confetti, leaving the world's dust).</summary>
+    public void Clear(ParticleSpace space)
+    {
+        for (int i = 0; i < count;)
+        {
+            if (pool[i].space == space) pool[i] = pool[--count];
+            else i++;
+        }
+        if (oldest >= count) oldest = 0;
+    }
+
     public override void PostLateUpdate() => Advance(Time.deltaTime);
 
     /// <summary>Ages and moves every particle by <paramref name="dt"/> seconds; the dead leave the pool.</summary>

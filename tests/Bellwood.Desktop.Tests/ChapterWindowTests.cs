@@ -86,8 +86,8 @@ public sealed class ChapterWindowTests : IDisposable
         // The instruction panel across the bottom, with dark typed text on it.
         Assert.True(img.Count(420, 500, 1080, 680, Cream) > 60_000, "no instruction panel");
         Assert.True(img.Count(350, 500, 1080, 580, p => p.r < 80 && p.g < 90 && p.b < 110) > 500, "no text on the panel");
-        // The cork board on the far wall: its dark wooden frame stands out from the grey wall.
-        Assert.True(img.Count(500, 150, 1100, 330, p => p.r is > 70 and < 115 && p.g is > 50 and < 90 && p.b is > 25 and < 65 && p.r > p.b + 25) > 150,
+        // The cork board on the far wall: its wooden frame stands out from the cream wall (which is as warm but far paler).
+        Assert.True(img.Count(500, 150, 1100, 330, p => p.r is > 110 and < 200 && p.g is > 70 and < 150 && p.b is > 35 and < 100 && p.r > p.b + 60) > 150,
             "no notice board");
         // Sky above the hall.
         var sky = img[640, 20];
@@ -102,7 +102,8 @@ public sealed class ChapterWindowTests : IDisposable
         // Sitting down stopped the clock; a clock that does not count is not shown.
         Assert.True(img.Count(560, 25, 720, 90, WhitePill) < 300, "a stopped stopwatch is on screen");
         Assert.True(img.Count(0, 300, 1280, 470, p => p.r > 200 && p.g is > 160 and < 225 && p.b is > 90 and < 170) > 20_000, "no wood floor");
-        Assert.True(img.Count(300, 120, 1000, 360, p => p.r < 45 && p.g is > 30 and < 70 && p.b < 60 && p.g > p.r) > 800, "no blackboard");
+        // The board's dark green (a wall out of the sun, lit by the room's light as the walls are).
+        Assert.True(img.Count(300, 120, 1000, 360, p => p.r < 55 && p.g is > 30 and < 95 && p.b < 75 && p.g > p.r + 20) > 800, "no blackboard");
     }
 
     [Fact]

@@ -20,6 +20,10 @@ public sealed class ChapterLevel : Behaviour
     public GameObject? Approach { get; internal set; }
     /// <summary>The soccer set-up that the match runs in.</summary>
     public GameObject? SoccerSetup { get; internal set; }
+    /// <summary>Chapter 4's stick of chalk, and the two who hold it before the player and after.</summary>
+    public GameObject? Chalk { get; internal set; }
+    public GameObject? ChalkGiver { get; internal set; }
+    public GameObject? ChalkTaker { get; internal set; }
     /// <summary>The match puzzle's canvas of chapter 6.</summary>
     public GameObject? PuzzleCanvas { get; internal set; }
 

@@ -24,12 +24,21 @@ public sealed class ChapterScript
     /// <summary>The text typed at the start (0.5 s in) and the pending task it leaves.</summary>
     public ScriptStep Opening { get; }
 
+    /// <summary>The lesson taught in the chapter (its board's writing), or null for a chapter out of class.</summary>
+    public Lesson? Lesson { get; private set; }
+
     public IReadOnlyDictionary<string, ScriptStep> Tasks => tasks;
     public IReadOnlyDictionary<string, ScriptStep> Closing => closing;
     public IReadOnlyDictionary<string, ChatNode> Chats => chats;
     public IReadOnlyDictionary<ChapterEvent, string> Events => events;
     /// <summary>The task names the level's sensors must carry.</summary>
     public IReadOnlyCollection<string> Sensors => sensors;
+
+    public ChapterScript Teaches(Lesson lesson)
+    {
+        Lesson = lesson;
+        return this;
+    }
 
     /// <summary>A task run by a sensor of the level.</summary>
     public ChapterScript Sensor(ScriptStep step)

@@ -99,11 +99,23 @@ public static class ChapterScripts
     /// <summary>Chapters 2, 4 and 8 begin alike: the opening starts the clock, the notice board sends the player to class, the seat starts the quiz.</summary>
     private static ChapterScript ClassChapter(int chapter, string opening, string noticeTask, string timetable, string greeting) =>
         new ChapterScript(chapter, Opening(opening, "StartStopwatch2"))
+            .Teaches(LessonOf(chapter))
             .OnClose(new ScriptStep { Id = "StartStopwatch2", Clock = new Countdown(70, 2) })
             .Sensor(new ScriptStep { Id = noticeTask, Guide = new WaypointRef(2), Say = new Line(timetable, Speaker.NoticeBoard), Typed = false })
             .Sensor(new ScriptStep { Id = "SitDown", StopClock = true, Say = new Line(greeting, Speaker.Teacher), Delay = 0.5f, OnClose = "SitDown" })
             .OnClose(new ScriptStep { Id = "SitDown", Actions = new[] { StepAction.TakeSeat, StepAction.StartQuiz } })
             .When(ChapterEvent.QuizFailed, QuizFailed());
+
+    /// <summary>What the teacher of a class chapter has written on the board of classroom A2.</summary>
+    private static Lesson LessonOf(int chapter) => chapter switch
+    {
+        2 => new Lesson("History", ClassRoom, new[] { "CLASS A2", "HISTORY  8:00", "THE PYRAMIDS", "WELCOME!" }),
+        4 => new Lesson("General Knowledge", ClassRoom, new[] { "CLASS A2", "GEN KNOWLEDGE 9:30", "QUIZ TODAY", "GOOD LUCK!" }),
+        8 => new Lesson("Maths", ClassRoom, new[] { "CLASS A2", "MATHS  11:00", "12 + 30 = 42", "7 X 8 = 56" }),
+        _ => throw new ArgumentOutOfRangeException(nameof(chapter)),
+    };
+
+    private const string ClassRoom = "Classroom A2";
 
     private static ChatNode JamesSaysYes() => new()
     {
@@ -142,9 +154,9 @@ public static class ChapterScripts
             .Chat(new ChatNode
             {
                 Id = "chalk.thanks", Line = new Line("Thank you, sir. Have a nice day!", Speaker.Player),
-                End = new ScriptStep { Id = "chalk.thanks.end", Guide = new WaypointRef(4), PointBeforeShowing = true },
+                End = new ScriptStep { Id = "chalk.thanks.end", Guide = new WaypointRef(4), PointBeforeShowing = true, Actions = new[] { StepAction.TakeChalk } },
             })
-            .Sensor(new ScriptStep { Id = "GivingChalk", Chat = "chalk.welldone", PassAfter = 4 })
+            .Sensor(new ScriptStep { Id = "GivingChalk", Chat = "chalk.welldone", PassAfter = 4, Actions = new[] { StepAction.GiveChalk } })
             .Chat(new ChatNode { Id = "chalk.welldone", Line = new Line("Well done, {name}. That's all for today's class. See you next time.", Speaker.Teacher) });
 
     private static ChapterScript Chapter5() =>
@@ -159,6 +171,7 @@ public static class ChapterScripts
 
     private static ChapterScript Chapter6() =>
         new ChapterScript(6, Opening("One of your classmates is waiting for you in the Science Lab."))
+            .Teaches(new Lesson("Science", "Science Lab", new[] { "SCIENCE LAB", "H2O + CO2", "NACL  =  SALT" }))
             .Sensor(new ScriptStep { Id = "ScienceLabFriend", Chat = "lab.hello" })
             .Chat(new ChatNode { Id = "lab.hello", Line = new Line("Hi, is there a problem?", Speaker.Classmate), Next = "lab.ask" })
             .Chat(new ChatNode { Id = "lab.ask", Line = new Line("Yes! Can you please solve this puzzle for me?", Speaker.Classmate), Next = "lab.show" })

@@ -11,6 +11,7 @@ public sealed class ChapterStopwatch
     private readonly GameObject container;
     private Countdown? waiting;
     private double startsAt;
+    private float total;
 
     public ChapterStopwatch(GameObject container) { this.container = container; }
 
@@ -19,8 +20,24 @@ public sealed class ChapterStopwatch
     /// <summary>A start is waiting for its moment.</summary>
     public bool Waiting => waiting is not null;
 
+    /// <summary>The smallest share of a count left when it was stopped or replaced; null before any count stopped.</summary>
+    public float? LowestShareLeft { get; private set; }
+
+    /// <summary>The same, counting the count still running as if it stopped now (at a chapter's end).</summary>
+    public float? ShareLeftNow => Running ? Lower(LowestShareLeft, ShareOfRunning) : LowestShareLeft;
+
+    private float ShareOfRunning => total > 0f ? Math.Clamp(Seconds / total, 0f, 1f) : 0f;
+
+    private static float Lower(float? a, float b) => a is float x ? Math.Min(x, b) : b;
+
+    private void Keep()
+    {
+        if (Running) LowestShareLeft = Lower(LowestShareLeft, ShareOfRunning);
+    }
+
     public void Start(Countdown countdown)
     {
+        Keep();
         waiting = countdown;
         startsAt = Time.timeAsDouble + Math.Max(0f, countdown.After);
         if (countdown.After <= 0f) Begin();
@@ -29,6 +46,7 @@ public sealed class ChapterStopwatch
     /// <summary>Stops the count (and any start still waiting); the clock leaves the screen.</summary>
     public void Stop()
     {
+        Keep();
         waiting = null;
         Running = false;
         container.SetActive(false);
@@ -50,12 +68,13 @@ public sealed class ChapterStopwatch
             return false;
         }
         Running = false;
+        LowestShareLeft = 0f;
         return true;
     }
 
     private void Begin()
     {
-        Seconds = waiting!.Value.Seconds;
+        Seconds = total = waiting!.Value.Seconds;
         waiting = null;
         Running = true;
         container.SetActive(true);

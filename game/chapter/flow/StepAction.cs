@@ -23,4 +23,8 @@ public enum StepAction
     StartPuzzle,
     /// <summary>The solved puzzle goes a second later; walking controls back, the screen on its side.</summary>
     EndPuzzle,
+    /// <summary>The chalk goes from the office man's hand into the player's.</summary>
+    TakeChalk,
+    /// <summary>The chalk goes from the player's hand into the teacher's.</summary>
+    GiveChalk,
 }

@@ -17,6 +17,19 @@ internal sealed class ArrowVisual : Behaviour
     private Quaternion shown = Quaternion.Identity;
     private bool placed;
 
+    /// <summary>The chapter's clock on the screen, which the arrow keeps clear of while it shows.</summary>
+    internal Platform.UI.RectTransform? clock;
+    private readonly List<Vector3> faces = new();
+    private readonly List<Transform> heads = new();
+    private int headsFoundAt = -1000;
+
+    private bool fitted;
+    private Vector3 shownOffset;
+    private float shownScale = ArrowFit.Outdoors.scale;
+
+    /// <summary>The size and place the arrow goes to this frame.</summary>
+    internal ArrowFit.Fit fit { get; private set; } = ArrowFit.Outdoors;
+
     /// <summary>The ground heading the arrow shows now (it eases after its pointer's), as a player reads it.</summary>
     public Vector3 ShownHeading
     {
@@ -24,7 +37,7 @@ internal sealed class ArrowVisual : Behaviour
     }
 
     /// <summary>Jumps to the pointer's heading at once on the next frame (a new chapter, a test).</summary>
-    internal void Snap() => placed = false;
+    internal void Snap() => placed = fitted = false;
 
     protected override void LateUpdate()
     {
@@ -35,7 +48,43 @@ internal sealed class ArrowVisual : Behaviour
         transform.rotation = Pose(Vector3.Transform(Vector3.UnitZ, shown), Camera.main?.transform.forward);
         // Reduced motion: the arrow still turns to the way ahead but no longer bobs.
         float bob = Platform.UI.Accessibility.Current.ReducedMotion ? 0f : 0.1f * MathF.Sin(Time.time * 3f);
-        transform.localPosition = new Vector3(0, bob, 0);
+        bool first = !fitted;
+        fit = Fitted(parent);
+        fitted = true;
+        var look = Camera.main?.transform.forward ?? Vector3.Zero;
+        look.Y = 0;
+        look = look.LengthSquared() < 1e-8f ? Vector3.Zero : Vector3.Normalize(look);
+        // It glides to a new size and place rather than jump.
+        var offset = ArrowFit.Middle(parent.position, fit, look) - parent.position;
+        float k = first ? 1f : 1f - MathF.Exp(-14f * Time.deltaTime);
+        shownOffset = Vector3.Lerp(shownOffset, offset, k);
+        shownScale += (fit.scale - shownScale) * k;
+        transform.localScale = new Vector3(shownScale, shownScale, shownScale);
+        transform.position = parent.position + shownOffset + new Vector3(0, bob * shownScale / ArrowFit.Outdoors.scale, 0);
+    }
+
+    private ArrowFit.Fit Fitted(Transform pointer)
+    {
+        var carrier = pointer.parent;
+        var feet = carrier?.position ?? pointer.position;
+        var place = ArrowFit.ForPlace(feet);
+        var camera = Camera.main;
+        if (camera is null) return place;
+        FindHeads(carrier);
+        faces.Clear();
+        foreach (var h in heads) if (h.gameObject.activeInHierarchy) faces.Add(h.position);
+        Platform.UI.Rect? clockRect = clock is not null && clock.gameObject.activeInHierarchy ? clock.screenRect : null;
+        return ArrowFit.Choose(camera, pointer.position, feet, place, faces, clockRect, fitted ? fit : null);
+    }
+
+    /// <summary>The heads of everyone but the carrier, looked up again every half second (people come with the level).</summary>
+    private void FindHeads(Transform? carrier)
+    {
+        if (Time.frameCount - headsFoundAt < 30 && Time.frameCount >= headsFoundAt) return;
+        headsFoundAt = Time.frameCount;
+        heads.Clear();
+        foreach (var f in Objects.FindObjectsOfType<Figures.Figure>())
+            if (f.transform != carrier && f.rig?.head is { } head) heads.Add(head);
     }
 
     /// <summary>The arrow's rotation for a heading on the ground, seen by a camera looking along <paramref name="view"/>.</summary>

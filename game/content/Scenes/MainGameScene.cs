@@ -52,6 +52,11 @@ public static class MainGameScene
         gm.TargetPointer = players[0].transform.Find("TargetPointer")!.gameObject;
         int chapter = Engine.Current.Prefs.GetInt("LevelSelected");
         MainGameHud.Build(gm, chapter);
+        foreach (var p in players)
+        {
+            var arrow = p.GetComponentInChildren<ArrowVisual>(includeInactive: true);
+            if (arrow is not null) arrow.clock = gm.TimeContainer.GetComponent<Platform.UI.RectTransform>();
+        }
         var door = campus.doors.Count > 0 ? campus.doors[0] : null;
         if (door is not null)
         {

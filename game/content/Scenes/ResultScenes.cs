@@ -8,7 +8,9 @@ namespace Bellwood.Game.Content.Scenes;
 
 /// <summary>
 /// "LevelComplete" and "LevelFailed": one card with the chapter's heading and what happened. The pass screen
-/// offers Next, Replay and Home; the fail screen Replay and Home (a Next after a failure would only confuse).
+/// shows the stars earned and offers Next, Replay and Home; the fail screen Replay and Home (a Next after a
+/// failure would only confuse). The first pass of the last chapter celebrates the school year and offers the
+/// finale as well.
 /// </summary>
 public static class ResultScenes
 {
@@ -23,6 +25,7 @@ public static class ResultScenes
     {
         // Read before the manager's start-up writes anything, only for the words on the card.
         int chapter = Engine.Current.Prefs.GetInt("LevelSelected");
+        bool yearDone = pass && ResultManager.FinishesTheYear(chapter, Engine.Current.Prefs.GetInt(ResultManager.SchoolYearDoneKey));
         var canvas = MenuWidgets.Canvas("ResultCanvas");
         if (pass)
         {
@@ -47,9 +50,12 @@ public static class ResultScenes
 
         if (pass)
         {
+            // Earned stars shine, the others are left pale; they fill from the left.
+            int earned = ResultStars.For(Chapter.ChapterOutcome.Current, passed: true);
             for (int i = -1; i <= 1; i++)
             {
-                var star = Ui.Image(card.transform, "Star", Color.white, FrontendArt.Star);
+                bool shines = i + 2 <= earned;
+                var star = Ui.Image(card.transform, shines ? "Star" : "PaleStar", shines ? Color.white : new Color(0.55f, 0.55f, 0.6f, 0.35f), FrontendArt.Star);
                 star.raycastTarget = false;
                 float s = i == 0 ? 190 : 150;
                 star.rectTransform.At(Ui.Top, i * 190, i == 0 ? -190 : -215, s, s);
@@ -64,12 +70,13 @@ public static class ResultScenes
         }
 
         bool timeUp = !pass && Chapter.ChapterOutcome.Current.TimeRanOut;
-        var big = Ui.Label(card.transform, "Outcome", pass ? "Chapter passed!" : timeUp ? "Time's up" : "Not this time", 84, UIStyle.Ink, TextAnchor.MiddleCenter, true);
+        var big = Ui.Label(card.transform, "Outcome", yearDone ? "School year done!" : pass ? "Chapter passed!" : timeUp ? "Time's up" : "Not this time", 84, UIStyle.Ink, TextAnchor.MiddleCenter, true);
         big.rectTransform.At(Ui.Top, 0, -385, 1000, 110);
         string name = Chapters.Name(chapter);
         string line = pass
             ? (chapter >= Chapters.Count ? $"You finished {name}, the last chapter!" : $"Well done on {name}. Chapter {(chapter + 1).ToString(CultureInfo.InvariantCulture)} is open now.")
             : $"{name} was a tough one. Have another go!";
+        if (yearDone) line = "You have finished the school year at Bellwood. Watch the finale!";
         if (timeUp) line = "The stopwatch ran out. Have another go!";
         else if (name.Length == 0) line = pass ? "Well done!" : "Have another go!";
         var detail = Ui.Label(card.transform, "Detail", line, 38, UIStyle.InkSoft, TextAnchor.MiddleCenter);
@@ -80,7 +87,17 @@ public static class ResultScenes
 
         var size = new Vector2(300, 120);
         float y = 110;
-        if (pass)
+        if (yearDone)
+        {
+            // The finale first in the row; the keys still start on Next, which goes round to chapter 2.
+            var four = new Vector2(252, 120);
+            MenuWidgets.Button(card.transform, "FinaleButton", "Finale", UIStyle.Teal, Ui.Bottom, new Vector2(-390, y), four, manager.FinaleButtonPressed, FrontendArt.PlayGlyph, fontSize: 34);
+            MenuWidgets.Button(card.transform, "HomeButton", "Home", UIStyle.InkSoft, Ui.Bottom, new Vector2(-130, y), four, manager.HomeButtonPressed, FrontendArt.HomeGlyph, fontSize: 34);
+            MenuWidgets.Button(card.transform, "ReplayButton", "Replay", UIStyle.Orange, Ui.Bottom, new Vector2(130, y), four, manager.ReplayButtonPressed, FrontendArt.ReplayGlyph, fontSize: 34);
+            MenuWidgets.Button(card.transform, "NextButton", "Next", UIStyle.Green, Ui.Bottom, new Vector2(390, y), four, manager.NextButtonPressed, FrontendArt.PlayGlyph, fontSize: 34)
+                .gameObject.AddComponent<FirstFocus>();
+        }
+        else if (pass)
         {
             MenuWidgets.Button(card.transform, "HomeButton", "Home", UIStyle.InkSoft, Ui.Bottom, new Vector2(-340, y), size, manager.HomeButtonPressed, FrontendArt.HomeGlyph);
             MenuWidgets.Button(card.transform, "ReplayButton", "Replay", UIStyle.Orange, Ui.Bottom, new Vector2(0, y), size, manager.ReplayButtonPressed, FrontendArt.ReplayGlyph);

@@ -65,8 +65,13 @@ internal static class PlaceSigns
                     : here.Name == "Corridor" && !there.Indoor ? (door.Center.X < 0 ? Garden : Pitch)
                     : null;
                 if (title is null) continue;
-                Plate(ctx, signs, door, outward, Math.Max(1.5f, door.Width + 0.4f), (title, Way.None));
-                if (here.Name == "Corridor" && there.Indoor) Blade(ctx, signs, door, outward, title);
+                float plate = PlateWidth(Math.Max(1.5f, door.Width + 0.4f), title);
+                Plate(ctx, signs, door, outward, plate, (title, Way.None));
+                if (here.Name == "Corridor" && there.Indoor)
+                {
+                    var (x0, z0, x1, z1) = g.CellRect(here.X0, here.Y0, here.X1, here.Y1);
+                    Blade(ctx, signs, door, outward, title, plate, new Vector3((x0 + x1) / 2f, 0, (z0 + z1) / 2f));
+                }
             }
         }
         LibrarySign(ctx, signs);
@@ -108,10 +113,12 @@ internal static class PlaceSigns
         return list;
     }
 
+    /// <summary>Wide enough for full-size capitals: a long name gets a long plate rather than small letters.</summary>
+    private static float PlateWidth(float width, string longestLine) => Math.Max(width, longestLine.Length * 0.2f + 0.45f);
+
     private static void Plate(BuildContext ctx, List<Sign> signs, Doorway door, Vector3 outward, float width, params (string, Way)[] lines)
     {
-        // Wide enough for full-size capitals: a long name gets a long plate rather than small letters.
-        width = Math.Max(width, lines.Max(l => l.Item1.Length) * 0.2f + 0.45f);
+        width = PlateWidth(width, lines.MaxBy(l => l.Item1.Length).Item1);
         var face = door.Center + outward * (WallGenerator.Thickness / 2f + 0.035f);
         var (cx, cy) = ctx.Grid.CellAt(door.Center);
         ShapeKit.Box(ctx.Batch.Get(ctx.GroupAt(cx, cy), CampusMaterials.Solid), face - outward * 0.02f + new Vector3(0, (PlateBottom + PlateTop) / 2f, 0),
@@ -121,11 +128,16 @@ internal static class PlaceSigns
         signs.Add(new Sign(string.Join(" / ", lines.Select(l => l.Item1)), face + new Vector3(0, (PlateBottom + PlateTop) / 2f, 0), outward, cap));
     }
 
-    /// <summary>A two-faced sign standing out of the wall beside the door, so it reads from along the corridor.</summary>
-    private static void Blade(BuildContext ctx, List<Sign> signs, Doorway door, Vector3 outward, string title)
+    /// <summary>
+    /// A two-faced sign standing out of the wall beside the door, so it reads from along the corridor; it stands
+    /// past the end of the door's plate (<paramref name="plateWidth"/>), never across it, and on the side toward
+    /// the corridor's middle, so a door near the corridor's end does not put its blade in front of the end's plate.
+    /// </summary>
+    private static void Blade(BuildContext ctx, List<Sign> signs, Doorway door, Vector3 outward, string title, float plateWidth, Vector3 corridorMiddle)
     {
         var along = new Vector3(-outward.Z, 0, outward.X);
-        var root = door.Center + outward * (WallGenerator.Thickness / 2f) + along * (door.Width / 2f + 0.25f);
+        if (Vector3.Dot(along, corridorMiddle - door.Center) < 0f) along = -along;
+        var root = door.Center + outward * (WallGenerator.Thickness / 2f) + along * (MathF.Max(door.Width, plateWidth) / 2f + 0.6f);
         var mid = root + outward * (0.06f + BladeLength / 2f);
         var (cx, cy) = ctx.Grid.CellAt(door.Center);
         var batch = ctx.Batch.Get(ctx.GroupAt(cx, cy), CampusMaterials.Solid);

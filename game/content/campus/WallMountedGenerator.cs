@@ -139,7 +139,7 @@ internal static class WallMountedGenerator
         var texture = blackboard
             ? CampusTextures.Blackboard("Campus Blackboard " + zone, zone == "Science Lab"
                 ? new[] { "SCIENCE LAB", "H2O + CO2", "NACL  =  SALT" }
-                : new[] { "CLASS A2", "HISTORY  8:00", "12 + 30 = 42", "WELCOME!" })
+                : new[] { "CLASS A2", "WELCOME!" })
             : CampusTextures.NoticeBoard();
         var go = new GameObject(blackboard ? $"Blackboard ({zone})" : $"Notice Board ({zone})");
         var r = go.AddComponent<MeshRenderer>();

@@ -45,6 +45,9 @@ public static class GameEffects
         SoundEffects.PlayOne(SoundLibrary.RightAnswer, 0.8f);
     }
 
+    /// <summary>A new question comes up: the last answer's confetti is swept off the screen, not left falling over it.</summary>
+    public static void NextQuestion() => Particles.Clear(ParticleSpace.Screen);
+
     /// <summary>A chapter passed: a shower of confetti and a cheer.</summary>
     public static void ChapterPassed()
     {

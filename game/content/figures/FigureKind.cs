@@ -1,6 +1,6 @@
 namespace Bellwood.Game.Content.Figures;
 
-/// <summary>Everyone who walks the campus: the two playable pupils, five classmates, two teachers and the office man.</summary>
+/// <summary>Everyone who walks the campus: the two playable pupils, five classmates, four teachers and the office man.</summary>
 public enum FigureKind
 {
     Boy,
@@ -13,4 +13,7 @@ public enum FigureKind
     HistoryTeacher,
     ScienceTeacher,
     OfficeMan,
+    /// <summary>The class teacher of the general knowledge lesson and the chalk errand.</summary>
+    ClassTeacher,
+    MathsTeacher,
 }

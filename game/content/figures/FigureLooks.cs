@@ -56,6 +56,16 @@ public static class FigureLooks
             height = 1.8f, top = H("3A6EA5"), shirt = H("DDEBFA"), coat = H("F7F7F2"), legs = H("2E3440"),
             hair = H("2B2B2B"), hairStyle = HairStyle.Short, glasses = true, beard = true, skin = H("C8905F"),
         },
+        FigureKind.ClassTeacher => new FigureLook
+        {
+            height = 1.8f, top = H("B83B5E"), shirt = H("FBEFF3"), skirt = (H("4A2C40"), H("6B3E5A")), hair = H("6B3E26"),
+            hairStyle = HairStyle.Bun, skin = H("F1C6A4"), socks = H("3A2A33"), shoes = H("3A2A33"),
+        },
+        FigureKind.MathsTeacher => new FigureLook
+        {
+            height = 1.8f, top = H("2F6F8F"), shirt = H("EAF2F8"), tie = H("F2C230"), legs = H("2B2F3A"),
+            hair = H("1E1A18"), hairStyle = HairStyle.Curly, glasses = true, skin = H("A86B47"),
+        },
         _ => new FigureLook // the office man
         {
             height = 1.8f, top = H("F4F1E8"), shirt = H("F4F1E8"), vest = H("5E6B3A"), tie = H("8C2F39"),

@@ -8,7 +8,8 @@ namespace Bellwood.Game.Content.Hud;
 /// <summary>
 /// The bound Pause and Interact keys on the game screen. Pause opens the pause panel when nothing is shown
 /// over the game (and closes it again); Interact goes on: it presses the instruction panel's OK once the
-/// text is complete (while it types, it brings the whole text at once), or advances the conversation. Neither acts while a text field has the keys.
+/// text is complete (while it types, it brings the whole text at once), or advances the conversation. F1 shows
+/// the line of keys again. None acts while a text field has the keys.
 /// </summary>
 internal sealed class ChapterKeys : Behaviour
 {
@@ -17,12 +18,19 @@ internal sealed class ChapterKeys : Behaviour
     internal BackAction pauseBack = null!;
     internal Button ok = null!;
     internal Button chat = null!;
+    internal ControlsHint? hint;
 
     protected override void Update()
     {
         var events = EventSystem.Current;
         if (events.isEditingText || events.navigation.capture is not null) return;
         var map = ActionMap.Current;
+        // F1 brings back the line of keys over the game (not over a quiz, the form or the pause panel).
+        if (hint is not null && Input.GetKeyDown(Key.F1) && events.TopmostBackAction() == pauseBack)
+        {
+            hint.Show();
+            return;
+        }
         if (map.Down(GameAction.Pause))
         {
             map.Consume(GameAction.Pause);

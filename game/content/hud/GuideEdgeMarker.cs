@@ -9,8 +9,8 @@ using Bellwood.Platform.UI;
 namespace Bellwood.Game.Content.Hud;
 
 /// <summary>
-/// A marker on the edge of the screen that points toward the guide arrow's target while that target is behind
-/// the camera or outside the picture, so a player who has turned away still sees which way to go.
+/// A marker on the edge of the screen that points where the guide arrow points (its next corner) while that
+/// corner is behind the camera or outside the picture, so a player who has turned away still sees which way to go.
 /// </summary>
 public sealed class GuideEdgeMarker : Behaviour
 {
@@ -48,16 +48,20 @@ public sealed class GuideEdgeMarker : Behaviour
         marker.gameObject.SetActive(true);
     }
 
-    /// <summary>Where on the screen's edge the marker goes and which way it points, or null when the target is in view.</summary>
-    private (Vector2, Vector2)? Where()
+    /// <summary>
+    /// Where on the screen's edge the marker goes and which way it points, or null when the arrow's next corner
+    /// is in view. It follows the arrow's corner, not the final target: across a room the way out is the door,
+    /// and a marker toward the target behind the wall would send the player the other way from the arrow.
+    /// </summary>
+    internal (Vector2 at, Vector2 dir)? Where()
     {
         if (gm is null || !gm.alive || gm.CurrentPlayer is null || !gm.CurrentPlayer.activeInHierarchy) return null;
         if (gm.PlayerCamera is null || !gm.PlayerCamera.activeInHierarchy) return null;
         var pointer = gm.CurrentPointer;
-        if (pointer is null || !pointer.gameObject.activeInHierarchy || pointer.targetPoint is null) return null;
+        if (pointer is null || !pointer.gameObject.activeInHierarchy || pointer.lookPoint is not Vector3 look) return null;
         var camera = gm.PlayerCamera.GetComponent<Camera>();
         if (camera is null) return null;
-        return Place(camera.WorldToScreenPoint(pointer.targetPoint.position + new Vector3(0, 1f, 0)), Screen.width, Screen.height);
+        return Place(camera.WorldToScreenPoint(look), Screen.width, Screen.height);
     }
 
     /// <summary>

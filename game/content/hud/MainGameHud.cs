@@ -40,17 +40,19 @@ public static class MainGameHud
         portrait.instructionPanel = gm.InstructionPanel;
         portrait.chatPanel = gm.ChatPanel;
         portrait.badge = speaker.GetChild(0).gameObject;
-        if (chapter == 1) BuildControlsHint(root);
+        // Shown by itself in the first chapter; F1 or the pause panel brings it back in any chapter.
+        var hint = BuildControlsHint(root, chapter == 1);
         BuildFrost(gm, root);
         BuildFeedback(gm, root);
         BuildLoadingOverlay(gm, root);
-        BuildPausePanel(gm, root);
+        BuildPausePanel(gm, root, hint);
         var keys = root.gameObject.AddComponent<ChapterKeys>();
         keys.gm = gm;
         keys.pause = root.Find("PauseButton")!.gameObject.GetComponent<Button>()!;
         keys.pauseBack = root.gameObject.GetComponent<BackAction>()!;
         keys.ok = instructionOk;
         keys.chat = chatTap;
+        keys.hint = hint;
         gm.ProfilePictures = Portraits.ForChapter(chapter);
         gm.SchoolPicture = Portraits.SchoolCrest;
         gm.NoticeBoardPicture = Portraits.NoticeBoardPicture;
@@ -276,18 +278,22 @@ public static class MainGameHud
         return tag;
     }
 
-    private static void BuildControlsHint(Transform root)
+    /// <summary>The line of keys: one line under the clock, never wrapped (it shrinks to fit instead).</summary>
+    private static ControlsHint BuildControlsHint(Transform root, bool shown)
     {
-        var hint = Ui.Element(root, "ControlsHint").Place(Ui.TopLeft, 150, -36, 760, 88);
+        var hint = Ui.Element(root, "ControlsHint").Place(Ui.Top, 0, -156, 860, 64);
         Ui.Card(hint.transform, "Card", UIStyle.Ink.WithAlpha(0.78f), 20);
         var text = Ui.Label(hint.transform, "Text", "", 28, Color.white, TextAnchor.MiddleCenter);
         text.supportRichText = true;
+        text.wrap = false;
         text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = 18;
+        text.resizeTextMinSize = 12;
         text.resizeTextMaxSize = 28;
         KeyHint.On(text, ControlsLine);
-        text.rectTransform.Stretch(20, 20, 0, 0);
-        hint.gameObject.AddComponent<ControlsHint>();
+        text.rectTransform.Stretch(24, 24, 4, 4);
+        var controls = hint.gameObject.AddComponent<ControlsHint>();
+        hint.gameObject.SetActive(shown);
+        return controls;
     }
 
     /// <summary>The four walk keys as one word when each is one letter ("WASD"), else spaced.</summary>
@@ -393,7 +399,7 @@ public static class MainGameHud
         overlay.gameObject.SetActive(false);
     }
 
-    private static void BuildPausePanel(GameManager gm, Transform root)
+    private static void BuildPausePanel(GameManager gm, Transform root, ControlsHint hint)
     {
         var panel = Ui.Element(root, "SettingPanel");
         panel.Stretch();
@@ -415,6 +421,9 @@ public static class MainGameHud
 
         var qLabel = Ui.Label(t, "QualityLabel", "Graphics", 30, UIStyle.InkSoft, TextAnchor.MiddleLeft);
         qLabel.rectTransform.Place(Ui.Top, 0, -350, 680, 40);
+        // Back to the game with the line of keys showing again; on the Graphics row's free right-hand side.
+        var keys = Ui.Button(t, "ShowKeys", "Show the keys (F1)", UIStyle.InkSoft, () => { gm.ResumeButtonPressed(); hint.Show(); }, fontSize: 24);
+        keys.rectTransform.Place(Ui.Top, 190, -342, 300, 54);
         for (int i = 0; i < QualitySettings.Names.Length; i++)
         {
             int level = i;

@@ -7,8 +7,8 @@ namespace Bellwood.Game.Content.Hud;
 
 /// <summary>
 /// The speaker pictures beside the dialogue, painted in code, one per person who speaks: the two playable
-/// pupils, James, Mia from the science lab, the group of friends, the office man, the class teacher, the
-/// bearded science teacher, the school itself for plain announcements and the notice board.
+/// pupils, James, Mia from the science lab, the group of friends, the office man, the history, class and
+/// maths teachers, the bearded science teacher, the school itself for plain announcements and the notice board.
 /// </summary>
 public static class Portraits
 {
@@ -20,7 +20,9 @@ public static class Portraits
     private static readonly Lazy<Sprite> mia = new(() => Face("Mia", Color.Hex("1AA5A5"), Color.Hex("F6D0B1"), Color.Hex("B5552B"), Hair.Bun, Color.Hex("1AA5A5"), tie: null));
     private static readonly Lazy<Sprite> friends = new(Group);
     private static readonly Lazy<Sprite> officeMan = new(() => Face("OfficeMan", Color.Hex("8A6FD1"), Color.Hex("E2B48C"), Color.Hex("4A3220"), Hair.Bald, Color.Hex("5E6B3A"), tie: Color.Hex("8C2F39"), moustache: true));
-    private static readonly Lazy<Sprite> classTeacher = new(() => Face("ClassTeacher", Color.Hex("3DBE6A"), Color.Hex("EBC19D"), Color.Hex("8A8A8A"), Hair.Bald, Color.Hex("7B4B2A"), tie: Color.Hex("2C5F2D"), glasses: true));
+    private static readonly Lazy<Sprite> historyTeacher = new(() => Face("HistoryTeacher", Color.Hex("3DBE6A"), Color.Hex("EBC19D"), Color.Hex("8A8A8A"), Hair.Bald, Color.Hex("7B4B2A"), tie: Color.Hex("2C5F2D"), glasses: true));
+    private static readonly Lazy<Sprite> classTeacher = new(() => Face("ClassTeacher", Color.Hex("E57BA8"), Color.Hex("F1C6A4"), Color.Hex("6B3E26"), Hair.Bun, Color.Hex("B83B5E"), tie: null));
+    private static readonly Lazy<Sprite> mathsTeacher = new(() => Face("MathsTeacher", Color.Hex("E0873A"), Color.Hex("A86B47"), Color.Hex("1E1A18"), Hair.Curly, Color.Hex("2F6F8F"), tie: Color.Hex("F2C230"), glasses: true));
     private static readonly Lazy<Sprite> scienceTeacher = new(() => Face("ScienceTeacher", Color.Hex("4AA3E8"), Color.Hex("C8905F"), Color.Hex("2B2B2B"), Hair.Short, Color.Hex("F7F7F2"), tie: null, glasses: true, beard: true));
     private static readonly Lazy<Sprite> school = new(School);
     private static readonly Lazy<Sprite> noticeBoard = new(NoticeBoard);
@@ -31,19 +33,29 @@ public static class Portraits
     public static Sprite Mia => mia.Value;
     public static Sprite Friends => friends.Value;
     public static Sprite OfficeMan => officeMan.Value;
+    public static Sprite HistoryTeacher => historyTeacher.Value;
     public static Sprite ClassTeacher => classTeacher.Value;
+    public static Sprite MathsTeacher => mathsTeacher.Value;
     public static Sprite ScienceTeacher => scienceTeacher.Value;
     public static Sprite SchoolCrest => school.Value;
     public static Sprite NoticeBoardPicture => noticeBoard.Value;
 
     /// <summary>
     /// The chapter's six speaker pictures: 0 the Boy, 1 the Girl, 2 the classmate (Mia in the science lab,
-    /// James everywhere else), 3 the friends, 4 the office man, 5 the teacher (the bearded science teacher in
-    /// the lab, the class teacher in the classroom).
+    /// James everywhere else), 3 the friends, 4 the office man, 5 the chapter's teacher (history in chapter 2,
+    /// the bearded science teacher in the lab, maths in chapter 8, the class teacher otherwise).
     /// </summary>
     public static Sprite[] ForChapter(int chapter) => new[]
     {
-        Boy, Girl, chapter == 6 ? Mia : James, Friends, OfficeMan, chapter == 6 ? ScienceTeacher : ClassTeacher,
+        Boy, Girl, chapter == 6 ? Mia : James, Friends, OfficeMan, TeacherOf(chapter),
+    };
+
+    public static Sprite TeacherOf(int chapter) => chapter switch
+    {
+        2 => HistoryTeacher,
+        6 => ScienceTeacher,
+        8 => MathsTeacher,
+        _ => ClassTeacher,
     };
 
     /// <summary>The name on the tag beside a picture; the player's own pictures carry the player's name.</summary>
@@ -56,7 +68,9 @@ public static class Portraits
         if (picture == Friends) return "Friends";
         if (picture == OfficeMan) return "Office";
         if (picture == ScienceTeacher) return "Science teacher";
-        if (picture == ClassTeacher) return chapter switch { 2 => "History teacher", 8 => "Maths teacher", _ => "Class teacher" };
+        if (picture == HistoryTeacher) return "History teacher";
+        if (picture == MathsTeacher) return "Maths teacher";
+        if (picture == ClassTeacher) return "Class teacher";
         if (picture == NoticeBoardPicture) return "Notice board";
         if (picture == SchoolCrest) return "Bellwood";
         return "";

@@ -30,13 +30,17 @@ internal static class LevelKit
 
     public static ChapterLevel Handles(GameObject level) => level.GetComponent<ChapterLevel>()!;
 
-    /// <summary>A waypoint "Point (n)" at a campus anchor, with the floor marker the player walks to.</summary>
-    public static Transform Point(ChapterLevel level, Transform parent, int n, string anchor, bool active, bool onApproach = false)
+    /// <summary>
+    /// A waypoint "Point (n)" at a campus anchor (moved by <paramref name="offset"/>, say to stand in front of a
+    /// person rather than on their feet), with the floor marker the player walks to. A sensor under it goes at
+    /// the same spot (<see cref="Sensor(Transform, string)"/>), so the ring shows where the task starts.
+    /// </summary>
+    public static Transform Point(ChapterLevel level, Transform parent, int n, string anchor, bool active, bool onApproach = false, Vector3? offset = null)
     {
         var a = CampusLayout.Anchor(anchor);
         var p = new GameObject($"Point ({n})", parent);
         level.AddPoint(n, p.transform, onApproach);
-        p.transform.position = a.position;
+        p.transform.position = a.position + (offset ?? Vector3.Zero);
         p.AddComponent<WaypointMarker>();
         Marker(p.transform);
         p.SetActive(active);
@@ -82,8 +86,8 @@ internal static class LevelKit
         return s;
     }
 
-    public static GameObject Sensor(Transform parent, string task, string anchor, Vector3? size = null) =>
-        Sensor(parent, task, CampusLayout.Anchor(anchor).position, size);
+    /// <summary>A sensor on its waypoint's ring.</summary>
+    public static GameObject Sensor(Transform point, string task) => Sensor(point, task, point.position);
 
     /// <summary>
     /// A seat sensor: its first child is the seat "ChairForDestroy", holding one seated figure per playable

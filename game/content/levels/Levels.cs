@@ -36,7 +36,7 @@ public static class Levels
         1 => Level1(),
         2 => ClassLevel(2, "Level2NoticeBoard", FigureKind.HistoryTeacher, Level2After),
         3 => Level3(),
-        4 => ClassLevel(4, "Level4NoticeBoard", FigureKind.HistoryTeacher, Level4After),
+        4 => ClassLevel(4, "Level4NoticeBoard", FigureKind.ClassTeacher, Level4After),
         5 => Level5(),
         6 => Level6(),
         7 => Level7(),
@@ -49,7 +49,7 @@ public static class Levels
         var (level, body) = Level(1);
         var h = Handles(level);
         var p1 = Point(h, body, 1, "NoticeBoard", true);
-        Sensor(p1, "Level1NoticeBoard", "NoticeBoard");
+        Sensor(p1, "Level1NoticeBoard");
         var p2 = Point(h, body, 2, "OfficeSeat", false);
         SeatSensor(p2, "Sit&Register", "OfficeSeat");
         Point(h, body, 3, "OfficeCounter", false);
@@ -62,9 +62,10 @@ public static class Levels
     private static GameObject ClassLevel(int chapter, string noticeTask, FigureKind teacher, Action<ChapterLevel, Transform>? after)
     {
         var (level, body) = Level(chapter);
+        level.AddComponent<LessonBoard>();
         var h = Handles(level);
         var p1 = Point(h, body, 1, "NoticeBoard", true);
-        Sensor(p1, noticeTask, "NoticeBoard");
+        Sensor(p1, noticeTask);
         var p2 = Point(h, body, 2, "ClassroomSeat", false);
         SeatSensor(p2, "SitDown", "ClassroomSeat");
         Actor(body, teacher, "Teacher");
@@ -75,7 +76,7 @@ public static class Levels
     private static void Level2After(ChapterLevel h, Transform body)
     {
         var p3 = Point(h, body, 3, "CanteenMeeting", false);
-        Sensor(p3, "Complete", "CanteenMeeting");
+        Sensor(p3, "Complete");
         Actor(body, FigureKind.Ava, "CanteenMeeting", new Vector3(1.6f, 0, -1.4f));
         Actor(body, FigureKind.Leo, "CanteenMeeting", new Vector3(-1.6f, 0, -1.4f));
         Point(h, body, 4, "CanteenMeeting", false);
@@ -84,10 +85,18 @@ public static class Levels
     private static void Level4After(ChapterLevel h, Transform body)
     {
         var p3 = Point(h, body, 3, "OfficeCounter", false);
-        Sensor(p3, "Chalk", "OfficeCounter");
-        Actor(body, FigureKind.OfficeMan, "OfficeMan");
-        var p4 = Point(h, body, 4, "Teacher", false);
-        Sensor(p4, "GivingChalk", CampusLayout.Anchor("Teacher").position + new Vector3(1.5f, 0, 0));
+        Sensor(p3, "Chalk");
+        var officeMan = Actor(body, FigureKind.OfficeMan, "OfficeMan");
+        // The chalk waits in the office man's hand until he hands it over.
+        var chalk = Chalk.Build();
+        chalk.transform.SetParent(body, false);
+        Chalk.Into(chalk, officeMan);
+        h.Chalk = chalk;
+        h.ChalkGiver = officeMan;
+        h.ChalkTaker = h.Body.Find(FigureFactory.NameOf(FigureKind.ClassTeacher))?.gameObject;
+        // In front of the teacher, where the player hands the chalk over.
+        var p4 = Point(h, body, 4, "Teacher", false, offset: new Vector3(1.5f, 0, 0));
+        Sensor(p4, "GivingChalk");
     }
 
     private static GameObject Level3()
@@ -95,7 +104,7 @@ public static class Levels
         var (level, body) = Level(3);
         var h = Handles(level);
         var p1 = Point(h, body, 1, "James", true);
-        Sensor(p1, "Level3Challenger", "James");
+        Sensor(p1, "Level3Challenger");
         Actor(body, FigureKind.James, "James", new Vector3(0.8f, 0, 0));
         for (int i = 2; i <= 4; i++) Point(h, body, i, "James", false);
         h.SoccerSetup = SoccerSetup.Build(level.transform, "SoccerSetup");
@@ -104,7 +113,7 @@ public static class Levels
 
     private static GameObject Level8()
     {
-        var level = ClassLevel(8, "Level8NoticeBoard", FigureKind.HistoryTeacher, null);
+        var level = ClassLevel(8, "Level8NoticeBoard", FigureKind.MathsTeacher, null);
         var h = Handles(level);
         var body = h.Body;
         Point(h, body, 3, "KickSpot", false);
@@ -112,7 +121,7 @@ public static class Levels
         var soccer = new GameObject("SoccerScene", level.transform);
         var approach = new GameObject("Approach", soccer.transform);
         var p2 = Point(h, approach.transform, 2, "James", true, onApproach: true);
-        Sensor(p2, "Level8Challenger", "James");
+        Sensor(p2, "Level8Challenger");
         Actor(approach.transform, FigureKind.James, "James", new Vector3(0.8f, 0, 0));
         h.SoccerSetup = SoccerSetup.Build(soccer.transform, "SoccerSetup");
         h.Pitch = soccer;
@@ -124,12 +133,14 @@ public static class Levels
     private static GameObject Level6()
     {
         var (level, body) = Level(6);
+        level.AddComponent<LessonBoard>();
         var h = Handles(level);
         var p1 = Point(h, body, 1, "LabFriend", true);
-        Sensor(p1, "ScienceLabFriend", "LabFriend");
+        Sensor(p1, "ScienceLabFriend");
         Actor(body, FigureKind.Mia, "LabFriend", new Vector3(0, 0, 1.2f), "ScienceLabFriend").transform.rotation = Mathf.Euler(0, 180, 0);
-        var p2 = Point(h, body, 2, "LabTeacher", false);
-        Sensor(p2, "ScienceQuizTeacher", CampusLayout.Anchor("LabTeacher").position + new Vector3(0, 0, -1.4f));
+        // In front of the teacher's table, not on the teacher's feet.
+        var p2 = Point(h, body, 2, "LabTeacher", false, offset: new Vector3(0, 0, -1.4f));
+        Sensor(p2, "ScienceQuizTeacher");
         Actor(body, FigureKind.ScienceTeacher, "LabTeacher");
         Point(h, body, 3, "LabTeacher", false);
         Point(h, body, 4, "LabTeacher", false);
@@ -144,7 +155,7 @@ public static class Levels
         var (level, body) = Level(5);
         var h = Handles(level);
         var p1 = Point(h, body, 1, "GardenMeeting", true);
-        Sensor(p1, "HideAndSeek", "GardenMeeting");
+        Sensor(p1, "HideAndSeek");
         for (int i = 2; i <= 4; i++) Point(h, body, i, "GardenMeeting", false);
         var spots = new GameObject("HidingSpots", level.transform);
         var spotList = new List<Transform>();
@@ -178,7 +189,7 @@ public static class Levels
         var (level, body) = Level(7);
         var h = Handles(level);
         var p1 = Point(h, body, 1, "SportsMeeting", true);
-        Sensor(p1, "IceAndMelt", "SportsMeeting");
+        Sensor(p1, "IceAndMelt");
         for (int i = 2; i <= 4; i++) Point(h, body, i, "SportsMeeting", false);
         var targets = new GameObject("RunTargets", level.transform);
         var list = new List<Transform>();

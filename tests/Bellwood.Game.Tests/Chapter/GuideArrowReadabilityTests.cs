@@ -13,34 +13,15 @@ public class GuideArrowReadabilityTests
     /// <summary>Pixels the arrow's triangles cover on a 1280×720 screen, projected through the camera.</summary>
     private static int CoveredPixels(Camera camera, MeshRenderer renderer, out Vector2 noseToTail)
     {
-        int w = Screen.width, h = Screen.height;
-        var covered = new bool[w * h];
         var mesh = renderer.mesh!;
         var m = renderer.transform.localToWorldMatrix;
         var screen = mesh.vertices.Select(v => camera.WorldToScreenPoint(Vector3.Transform(v, m))).ToArray();
         Assert.All(screen, p => Assert.True(p.Z > 0, "the arrow is behind the camera"));
-        var tris = mesh.triangles;
-        for (int t = 0; t < tris.Length; t += 3)
-        {
-            var a = screen[tris[t]]; var b = screen[tris[t + 1]]; var c = screen[tris[t + 2]];
-            int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X)))), x1 = Math.Min(w - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
-            int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y)))), y1 = Math.Min(h - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
-            float Edge(Vector3 p, Vector3 q, float x, float y) => (q.X - p.X) * (y - p.Y) - (q.Y - p.Y) * (x - p.X);
-            float area = Edge(a, b, c.X, c.Y);
-            if (MathF.Abs(area) < 1e-6f) continue;
-            for (int y = y0; y <= y1; y++)
-                for (int x = x0; x <= x1; x++)
-                {
-                    float px = x + 0.5f, py = y + 0.5f;
-                    float e0 = Edge(a, b, px, py) / area, e1 = Edge(b, c, px, py) / area, e2 = Edge(c, a, px, py) / area;
-                    if (e0 >= 0 && e1 >= 0 && e2 >= 0) covered[y * w + x] = true;
-                }
-        }
         // The nose is the vertex furthest along +z in the model, the tail's middle the most negative z.
         var nose = screen[Array.FindIndex(mesh.vertices, v => v.Z == mesh.vertices.Max(u => u.Z))];
         var tail = screen[Array.FindIndex(mesh.vertices, v => v.Z == mesh.vertices.Min(u => u.Z))];
         noseToTail = new Vector2(nose.X - tail.X, nose.Y - tail.Y);
-        return covered.Count(c => c);
+        return ArrowPixels.Covered(camera, renderer).Count(c => c);
     }
 
     [Fact]
@@ -100,15 +81,16 @@ public class GuideArrowReadabilityTests
     }
 
     [Fact]
-    public void In_the_chapter_the_marker_comes_up_when_the_player_turns_away_from_the_target_and_goes_when_it_is_in_view()
+    public void In_the_chapter_the_marker_comes_up_when_the_player_turns_away_from_the_arrows_corner_and_goes_when_it_is_in_view()
     {
         using var g = new ChapterGame(2);
         g.Seconds(3.5);
         var marker = Objects.FindObjectOfType<GuideEdgeMarker>()!;
         var camera = g.Gm.PlayerCamera.GetComponent<Camera>()!;
-        var target = g.Gm.CurrentPointer!.targetPoint!;
+        var pointer = g.Gm.CurrentPointer!;
         var orbit = g.Gm.PlayerCamera.GetComponent<Platform.Characters.OrbitCamera>()!;
-        bool Visible() { var p = camera.WorldToScreenPoint(target.position + Vector3.UnitY); return p.Z > 0 && p.X >= 0 && p.X <= Screen.width && p.Y >= 0 && p.Y <= Screen.height; }
+        // What the arrow points at: the next corner of the way.
+        bool Visible() { var p = camera.WorldToScreenPoint(pointer.lookPoint!.Value); return p.Z > 0 && p.X >= 0 && p.X <= Screen.width && p.Y >= 0 && p.Y <= Screen.height; }
         // Swing the camera round with the look stick until the target leaves the picture, then back into it.
         g.Engine.Input.gamepadLook = new Vector2(1, 0);
         g.Until(() => !Visible(), 10, "the target to leave the picture");

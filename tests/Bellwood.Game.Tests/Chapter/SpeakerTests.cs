@@ -20,8 +20,8 @@ public class SpeakerTests
     {
         new("chapter 2 opening text", 2, g => g.Seconds(2), () => Portraits.SchoolCrest, "Bellwood"),
         new("chapter 2 timetable", 2, g => g.Enter("Level2NoticeBoard"), () => Portraits.NoticeBoardPicture, "Notice board"),
-        new("chapter 2 history teacher", 2, g => { Open(g, 2); g.Enter("SitDown"); }, () => Portraits.ClassTeacher, "History teacher"),
-        new("chapter 8 maths teacher", 8, g => { Open(g, 2); g.Enter("SitDown"); }, () => Portraits.ClassTeacher, "Maths teacher"),
+        new("chapter 2 history teacher", 2, g => { Open(g, 2); g.Enter("SitDown"); }, () => Portraits.HistoryTeacher, "History teacher"),
+        new("chapter 8 maths teacher", 8, g => { Open(g, 2); g.Enter("SitDown"); }, () => Portraits.MathsTeacher, "Maths teacher"),
         new("chapter 3 player challenges James", 3, g => g.Enter("Level3Challenger"), null, null),
         new("chapter 3 James answers", 3, g => { g.Enter("Level3Challenger"); g.Gm.ChatAnswers(); }, () => Portraits.James, "James"),
         new("chapter 6 lab classmate asks", 6, g => g.Enter("ScienceLabFriend"), () => Portraits.Mia, "Mia"),

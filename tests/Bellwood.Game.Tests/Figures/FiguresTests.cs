@@ -41,7 +41,7 @@ public sealed class FiguresTests : IDisposable
         Assert.Equal(0f, min.Y, 1);
         Assert.InRange(min.Y, -0.02f, 0.02f);
         Assert.InRange(max.Y, height - 0.06f, height + 0.06f);
-        Assert.Equal(kind is FigureKind.HistoryTeacher or FigureKind.ScienceTeacher or FigureKind.OfficeMan ? 1.8f : 1.6f, height);
+        Assert.Equal(kind is FigureKind.HistoryTeacher or FigureKind.ScienceTeacher or FigureKind.ClassTeacher or FigureKind.MathsTeacher or FigureKind.OfficeMan ? 1.8f : 1.6f, height);
         // The eyes look out of the +z side of the head.
         var (eyeMin, _) = Bounds(go, r => r.gameObject.name == "Pupil");
         Assert.True(eyeMin.Z > 0.1f);

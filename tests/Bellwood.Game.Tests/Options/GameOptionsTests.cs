@@ -273,7 +273,8 @@ public sealed class GameOptionsTests : IDisposable
         host.Frames(2);
         heights.Clear();
         for (int i = 0; i < 20; i++) { host.Frame(); heights.Add(arrow.transform.localPosition.Y); }
-        Assert.All(heights, y => Assert.Equal(0f, y));
+        // Still: it hangs at one height (its place for the room, below its pivot indoors).
+        Assert.True(heights.Max() - heights.Min() < 1e-4f, $"the arrow moves {heights.Max() - heights.Min()} m");
     }
 
     [Fact]

@@ -46,6 +46,23 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.All(ps.Live.ToArray(), p => Assert.InRange(p.age, 0f, p.life));
     }
 
+    [Theory]
+    [InlineData(ParticleSpace.Screen, ParticleSpace.World)]
+    [InlineData(ParticleSpace.World, ParticleSpace.Screen)]
+    public void Clearing_one_space_drops_only_its_particles_and_the_pool_goes_on_filling(ParticleSpace cleared, ParticleSpace kept)
+    {
+        var ps = ParticleSystem.Of(host.Engine);
+        ps.Emit(Burst(cleared, count: 30), Vector3.Zero);
+        ps.Emit(Burst(kept, count: 20), Vector3.Zero);
+        ps.Emit(Burst(cleared, count: 10), Vector3.Zero);
+        ps.Clear(cleared);
+        Assert.Equal(20, ps.Count);
+        Assert.All(ps.Live.ToArray(), p => Assert.Equal(kept, p.space));
+        // Past the pool's end the oldest slots are reused again, without leaving a gap.
+        ps.Emit(Burst(cleared, count: ParticleSystem.Capacity), Vector3.Zero);
+        Assert.Equal(ParticleSystem.Capacity, ps.Count);
+    }
+
     [Fact]
     public void Particles_live_their_life_in_game_time_and_a_paused_game_holds_them()
     {
