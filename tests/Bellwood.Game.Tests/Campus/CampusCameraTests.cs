@@ -174,6 +174,107 @@ public sealed class CampusCameraTests
         Assert.True(faults.Count == 0, $"{faults.Count} of {checkedFrames} frames:\n" + string.Join("\n", faults.Take(15)));
     }
 
+    /// <summary>
+    /// Under every sign standing out from the corridor wall and every plate over a door, walking away from it with
+    /// the camera behind: whatever is drawn between the camera and the player's chest is screened away (the camera
+    /// passes signs without stopping, as it passes crowns).
+    /// </summary>
+    [Fact]
+    public void Signs_between_the_camera_and_the_player_are_screened_away()
+    {
+        using var game = new ChapterGame(2);
+        game.Seconds(GameSession.PlayerSpotTime);
+        var cam = Objects.FindObjectOfType<OrbitCamera>()!.GetComponent<Camera>()!;
+        var cut = CameraCutaway.Of(game.Engine);
+        var drawn = Objects.FindObjectsOfType<MeshRenderer>().Where(r => r.mesh is not null && r.sharedMaterial.color.a > 0.99f)
+            .Select(r => new Drawn(r)).ToList();
+        var faces = drawn.Where(d => d.renderer.gameObject.name.StartsWith("Sign ", StringComparison.Ordinal)
+                                     && !d.renderer.gameObject.name.Contains(PlaceSigns.Garden, StringComparison.Ordinal)).ToList();
+        Assert.True(faces.Count >= 8, $"only {faces.Count} signs over doors and corridors");
+        var faults = new List<string>();
+        int seen = 0;
+        foreach (var face in faces)
+        {
+            var (c, n) = face.Facing();
+            foreach (float d in new[] { 3.4f, 3.9f, 4.4f, 4.9f })
+            {
+                var at = c + n * d;
+                float heading = MathF.Atan2(n.X, n.Z) * Mathf.Rad2Deg;
+                if (!G.InBounds(G.CellAt(at).x, G.CellAt(at).y) || !Free(G.CellAt(at).x, G.CellAt(at).y)) continue;
+                Stand(game, new Vector3(at.X, 0, at.Z), heading, heading);
+                for (int f = 0; f < 8; f++)
+                {
+                    game.Frame();
+                    var from = cam.transform.position;
+                    var to = cut.to;
+                    foreach (var r in drawn)
+                    {
+                        if (!r.Crosses(from, to, out var hit)) continue;
+                        if (r.renderer.fade >= 0.5f || (r.renderer.cutaway && cut.Contains(hit))) continue;
+                        faults.Add($"{face.renderer.gameObject.name}, {d} m out: {r.renderer.gameObject.name} at {hit} hides the player from {from}");
+                        break;
+                    }
+                    seen++;
+                }
+            }
+        }
+        Assert.True(seen > 100, $"only {seen} frames");
+        Assert.True(faults.Count == 0, $"{faults.Count} of {seen} frames:\n" + string.Join("\n", faults.Distinct().Take(15)));
+    }
+
+    /// <summary>A drawn mesh in world space, with its bounds, for segment tests.</summary>
+    private sealed class Drawn
+    {
+        public readonly MeshRenderer renderer;
+        private readonly Vector3[] v;
+        private readonly int[] tri;
+        private readonly Vector3 min, max;
+
+        public Drawn(MeshRenderer r)
+        {
+            renderer = r;
+            v = r.mesh!.vertices.Select(p => r.transform.TransformPoint(p)).ToArray();
+            tri = r.mesh.triangles;
+            min = v.Length == 0 ? Vector3.Zero : v.Aggregate(Vector3.Min);
+            max = v.Length == 0 ? Vector3.Zero : v.Aggregate(Vector3.Max);
+        }
+
+        /// <summary>The middle of a flat sign face and the way it looks.</summary>
+        public (Vector3 centre, Vector3 normal) Facing()
+        {
+            var n = Vector3.Normalize(Vector3.Cross(v[tri[1]] - v[tri[0]], v[tri[2]] - v[tri[0]]));
+            n.Y = 0;
+            if (renderer.mesh!.normals.Length > 0) { var m = Vector3.TransformNormal(renderer.mesh.normals[0], Matrix4x4.CreateFromQuaternion(renderer.transform.rotation)); m.Y = 0; n = m; }
+            return ((min + max) / 2f, Vector3.Normalize(n));
+        }
+
+        public bool Crosses(Vector3 a, Vector3 b, out Vector3 hit)
+        {
+            hit = default;
+            var lo = Vector3.Min(a, b); var hi = Vector3.Max(a, b);
+            if (hi.X < min.X || lo.X > max.X || hi.Y < min.Y || lo.Y > max.Y || hi.Z < min.Z || lo.Z > max.Z) return false;
+            var d = b - a;
+            for (int i = 0; i + 2 < tri.Length; i += 3)
+            {
+                var p0 = v[tri[i]]; var e1 = v[tri[i + 1]] - p0; var e2 = v[tri[i + 2]] - p0;
+                var h = Vector3.Cross(d, e2);
+                float det = Vector3.Dot(e1, h);
+                if (MathF.Abs(det) < 1e-9f) continue;
+                var s = a - p0;
+                float u = Vector3.Dot(s, h) / det;
+                if (u < 0 || u > 1) continue;
+                var q = Vector3.Cross(s, e1);
+                float w = Vector3.Dot(d, q) / det;
+                if (w < 0 || u + w > 1) continue;
+                float t = Vector3.Dot(e2, q) / det;
+                if (t <= 0.02f || t >= 0.98f) continue;
+                hit = a + d * t;
+                return true;
+            }
+            return false;
+        }
+    }
+
     private static void Stand(ChapterGame game, Vector3 cell, float facing, float cameraYaw)
     {
         Assert.True(new PlayerSpot(cell.X, cell.Z, facing, cameraYaw).Apply(game.Engine));
