@@ -222,6 +222,70 @@ public sealed class CampusCameraTests
         Assert.True(faults.Count == 0, $"{faults.Count} of {seen} frames:\n" + string.Join("\n", faults.Distinct().Take(15)));
     }
 
+    /// <summary>
+    /// Backed against the fence and looking out over it from every heading, at both window shapes: every sight
+    /// line that goes down toward the ground (a degree below the horizon or more, so it meets the ground well
+    /// inside the fog) meets a drawn floor or field, never the blank background.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_ground_goes_on_beyond_the_fence(int width, int height)
+    {
+        using var game = new ChapterGame(7);
+        game.Seconds(GameSession.PlayerSpotTime);
+        var cam = Objects.FindObjectOfType<OrbitCamera>()!.GetComponent<Camera>()!;
+        var ground = new List<(Vector2 a, Vector2 b, Vector2 c)>();
+        foreach (var r in Objects.FindObjectsOfType<MeshRenderer>().Where(r => r.mesh is not null))
+        {
+            var v = r.mesh!.vertices.Select(p => r.transform.TransformPoint(p)).ToArray();
+            var t = r.mesh.triangles;
+            for (int i = 0; i + 2 < t.Length; i += 3)
+            {
+                var (p0, p1, p2) = (v[t[i]], v[t[i + 1]], v[t[i + 2]]);
+                if (MathF.Max(MathF.Abs(p0.Y), MathF.Max(MathF.Abs(p1.Y), MathF.Abs(p2.Y))) > 0.05f) continue;
+                ground.Add((new(p0.X, p0.Z), new(p1.X, p1.Z), new(p2.X, p2.Z)));
+            }
+        }
+        float aspect = width / (float)height, tanY = MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad / 2f);
+        var faults = new List<string>();
+        foreach (var (x, y) in CellsOf("fence"))
+        {
+            var c = G.CellCenter(x, y);
+            for (int yaw = 0; yaw < 360; yaw += 45)
+            {
+                Stand(game, c, yaw, yaw);
+                game.Frames(12);
+                var o = cam.transform.position;
+                var f = cam.transform.forward;
+                var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, f));
+                var up = Vector3.Cross(f, right);
+                int blank = 0;
+                for (int sy = 0; sy < 9; sy++)
+                    for (int sx = 0; sx < 16; sx++)
+                    {
+                        float px = (sx + 0.5f) / 16f * 2f - 1f, py = (sy + 0.5f) / 9f * 2f - 1f;
+                        var d = Vector3.Normalize(f + right * (px * tanY * aspect) + up * (py * tanY));
+                        if (d.Y > -0.018f) continue;
+                        float k = -o.Y / d.Y;
+                        if (k > cam.farClipPlane) continue;
+                        var at = new Vector2(o.X + d.X * k, o.Z + d.Z * k);
+                        if (!ground.Any(g => InTriangle(at, g.a, g.b, g.c))) blank++;
+                    }
+                if (blank > 0) faults.Add($"({x},{y}) heading {yaw}: {blank} of 144 sight lines meet no ground");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(15)));
+    }
+
+    private static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+    {
+        static float Side(Vector2 p, Vector2 a, Vector2 b) => (p.X - b.X) * (a.Y - b.Y) - (a.X - b.X) * (p.Y - b.Y);
+        float d1 = Side(p, a, b), d2 = Side(p, b, c), d3 = Side(p, c, a);
+        bool neg = d1 < 0 || d2 < 0 || d3 < 0, pos = d1 > 0 || d2 > 0 || d3 > 0;
+        return !(neg && pos);
+    }
+
     /// <summary>A drawn mesh in world space, with its bounds, for segment tests.</summary>
     private sealed class Drawn
     {
