@@ -175,6 +175,52 @@ public sealed class CampusCameraTests
     }
 
     /// <summary>
+    /// Straight through every doorway, walking from 4 m before it and running from 6 m, with the camera behind: the camera glides in before
+    /// the doorway and out after it. Measured as the camera's place relative to the head: within any fifth of a
+    /// second it moves at most 2 m (a pull-in at the door used to jump 4 m).
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void At_doorways_the_camera_glides_instead_of_popping(bool run)
+    {
+        using var game = new ChapterGame(2);
+        game.Seconds(GameSession.PlayerSpotTime);
+        var orbit = Objects.FindObjectOfType<OrbitCamera>()!;
+        var figure = game.Gm.CurrentPlayer;
+        var faults = new List<string>();
+        foreach (var (x, y) in Doorways().Where(c => G.Kind(c.x, c.y) == CellKind.Door))
+        {
+            bool alongX = G.IsStructure(x - 1, y) || G.IsStructure(x + 1, y);
+            foreach (int s in new[] { -1, 1 })
+            {
+                var dir = alongX ? new Vector3(0, 0, s) : new Vector3(s, 0, 0);
+                var start = G.CellCenter(x, y) - dir * (run ? 6f : 4f);
+                var (sx, sy) = G.CellAt(start);
+                if (!G.InBounds(sx, sy) || !Free(sx, sy)) continue;
+                float heading = MathF.Atan2(dir.X, dir.Z) * Mathf.Rad2Deg;
+                Stand(game, start, heading, heading);
+                game.Frames(30);
+                game.Host.HoldKey(Key.W);
+                if (run) game.Host.HoldKey(Key.LeftShift);
+                var offsets = new List<Vector3>();
+                for (int f = 0; f < (run ? 90 : 160); f++)
+                {
+                    game.Frame();
+                    offsets.Add(orbit.transform.position - figure.transform.position);
+                }
+                game.Host.ReleaseKey(Key.W);
+                game.Host.ReleaseKey(Key.LeftShift);
+                float worst = 0f;
+                int wf = 0;
+                for (int f = 12; f < offsets.Count; f++) { float w = Vector3.Distance(offsets[f], offsets[f - 12]); if (w > worst) { worst = w; wf = f; } }
+                if (worst > 2f) faults.Add($"door ({x},{y}) heading {heading}: the camera moved {worst:0.00} m round the player within 0.2 s (frame {wf} of the walk)");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// Under every sign standing out from the corridor wall and every plate over a door, walking away from it with
     /// the camera behind: whatever is drawn between the camera and the player's chest is screened away (the camera
     /// passes signs without stopping, as it passes crowns).
