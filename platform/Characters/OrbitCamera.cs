@@ -55,13 +55,15 @@ public sealed class OrbitCamera : Behaviour
     /// With less room than this behind the head the camera rises over the shoulder instead of closing in on the
     /// face (well before the close-up needs fading).
     /// </summary>
-    public float tightRoom { get; set; } = 1.2f;
+    public float tightRoom { get; set; } = 2f;
     /// <summary>Nearer than this to the head and shoulders, the figure is screened away (from <see cref="fadeStart"/> on, gradually).</summary>
-    public float fadeDistance { get; set; } = 0.6f;
-    public float fadeStart { get; set; } = 0.8f;
+    public float fadeDistance { get; set; } = 0.9f;
+    public float fadeStart { get; set; } = 1f;
     /// <summary>Fully risen, the look-at point is this much higher and the camera looks down at least this steeply.</summary>
     public float liftHeight { get; set; } = 0.45f;
-    public float liftPitch { get; set; } = 85f;
+    public float liftPitch { get; set; } = 55f;
+    /// <summary>Risen, the camera stays at most this high above the feet (under the top of a wall, over a hedge).</summary>
+    public float riseCeiling { get; set; } = 2.9f;
     /// <summary>Fully risen, the look-at point also moves this far ahead (away from the camera's side).</summary>
     public float liftLean { get; set; } = 0.5f;
     /// <summary>How quickly the camera eases back out after a pull-in (and sinks after a rise), per second.</summary>
@@ -102,7 +104,7 @@ public sealed class OrbitCamera : Behaviour
 
     private bool simple;
     private Vector3 lastFeet, feetVelocity;
-    private float heldAhead, heldFor;
+    private float heldAhead, heldFor, feetY;
     /// <summary>Heights tried between level and fully risen when there is too little room or the body is hidden.</summary>
     private const int LiftSteps = 6;
     private Vector3 look;
@@ -215,6 +217,7 @@ public sealed class OrbitCamera : Behaviour
 
         float r = Radius();
         var feet = t.position;
+        feetY = feet.Y;
         // The look-at point itself must be clear (a head under a low crown, a lintel, a wall corner the pivot
         // cut while catching up): sweep to it from the figure's middle, which its own capsule keeps clear.
         var middle = new Vector3(feet.X, feet.Y + MathF.Min(bodyMiddle, pivotHeight), feet.Z);
@@ -361,7 +364,11 @@ public sealed class OrbitCamera : Behaviour
         else lookAt = baseLook;
         usedPitch = pitch + (MathF.Max(pitch, liftPitch) - pitch) * s;
         back = Vector3.Transform(-Vector3.UnitZ, Mathf.Euler(usedPitch, yaw, 0));
-        return castRoom ? CameraRoom.Along(q, lookAt, back, distance, r) : distance;
+        if (!castRoom) return distance;
+        float room = CameraRoom.Along(q, lookAt, back, distance, r);
+        // Risen, it stays under the height of a storey: over a hedge, not over the wall of the next room.
+        if (s > 0f && back.Y > 1e-3f) room = MathF.Min(room, MathF.Max(0f, feetY + riseCeiling - lookAt.Y) / back.Y);
+        return room;
     }
 
     /// <summary>Whether nothing solid stands between a camera place and a point of the figure.</summary>

@@ -175,6 +175,76 @@ public sealed class CampusCameraTests
     }
 
     /// <summary>
+    /// Walking backwards (S) into every doorway from 3 m inside, the camera between the figure and the door, and
+    /// standing beside the garden's hedges from every heading: the camera never looks down steeper than 60° (no
+    /// flip to straight down), and the head never takes more than a third of the picture's height unless the figure is
+    /// screened away.
+    /// </summary>
+    [Theory]
+    [InlineData("doorways")]
+    [InlineData("hedges")]
+    public void Backing_into_a_door_or_beside_a_hedge_the_camera_keeps_a_normal_view(string where)
+    {
+        using var game = new ChapterGame(where == "hedges" ? 5 : 1);
+        game.Seconds(GameSession.PlayerSpotTime);
+        var orbit = Objects.FindObjectOfType<OrbitCamera>()!;
+        var figure = game.Gm.CurrentPlayer;
+        var head = figure.GetComponent<Figure>()!.rig.head;
+        var skin = figure.GetComponent<SkinnedMeshRenderer>()!;
+        var cam = orbit.GetComponent<Camera>()!;
+        var faults = new List<string>();
+        void Check(string at)
+        {
+            float down = -MathF.Asin(Math.Clamp(orbit.transform.forward.Y, -1f, 1f)) * Mathf.Rad2Deg;
+            if (down > 60f) faults.Add($"{at}: looking down at {down:0} degrees");
+            // The head, about 32 cm from chin to crown, may take at most a third of the picture's height.
+            float d = Vector3.Distance(orbit.transform.position, head.position);
+            float share = 2f * MathF.Atan(0.16f / d) * Mathf.Rad2Deg / cam.fieldOfView;
+            if (share > 1f / 3f && skin.fade < 0.5f) faults.Add($"{at}: the head {d:0.00} m from the camera fills {share:P0} of the height, faded {skin.fade:0.00}");
+        }
+        if (where == "doorways")
+        {
+            foreach (var (x, y) in Doorways().Where(c => G.Kind(c.x, c.y) == CellKind.Door))
+            {
+                bool alongX = G.IsStructure(x - 1, y) || G.IsStructure(x + 1, y);
+                foreach (int s in new[] { -1, 1 })
+                {
+                    var dir = alongX ? new Vector3(0, 0, s) : new Vector3(s, 0, 0);
+                    var start = G.CellCenter(x, y) + dir * 3f;
+                    var (sx, sy) = G.CellAt(start);
+                    if (!G.InBounds(sx, sy) || !Free(sx, sy)) continue;
+                    // Facing away from the door with the camera behind, toward the door; S walks it back into the doorway.
+                    float heading = MathF.Atan2(dir.X, dir.Z) * Mathf.Rad2Deg;
+                    Stand(game, start, heading, heading);
+                    game.Frames(20);
+                    game.Host.HoldKey(Key.S);
+                    for (int f = 0; f < 150; f++) { game.Frame(); Check($"door ({x},{y}) backing in along {heading}, frame {f}"); }
+                    game.Host.ReleaseKey(Key.S);
+                }
+            }
+        }
+        else
+        {
+            foreach (var (x, y) in CellsOf("hedge corridors").Concat(HedgeSides()).Distinct())
+                for (int yaw = 0; yaw < 360; yaw += 45)
+                {
+                    Stand(game, G.CellCenter(x, y), yaw, yaw);
+                    for (int f = 0; f < 40; f++) { game.Frame(); Check($"hedge ({x},{y}) heading {yaw}"); }
+                }
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} frames:\n" + string.Join("\n", faults.Distinct().Take(15)));
+    }
+
+    /// <summary>Garden cells right beside a hedge, every fourth along it.</summary>
+    private static IEnumerable<(int x, int y)> HedgeSides()
+    {
+        int n = 0;
+        for (int y = 0; y < G.Height; y++)
+            for (int x = 0; x < 32; x++)
+                if (Free(x, y) && Around(x, y, (a, b) => G.Item(a, b) == Furniture.Hedge) is >= 1 and <= 3 && n++ % 4 == 0) yield return (x, y);
+    }
+
+    /// <summary>
     /// Straight through every doorway, walking from 4 m before it and running from 6 m, with the camera behind: the camera glides in before
     /// the doorway and out after it. Measured as the camera's place relative to the head: within any fifth of a
     /// second it moves at most 2 m (a pull-in at the door used to jump 4 m).
