@@ -109,7 +109,7 @@ public static class RenderBench
             "surroundings-off" => ("surroundings-off", on =>
             {
                 foreach (var r in Bellwood.Platform.Objects.FindObjectsOfType<Bellwood.Platform.Rendering.MeshRenderer>())
-                    if (r.gameObject.name is "Fields" || r.gameObject.name.StartsWith("Surroundings ", StringComparison.Ordinal)) r.enabled = !on;
+                    if (r.gameObject.name == "Surroundings") r.enabled = !on;
             }),
             null or "" => null,
             var other => throw new ArgumentException($"BELLWOOD_BENCH_AB={other}: use occlusion-off, early-flush-off, early-flush-chosen, ui-fills-off, contact-shadows-off, camera-simple or surroundings-off"),

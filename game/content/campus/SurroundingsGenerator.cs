@@ -7,8 +7,8 @@ namespace Bellwood.Game.Content.Campus;
 /// <summary>
 /// What lies beyond the fence, so no view over it ends in blank sky-coloured ground: fields to the horizon (past
 /// the far plane and the fog), a hedgerow of trees along the fence, a few houses, and low hills in the haze. It is
-/// scenery only: no colliders, no shadows, and a few meshes per side of the campus (three stretches near, the
-/// hills far), so a view leaves out what is behind it or behind the walls.
+/// scenery only: no colliders, no shadows, untextured, and all in one mesh: one draw, which the renderer puts
+/// after everything nearer, so what the campus hides of it costs only a failed depth test.
 /// </summary>
 internal static class SurroundingsGenerator
 {
@@ -17,6 +17,7 @@ internal static class SurroundingsGenerator
     /// <summary>Just under the campus's own floor, so the two never fight where they overlap under the fence.</summary>
     internal const float FieldY = -0.02f;
 
+    private static readonly Color FieldGreen = Color.Hex("#6DB548");
     private static readonly Color[] Leaves = { Color.Hex("#4E8F3E"), Color.Hex("#5F9E45"), Color.Hex("#3F7F3A") };
     private static readonly Color[] Walls = { Color.Hex("#E6D8C0"), Color.Hex("#D9C3A5"), Color.Hex("#EFE6D6"), Color.Hex("#C98F6B") };
     private static readonly Color[] Roofs = { Color.Hex("#A8553F"), Color.Hex("#7A4B3A"), Color.Hex("#5E6670") };
@@ -27,18 +28,14 @@ internal static class SurroundingsGenerator
         var g = ctx.Grid;
         // The fence stands in the outermost cells; the fields start in their middle, under the campus's floor.
         float hx = g.Width * g.CellSize / 2f - 0.5f * g.CellSize, hz = g.Height * g.CellSize / 2f - 0.5f * g.CellSize;
-        var sides = new[] { "North", "East", "South", "West" };
-        // Per side: the near scenery in three stretches along it, then the hills.
-        var builders = new MeshBuilder[4, 4];
-        for (int i = 0; i < 4; i++) for (int j = 0; j < 4; j++) builders[i, j] = new MeshBuilder();
-        MeshBuilder Near(int side, float t, float along) => builders[side, t < -along / 3f ? 0 : t > along / 3f ? 2 : 1];
-        var grass = new MeshBuilder();
+        // All of it one mesh: a single draw costs less than the few a view could leave out.
+        var all = new MeshBuilder();
         float tile = CampusTextures.TileMetres(FloorKind.Grass), r = FieldReach;
         // Four strips round the campus, overlapping nowhere: north and south run the whole width.
-        FloorGenerator.Plate(grass, -r, hz, r, r, tile, FieldY);
-        FloorGenerator.Plate(grass, -r, -r, r, -hz, tile, FieldY);
-        FloorGenerator.Plate(grass, hx, -hz, r, hz, tile, FieldY);
-        FloorGenerator.Plate(grass, -r, -hz, -hx, hz, tile, FieldY);
+        FloorGenerator.Plate(all, -r, hz, r, r, tile, FieldY, FieldGreen);
+        FloorGenerator.Plate(all, -r, -r, r, -hz, tile, FieldY, FieldGreen);
+        FloorGenerator.Plate(all, hx, -hz, r, hz, tile, FieldY, FieldGreen);
+        FloorGenerator.Plate(all, -r, -hz, -hx, hz, tile, FieldY, FieldGreen);
         int seed = 1;
         for (int s = 0; s < 4; s++)
         {
@@ -52,7 +49,7 @@ internal static class SurroundingsGenerator
                 var at = Place(s, t + 3f * (Hash.Unit(seed, s, 3) - 0.5f), o);
                 float k = 1.1f + 0.8f * Hash.Unit(seed, s, 4);
                 var leaf = Leaves[(int)(Hash.Unit(seed, s, 5) * Leaves.Length) % Leaves.Length];
-                var b = Near(s, t, along);
+                var b = all;
                 ShapeKit.Cylinder(b, at, 0.25f * k, 1.6f * k, 5, Color.Hex("#6E4B32"));
                 ShapeKit.Blob(b, at + new Vector3(0, 2.6f * k, 0), new Vector3(1.6f, 1.4f, 1.6f) * k, leaf, seed);
             }
@@ -67,7 +64,7 @@ internal static class SurroundingsGenerator
                 var size = s % 2 == 0 ? new Vector3(w, h, d) : new Vector3(d, h, w);
                 var wall = Walls[(int)(Hash.Unit(seed, s, 11) * Walls.Length) % Walls.Length];
                 var roof = Roofs[(int)(Hash.Unit(seed, s, 12) * Roofs.Length) % Roofs.Length];
-                var b = Near(s, t, along);
+                var b = all;
                 ShapeKit.Box(b, at + new Vector3(0, h / 2f, 0), size, wall);
                 var min = at - new Vector3(size.X / 2f + 0.3f, 0, size.Z / 2f + 0.3f) + new Vector3(0, h, 0);
                 var max = at + new Vector3(size.X / 2f + 0.3f, 0, size.Z / 2f + 0.3f) + new Vector3(0, h, 0);
@@ -81,14 +78,11 @@ internal static class SurroundingsGenerator
                 float o = 110f + 60f * Hash.Unit(seed, s, 14);
                 var at = Place(s, t, o);
                 float w = 45f + 30f * Hash.Unit(seed, s, 15);
-                ShapeKit.Blob(builders[s, 3], at, new Vector3(w, 9f + 8f * Hash.Unit(seed, s, 16), w * 0.6f), Hill * (0.95f + 0.1f * Hash.Unit(seed, s, 17)), seed);
+                ShapeKit.Blob(all, at, new Vector3(w, 9f + 8f * Hash.Unit(seed, s, 16), w * 0.6f), Hill * (0.95f + 0.1f * Hash.Unit(seed, s, 17)), seed);
             }
         }
-        Emit(ctx, "Fields", grass, ctx.Materials[CampusMaterials.FloorPart(FloorKind.Grass)]);
-        for (int s = 0; s < 4; s++)
-            for (int j = 0; j < 4; j++)
-                Emit(ctx, $"Surroundings {sides[s]} {(j == 3 ? "hills" : (j + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))}", builders[s, j],
-                    ctx.Materials[CampusMaterials.Solid]);
+        // Unlit (the fog still applies): the painted faces carry their own shade, and a lit pixel costs more.
+        Emit(ctx, "Surroundings", all, new Material("Campus Surroundings", new Color(0.86f, 0.86f, 0.86f), null, ShaderKind.Unlit));
     }
 
     /// <summary>A ground point on one side (0 north, 1 east, 2 south, 3 west), <paramref name="t"/> along it, <paramref name="o"/> out from the middle.</summary>
