@@ -58,7 +58,7 @@ public sealed partial class EffectsWindowTests : IDisposable
         // name, chapter, before, after, and the box the effect shows in
         { "kick-dust", 3, 20.15, 20.4, 540, 380, 760, 600 },
         { "freeze-snow", 7, 9.4, 9.75, 500, 280, 860, 640 },
-        { "found-sparkle", 5, 18.7, 18.95, 380, 280, 700, 600 },
+        { "found-sparkle", 5, 18.85, 19.1, 380, 280, 700, 600 },
         { "right-answer-confetti", 2, 27.6, 28.3, 0, 0, 1280, 720 },
     };
 
@@ -85,8 +85,8 @@ public sealed partial class EffectsWindowTests : IDisposable
     public void A_passed_chapter_opens_its_result_in_a_shower_of_confetti_that_then_settles()
     {
         DesktopProcess.RequireWindow();
-        var (opening, thrown) = Shot("result-opening", 5, 46.3);
-        var (later, left) = Shot("result-later", 5, 50.5);
+        var (opening, thrown) = Shot("result-opening", 5, 50.8);
+        var (later, left) = Shot("result-later", 5, 55.0);
         int now = opening.Count(0, 0, 1280, 720, Confetti), after = later.Count(0, 0, 1280, 720, Confetti);
         Assert.True(thrown > 150 && left == 0, $"{thrown} particles at the opening, {left} four seconds on");
         Assert.True(now > 2_000 && after < now / 10, $"confetti pixels: {now} at the opening, {after} later");

@@ -204,23 +204,14 @@ public sealed class CampusCameraTests
         }
         if (where == "doorways")
         {
-            foreach (var (x, y) in Doorways().Where(c => G.Kind(c.x, c.y) == CellKind.Door))
+            // Facing away from the door with the camera behind, toward the door; S walks it back into the doorway.
+            foreach (var (x, y, start, heading) in DoorApproaches(3f))
             {
-                bool alongX = G.IsStructure(x - 1, y) || G.IsStructure(x + 1, y);
-                foreach (int s in new[] { -1, 1 })
-                {
-                    var dir = alongX ? new Vector3(0, 0, s) : new Vector3(s, 0, 0);
-                    var start = G.CellCenter(x, y) + dir * 3f;
-                    var (sx, sy) = G.CellAt(start);
-                    if (!G.InBounds(sx, sy) || !Free(sx, sy)) continue;
-                    // Facing away from the door with the camera behind, toward the door; S walks it back into the doorway.
-                    float heading = MathF.Atan2(dir.X, dir.Z) * Mathf.Rad2Deg;
-                    Stand(game, start, heading, heading);
-                    game.Frames(20);
-                    game.Host.HoldKey(Key.S);
-                    for (int f = 0; f < 150; f++) { game.Frame(); Check($"door ({x},{y}) backing in along {heading}, frame {f}"); }
-                    game.Host.ReleaseKey(Key.S);
-                }
+                Stand(game, start, heading, heading);
+                game.Frames(20);
+                game.Host.HoldKey(Key.S);
+                for (int f = 0; f < 150; f++) { game.Frame(); Check($"door ({x},{y}) backing in along {heading}, frame {f}"); }
+                game.Host.ReleaseKey(Key.S);
             }
         }
         else
@@ -233,6 +224,25 @@ public sealed class CampusCameraTests
                 }
         }
         Assert.True(faults.Count == 0, $"{faults.Count} frames:\n" + string.Join("\n", faults.Distinct().Take(15)));
+    }
+
+    /// <summary>
+    /// Both sides of every doorway: a free floor point <paramref name="along"/> metres from the door along the way
+    /// through it (negative: before it), and the heading of that way.
+    /// </summary>
+    private static IEnumerable<(int x, int y, Vector3 start, float heading)> DoorApproaches(float along)
+    {
+        foreach (var (x, y) in Doorways().Where(c => G.Kind(c.x, c.y) == CellKind.Door))
+        {
+            bool alongX = G.IsStructure(x - 1, y) || G.IsStructure(x + 1, y);
+            foreach (int s in new[] { -1, 1 })
+            {
+                var dir = alongX ? new Vector3(0, 0, s) : new Vector3(s, 0, 0);
+                var start = G.CellCenter(x, y) + dir * along;
+                var (sx, sy) = G.CellAt(start);
+                if (G.InBounds(sx, sy) && Free(sx, sy)) yield return (x, y, start, MathF.Atan2(dir.X, dir.Z) * Mathf.Rad2Deg);
+            }
+        }
     }
 
     /// <summary>Garden cells right beside a hedge, every fourth along it.</summary>
@@ -259,33 +269,24 @@ public sealed class CampusCameraTests
         var orbit = Objects.FindObjectOfType<OrbitCamera>()!;
         var figure = game.Gm.CurrentPlayer;
         var faults = new List<string>();
-        foreach (var (x, y) in Doorways().Where(c => G.Kind(c.x, c.y) == CellKind.Door))
+        foreach (var (x, y, start, heading) in DoorApproaches(run ? -6f : -4f))
         {
-            bool alongX = G.IsStructure(x - 1, y) || G.IsStructure(x + 1, y);
-            foreach (int s in new[] { -1, 1 })
+            Stand(game, start, heading, heading);
+            game.Frames(30);
+            game.Host.HoldKey(Key.W);
+            if (run) game.Host.HoldKey(Key.LeftShift);
+            var offsets = new List<Vector3>();
+            for (int f = 0; f < (run ? 90 : 160); f++)
             {
-                var dir = alongX ? new Vector3(0, 0, s) : new Vector3(s, 0, 0);
-                var start = G.CellCenter(x, y) - dir * (run ? 6f : 4f);
-                var (sx, sy) = G.CellAt(start);
-                if (!G.InBounds(sx, sy) || !Free(sx, sy)) continue;
-                float heading = MathF.Atan2(dir.X, dir.Z) * Mathf.Rad2Deg;
-                Stand(game, start, heading, heading);
-                game.Frames(30);
-                game.Host.HoldKey(Key.W);
-                if (run) game.Host.HoldKey(Key.LeftShift);
-                var offsets = new List<Vector3>();
-                for (int f = 0; f < (run ? 90 : 160); f++)
-                {
-                    game.Frame();
-                    offsets.Add(orbit.transform.position - figure.transform.position);
-                }
-                game.Host.ReleaseKey(Key.W);
-                game.Host.ReleaseKey(Key.LeftShift);
-                float worst = 0f;
-                int wf = 0;
-                for (int f = 12; f < offsets.Count; f++) { float w = Vector3.Distance(offsets[f], offsets[f - 12]); if (w > worst) { worst = w; wf = f; } }
-                if (worst > 2f) faults.Add($"door ({x},{y}) heading {heading}: the camera moved {worst:0.00} m round the player within 0.2 s (frame {wf} of the walk)");
+                game.Frame();
+                offsets.Add(orbit.transform.position - figure.transform.position);
             }
+            game.Host.ReleaseKey(Key.W);
+            game.Host.ReleaseKey(Key.LeftShift);
+            float worst = 0f;
+            int wf = 0;
+            for (int f = 12; f < offsets.Count; f++) { float w = Vector3.Distance(offsets[f], offsets[f - 12]); if (w > worst) { worst = w; wf = f; } }
+            if (worst > 2f) faults.Add($"door ({x},{y}) heading {heading}: the camera moved {worst:0.00} m round the player within 0.2 s (frame {wf} of the walk)");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
