@@ -92,7 +92,7 @@ public static class RenderBench
     /// the chooser switch the flushes, "ui-fills-off" draws the UI's opaque one-colour areas as quads,
     /// "contact-shadows-off" leaves out the blobs under figures and balls,
     /// "camera-simple" places the player's camera with one plain sphere cast and fades nothing (its step runs in
-    /// every timed frame, on both sides).
+    /// every timed frame, on both sides), "surroundings-off" leaves out the fields and scenery beyond the fence.
     /// </summary>
     private static (string name, Action<bool> set)? Toggle(string name, Bellwood.Desktop.Rendering.WorldRenderer world, Bellwood.Desktop.UI.UiRenderer ui) =>
         name switch
@@ -106,8 +106,13 @@ public static class RenderBench
             {
                 if (Bellwood.Platform.Objects.FindObjectOfType<Bellwood.Platform.Characters.OrbitCamera>() is { } orbit) orbit.simplePlacement = on;
             }),
+            "surroundings-off" => ("surroundings-off", on =>
+            {
+                foreach (var r in Bellwood.Platform.Objects.FindObjectsOfType<Bellwood.Platform.Rendering.MeshRenderer>())
+                    if (r.gameObject.name == "Surroundings") r.enabled = !on;
+            }),
             null or "" => null,
-            var other => throw new ArgumentException($"BELLWOOD_BENCH_AB={other}: use occlusion-off, early-flush-off, early-flush-chosen, ui-fills-off, contact-shadows-off or camera-simple"),
+            var other => throw new ArgumentException($"BELLWOOD_BENCH_AB={other}: use occlusion-off, early-flush-off, early-flush-chosen, ui-fills-off, contact-shadows-off, camera-simple or surroundings-off"),
         };
 
     /// <summary>Flushing every few draws all the time against flushing while the chooser finds it pays (its trials included).</summary>

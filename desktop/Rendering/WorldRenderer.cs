@@ -513,12 +513,18 @@ public sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>Into the opaque, cut-out or see-through list, with its distance for sorting.</summary>
+    /// <summary>Bounds wider than this belong to the distant surroundings, not to a place the camera can be near.</summary>
+    private const float FarOnlyRadius = 250f;
+
     private void Sort(DrawItem item, Vector3 centre, float radius)
     {
         // By the nearest its bounds come to the eye: merged meshes share their parent's origin, and a room
         // the camera stands in must come before the rooms behind its walls.
         float reach = Vector3.Distance(eye, centre) - radius;
         item.Distance = reach * MathF.Abs(reach);
+        // Something far bigger than any room (the fields and scenery round the campus) is behind whatever else is
+        // in view: drawn last, its hidden pixels fail the depth test instead of being painted over.
+        if (radius > FarOnlyRadius) item.Distance = float.MaxValue;
         var m = item.Material;
         if (m.color.a < 0.999f) seeThrough.Add(item);
         else if (m.mainTexture is { } tex && SeeThroughTexels(tex)) cutout.Add(item);

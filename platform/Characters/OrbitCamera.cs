@@ -55,17 +55,29 @@ public sealed class OrbitCamera : Behaviour
     /// With less room than this behind the head the camera rises over the shoulder instead of closing in on the
     /// face (well before the close-up needs fading).
     /// </summary>
-    public float tightRoom { get; set; } = 1.2f;
+    public float tightRoom { get; set; } = 2f;
     /// <summary>Nearer than this to the head and shoulders, the figure is screened away (from <see cref="fadeStart"/> on, gradually).</summary>
-    public float fadeDistance { get; set; } = 0.6f;
-    public float fadeStart { get; set; } = 0.8f;
+    public float fadeDistance { get; set; } = 0.9f;
+    public float fadeStart { get; set; } = 1f;
     /// <summary>Fully risen, the look-at point is this much higher and the camera looks down at least this steeply.</summary>
     public float liftHeight { get; set; } = 0.45f;
-    public float liftPitch { get; set; } = 85f;
+    public float liftPitch { get; set; } = 55f;
+    /// <summary>Risen, the camera stays at most this high above the feet (under the top of a wall, over a hedge).</summary>
+    public float riseCeiling { get; set; } = 2.9f;
     /// <summary>Fully risen, the look-at point also moves this far ahead (away from the camera's side).</summary>
     public float liftLean { get; set; } = 0.5f;
     /// <summary>How quickly the camera eases back out after a pull-in (and sinks after a rise), per second.</summary>
     public float easeOutSharpness { get; set; } = 6f;
+    /// <summary>
+    /// How far ahead (seconds of the figure's walk) the camera looks for a doorway or a gap it will have to close in
+    /// for, so it glides in before the figure gets there instead of jumping in as it passes.
+    /// </summary>
+    public float glideAhead { get; set; } = 1f;
+    /// <summary>How much wider than its own sphere the room is that the camera eases back out into.</summary>
+    public float berth { get; set; } = 0.35f;
+    /// <summary>How quickly the camera closes in for what lies ahead, per second, and at most how fast (metres a second).</summary>
+    public float glideSharpness { get; set; } = 6f;
+    public float glideSpeed { get; set; } = 6f;
     /// <summary>Height above the feet of the figure's middle: inside its own capsule, so always clear of walls.</summary>
     public float bodyMiddle { get; set; } = 0.9f;
     /// <summary>
@@ -91,6 +103,8 @@ public sealed class OrbitCamera : Behaviour
     public float figureFade => fadeNow;
 
     private bool simple;
+    private Vector3 lastFeet, feetVelocity;
+    private float heldAhead, heldFor, feetY;
     /// <summary>Heights tried between level and fully risen when there is too little room or the body is hidden.</summary>
     private const int LiftSteps = 6;
     private Vector3 look;
@@ -124,8 +138,21 @@ public sealed class OrbitCamera : Behaviour
             currentDistance = distance;
             liftNow = 0f;
             placed = true;
+            lastFeet = t.position;
+            feetVelocity = Vector3.Zero;
+            heldFor = 0f;
         }
         else pivot = Vector3.Lerp(pivot, want, 1f - MathF.Exp(-followSharpness * dt));
+        if (dt > 0f)
+        {
+            // The figure's walk, smoothed over a few frames: where it will be shortly.
+            var v = (t.position - lastFeet) / dt;
+            v.Y = 0f;
+            // A jump of the figure (a scripted cut) is not a walk.
+            if (v.LengthSquared() > 15f * 15f) v = Vector3.Zero;
+            feetVelocity = Vector3.Lerp(feetVelocity, v, 1f - MathF.Exp(-10f * dt));
+            lastFeet = t.position;
+        }
 
         if (locked)
         {
@@ -156,6 +183,9 @@ public sealed class OrbitCamera : Behaviour
         placed = t is not null;
         if (t is null) return;
         pivot = t.position + new Vector3(0, pivotHeight, 0);
+        lastFeet = t.position;
+        feetVelocity = Vector3.Zero;
+        heldFor = 0f;
         // Settled at once: a cut, not a glide.
         Place(t, 10f);
     }
@@ -187,6 +217,7 @@ public sealed class OrbitCamera : Behaviour
 
         float r = Radius();
         var feet = t.position;
+        feetY = feet.Y;
         // The look-at point itself must be clear (a head under a low crown, a lintel, a wall corner the pivot
         // cut while catching up): sweep to it from the figure's middle, which its own capsule keeps clear.
         var middle = new Vector3(feet.X, feet.Y + MathF.Min(bodyMiddle, pivotHeight), feet.Z);
@@ -232,8 +263,23 @@ public sealed class OrbitCamera : Behaviour
         }
         Room(q, baseLook, liftNow, r, out look, out var back, out float usedPitch, castRoom: false);
 
-        // Pull in at once, ease back out: a wall must never be between the camera and the figure.
-        currentDistance = d < currentDistance ? d : Mathf.Lerp(currentDistance, d, 1f - MathF.Exp(-easeOutSharpness * dt));
+        // Pull in at once, ease back out: a wall must never be between the camera and the figure. Where the figure
+        // is about to go through a doorway (the room behind where it will be is short), close in beforehand.
+        // Easing back out it keeps a wider berth (a fatter sphere), so it does not back out through a doorway just
+        // to be caught by its lintel a moment later.
+        float ahead = Ahead(q, look, back, r);
+        // What lies ahead is held a little while: near the doorway the look ahead may graze its frame for a frame.
+        if (ahead < distance) { heldAhead = ahead; heldFor = 0.5f; }
+        else if ((heldFor -= dt) > 0f) ahead = heldAhead;
+        float want2 = MathF.Min(d, ahead);
+        if (d < currentDistance) currentDistance = d;
+        else if (want2 < currentDistance)
+            currentDistance -= MathF.Min((currentDistance - want2) * (1f - MathF.Exp(-glideSharpness * dt)), glideSpeed * dt);
+        else
+        {
+            want2 = MathF.Max(currentDistance, MathF.Min(want2, CameraRoom.Along(q, look, back, distance, r + berth)));
+            currentDistance = Mathf.Lerp(currentDistance, want2, 1f - MathF.Exp(-easeOutSharpness * dt));
+        }
         var at = look + back * currentDistance;
         transform.position = at;
         transform.rotation = Mathf.Euler(usedPitch, yaw, 0);
@@ -260,6 +306,24 @@ public sealed class OrbitCamera : Behaviour
         // Toward the chest rather than the head, and wide: the whole upper body shows through what is cut away.
         cut.to = feet + new Vector3(0, pivotHeight - 0.3f, 0);
         cut.radius = 0.7f;
+    }
+
+    /// <summary>
+    /// How far back from the look-at point the camera may stand now and still be clear where the figure will be
+    /// <see cref="glideAhead"/> seconds on (as far as it can get there): the room behind that future point, less how
+    /// far the figure will have walked away from the camera. Infinite when it stands still or its way is blocked.
+    /// </summary>
+    private float Ahead(PhysicsQueries q, Vector3 from, Vector3 back, float r)
+    {
+        var ahead = feetVelocity * glideAhead;
+        float len = ahead.Length();
+        if (len < 0.3f) return float.PositiveInfinity;
+        if (len > 6f) ahead *= 6f / len;
+        var future = CameraRoom.Reach(q, from, from + ahead, r);
+        if (Vector3.DistanceSquared(future, from) < 0.09f) return float.PositiveInfinity;
+        float room = CameraRoom.Along(q, future, back, distance, r);
+        if (room >= distance) return float.PositiveInfinity;
+        return MathF.Max(0.3f, room + Vector3.Dot(future - from, back));
     }
 
     /// <summary>
@@ -300,7 +364,11 @@ public sealed class OrbitCamera : Behaviour
         else lookAt = baseLook;
         usedPitch = pitch + (MathF.Max(pitch, liftPitch) - pitch) * s;
         back = Vector3.Transform(-Vector3.UnitZ, Mathf.Euler(usedPitch, yaw, 0));
-        return castRoom ? CameraRoom.Along(q, lookAt, back, distance, r) : distance;
+        if (!castRoom) return distance;
+        float room = CameraRoom.Along(q, lookAt, back, distance, r);
+        // Risen, it stays under the height of a storey: over a hedge, not over the wall of the next room.
+        if (s > 0f && back.Y > 1e-3f) room = MathF.Min(room, MathF.Max(0f, feetY + riseCeiling - lookAt.Y) / back.Y);
+        return room;
     }
 
     /// <summary>Whether nothing solid stands between a camera place and a point of the figure.</summary>

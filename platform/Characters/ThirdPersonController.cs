@@ -8,8 +8,8 @@ namespace Bellwood.Platform.Characters;
 
 /// <summary>
 /// Walks a figure relative to the camera: from the on-screen joystick (<see cref="moveInput"/>), WASD or the
-/// arrow keys, or a gamepad stick. Sprint, jump with gravity, slide along walls (a kinematic capsule swept
-/// against static colliders), turn smoothly toward the way it walks and drive the figure's animator
+/// arrow keys, or a gamepad stick. Sprint, jump with gravity, slide along walls and furniture (a kinematic capsule
+/// swept against static colliders) and round other people (their upright capsules), turn smoothly toward the way it walks and drive the figure's animator
 /// ("Run" and "Speed"). The figure keeps a kinematic body, so sensors and classmates hear it.
 /// </summary>
 public sealed class ThirdPersonController : Behaviour
@@ -164,8 +164,8 @@ public sealed class ThirdPersonController : Behaviour
 
     private Vector3 SweepCenter(Vector3 feet) => feet + new Vector3(0, Lift + (height - Lift) / 2, 0);
 
-    /// <summary>Moves along the floor, sliding along every wall met on the way.</summary>
-    private Vector3 Slide(Vector3 feet, Vector3 move) => Queries.SlideCapsule(feet, move, radius, height, Lift, body, Skin);
+    /// <summary>Moves along the floor, sliding along every wall, piece of furniture and person met on the way.</summary>
+    private Vector3 Slide(Vector3 feet, Vector3 move) => Queries.SlideCapsule(feet, move, radius, height, Lift, body, Skin, figures: true);
 
     private Vector3 Vertical(Vector3 feet, float dt)
     {

@@ -125,25 +125,39 @@ public sealed class PhysicsQueries
     /// <summary>
     /// Moves an upright capsule standing at <paramref name="feet"/> by <paramref name="move"/> across the floor,
     /// stopping a skin short of each static collider met and sliding along it (three bounces at most). The capsule
-    /// is swept from <paramref name="lift"/> above the feet, so the floor it stands on never stops it.
+    /// is swept from <paramref name="lift"/> above the feet, so the floor it stands on never stops it. With
+    /// <paramref name="figures"/> the upright capsules of kinematic bodies (other people) stop it too, see
+    /// <see cref="FigureCast"/>.
     /// </summary>
-    public Vector3 SlideCapsule(Vector3 feet, Vector3 move, float radius, float height, float lift = 0.05f, Rigidbody? ignoreBody = null, float skin = 0.01f)
+    public Vector3 SlideCapsule(Vector3 feet, Vector3 move, float radius, float height, float lift = 0.05f, Rigidbody? ignoreBody = null,
+        float skin = 0.01f, bool figures = false)
     {
         float h = height - lift;
         var up = new Vector3(0, lift + h / 2, 0);
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < 4; i++)
         {
             float dist = move.Length();
             if (dist < 1e-6f) break;
             var d = move / dist;
-            if (!CapsuleCast(feet + up, radius, h, d, out var hit, dist + skin, QueryTargets.StaticOnly, ignoreBody))
+            float at = float.PositiveInfinity;
+            var n = Vector3.Zero;
+            if (CapsuleCast(feet + up, radius, h, d, out var hit, dist + skin, QueryTargets.StaticOnly, ignoreBody))
+            {
+                at = hit.distance;
+                n = hit.normal;
+            }
+            if (figures && FigureCast(feet, radius, lift, height, d, dist + skin, ignoreBody, out float ft, out var fn) && ft < at)
+            {
+                at = ft;
+                n = fn;
+            }
+            if (float.IsPositiveInfinity(at))
             {
                 feet += move;
                 break;
             }
-            float step = MathF.Max(0f, hit.distance - skin);
+            float step = MathF.Max(0f, at - skin);
             feet += d * step;
-            var n = hit.normal;
             n.Y = 0;
             if (n.LengthSquared() < 1e-8f) break;
             n = Vector3.Normalize(n);
@@ -151,6 +165,77 @@ public sealed class PhysicsQueries
             move = rest - n * Vector3.Dot(rest, n);
         }
         return feet;
+    }
+
+    /// <summary>How far a trigger figure (a playground classmate) may be pressed into, so touching it is still heard.</summary>
+    public const float TouchDepth = 0.06f;
+
+    /// <summary>
+    /// The first upright figure capsule (on a kinematic body other than <paramref name="ignoreBody"/>) that a walker
+    /// of <paramref name="radius"/> meets moving from <paramref name="feet"/> along the unit <paramref name="dir"/>:
+    /// figures are posts on the floor plan. A trigger capsule (a classmate whose touch counts) is met
+    /// <see cref="TouchDepth"/> deep, so the walker pressed against it overlaps it. A walker that already stands in
+    /// a figure (it walked into the player) is only kept from going further in.
+    /// </summary>
+    public bool FigureCast(Vector3 feet, float radius, float lift, float height, Vector3 dir, float maxDistance, Rigidbody? ignoreBody,
+        out float distance, out Vector3 normal)
+    {
+        distance = float.PositiveInfinity;
+        normal = default;
+        float best = float.PositiveInfinity;
+        var bestNormal = Vector3.Zero;
+        var m = new Vector2(dir.X, dir.Z);
+        float ml = m.Length();
+        if (ml < 1e-6f) return false;
+        m /= ml;
+        float bottom = feet.Y + lift, top = feet.Y + height;
+        var bodies = owner.kinematicBodies;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb == ignoreBody) continue;
+            for (int k = 0; k < rb.colliders.Count; k++)
+                if (rb.colliders[k] is CapsuleCollider cap) Post(cap, 0f);
+        }
+        var triggers = owner.triggers;
+        for (int i = 0; i < triggers.Count; i++)
+            if (triggers[i] is CapsuleCollider cap && cap.body is { isKinematic: true } tb && tb != ignoreBody) Post(cap, TouchDepth);
+        distance = best;
+        normal = bestNormal;
+        return !float.IsPositiveInfinity(best);
+
+        void Post(CapsuleCollider cap, float depth)
+        {
+            if (cap.direction != 1 || !cap.enabled) return;
+            var (r, h) = cap.WorldSize(cap.transform.lossyScale);
+            var c = cap.transform.TransformPoint(cap.center);
+            if (c.Y + h / 2 < bottom || c.Y - h / 2 > top) return;
+            float reach = radius + r - depth;
+            var f = new Vector2(feet.X - c.X, feet.Z - c.Z);
+            float ff = f.LengthSquared();
+            float t;
+            Vector2 nn;
+            if (ff < reach * reach)
+            {
+                // Already in it: only the way further in is shut.
+                if (Vector2.Dot(m, f) >= 0f || ff < 1e-10f) return;
+                t = 0f;
+                nn = f / MathF.Sqrt(ff);
+            }
+            else
+            {
+                float b = Vector2.Dot(f, m);
+                if (b >= 0f) return;
+                float disc = b * b - (ff - reach * reach);
+                if (disc < 0f) return;
+                t = MathF.Max(0f, -b - MathF.Sqrt(disc));
+                if (t > maxDistance) return;
+                nn = Vector2.Normalize(f + m * t);
+            }
+            if (t >= best) return;
+            best = t;
+            bestNormal = new Vector3(nn.X, 0f, nn.Y);
+        }
     }
 
     private bool Resolve(IDynamicTreeProxy? proxy, out Collider c)

@@ -91,6 +91,9 @@ public sealed class PhysicsWorld : EngineSystem, IDisposable
 
     public PhysicsQueries Queries => queries;
 
+    /// <summary>The kinematic bodies (figures, the walking player) as registered now.</summary>
+    internal List<Rigidbody> kinematicBodies => kinematics;
+
     // ---- registration ------------------------------------------------------------------------
 
     internal void Add(Collider c)

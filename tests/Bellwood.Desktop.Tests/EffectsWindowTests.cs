@@ -60,7 +60,7 @@ public sealed partial class EffectsWindowTests : IDisposable
         // The first kick comes after the how-to card's Play; the second freeze (the first is against the sky) after the runners' head start.
         { "kick-dust", 3, 20.7, 20.85, 540, 260, 760, 480 },
         { "freeze-snow", 7, 24.7, 25.05, 500, 300, 860, 640 },
-        { "found-sparkle", 5, 18.9, 19.15, 380, 280, 700, 600 },
+        { "found-sparkle", 5, 19.05, 19.3, 380, 280, 700, 600 },
         { "right-answer-confetti", 2, 27.6, 28.3, 0, 0, 1280, 720 },
     };
 
@@ -87,8 +87,8 @@ public sealed partial class EffectsWindowTests : IDisposable
     public void A_passed_chapter_opens_its_result_in_a_shower_of_confetti_that_then_settles()
     {
         DesktopProcess.RequireWindow();
-        var (opening, thrown) = Shot("result-opening", 5, 46.3);
-        var (later, left) = Shot("result-later", 5, 50.5);
+        var (opening, thrown) = Shot("result-opening", 5, 50.8);
+        var (later, left) = Shot("result-later", 5, 55.0);
         int now = opening.Count(0, 0, 1280, 720, Confetti), after = later.Count(0, 0, 1280, 720, Confetti);
         Assert.True(thrown > 150 && left == 0, $"{thrown} particles at the opening, {left} four seconds on");
         Assert.True(now > 2_000 && after < now / 10, $"confetti pixels: {now} at the opening, {after} later");

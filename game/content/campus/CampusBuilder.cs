@@ -26,6 +26,7 @@ public static class CampusBuilder
         FurnitureGenerator.Build(ctx);
         WallMountedGenerator.Build(ctx);
         GroundsGenerator.Build(ctx);
+        SurroundingsGenerator.Build(ctx);
         EntranceSign.Build(ctx);
         PlaceSigns.Build(ctx);
 

@@ -65,8 +65,9 @@ internal sealed class MeshBatch
         r.sharedMaterial = materials[part];
         // Glass and nets let light through; floors are too flat to cast anything worth the shadow pass.
         r.castShadows = part is not (CampusMaterials.Glass or CampusMaterials.Mesh) && !part.StartsWith("Floor", StringComparison.Ordinal);
-        // Crowns have no collider: the camera passes into them, and they are screened away between it and the player.
-        r.cutaway = part == CampusMaterials.Foliage;
+        // Crowns and the signs up over the doors have no collider: the camera passes into them, and they are
+        // screened away between it and the player.
+        r.cutaway = part is CampusMaterials.Foliage or CampusMaterials.Signs;
         return r;
     }
 }

@@ -121,7 +121,7 @@ internal static class PlaceSigns
         width = PlateWidth(width, lines.MaxBy(l => l.Item1.Length).Item1);
         var face = door.Center + outward * (WallGenerator.Thickness / 2f + 0.035f);
         var (cx, cy) = ctx.Grid.CellAt(door.Center);
-        ShapeKit.Box(ctx.Batch.Get(ctx.GroupAt(cx, cy), CampusMaterials.Solid), face - outward * 0.02f + new Vector3(0, (PlateBottom + PlateTop) / 2f, 0),
+        ShapeKit.Box(ctx.Batch.Get(ctx.GroupAt(cx, cy), CampusMaterials.Signs), face - outward * 0.02f + new Vector3(0, (PlateBottom + PlateTop) / 2f, 0),
             new Vector3(width + 0.08f, PlateTop - PlateBottom + 0.08f, 0.04f), Color.Hex("#D9D2BC"), FurnitureGenerator.YawZ(outward));
         var texture = SignPictures.Plate(width, PlateTop - PlateBottom, SignPictures.RoomBlue, out float cap, lines);
         Face(ctx, face + outward * 0.005f, outward, width, PlateBottom, PlateTop, texture, lines);
@@ -140,7 +140,7 @@ internal static class PlaceSigns
         var root = door.Center + outward * (WallGenerator.Thickness / 2f) + along * (MathF.Max(door.Width, plateWidth) / 2f + 0.6f);
         var mid = root + outward * (0.06f + BladeLength / 2f);
         var (cx, cy) = ctx.Grid.CellAt(door.Center);
-        var batch = ctx.Batch.Get(ctx.GroupAt(cx, cy), CampusMaterials.Solid);
+        var batch = ctx.Batch.Get(ctx.GroupAt(cx, cy), CampusMaterials.Signs);
         float yaw = FurnitureGenerator.YawZ(along);
         ShapeKit.Box(batch, mid + new Vector3(0, (BladeBottom + BladeTop) / 2f, 0), new Vector3(BladeLength + 0.06f, BladeTop - BladeBottom + 0.06f, 0.04f), Color.Hex("#D9D2BC"), yaw, bottom: true);
         ShapeKit.Box(batch, root + outward * 0.03f + new Vector3(0, BladeTop + 0.06f, 0), new Vector3(0.06f, 0.12f, 0.06f), Color.Hex("#6B6B6B"));
@@ -161,7 +161,7 @@ internal static class PlaceSigns
         var (toWall, face, length) = WallMountedGenerator.Mount(g, shelves.OrderByDescending(b => b.Width * b.Height).First());
         var outward = -toWall;
         float y0 = 2.12f, y1 = 2.62f, w = Math.Max(1.4f, length - 0.2f);
-        ShapeKit.Box(ctx.Batch.Get("Entrance Hall", CampusMaterials.Solid), face + outward * 0.02f + new Vector3(0, (y0 + y1) / 2f, 0),
+        ShapeKit.Box(ctx.Batch.Get("Entrance Hall", CampusMaterials.Signs), face + outward * 0.02f + new Vector3(0, (y0 + y1) / 2f, 0),
             new Vector3(w + 0.08f, y1 - y0 + 0.08f, 0.04f), Color.Hex("#D9D2BC"), FurnitureGenerator.YawZ(outward));
         var lines = new[] { (Library, Way.None) };
         Face(ctx, face + outward * 0.045f, outward, w, y0, y1, SignPictures.Plate(w, y1 - y0, Color.Hex("#6B3A8C"), out float cap, lines), lines);
@@ -183,15 +183,16 @@ internal static class PlaceSigns
         ShapeKit.Box(batch, at + new Vector3(0, (y0 + y1) / 2f, 0), new Vector3(w + 0.1f, h + 0.1f, 0.06f), wood * 1.15f, yaw, bottom: true);
         var texture = SignPictures.Plate(w, h, colour, out float cap, lines);
         // The arrows are right for the front only, so the back carries the names alone.
-        Face(ctx, at + outward * 0.035f, outward, w, y0, y1, texture, lines);
+        Face(ctx, at + outward * 0.035f, outward, w, y0, y1, texture, lines, cutaway: false);
         var backLines = lines.Select(l => (l.Item1, Way.None)).ToArray();
-        Face(ctx, at - outward * 0.035f, -outward, w, y0, y1, SignPictures.Plate(w, h, colour, backLines), backLines);
+        Face(ctx, at - outward * 0.035f, -outward, w, y0, y1, SignPictures.Plate(w, h, colour, backLines), backLines, cutaway: false);
         ctx.Solid("Sign", at + new Vector3(0, (y1 + 0.1f) / 2f, 0), new Vector3(w, y1 + 0.1f, 0.12f), yaw);
         signs.Add(new Sign(string.Join(" / ", lines.Select(l => l.Item1)), at + outward * 0.035f + new Vector3(0, (y0 + y1) / 2f, 0), outward, cap));
     }
 
     /// <summary>The picture quad of a sign, its own object with its own material, reading left to right for a viewer in front.</summary>
-    private static void Face(BuildContext ctx, Vector3 face, Vector3 outward, float w, float y0, float y1, Texture texture, (string, Way)[] lines)
+    private static void Face(BuildContext ctx, Vector3 face, Vector3 outward, float w, float y0, float y1, Texture texture, (string, Way)[] lines,
+        bool cutaway = true)
     {
         var right = new Vector3(-outward.Z, 0, outward.X);
         var mb = new MeshBuilder();
@@ -202,6 +203,8 @@ internal static class PlaceSigns
         r.mesh = mb.ToMesh(go.name);
         r.sharedMaterial = new Material(go.name, Color.white, texture) { glossiness = 0.1f };
         r.castShadows = false;
+        // Up over the doors and the corridor the camera looks past a sign, as past a crown; the boards outside stand on posts it stops at.
+        r.cutaway = cutaway;
         ctx.Singles.Add(go);
     }
 }

@@ -174,6 +174,288 @@ public sealed class CampusCameraTests
         Assert.True(faults.Count == 0, $"{faults.Count} of {checkedFrames} frames:\n" + string.Join("\n", faults.Take(15)));
     }
 
+    /// <summary>
+    /// Walking backwards (S) into every doorway from 3 m inside, the camera between the figure and the door, and
+    /// standing beside the garden's hedges from every heading: the camera never looks down steeper than 60° (no
+    /// flip to straight down), and the head never takes more than a third of the picture's height unless the figure is
+    /// screened away.
+    /// </summary>
+    [Theory]
+    [InlineData("doorways")]
+    [InlineData("hedges")]
+    public void Backing_into_a_door_or_beside_a_hedge_the_camera_keeps_a_normal_view(string where)
+    {
+        using var game = new ChapterGame(where == "hedges" ? 5 : 1);
+        game.Seconds(GameSession.PlayerSpotTime);
+        var orbit = Objects.FindObjectOfType<OrbitCamera>()!;
+        var figure = game.Gm.CurrentPlayer;
+        var head = figure.GetComponent<Figure>()!.rig.head;
+        var skin = figure.GetComponent<SkinnedMeshRenderer>()!;
+        var cam = orbit.GetComponent<Camera>()!;
+        var faults = new List<string>();
+        void Check(string at)
+        {
+            float down = -MathF.Asin(Math.Clamp(orbit.transform.forward.Y, -1f, 1f)) * Mathf.Rad2Deg;
+            if (down > 60f) faults.Add($"{at}: looking down at {down:0} degrees");
+            // The head, about 32 cm from chin to crown, may take at most a third of the picture's height.
+            float d = Vector3.Distance(orbit.transform.position, head.position);
+            float share = 2f * MathF.Atan(0.16f / d) * Mathf.Rad2Deg / cam.fieldOfView;
+            if (share > 1f / 3f && skin.fade < 0.5f) faults.Add($"{at}: the head {d:0.00} m from the camera fills {share:P0} of the height, faded {skin.fade:0.00}");
+        }
+        if (where == "doorways")
+        {
+            // Facing away from the door with the camera behind, toward the door; S walks it back into the doorway.
+            foreach (var (x, y, start, heading) in DoorApproaches(3f))
+            {
+                Stand(game, start, heading, heading);
+                game.Frames(20);
+                game.Host.HoldKey(Key.S);
+                for (int f = 0; f < 150; f++) { game.Frame(); Check($"door ({x},{y}) backing in along {heading}, frame {f}"); }
+                game.Host.ReleaseKey(Key.S);
+            }
+        }
+        else
+        {
+            foreach (var (x, y) in CellsOf("hedge corridors").Concat(HedgeSides()).Distinct())
+                for (int yaw = 0; yaw < 360; yaw += 45)
+                {
+                    Stand(game, G.CellCenter(x, y), yaw, yaw);
+                    for (int f = 0; f < 40; f++) { game.Frame(); Check($"hedge ({x},{y}) heading {yaw}"); }
+                }
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} frames:\n" + string.Join("\n", faults.Distinct().Take(15)));
+    }
+
+    /// <summary>
+    /// Both sides of every doorway: a free floor point <paramref name="along"/> metres from the door along the way
+    /// through it (negative: before it), and the heading of that way.
+    /// </summary>
+    private static IEnumerable<(int x, int y, Vector3 start, float heading)> DoorApproaches(float along)
+    {
+        foreach (var (x, y) in Doorways().Where(c => G.Kind(c.x, c.y) == CellKind.Door))
+        {
+            bool alongX = G.IsStructure(x - 1, y) || G.IsStructure(x + 1, y);
+            foreach (int s in new[] { -1, 1 })
+            {
+                var dir = alongX ? new Vector3(0, 0, s) : new Vector3(s, 0, 0);
+                var start = G.CellCenter(x, y) + dir * along;
+                var (sx, sy) = G.CellAt(start);
+                if (G.InBounds(sx, sy) && Free(sx, sy)) yield return (x, y, start, MathF.Atan2(dir.X, dir.Z) * Mathf.Rad2Deg);
+            }
+        }
+    }
+
+    /// <summary>Garden cells right beside a hedge, every fourth along it.</summary>
+    private static IEnumerable<(int x, int y)> HedgeSides()
+    {
+        int n = 0;
+        for (int y = 0; y < G.Height; y++)
+            for (int x = 0; x < 32; x++)
+                if (Free(x, y) && Around(x, y, (a, b) => G.Item(a, b) == Furniture.Hedge) is >= 1 and <= 3 && n++ % 4 == 0) yield return (x, y);
+    }
+
+    /// <summary>
+    /// Straight through every doorway, walking from 4 m before it and running from 6 m, with the camera behind: the camera glides in before
+    /// the doorway and out after it. Measured as the camera's place relative to the head: within any fifth of a
+    /// second it moves at most 2 m (a pull-in at the door used to jump 4 m).
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void At_doorways_the_camera_glides_instead_of_popping(bool run)
+    {
+        using var game = new ChapterGame(2);
+        game.Seconds(GameSession.PlayerSpotTime);
+        var orbit = Objects.FindObjectOfType<OrbitCamera>()!;
+        var figure = game.Gm.CurrentPlayer;
+        var faults = new List<string>();
+        foreach (var (x, y, start, heading) in DoorApproaches(run ? -6f : -4f))
+        {
+            Stand(game, start, heading, heading);
+            game.Frames(30);
+            game.Host.HoldKey(Key.W);
+            if (run) game.Host.HoldKey(Key.LeftShift);
+            var offsets = new List<Vector3>();
+            for (int f = 0; f < (run ? 90 : 160); f++)
+            {
+                game.Frame();
+                offsets.Add(orbit.transform.position - figure.transform.position);
+            }
+            game.Host.ReleaseKey(Key.W);
+            game.Host.ReleaseKey(Key.LeftShift);
+            float worst = 0f;
+            int wf = 0;
+            for (int f = 12; f < offsets.Count; f++) { float w = Vector3.Distance(offsets[f], offsets[f - 12]); if (w > worst) { worst = w; wf = f; } }
+            if (worst > 2f) faults.Add($"door ({x},{y}) heading {heading}: the camera moved {worst:0.00} m round the player within 0.2 s (frame {wf} of the walk)");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// Under every sign standing out from the corridor wall and every plate over a door, walking away from it with
+    /// the camera behind: whatever is drawn between the camera and the player's chest is screened away (the camera
+    /// passes signs without stopping, as it passes crowns).
+    /// </summary>
+    [Fact]
+    public void Signs_between_the_camera_and_the_player_are_screened_away()
+    {
+        using var game = new ChapterGame(2);
+        game.Seconds(GameSession.PlayerSpotTime);
+        var cam = Objects.FindObjectOfType<OrbitCamera>()!.GetComponent<Camera>()!;
+        var cut = CameraCutaway.Of(game.Engine);
+        var drawn = Objects.FindObjectsOfType<MeshRenderer>().Where(r => r.mesh is not null && r.sharedMaterial.color.a > 0.99f)
+            .Select(r => new Drawn(r)).ToList();
+        var faces = drawn.Where(d => d.renderer.gameObject.name.StartsWith("Sign ", StringComparison.Ordinal)
+                                     && !d.renderer.gameObject.name.Contains(PlaceSigns.Garden, StringComparison.Ordinal)).ToList();
+        Assert.True(faces.Count >= 8, $"only {faces.Count} signs over doors and corridors");
+        var faults = new List<string>();
+        int seen = 0;
+        foreach (var face in faces)
+        {
+            var (c, n) = face.Facing();
+            foreach (float d in new[] { 3.4f, 3.9f, 4.4f, 4.9f })
+            {
+                var at = c + n * d;
+                float heading = MathF.Atan2(n.X, n.Z) * Mathf.Rad2Deg;
+                if (!G.InBounds(G.CellAt(at).x, G.CellAt(at).y) || !Free(G.CellAt(at).x, G.CellAt(at).y)) continue;
+                Stand(game, new Vector3(at.X, 0, at.Z), heading, heading);
+                for (int f = 0; f < 8; f++)
+                {
+                    game.Frame();
+                    var from = cam.transform.position;
+                    var to = cut.to;
+                    foreach (var r in drawn)
+                    {
+                        if (!r.Crosses(from, to, out var hit)) continue;
+                        if (r.renderer.fade >= 0.5f || (r.renderer.cutaway && cut.Contains(hit))) continue;
+                        faults.Add($"{face.renderer.gameObject.name}, {d} m out: {r.renderer.gameObject.name} at {hit} hides the player from {from}");
+                        break;
+                    }
+                    seen++;
+                }
+            }
+        }
+        Assert.True(seen > 100, $"only {seen} frames");
+        Assert.True(faults.Count == 0, $"{faults.Count} of {seen} frames:\n" + string.Join("\n", faults.Distinct().Take(15)));
+    }
+
+    /// <summary>
+    /// Backed against the fence and looking out over it from every heading, at both window shapes: every sight
+    /// line that goes down toward the ground (a degree below the horizon or more, so it meets the ground well
+    /// inside the fog) meets a drawn floor or field, never the blank background.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_ground_goes_on_beyond_the_fence(int width, int height)
+    {
+        using var game = new ChapterGame(7);
+        game.Seconds(GameSession.PlayerSpotTime);
+        var cam = Objects.FindObjectOfType<OrbitCamera>()!.GetComponent<Camera>()!;
+        var ground = new List<(Vector2 a, Vector2 b, Vector2 c)>();
+        foreach (var r in Objects.FindObjectsOfType<MeshRenderer>().Where(r => r.mesh is not null))
+        {
+            var v = r.mesh!.vertices.Select(p => r.transform.TransformPoint(p)).ToArray();
+            var t = r.mesh.triangles;
+            for (int i = 0; i + 2 < t.Length; i += 3)
+            {
+                var (p0, p1, p2) = (v[t[i]], v[t[i + 1]], v[t[i + 2]]);
+                if (MathF.Max(MathF.Abs(p0.Y), MathF.Max(MathF.Abs(p1.Y), MathF.Abs(p2.Y))) > 0.05f) continue;
+                ground.Add((new(p0.X, p0.Z), new(p1.X, p1.Z), new(p2.X, p2.Z)));
+            }
+        }
+        float aspect = width / (float)height, tanY = MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad / 2f);
+        var faults = new List<string>();
+        foreach (var (x, y) in CellsOf("fence"))
+        {
+            var c = G.CellCenter(x, y);
+            for (int yaw = 0; yaw < 360; yaw += 45)
+            {
+                Stand(game, c, yaw, yaw);
+                game.Frames(12);
+                var o = cam.transform.position;
+                var f = cam.transform.forward;
+                var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, f));
+                var up = Vector3.Cross(f, right);
+                int blank = 0;
+                for (int sy = 0; sy < 9; sy++)
+                    for (int sx = 0; sx < 16; sx++)
+                    {
+                        float px = (sx + 0.5f) / 16f * 2f - 1f, py = (sy + 0.5f) / 9f * 2f - 1f;
+                        var d = Vector3.Normalize(f + right * (px * tanY * aspect) + up * (py * tanY));
+                        if (d.Y > -0.018f) continue;
+                        float k = -o.Y / d.Y;
+                        if (k > cam.farClipPlane) continue;
+                        var at = new Vector2(o.X + d.X * k, o.Z + d.Z * k);
+                        if (!ground.Any(g => InTriangle(at, g.a, g.b, g.c))) blank++;
+                    }
+                if (blank > 0) faults.Add($"({x},{y}) heading {yaw}: {blank} of 144 sight lines meet no ground");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(15)));
+    }
+
+    private static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+    {
+        static float Side(Vector2 p, Vector2 a, Vector2 b) => (p.X - b.X) * (a.Y - b.Y) - (a.X - b.X) * (p.Y - b.Y);
+        float d1 = Side(p, a, b), d2 = Side(p, b, c), d3 = Side(p, c, a);
+        bool neg = d1 < 0 || d2 < 0 || d3 < 0, pos = d1 > 0 || d2 > 0 || d3 > 0;
+        return !(neg && pos);
+    }
+
+    /// <summary>A drawn mesh in world space, with its bounds, for segment tests.</summary>
+    private sealed class Drawn
+    {
+        public readonly MeshRenderer renderer;
+        private readonly Vector3[] v;
+        private readonly int[] tri;
+        private readonly Vector3 min, max;
+
+        public Drawn(MeshRenderer r)
+        {
+            renderer = r;
+            v = r.mesh!.vertices.Select(p => r.transform.TransformPoint(p)).ToArray();
+            tri = r.mesh.triangles;
+            min = v.Length == 0 ? Vector3.Zero : v.Aggregate(Vector3.Min);
+            max = v.Length == 0 ? Vector3.Zero : v.Aggregate(Vector3.Max);
+        }
+
+        /// <summary>The middle of a flat sign face and the way it looks.</summary>
+        public (Vector3 centre, Vector3 normal) Facing()
+        {
+            var n = Vector3.Normalize(Vector3.Cross(v[tri[1]] - v[tri[0]], v[tri[2]] - v[tri[0]]));
+            n.Y = 0;
+            if (renderer.mesh!.normals.Length > 0) { var m = Vector3.TransformNormal(renderer.mesh.normals[0], Matrix4x4.CreateFromQuaternion(renderer.transform.rotation)); m.Y = 0; n = m; }
+            return ((min + max) / 2f, Vector3.Normalize(n));
+        }
+
+        public bool Crosses(Vector3 a, Vector3 b, out Vector3 hit)
+        {
+            hit = default;
+            var lo = Vector3.Min(a, b); var hi = Vector3.Max(a, b);
+            if (hi.X < min.X || lo.X > max.X || hi.Y < min.Y || lo.Y > max.Y || hi.Z < min.Z || lo.Z > max.Z) return false;
+            var d = b - a;
+            for (int i = 0; i + 2 < tri.Length; i += 3)
+            {
+                var p0 = v[tri[i]]; var e1 = v[tri[i + 1]] - p0; var e2 = v[tri[i + 2]] - p0;
+                var h = Vector3.Cross(d, e2);
+                float det = Vector3.Dot(e1, h);
+                if (MathF.Abs(det) < 1e-9f) continue;
+                var s = a - p0;
+                float u = Vector3.Dot(s, h) / det;
+                if (u < 0 || u > 1) continue;
+                var q = Vector3.Cross(s, e1);
+                float w = Vector3.Dot(d, q) / det;
+                if (w < 0 || u + w > 1) continue;
+                float t = Vector3.Dot(e2, q) / det;
+                if (t <= 0.02f || t >= 0.98f) continue;
+                hit = a + d * t;
+                return true;
+            }
+            return false;
+        }
+    }
+
     private static void Stand(ChapterGame game, Vector3 cell, float facing, float cameraYaw)
     {
         Assert.True(new PlayerSpot(cell.X, cell.Z, facing, cameraYaw).Apply(game.Engine));
