@@ -66,7 +66,7 @@ public sealed class Engine : IDisposable
         Audio = new AudioSystem();
         Settings = options.Settings ?? new Settings();
         if (options.DataFolder is not null) Settings.LoadFile(Path.Combine(options.DataFolder, "settings.json"), Log);
-        Prefs = new PreferenceStore(options.DataFolder, Log);
+        Prefs = new PreferenceStore(options.DataFolder, Log) { Failures = SaveFailures };
         Device = options.Device ?? new RecordingDevice();
         Http = new HttpService(options.Transport ?? new HttpClientTransport());
         Quality = new QualitySettings();
@@ -92,6 +92,8 @@ public sealed class Engine : IDisposable
     public AssetLoader Assets { get; }
     public AudioSystem Audio { get; }
     public PreferenceStore Prefs { get; }
+    /// <summary>The saves of this run that failed, by kind (the preference store's and the options').</summary>
+    public SaveFailures SaveFailures { get; } = new();
     public Settings Settings { get; }
     public IDeviceServices Device { get; set; }
     public HttpService Http { get; }

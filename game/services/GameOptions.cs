@@ -72,7 +72,7 @@ public static class GameOptions
     public static OptionStore For(Engine engine)
     {
         if (OptionStore.Of(engine) is { } open) return open;
-        var store = new OptionStore(All, engine.Prefs.Folder, engine.Log);
+        var store = new OptionStore(All, engine.Prefs.Folder, engine.Log) { Failures = engine.SaveFailures };
         engine.AddSystem(store);
         MoveFromPreferences(engine, store);
         ApplyAll(engine, store);

@@ -1,0 +1,42 @@
+using System.Runtime.InteropServices;
+using Bellwood.Platform.Services;
+
+namespace Bellwood.Desktop.Cli;
+
+/// <summary>
+/// Asks the X display whether a window with OpenGL can be had before raylib tries: raylib goes on into OpenGL
+/// after its window failed and the process dies with a segmentation fault, saying nothing.
+/// </summary>
+internal static partial class DisplayProbe
+{
+    [LibraryImport("libX11.so.6", EntryPoint = "XOpenDisplay")]
+    private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XCloseDisplay")]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glXQueryExtension")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool GlxQueryExtension(IntPtr display, out int errorBase, out int eventBase);
+
+    /// <summary>Why no window can open, or null when one may (or when this system cannot be asked).</summary>
+    public static string? Problem()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var host = HostEnvironment.Read();
+        if (string.IsNullOrEmpty(host.Display))
+            return string.IsNullOrEmpty(host.WaylandDisplay) ? "no display (DISPLAY is not set)" : "no X display (DISPLAY is not set; the game needs X or XWayland)";
+        IntPtr dpy;
+        try { dpy = XOpenDisplay(IntPtr.Zero); }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { return null; }
+        if (dpy == IntPtr.Zero) return $"the display {host.Display} cannot be opened";
+        try
+        {
+            try { if (!GlxQueryExtension(dpy, out _, out _)) return $"the display {host.Display} offers no OpenGL (GLX)"; }
+            catch (DllNotFoundException) { return "no OpenGL library (libGL.so.1) is installed"; }
+            catch (EntryPointNotFoundException) { return null; }
+            return null;
+        }
+        finally { XCloseDisplay(dpy); }
+    }
+}
