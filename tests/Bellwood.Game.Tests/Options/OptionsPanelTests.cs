@@ -200,6 +200,48 @@ public sealed class OptionsPanelTests : IDisposable
             Assert.True(GameObject.Find(OptionsPanel.CanvasName)!.GetComponent<Canvas>()!.scaleFactor > Math.Min(w / 1920f, h / 1080f) * 1.2f);
     }
 
+    public static TheoryData<int, int, int> BindingsLayouts()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (1024, 768) })
+            foreach (var scale in new[] { 100, 110, 120, 130, 150 })
+                data.Add(w, h, scale);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(BindingsLayouts))]
+    public void The_key_bindings_panel_fits_the_screen_at_every_interface_scale(int w, int h, int scale)
+    {
+        using var game = Title(w, h);
+        GameOptions.Store.Set(GameOptions.InterfaceScale, scale);
+        game.Host.Frames(1);
+        game.Tap("ControlsTab");
+        game.Host.Frames(1);
+        game.Tap("KeyBindingsButton");
+        game.Host.Frames(1);
+        var root = GameObject.Find(KeyBindingsPanel.PanelName)!;
+        var controls = new List<Selectable>();
+        root.GetComponentsInChildren(controls);
+        var shown = controls.Where(c => c.isActiveAndEnabled).Select(c => (name: c.name, rect: c.GetComponent<RectTransform>()!.screenRect)).ToList();
+        Assert.Contains(shown, c => c.name == "DoneButton");
+        Assert.Contains(shown, c => c.name == "ResetButton");
+        foreach (var (name, r) in shown)
+            Assert.True(r.x >= 0 && r.y >= 0 && r.xMax <= w && r.yMax <= h, $"{name} is off the {w}x{h} screen at {scale} %: {r}");
+        for (int i = 0; i < shown.Count; i++)
+            for (int j = i + 1; j < shown.Count; j++)
+                Assert.False(shown[i].rect.Overlaps(shown[j].rect), $"{shown[i].name} and {shown[j].name} overlap");
+        var card = root.transform.Find("Card")!.gameObject.GetComponent<RectTransform>()!.screenRect;
+        Assert.True(card.x >= 0 && card.y >= 0 && card.xMax <= w && card.yMax <= h, $"the card is off the {w}x{h} screen at {scale} %: {card}");
+
+        // Done gives the options panel back its own growth.
+        float withBindings = GameObject.Find(OptionsPanel.CanvasName)!.GetComponent<Canvas>()!.scaleFactor;
+        game.Tap("DoneButton");
+        game.Host.Frames(2);
+        float after = GameObject.Find(OptionsPanel.CanvasName)!.GetComponent<Canvas>()!.scaleFactor;
+        Assert.True(after >= withBindings, $"scale {after} after Done, {withBindings} with the bindings open");
+    }
+
     [Theory]
     [InlineData(1280, 720, 100)]
     [InlineData(1280, 720, 150)]
