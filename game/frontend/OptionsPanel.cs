@@ -125,8 +125,9 @@ public static class OptionsPanel
     private static void Audio(OptionsView view, Transform s)
     {
         OptionsWidgets.Slider(view, s, GameOptions.MasterVolume, "Master volume", 0, Percent);
-        OptionsWidgets.Slider(view, s, GameOptions.MusicVolume, "Music", 1, Percent);
-        OptionsWidgets.Slider(view, s, GameOptions.SoundVolume, "Sound effects", 2, Percent);
+        // A switch turned off on the settings panel mutes its source whatever the volume: say so here too.
+        OptionsWidgets.Slider(view, s, GameOptions.MusicVolume, "Music", 1, Percent, () => MenuSounds.MusicSource?.mute == true);
+        OptionsWidgets.Slider(view, s, GameOptions.SoundVolume, "Sound effects", 2, Percent, () => MenuSounds.EffectSource?.mute == true);
         OptionsWidgets.Note(s, "AudioNote", "The sound and music switches stay on the settings panel; a volume at zero shows its switch as off.", 3);
     }
 

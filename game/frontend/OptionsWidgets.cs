@@ -27,8 +27,8 @@ internal static class OptionsWidgets
         return row;
     }
 
-    /// <summary>A whole-number slider over an option; the read-out shows <paramref name="format"/> of the value.</summary>
-    public static Slider Slider(OptionsView view, Transform section, string key, string caption, int index, Func<int, string> format)
+    /// <summary>A whole-number slider over an option; the read-out shows <paramref name="format"/> of the value, or "Muted" while <paramref name="muted"/> says so.</summary>
+    public static Slider Slider(OptionsView view, Transform section, string key, string caption, int index, Func<int, string> format, Func<bool>? muted = null)
     {
         var row = Row(section, key.Split('.')[1] + "Row", caption, index);
         var definition = GameOptions.Store.Definition(key);
@@ -43,7 +43,7 @@ internal static class OptionsWidgets
         {
             int v = GameOptions.Store.GetInt(key);
             if ((int)MathF.Round(slider.value) != v) slider.SetValueWithoutNotify(v);
-            readout.text = format(v);
+            readout.text = muted?.Invoke() == true ? "Muted" : format(v);
         });
         return slider;
     }

@@ -69,6 +69,31 @@ public sealed class OptionsPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_switch_muted_on_the_settings_panel_shows_as_muted_in_Options()
+    {
+        using var game = Title();
+        string Readout(string row) => GameObject.Find(row)!.transform.Find("Value")!.gameObject.GetComponent<Text>()!.text;
+        Assert.Equal("100 %", Readout("MusicVolumeRow"));
+        game.Tap("OptionsDoneButton");
+        game.Host.Frames(1);
+        foreach (var name in new[] { "MusicSwitch", "SoundSwitch" })
+            game.Host.Tap(GameObject.Find(name)!.transform.Find("Switch")!.gameObject.GetComponent<RectTransform>()!.screenRect.center);
+        Assert.True(MenuSounds.MusicSource!.mute);
+        game.Tap("OptionsButton");
+        game.Host.Frames(1);
+        Assert.Equal("Muted", Readout("MusicVolumeRow"));
+        Assert.Equal("Muted", Readout("SoundVolumeRow"));
+        Assert.Equal("100 %", Readout("MasterVolumeRow"));
+        game.Tap("OptionsDoneButton");
+        game.Host.Frames(1);
+        game.Host.Tap(GameObject.Find("MusicSwitch")!.transform.Find("Switch")!.gameObject.GetComponent<RectTransform>()!.screenRect.center);
+        game.Tap("OptionsButton");
+        game.Host.Frames(1);
+        Assert.Equal("100 %", Readout("MusicVolumeRow"));
+        Assert.Equal("Muted", Readout("SoundVolumeRow"));
+    }
+
+    [Fact]
     public void A_display_change_applies_at_once_and_goes_back_after_ten_seconds_unless_kept()
     {
         using var game = Title();
