@@ -138,21 +138,27 @@ public static class OptionsPanel
         OptionsWidgets.Choice(view, s, "WindowMode", "Window", 0,
             new[] { ("Windowed", GameOptions.Windowed), ("Borderless", GameOptions.Borderless) },
             () => store.GetString(GameOptions.WindowMode), id => confirm.Change((GameOptions.WindowMode, id)));
+        // The size one step along the list from the stored one, or null at that end.
+        (int width, int height)? Neighbour(int dir)
+        {
+            var sizes = display.Sizes;
+            if (sizes.Count == 0) return null;
+            var now = (store.GetInt(GameOptions.WindowWidth), store.GetInt(GameOptions.WindowHeight));
+            int at = -1;
+            for (int i = 0; i < sizes.Count; i++) if (sizes[i] == now) at = i;
+            // A size not in the list steps to its nearest neighbour in that direction.
+            if (at < 0) at = dir > 0 ? sizes.Count(z => z.width * z.height < now.Item1 * now.Item2) - 1 : sizes.Count(z => z.width * z.height <= now.Item1 * now.Item2);
+            int next = Math.Clamp(at + dir, 0, sizes.Count - 1);
+            return sizes[next] == now ? null : sizes[next];
+        }
         OptionsWidgets.Stepper(view, s, "WindowSize", "Window size", 1,
             () => store.GetInt(GameOptions.WindowWidth).ToString(CultureInfo.InvariantCulture) + " × " + store.GetInt(GameOptions.WindowHeight).ToString(CultureInfo.InvariantCulture),
             dir =>
             {
-                var sizes = display.Sizes;
-                if (sizes.Count == 0) return;
-                var now = (store.GetInt(GameOptions.WindowWidth), store.GetInt(GameOptions.WindowHeight));
-                int at = -1;
-                for (int i = 0; i < sizes.Count; i++) if (sizes[i] == now) at = i;
-                // A size not in the list steps to its nearest neighbour in that direction.
-                if (at < 0) at = dir > 0 ? sizes.Count(z => z.width * z.height < now.Item1 * now.Item2) - 1 : sizes.Count(z => z.width * z.height <= now.Item1 * now.Item2);
-                int next = Math.Clamp(at + dir, 0, sizes.Count - 1);
-                confirm.Change((GameOptions.WindowWidth, sizes[next].width), (GameOptions.WindowHeight, sizes[next].height));
+                if (Neighbour(dir) is { } to) confirm.Change((GameOptions.WindowWidth, to.width), (GameOptions.WindowHeight, to.height));
             },
-            () => store.GetString(GameOptions.WindowMode) == GameOptions.Windowed);
+            () => store.GetString(GameOptions.WindowMode) == GameOptions.Windowed,
+            dir => Neighbour(dir) is not null);
         OptionsWidgets.Switch(view, s, "VSyncSwitch", "Vertical sync", 2, () => store.GetBool(GameOptions.VSync), v => confirm.Change((GameOptions.VSync, v)));
         OptionsWidgets.Choice(view, s, "FrameCap", "Frame cap", 3,
             new[] { ("30", "30"), ("60", "60"), ("120", "120"), ("Off", "0") },

@@ -114,7 +114,7 @@ internal static class OptionsWidgets
 
     /// <summary>A value with a step back and a step on (the window size).</summary>
     public static void Stepper(OptionsView view, Transform section, string name, string caption, int index, Func<string> current,
-                               Action<int> step, Func<bool> enabled)
+                               Action<int> step, Func<bool> enabled, Func<int, bool>? canStep = null)
     {
         var row = Row(section, name + "Row", caption, index);
         var box = Ui.Element(row.transform, name).Place(Ui.Left, CaptionWidth + 10, 0, ControlWidth, 76);
@@ -131,7 +131,9 @@ internal static class OptionsWidgets
             bool e = enabled();
             value.text = current();
             value.color = e ? UIStyle.Ink : UIStyle.InkSoft;
-            back.interactable = on.interactable = e;
+            // An arrow that leads nowhere (the end of the list) is greyed like a disabled one.
+            back.interactable = e && (canStep?.Invoke(-1) ?? true);
+            on.interactable = e && (canStep?.Invoke(1) ?? true);
         });
     }
 

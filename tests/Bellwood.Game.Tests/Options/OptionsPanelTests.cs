@@ -93,6 +93,24 @@ public sealed class OptionsPanelTests : IDisposable
         Assert.Equal("Muted", Readout("SoundVolumeRow"));
     }
 
+    [Theory]
+    [InlineData(960, 540, false, true)]
+    [InlineData(1024, 576, true, true)]
+    [InlineData(1280, 720, true, false)]
+    public void The_window_size_offers_sizes_below_the_monitors_and_greys_its_arrows_at_the_ends(int w, int h, bool smaller, bool larger)
+    {
+        using var game = Title();
+        var display = DisplaySettings.For(game.Engine);
+        display.OfferSizesFor(1280, 720);
+        Assert.Equal(new[] { (960, 540), (1024, 576), (1280, 720) }, display.Sizes);
+        GameOptions.Store.Set(GameOptions.WindowWidth, w);
+        GameOptions.Store.Set(GameOptions.WindowHeight, h);
+        game.Tap("DisplayTab");
+        game.Host.Frames(1);
+        Assert.Equal(smaller, GameObject.Find("WindowSizeSmaller")!.GetComponent<Button>()!.interactable);
+        Assert.Equal(larger, GameObject.Find("WindowSizeLarger")!.GetComponent<Button>()!.interactable);
+    }
+
     [Fact]
     public void A_display_change_applies_at_once_and_goes_back_after_ten_seconds_unless_kept()
     {
