@@ -195,8 +195,12 @@ public static class OptionsPanel
             v => { store.Set(GameOptions.ReducedMotion, v); store.Save(); });
         OptionsWidgets.Switch(view, s, "HighContrastSwitch", "High-contrast text", 2, () => store.GetBool(GameOptions.HighContrast),
             v => { store.Set(GameOptions.HighContrast, v); store.Save(); });
+        OptionsWidgets.Choice(view, s, "OnScreenControls", "On-screen controls", 3,
+            new[] { ("Auto", "auto"), ("On", "on"), ("Off", "off") },
+            () => store.GetString(GameOptions.OnScreenControls),
+            id => { store.Set(GameOptions.OnScreenControls, id); store.Save(); });
         OptionsWidgets.Note(s, "AccessibilityNote",
-            "Reduced motion turns off the screen shake and the guide arrow's bob and softens the fades. High contrast shows the story and chat panels dark with white letters. Quiz answers always carry a tick or a cross.", 3);
+            "Reduced motion stops the shake and the arrow's bob and softens the fades. Auto shows the stick and buttons after a touch on them.", 4, rows: 1);
     }
 
     /// <summary>The question over the panel while a display change waits to be kept.</summary>

@@ -138,10 +138,10 @@ internal static class OptionsWidgets
     }
 
     /// <summary>A short line of help under a section's rows.</summary>
-    public static Text Note(Transform section, string name, string text, int index)
+    public static Text Note(Transform section, string name, string text, int index, int rows = 2)
     {
         var note = Ui.Label(section, name, text, 28, UIStyle.InkSoft, TextAnchor.UpperLeft);
-        note.rectTransform.Place(Ui.TopLeft, 0, -index * (RowHeight + RowGap) - 10, CaptionWidth + ControlWidth + 10, 2 * RowHeight + RowGap);
+        note.rectTransform.Place(Ui.TopLeft, 0, -index * (RowHeight + RowGap) - 10, CaptionWidth + ControlWidth + 10, rows * RowHeight + (rows - 1) * RowGap);
         return note;
     }
 }

@@ -140,6 +140,10 @@ public static class MainGameHud
         gm.joystick = stick.gameObject;
         gm.jumpButton = jump.gameObject;
         gm.sprintButton = sprint.gameObject;
+        var show = root.gameObject.AddComponent<OnScreenControlsShow>();
+        var store = GameOptions.Store;
+        show.mode = () => GameOptions.OnScreenControlsMode(store);
+        foreach (var c in new[] { stick.gameObject, jump.gameObject, sprint.gameObject }) show.Add(c);
     }
 
     private static void BuildPauseButton(GameManager gm, Transform root)
