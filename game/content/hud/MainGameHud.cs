@@ -282,7 +282,8 @@ public static class MainGameHud
         text.resizeTextMinSize = 18;
         text.resizeTextMaxSize = 28;
         KeyHint.On(text, ControlsLine);
-        text.rectTransform.Stretch(20, 20, 0, 0);
+        // Room for one line only: the best fit then makes the line smaller rather than wrapping it in two.
+        text.rectTransform.Stretch(20, 20, 22, 22);
         hint.gameObject.AddComponent<ControlsHint>();
     }
 
