@@ -141,8 +141,8 @@ public static class MainGameHud
         gm.jumpButton = jump.gameObject;
         gm.sprintButton = sprint.gameObject;
         var show = root.gameObject.AddComponent<OnScreenControlsShow>();
-        var store = GameOptions.Store;
-        show.mode = () => GameOptions.OnScreenControlsMode(store);
+        // Read as the frames run: while the scene is built the options may not be open yet.
+        show.mode = () => GameOptions.OnScreenControlsMode(GameOptions.Store);
         foreach (var c in new[] { stick.gameObject, jump.gameObject, sprint.gameObject }) show.Add(c);
     }
 
