@@ -63,6 +63,8 @@ public static class OptionsPanel
                                () => Close(go), 0.42f).PressedByBackKey();
 
         var content = Ui.Element(t, "Sections").Place(Ui.TopLeft, 330, -150, OptionsWidgets.CaptionWidth + OptionsWidgets.ControlWidth + 10, 520);
+        // Tab walks the tabs first, then the page that is open, then Done and the close button.
+        content.gameObject.AddComponent<TabOrder>().rank = 1;
         var sections = new GameObject[Sections.Length];
         for (int i = 0; i < Sections.Length; i++)
         {
@@ -93,6 +95,7 @@ public static class OptionsPanel
             var face = Ui.Panel(card, Sections[i] + "Tab", UIStyle.Paper, UIStyle.SmallRadius);
             face.rectTransform.Place(Ui.TopLeft, 40, -150 - i * 96, 250, 80);
             var b = face.gameObject.AddComponent<Button>();
+            face.gameObject.AddComponent<TabOrder>().rank = 0;
             b.targetGraphic = face;
             b.colors = Ui.ButtonColors;
             b.onClick.AddListener(() =>

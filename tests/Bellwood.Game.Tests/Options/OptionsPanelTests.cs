@@ -112,6 +112,26 @@ public sealed class OptionsPanelTests : IDisposable
     }
 
     [Fact]
+    public void Tab_walks_the_tabs_then_the_open_pages_controls_then_Done()
+    {
+        using var game = Title();
+        game.Tap("ControlsTab");
+        game.Host.Frames(1);
+        var walked = new List<string>();
+        for (int i = 0; i < 12; i++)
+        {
+            game.Host.PressKey(Bellwood.Platform.Input.Key.Tab);
+            walked.Add(EventSystem.Current.navigation.focused!.name);
+        }
+        int start = walked.IndexOf("AudioTab");
+        Assert.True(start >= 0, string.Join(", ", walked));
+        var lap = walked.Skip(start).Concat(walked.Take(start)).ToList();
+        Assert.Equal(new[] { "AudioTab", "DisplayTab", "ControlsTab", "AccessibilityTab", "MouseSensitivitySlider", "StickSensitivitySlider" }, lap.Take(6));
+        Assert.Contains("KeyBindingsButton", lap.Skip(6).Take(4));
+        Assert.True(lap.IndexOf("OptionsDoneButton") > lap.IndexOf("KeyBindingsButton"), string.Join(", ", lap));
+    }
+
+    [Fact]
     public void A_display_change_applies_at_once_and_goes_back_after_ten_seconds_unless_kept()
     {
         using var game = Title();
