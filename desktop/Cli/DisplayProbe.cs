@@ -15,9 +15,11 @@ internal static partial class DisplayProbe
     [LibraryImport("libX11.so.6", EntryPoint = "XCloseDisplay")]
     private static partial int XCloseDisplay(IntPtr display);
 
-    [LibraryImport("libGL.so.1", EntryPoint = "glXQueryExtension")]
+    // Asked of the X server itself: loading OpenGL here would leave state behind keyed to a display that is
+    // closed again, and the window's own display could then fail to get a context.
+    [LibraryImport("libX11.so.6", EntryPoint = "XQueryExtension", StringMarshalling = StringMarshalling.Utf8)]
     [return: MarshalAs(UnmanagedType.Bool)]
-    private static partial bool GlxQueryExtension(IntPtr display, out int errorBase, out int eventBase);
+    private static partial bool XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
     /// <summary>Why no window can open, or null when one may (or when this system cannot be asked).</summary>
     public static string? Problem()
@@ -30,13 +32,7 @@ internal static partial class DisplayProbe
         try { dpy = XOpenDisplay(IntPtr.Zero); }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { return null; }
         if (dpy == IntPtr.Zero) return $"the display {host.Display} cannot be opened";
-        try
-        {
-            try { if (!GlxQueryExtension(dpy, out _, out _)) return $"the display {host.Display} offers no OpenGL (GLX)"; }
-            catch (DllNotFoundException) { return "no OpenGL library (libGL.so.1) is installed"; }
-            catch (EntryPointNotFoundException) { return null; }
-            return null;
-        }
+        try { return XQueryExtension(dpy, "GLX", out _, out _, out _) ? null : $"the display {host.Display} offers no OpenGL (GLX)"; }
         finally { XCloseDisplay(dpy); }
     }
 }
