@@ -61,14 +61,7 @@ public static class OptionCheck
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return SaveFailures.Classify(ex) switch
-            {
-                SaveFailureKind.DiskFull => "the disk is full",
-                SaveFailureKind.ReadOnly => "it is on a read-only disk",
-                SaveFailureKind.NoPermission => "there is no permission to write it",
-                SaveFailureKind.FolderGone => "its folder cannot be made",
-                _ => ex.Message,
-            };
+            return SaveFailures.Describe(ex);
         }
         catch (Exception ex) when (ex is ArgumentException or NotSupportedException) { return "that is not a usable path"; }
     }

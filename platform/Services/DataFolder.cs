@@ -61,14 +61,7 @@ public static class DataFolder
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return SaveFailures.Classify(ex) switch
-            {
-                SaveFailureKind.DiskFull => "the disk is full",
-                SaveFailureKind.ReadOnly => "it is read-only",
-                SaveFailureKind.NoPermission => "there is no permission to write in it",
-                SaveFailureKind.FolderGone => "files cannot be created in it",
-                _ => "it cannot be made or written (" + ex.Message + ")",
-            };
+            return SaveFailures.Describe(ex);
         }
     }
 }

@@ -40,13 +40,16 @@ public sealed class SaveFailures
         _ => SaveFailureKind.Other,
     };
 
-    /// <summary>The kind in a few words, for a message ("the disk is full").</summary>
+    /// <summary>The kind in a few words, for a message about a file or a folder ("the disk is full").</summary>
     public static string Describe(SaveFailureKind kind) => kind switch
     {
         SaveFailureKind.DiskFull => "the disk is full",
-        SaveFailureKind.ReadOnly => "the folder is read-only",
+        SaveFailureKind.ReadOnly => "it is on a read-only disk",
         SaveFailureKind.NoPermission => "there is no permission to write there",
         SaveFailureKind.FolderGone => "files cannot be created there",
         _ => "the file could not be written",
     };
+
+    /// <summary>Why a write failed, in a few words: the kind's, or the system's own message for another kind.</summary>
+    public static string Describe(Exception ex) => Classify(ex) is var kind && kind == SaveFailureKind.Other ? ex.Message : Describe(kind);
 }

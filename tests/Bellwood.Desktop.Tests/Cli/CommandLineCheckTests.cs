@@ -63,10 +63,10 @@ public sealed class CommandLineCheckTests : IDisposable
     [InlineData("--data-dir needs a folder name, not an empty text.", "--data-dir", "")]
     [InlineData("--data-dir needs a folder name, not an empty text.", "--data-dir", "  ")]
     [InlineData("cannot use the data folder {file}: it is a file, not a folder", "--data-dir", "{file}")]
-    [InlineData("cannot use the data folder {file}/sub: files cannot be created in it", "--data-dir", "{file}/sub")]
+    [InlineData("cannot use the data folder {file}/sub: files cannot be created there", "--data-dir", "{file}/sub")]
     [InlineData("cannot use the data folder /dev/null: it is a device, not a folder", "--data-dir", "/dev/null")]
-    [InlineData("cannot use the data folder /proc/self: files cannot be created in it", "--data-dir", "/proc/self")]
-    [InlineData("cannot use the data folder /sys/kernel: there is no permission to write in it", "--data-dir", "/sys/kernel")]
+    [InlineData("cannot use the data folder /proc/self: files cannot be created there", "--data-dir", "/proc/self")]
+    [InlineData("cannot use the data folder /sys/kernel: there is no permission to write there", "--data-dir", "/sys/kernel")]
     public void A_bad_command_line_ends_with_one_line_and_exit_code_1(string says, params string[] args)
     {
         var (code, ran, lines) = Run(args);

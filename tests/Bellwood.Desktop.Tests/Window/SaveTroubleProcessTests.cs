@@ -22,7 +22,7 @@ public class SaveTroubleProcessTests
             var r = DesktopProcess.Run(new[] { "--headless", "--frames", "5", "--data-dir", data }, underXvfb: false,
                 PrivateMount.At(data, 256, "mount -o remount,ro \"$d\""), timeoutMs: 60_000);
             Assert.Equal(1, r.ExitCode);
-            Assert.Equal($"bellwood: cannot use the data folder {data}: it is read-only", Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+            Assert.Equal($"bellwood: cannot use the data folder {data}: it is on a read-only disk", Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         }
         finally { try { Directory.Delete(data, true); } catch (IOException) { } }
     }
