@@ -9,6 +9,9 @@ namespace Bellwood.Desktop.Cli;
 /// </summary>
 internal static partial class DisplayProbe
 {
+    [LibraryImport("libX11.so.6", EntryPoint = "XInitThreads")]
+    private static partial int XInitThreads();
+
     [LibraryImport("libX11.so.6", EntryPoint = "XOpenDisplay")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
 
@@ -29,7 +32,9 @@ internal static partial class DisplayProbe
         if (string.IsNullOrEmpty(host.Display))
             return string.IsNullOrEmpty(host.WaylandDisplay) ? "no display (DISPLAY is not set)" : "no X display (DISPLAY is not set; the game needs X or XWayland)";
         IntPtr dpy;
-        try { dpy = XOpenDisplay(IntPtr.Zero); }
+        // The window's own X code calls XInitThreads, which must come before any other X call of the process:
+        // called after this probe's calls instead, it broke the window now and then.
+        try { XInitThreads(); dpy = XOpenDisplay(IntPtr.Zero); }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { return null; }
         if (dpy == IntPtr.Zero) return $"the display {host.Display} cannot be opened";
         try { return XQueryExtension(dpy, "GLX", out _, out _, out _) ? null : $"the display {host.Display} offers no OpenGL (GLX)"; }
