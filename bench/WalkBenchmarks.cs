@@ -14,7 +14,7 @@ namespace Bellwood.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-public class WalkBenchmarks
+public class WalkBenchmarks : IDisposable
 {
     private HeadlessHost host = null!;
     private PhysicsQueries queries = null!;
@@ -38,7 +38,11 @@ public class WalkBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>A sprinting frame's move (6 m/s at 60 frames a second) toward the classmates.</summary>
     [Benchmark]

@@ -70,6 +70,7 @@ public sealed class Engine : IDisposable
         if (options.DataFolder is not null) Settings.LoadFile(Path.Combine(options.DataFolder, "settings.json"), Log);
         DataFolder = options.DataFolder;
         Prefs = OpenPlayer(options.Profile);
+        Prefs.Failures = SaveFailures;
         Device = options.Device ?? new RecordingDevice();
         Http = new HttpService(options.Transport ?? new HttpClientTransport());
         Quality = new QualitySettings();
@@ -97,6 +98,8 @@ public sealed class Engine : IDisposable
     /// <summary>The store of the player playing (see <see cref="ProfileId"/>).</summary>
     public PreferenceStore Prefs { get; private set; }
     public string? DataFolder { get; }
+    /// <summary>The saves of this run that failed, by kind (the players' stores' and the options').</summary>
+    public SaveFailures SaveFailures { get; } = new();
     /// <summary>The players of the data folder; null when the store is kept in memory.</summary>
     public PlayerProfiles? Profiles { get; private set; }
     /// <summary>The player playing; null while several players wait for one to be chosen (the store is then in memory).</summary>
@@ -110,6 +113,7 @@ public sealed class Engine : IDisposable
     {
         if (Profiles is null) throw new InvalidOperationException("There are no players without a data folder.");
         Prefs = Profiles.Open(id);
+        Prefs.Failures = SaveFailures;
         ProfileId = id;
     }
 

@@ -24,15 +24,49 @@ public static class CommandLine
             if (problem is not null) { error.WriteLine("bellwood: " + problem); return ExitUsage; }
             try { return run(o); }
             catch (DataFolderException ex) { error.WriteLine("bellwood: " + ex.Message); return ExitUsage; }
+            catch (WindowUnavailableException ex)
+            {
+                error.WriteLine($"bellwood: cannot open a window: {ex.Message}; use --headless to run without one");
+                return ExitUsage;
+            }
         }, tools).Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            error.WriteLine("bellwood: " + OneLine(parsed.Errors[0].Message) + " (see --help)");
+            error.WriteLine("bellwood: " + Describe(parsed.Errors[0]) + " (see --help)");
             return ExitUsage;
         }
         var config = new InvocationConfiguration { Error = error };
         if (output is not null) config.Output = output;
         return parsed.Invoke(config);
+    }
+
+    /// <summary>
+    /// The parser's message in the game's words: a value of the wrong kind names the kind ("a whole number"),
+    /// never the runtime's name for the type.
+    /// </summary>
+    private static string Describe(System.CommandLine.Parsing.ParseError e)
+    {
+        var result = e.SymbolResult switch
+        {
+            System.CommandLine.Parsing.OptionResult o => o,
+            System.CommandLine.Parsing.ArgumentResult { Parent: System.CommandLine.Parsing.OptionResult o } => o,
+            _ => null,
+        };
+        if (result is not null && e.Message.Contains("expected type", StringComparison.Ordinal) && KindOf(result.Option.ValueType) is string kind)
+        {
+            var given = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
+            return $"{result.Option.Name} takes {kind}, not \"{given}\".";
+        }
+        return OneLine(e.Message);
+    }
+
+    private static string? KindOf(Type type)
+    {
+        type = Nullable.GetUnderlyingType(type) ?? type;
+        if (type == typeof(int)) return "a whole number";
+        if (type == typeof(double)) return "a number";
+        if (type == typeof(bool)) return "true or false";
+        return null;
     }
 
     private static string OneLine(string text) => string.Join(' ', text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));

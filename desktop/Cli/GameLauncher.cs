@@ -65,6 +65,13 @@ public static class GameLauncher
         QualityGiven = o.Quality is not null,
     });
 
+    /// <summary>At the end of a run: options changed and not yet written reach the disk.</summary>
+    public static void Flush(Engine engine)
+    {
+        using var inCharge = engine.Enter();
+        OptionStore.Of(engine)?.Save();
+    }
+
     /// <summary>Prints the session's closing line (autoplay runs) and returns its exit code.</summary>
     public static int Finish(GameSession session, DesktopOptions o)
     {

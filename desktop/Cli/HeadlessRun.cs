@@ -16,15 +16,17 @@ public static class HeadlessRun
         using var engine = GameLauncher.CreateEngine(o, device, settings, o.Width, o.Height);
         device.ApplicationIdentifier = string.IsNullOrWhiteSpace(settings.Get("app.id")) ? device.ApplicationIdentifier : settings.Get("app.id");
         if (o.Screenshot is not null) engine.Log.Warning("--screenshot needs a window; ignored with --headless.");
+        using var stop = StopSignal.Listen();
         var session = GameLauncher.StartSession(engine, o);
         int frame = 0;
-        while (o.Frames is not int n || frame < n)
+        while ((o.Frames is not int n || frame < n) && !stop.Requested)
         {
             engine.Frame(HeadlessHost.Step);
             session.AfterFrame();
             frame++;
             if (session.ExitCode.HasValue || device.QuitRequests > 0) break;
         }
+        GameLauncher.Flush(engine);
         return GameLauncher.Finish(session, o);
     }
 }

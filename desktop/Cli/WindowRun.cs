@@ -96,7 +96,10 @@ public sealed class WindowRun : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // No MSAA: under a software renderer resolving 4x samples costs about 4 ms a frame; High supersamples instead.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        if (DisplayProbe.Problem() is string why) throw new WindowUnavailableException(why);
         Raylib.InitWindow(w, h, "Bellwood");
+        // A failure the probe could not foresee: raylib may return without a window (or crash in OpenGL).
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the system gave no window with OpenGL");
         windowOpen = true;
         Raylib.SetWindowMinSize(320, 240);
         // Escape is the game's back key, not a way out of the window.
@@ -112,17 +115,18 @@ public sealed class WindowRun : IDisposable
 
     private int Loop()
     {
+        using var stop = StopSignal.Listen();
         var session = GameLauncher.StartSession(engine, o);
         // The window the player chose last time (borderless, its size, sync and cap).
         display.Apply();
         // Fixed steps, as headless, so a run looks at the same moment every time.
-        for (int i = 0; o.FastForward is double ff && i < ff * 60 && !session.ExitCode.HasValue; i++)
+        for (int i = 0; o.FastForward is double ff && i < ff * 60 && !session.ExitCode.HasValue && !stop.Requested; i++)
         {
             Step(1f / 60f);
             session.AfterFrame();
         }
         int frame = 0;
-        while (!Raylib.WindowShouldClose() && !device.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !device.QuitRequested && !stop.Requested)
         {
             if (o.ResizeTo is { } size && o.Frames is int total && frame == total / 2)
                 Raylib.SetWindowSize(size.width, size.height);
@@ -144,6 +148,7 @@ public sealed class WindowRun : IDisposable
             }
             if (last) break;
         }
+        GameLauncher.Flush(engine);
         int code = GameLauncher.Finish(session, o);
         if (screenshotFailed)
         {

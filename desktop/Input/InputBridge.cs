@@ -116,6 +116,8 @@ public sealed class InputBridge
     {
         // Borderless fullscreen is the window's business, not the game's.
         if (rk == KeyboardKey.F11 || (rk == KeyboardKey.Enter && alt)) fullscreenToggled = true;
+        // Alt+Enter is the window's alone: its Enter must not also press the focused button.
+        if (rk == KeyboardKey.Enter && alt) return;
         if (rk == KeyboardKey.F12) screenshotRequested = true;
         var key = KeyMap.ToKey(rk);
         if (key == Key.None) return;

@@ -24,7 +24,12 @@ public sealed class KeyBindingsPanel : Behaviour
         public Text keyText = null!, padText = null!;
     }
 
+    /// <summary>The card in canvas units (the rows of every action, the warning line, Reset and Done).</summary>
+    public static readonly Vector2 CardSize = new(1240, 1010);
+
     private readonly List<Row> rows = new();
+    private CanvasScaler? scaler;
+    private Vector2 roomBefore;
     private Text warning = null!;
     private Row? capturing;
     private bool capturingPad;
@@ -44,9 +49,10 @@ public sealed class KeyBindingsPanel : Behaviour
         var panel = Ui.Element(parent, PanelName);
         var veil = Ui.Image(panel.transform, "Backdrop", UIStyle.Backdrop);
         veil.raycastTarget = true;
-        var card = MenuWidgets.Card(panel.transform, "Card", Ui.Center, Vector2.Zero, new Vector2(1240, 1010), UIStyle.Cream);
+        var card = MenuWidgets.Card(panel.transform, "Card", Ui.Center, Vector2.Zero, CardSize, UIStyle.Cream);
         var c = card.transform;
         var self = panel.gameObject.AddComponent<KeyBindingsPanel>();
+        self.MakeRoom(parent);
 
         var accent = Ui.Panel(c, "Accent", UIStyle.Teal, 6);
         accent.raycastTarget = false;
@@ -193,7 +199,24 @@ public sealed class KeyBindingsPanel : Behaviour
         Objects.Destroy(gameObject);
     }
 
-    protected override void OnDestroy() => End();
+    protected override void OnDestroy()
+    {
+        End();
+        // The canvas under it grows again as far as its own layout allows.
+        if (scaler is not null) scaler.minimumUnits = roomBefore;
+    }
+
+    /// <summary>
+    /// The card is taller than the panel it opens over: while it shows, the canvas grows with the interface scale
+    /// only as far as the card stays whole on the screen.
+    /// </summary>
+    private void MakeRoom(Transform parent)
+    {
+        scaler = parent.gameObject.GetComponentInParent<CanvasScaler>();
+        if (scaler is null) return;
+        roomBefore = scaler.minimumUnits;
+        scaler.minimumUnits = Vector2.Max(roomBefore, new Vector2(CardSize.X + 30, CardSize.Y + 16));
+    }
 
     /// <summary>Writes every cell, red where a binding clashes, and the line naming the first clash.</summary>
     private void Show()

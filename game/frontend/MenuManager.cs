@@ -56,6 +56,13 @@ public sealed class MenuManager : Behaviour
     /// <summary>The privacy page, as on the chapter screen.</summary>
     public void TermAndPolicy() => AdsManager.instance?.PrivacyPolicy();
 
+    /// <summary>The quit prompt (Yes ends the game).</summary>
+    public void QuitButtonPressed()
+    {
+        PopUpManager.instance?.displayApplicationQuitPopup();
+        MenuSounds.Click();
+    }
+
     /// <summary>Our feedback page (an address from the settings).</summary>
     public void UserFeedback() => AdsManager.OpenFeedback();
 }

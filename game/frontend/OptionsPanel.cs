@@ -63,6 +63,8 @@ public static class OptionsPanel
                                () => Close(go), 0.42f).PressedByBackKey();
 
         var content = Ui.Element(t, "Sections").Place(Ui.TopLeft, 330, -150, OptionsWidgets.CaptionWidth + OptionsWidgets.ControlWidth + 10, 520);
+        // Tab walks the tabs first, then the page that is open, then Done and the close button.
+        content.gameObject.AddComponent<TabOrder>().rank = 1;
         var sections = new GameObject[Sections.Length];
         for (int i = 0; i < Sections.Length; i++)
         {
@@ -93,6 +95,7 @@ public static class OptionsPanel
             var face = Ui.Panel(card, Sections[i] + "Tab", UIStyle.Paper, UIStyle.SmallRadius);
             face.rectTransform.Place(Ui.TopLeft, 40, -150 - i * 96, 250, 80);
             var b = face.gameObject.AddComponent<Button>();
+            face.gameObject.AddComponent<TabOrder>().rank = 0;
             b.targetGraphic = face;
             b.colors = Ui.ButtonColors;
             b.onClick.AddListener(() =>
@@ -125,8 +128,9 @@ public static class OptionsPanel
     private static void Audio(OptionsView view, Transform s)
     {
         OptionsWidgets.Slider(view, s, GameOptions.MasterVolume, "Master volume", 0, Percent);
-        OptionsWidgets.Slider(view, s, GameOptions.MusicVolume, "Music", 1, Percent);
-        OptionsWidgets.Slider(view, s, GameOptions.SoundVolume, "Sound effects", 2, Percent);
+        // A switch turned off on the settings panel mutes its source whatever the volume: say so here too.
+        OptionsWidgets.Slider(view, s, GameOptions.MusicVolume, "Music", 1, Percent, () => MenuSounds.MusicSource?.mute == true);
+        OptionsWidgets.Slider(view, s, GameOptions.SoundVolume, "Sound effects", 2, Percent, () => MenuSounds.EffectSource?.mute == true);
         OptionsWidgets.Note(s, "AudioNote", "The sound and music switches stay on the settings panel; a volume at zero shows its switch as off.", 3);
     }
 
@@ -137,21 +141,27 @@ public static class OptionsPanel
         OptionsWidgets.Choice(view, s, "WindowMode", "Window", 0,
             new[] { ("Windowed", GameOptions.Windowed), ("Borderless", GameOptions.Borderless) },
             () => store.GetString(GameOptions.WindowMode), id => confirm.Change((GameOptions.WindowMode, id)));
+        // The size one step along the list from the stored one, or null at that end.
+        (int width, int height)? Neighbour(int dir)
+        {
+            var sizes = display.Sizes;
+            if (sizes.Count == 0) return null;
+            var now = (store.GetInt(GameOptions.WindowWidth), store.GetInt(GameOptions.WindowHeight));
+            int at = -1;
+            for (int i = 0; i < sizes.Count; i++) if (sizes[i] == now) at = i;
+            // A size not in the list steps to its nearest neighbour in that direction.
+            if (at < 0) at = dir > 0 ? sizes.Count(z => z.width * z.height < now.Item1 * now.Item2) - 1 : sizes.Count(z => z.width * z.height <= now.Item1 * now.Item2);
+            int next = Math.Clamp(at + dir, 0, sizes.Count - 1);
+            return sizes[next] == now ? null : sizes[next];
+        }
         OptionsWidgets.Stepper(view, s, "WindowSize", "Window size", 1,
             () => store.GetInt(GameOptions.WindowWidth).ToString(CultureInfo.InvariantCulture) + " × " + store.GetInt(GameOptions.WindowHeight).ToString(CultureInfo.InvariantCulture),
             dir =>
             {
-                var sizes = display.Sizes;
-                if (sizes.Count == 0) return;
-                var now = (store.GetInt(GameOptions.WindowWidth), store.GetInt(GameOptions.WindowHeight));
-                int at = -1;
-                for (int i = 0; i < sizes.Count; i++) if (sizes[i] == now) at = i;
-                // A size not in the list steps to its nearest neighbour in that direction.
-                if (at < 0) at = dir > 0 ? sizes.Count(z => z.width * z.height < now.Item1 * now.Item2) - 1 : sizes.Count(z => z.width * z.height <= now.Item1 * now.Item2);
-                int next = Math.Clamp(at + dir, 0, sizes.Count - 1);
-                confirm.Change((GameOptions.WindowWidth, sizes[next].width), (GameOptions.WindowHeight, sizes[next].height));
+                if (Neighbour(dir) is { } to) confirm.Change((GameOptions.WindowWidth, to.width), (GameOptions.WindowHeight, to.height));
             },
-            () => store.GetString(GameOptions.WindowMode) == GameOptions.Windowed);
+            () => store.GetString(GameOptions.WindowMode) == GameOptions.Windowed,
+            dir => Neighbour(dir) is not null);
         OptionsWidgets.Switch(view, s, "VSyncSwitch", "Vertical sync", 2, () => store.GetBool(GameOptions.VSync), v => confirm.Change((GameOptions.VSync, v)));
         OptionsWidgets.Choice(view, s, "FrameCap", "Frame cap", 3,
             new[] { ("30", "30"), ("60", "60"), ("120", "120"), ("Off", "0") },
@@ -192,8 +202,12 @@ public static class OptionsPanel
             new[] { ("Letter by letter", GameOptions.LetterByLetter), ("At once", GameOptions.AtOnce) },
             () => store.GetString(GameOptions.TextAppears),
             id => { store.Set(GameOptions.TextAppears, id); store.Save(); });
+        OptionsWidgets.Choice(view, s, "OnScreenControls", "On-screen controls", 4,
+            new[] { ("Auto", "auto"), ("On", "on"), ("Off", "off") },
+            () => store.GetString(GameOptions.OnScreenControls),
+            id => { store.Set(GameOptions.OnScreenControls, id); store.Save(); });
         OptionsWidgets.Note(s, "AccessibilityNote",
-            "Reduced motion stills the shake and the arrow's bob. High contrast: dark panels, white letters.", 4, rows: 1);
+            "Reduced motion stops the shake and the arrow's bob. Auto shows the stick and buttons after a touch on them.", 5, rows: 1);
     }
 
     /// <summary>The question over the panel while a display change waits to be kept.</summary>

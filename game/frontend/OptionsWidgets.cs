@@ -27,8 +27,8 @@ internal static class OptionsWidgets
         return row;
     }
 
-    /// <summary>A whole-number slider over an option; the read-out shows <paramref name="format"/> of the value.</summary>
-    public static Slider Slider(OptionsView view, Transform section, string key, string caption, int index, Func<int, string> format)
+    /// <summary>A whole-number slider over an option; the read-out shows <paramref name="format"/> of the value, or "Muted" while <paramref name="muted"/> says so.</summary>
+    public static Slider Slider(OptionsView view, Transform section, string key, string caption, int index, Func<int, string> format, Func<bool>? muted = null)
     {
         var row = Row(section, key.Split('.')[1] + "Row", caption, index);
         var definition = GameOptions.Store.Definition(key);
@@ -43,7 +43,7 @@ internal static class OptionsWidgets
         {
             int v = GameOptions.Store.GetInt(key);
             if ((int)MathF.Round(slider.value) != v) slider.SetValueWithoutNotify(v);
-            readout.text = format(v);
+            readout.text = muted?.Invoke() == true ? "Muted" : format(v);
         });
         return slider;
     }
@@ -114,7 +114,7 @@ internal static class OptionsWidgets
 
     /// <summary>A value with a step back and a step on (the window size).</summary>
     public static void Stepper(OptionsView view, Transform section, string name, string caption, int index, Func<string> current,
-                               Action<int> step, Func<bool> enabled)
+                               Action<int> step, Func<bool> enabled, Func<int, bool>? canStep = null)
     {
         var row = Row(section, name + "Row", caption, index);
         var box = Ui.Element(row.transform, name).Place(Ui.Left, CaptionWidth + 10, 0, ControlWidth, 76);
@@ -131,7 +131,9 @@ internal static class OptionsWidgets
             bool e = enabled();
             value.text = current();
             value.color = e ? UIStyle.Ink : UIStyle.InkSoft;
-            back.interactable = on.interactable = e;
+            // An arrow that leads nowhere (the end of the list) is greyed like a disabled one.
+            back.interactable = e && (canStep?.Invoke(-1) ?? true);
+            on.interactable = e && (canStep?.Invoke(1) ?? true);
         });
     }
 

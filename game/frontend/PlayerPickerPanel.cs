@@ -99,7 +99,7 @@ public sealed class PlayerPickerPanel : Behaviour
         gameObject.SetActive(false);
         ShowPlaying();
         Debug.Log("Playing as player " + Engine.ProfileId + ".");
-        ProgressNotice.Tell(Engine.Prefs);
+        // A damaged store of the player chosen is told by the notice, which watches the store in play.
         Chosen?.Invoke();
     }
 

@@ -53,6 +53,13 @@ public sealed class SelectCharacterManager : Behaviour
         MenuSounds.Click();
     }
 
+    /// <summary>Back to the title screen.</summary>
+    public void BackButtonPressed()
+    {
+        Initiate.Fade(Content.Scenes.BootScene.Name, Color.black, 2f);
+        MenuSounds.Click();
+    }
+
     public void PlayButtonPressed()
     {
         Initiate.Fade("LevelSelection", Color.black, 5f);

@@ -14,6 +14,13 @@ public sealed class SelectLevelManager : Behaviour
 {
     internal GameObject[] LockIcon = Array.Empty<GameObject>();
     internal GameObject SettingPanel = null!;
+    /// <summary>The line under the heading; a locked chapter's press says there what to do first.</summary>
+    internal Platform.UI.Text? Hint;
+    private string? usualHint;
+    private Color usualHintColor;
+
+    /// <summary>How long "Finish chapter N first" stays before the usual line comes back.</summary>
+    public const float LockedNoticeSeconds = 3f;
 
     protected override void Start()
     {
@@ -30,8 +37,36 @@ public sealed class SelectLevelManager : Behaviour
             PlayerPrefs.Save();
             Initiate.Fade("Loading", Color.black, 2f);
         }
-        // A locked chapter only clicks.
+        else SayLocked(levelIndex);
         MenuSounds.Click();
+    }
+
+    /// <summary>The chapter to finish before <paramref name="levelIndex"/> opens: the one before the first locked one up to it.</summary>
+    internal static int ChapterToFinish(int levelIndex)
+    {
+        for (int c = 1; c <= levelIndex; c++)
+            if (PlayerPrefs.GetInt(ChapterKey(c)) != 0) return c - 1;
+        return levelIndex - 1;
+    }
+
+    private void SayLocked(int levelIndex)
+    {
+        if (Hint is null) return;
+        usualHint ??= Hint.text;
+        if (usualHint == Hint.text) usualHintColor = Hint.color;
+        int before = ChapterToFinish(levelIndex);
+        Hint.text = before >= 1 ? "Finish chapter " + before.ToString(CultureInfo.InvariantCulture) + " first" : "This chapter is locked";
+        // A deeper red than the buttons', so the line reads well on the pale sky.
+        Hint.color = Color.Hex("A8321F");
+        CancelInvoke(nameof(RestoreHint));
+        Invoke(nameof(RestoreHint), LockedNoticeSeconds);
+    }
+
+    public void RestoreHint()
+    {
+        if (Hint is null || usualHint is null) return;
+        Hint.text = usualHint;
+        Hint.color = usualHintColor;
     }
 
     public void BackSceneButtonPressed()

@@ -1,28 +1,54 @@
 using Bellwood.Game.Services;
 using Bellwood.Platform;
+using Bellwood.Platform.Services;
 
 namespace Bellwood.Game.Profile;
 
 /// <summary>
-/// Tells the player once per run, on the shared popup, when the saved progress could not be read as it stood,
-/// and where the original file was kept, so nothing is lost without their knowing.
+/// Tells the player, on the shared popup, what happened to their files: once per run when the saved progress
+/// or the settings could not be read as they stood (and where the original was kept), and once for each kind
+/// of failed save (a full disk, a read-only folder…), so nothing is lost without their knowing. A notice waits
+/// while another popup is up.
 /// </summary>
-public sealed class ProgressNotice : Behaviour
+public sealed class ProgressNotice : PersistentSingleton<ProgressNotice>
 {
-    protected override void Start() => Tell(Engine.Prefs);
+    private bool settingsShown;
 
-    /// <summary>Tells about this store's damage, once; also for a player chosen on the title after the start.</summary>
-    internal static void Tell(Platform.Services.PreferenceStore prefs)
+    protected override void Update()
     {
-        if (prefs.Damage is not { } damage || prefs.DamageShown) return;
         var popup = PopUpManager.instance;
-        if (popup is null) return;
-        prefs.DamageShown = true;
-        popup.DisplayPopUp(damage.Whole ? "Progress could not be read" : "Some progress could not be read", Message(damage));
+        if (popup is null || popup.Showing) return;
+        var prefs = Engine.Prefs;
+        if (prefs.Damage is { } damage && !prefs.DamageShown)
+        {
+            prefs.DamageShown = true;
+            Show(popup, damage.Whole ? "Progress could not be read" : "Some progress could not be read", Message(damage));
+            return;
+        }
+        if (!settingsShown && SettingsDamage() is { } settings)
+        {
+            settingsShown = true;
+            Show(popup, settings.Whole ? "Settings could not be read" : "Some settings could not be read", SettingsMessage(settings));
+            return;
+        }
+        if (Engine.SaveFailures.TryTakeUntold(out var kind))
+            Show(popup, "Progress is not being saved", SaveMessage(kind, prefs.Folder));
     }
 
-    internal static string Message(Platform.Services.StoreDamage damage)
+    private void Show(PopUpManager popup, string heading, string message)
     {
+        popup.DisplayPopUp(heading, message);
+        // Also for whoever reads the log of a run nobody watched.
+        Engine.Log.Info($"Notice shown: {heading}: {message}");
+    }
+
+    /// <summary>The options' damage first (it decides what the player sees), else the configuration texts'.</summary>
+    private StoreDamage? SettingsDamage() => OptionStore.Of(Engine)?.Damage ?? Engine.Settings.Damage;
+
+    internal static string Message(StoreDamage damage)
+    {
+        if (damage.Denied)
+            return $"Your saved progress in {damage.File} cannot be opened: {damage.Reason}. The file is left as it is, and the game does not save over it in this run.";
         string file = damage.Whole ? "old" : "original";
         string kept = damage.KeptCopy is null
             ? $"The {file} file could not be kept."
@@ -31,4 +57,16 @@ public sealed class ProgressNotice : Behaviour
         int n = damage.DroppedKeys.Count;
         return $"{n} saved {(n == 1 ? "value" : "values")} could not be read and {(n == 1 ? "was" : "were")} left out; the rest of your progress is kept. " + kept;
     }
+
+    internal static string SettingsMessage(StoreDamage damage)
+    {
+        if (damage.Denied)
+            return $"Your settings in {damage.File} cannot be opened: {damage.Reason}. Every option starts from its default; the file is left as it is and no change is saved over it in this run.";
+        if (!damage.Whole)
+            return $"{damage.DroppedKeys.Count} of the settings in {damage.File} could not be read and were left out; the others apply. The file is left as it is.";
+        return $"Your settings in {damage.File} could not be read, so every option starts from its default. When an option is next saved, the old file is kept beside it under a new name.";
+    }
+
+    internal static string SaveMessage(SaveFailureKind kind, string? folder) =>
+        $"The game could not save in {folder}: {SaveFailures.Describe(kind)}. It tries again at every save, and what was saved before is kept.";
 }

@@ -186,6 +186,8 @@ public static class RegistrationForm
         reg.popupText.resizeTextMaxSize = 34;
         var ok = Ui.Button(card.transform, "OK", "OK", UIStyle.Teal, reg.OKButtonPressed);
         ok.Rect().Place(Ui.Bottom, 0, 46, 240, 90);
+        // Escape closes the message box like every other popup.
+        ok.PressedByBackKey();
         reg.popupContainer = box.gameObject;
     }
 

@@ -30,6 +30,8 @@ public static class GameOptions
     public const string InvertLook = "Controls.InvertVerticalLook";
     public const string CameraLocked = "Controls.CameraLocked";
     public const string Bindings = "Controls.Bindings";
+    /// <summary>The on-screen stick and buttons: "auto" (shown to a player who touches them), "on" or "off".</summary>
+    public const string OnScreenControls = "Controls.OnScreenControls";
     public const string InterfaceScale = "Accessibility.InterfaceScale";
     public const string ReducedMotion = "Accessibility.ReducedMotion";
     public const string HighContrast = "Accessibility.HighContrast";
@@ -51,6 +53,7 @@ public static class GameOptions
         OptionDefinition.Boolean(VSync, false),
         OptionDefinition.OneOf(FrameCap, 60, 30, 60, 120, 0),
         OptionDefinition.Choice(Quality, "Medium", QualitySettings.Names),
+        OptionDefinition.Choice(OnScreenControls, "auto", "auto", "on", "off"),
         OptionDefinition.Integer(MouseSensitivity, 100, 20, 300),
         OptionDefinition.Integer(StickSensitivity, 100, 20, 300),
         OptionDefinition.Boolean(InvertLook, false),
@@ -75,7 +78,7 @@ public static class GameOptions
     public static OptionStore For(Engine engine)
     {
         if (OptionStore.Of(engine) is { } open) return open;
-        var store = new OptionStore(All, engine.DataFolder, engine.Log);
+        var store = new OptionStore(All, engine.DataFolder, engine.Log) { Failures = engine.SaveFailures };
         engine.AddSystem(store);
         MoveFromPreferences(engine, store);
         ApplyAll(engine, store);
@@ -154,6 +157,14 @@ public static class GameOptions
                 break;
         }
     }
+
+    /// <summary>The on-screen controls' mode as the player chose it.</summary>
+    public static Platform.Characters.OnScreenControlsMode OnScreenControlsMode(OptionStore store) => store.GetString(OnScreenControls) switch
+    {
+        "on" => Platform.Characters.OnScreenControlsMode.On,
+        "off" => Platform.Characters.OnScreenControlsMode.Off,
+        _ => Platform.Characters.OnScreenControlsMode.Auto,
+    };
 
     /// <summary>The camera choices on an orbiting camera.</summary>
     public static void ApplyCamera(OrbitCamera orbit, OptionStore store)

@@ -46,6 +46,8 @@ public sealed class InputState
     public bool gamepadConnected { get; set; }
     /// <summary>Whether the gamepad, rather than the keyboard or the mouse, was the last thing the player used (for key hints).</summary>
     public bool lastUsedGamepad { get; private set; }
+    /// <summary>Some key went down this frame.</summary>
+    public bool anyKeyDown { get; private set; }
     /// <summary>Text that a paste shortcut inserts; the desktop fills it from the clipboard.</summary>
     public Func<string>? clipboard { get; set; }
 
@@ -94,6 +96,7 @@ public sealed class InputState
             buttonReleased[i] = buttonReleasedNext[i]; buttonReleasedNext[i] = false;
         }
         if (gamepadMove.LengthSquared() > 0.25f || gamepadLook.LengthSquared() > 0.25f) padUsedNext = true;
+        anyKeyDown = keysUsedNext;
         if (keysUsedNext || pointerDown) lastUsedGamepad = false;
         else if (padUsedNext) lastUsedGamepad = true;
         padUsedNext = keysUsedNext = false;

@@ -10,7 +10,7 @@ public sealed class DisplaySettings : EngineSystem
     /// <summary>Window sizes offered where the host did not say what its monitor takes.</summary>
     public static readonly (int width, int height)[] CommonSizes =
     {
-        (1024, 768), (1280, 720), (1280, 800), (1366, 768), (1440, 900), (1600, 900), (1680, 1050),
+        (960, 540), (1024, 576), (1024, 768), (1280, 720), (1280, 800), (1366, 768), (1440, 900), (1600, 900), (1680, 1050),
         (1920, 1080), (1920, 1200), (2560, 1440), (2560, 1600), (3840, 2160),
     };
 

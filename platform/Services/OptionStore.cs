@@ -85,6 +85,11 @@ public sealed class OptionStore : EngineSystem
     public void Reset(string key) => Set(key, definitions[key].Default);
 
     public bool Dirty => dirty;
+    /// <summary>Where a failed save is reported (the engine's, so the game can tell the player).</summary>
+    public SaveFailures? Failures { get; init; }
+    /// <summary>Set when settings.json could not be read as it stood; the game tells the player once.</summary>
+    public StoreDamage? Damage { get; private set; }
+    private bool denied;
 
     /// <summary>Writes the file if anything changed since it was read or last written.</summary>
     public void Save()
@@ -92,14 +97,18 @@ public sealed class OptionStore : EngineSystem
         if (!dirty) return;
         SaveCount++;
         if (FilePath is null) { dirty = false; return; }
+        // A file this user may not read is someone else's to mend: it is never written over.
+        if (denied) return;
         try
         {
             if (aside != Aside.None) KeepDamaged();
             StoreFile.WriteAtomically(FilePath, Serialise());
             dirty = false;
+            Failures?.Succeeded();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            Failures?.Failed(ex);
             log.Error($"Could not save the options to {FilePath}: {ex.Message}");
         }
     }
@@ -156,8 +165,16 @@ public sealed class OptionStore : EngineSystem
         StoreFile.RemoveStaleTemporaries(path, DateTime.UtcNow);
         var file = StoreFile.Read(path, Settings.MaxFileBytes);
         if (file.Missing) return;
+        if (file.Denied)
+        {
+            denied = true;
+            Damage = new StoreDamage(path, file.Problem!, true, Array.Empty<string>(), path, Denied: true);
+            log.Warning($"Options file {path} not read ({file.Problem}); every option has its default, and the file is left as it is.");
+            return;
+        }
         if (file.Bytes is null)
         {
+            Damage = new StoreDamage(path, file.Problem!, true, Array.Empty<string>(), null);
             // A folder, a pipe, a file too large: the options start from their defaults; the first save moves it aside.
             log.Warning($"Options file {path} not read ({file.Problem}); every option has its default.");
             aside = Aside.Move;
@@ -207,6 +224,7 @@ public sealed class OptionStore : EngineSystem
         }
         catch (JsonException ex)
         {
+            Damage = new StoreDamage(path, ex.Message, true, Array.Empty<string>(), null);
             aside = Aside.Move;
             order.Clear();
             others.Clear();

@@ -38,6 +38,8 @@ public sealed class PreferenceStore
     public StoreDamage? Damage { get; private set; }
     /// <summary>The player has been told about <see cref="Damage"/> in this run.</summary>
     public bool DamageShown { get; set; }
+    /// <summary>Where a failed save is reported (the engine's, so the game can tell the player).</summary>
+    public SaveFailures? Failures { get; set; }
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -64,10 +66,16 @@ public sealed class PreferenceStore
 
     private void Write()
     {
-        if (FilePath is null || closed) return;
-        try { StoreFile.WriteAtomically(FilePath, Serialise()); }
+        // A file this user may not read is someone else's to mend: it is never written over.
+        if (FilePath is null || closed || Damage is { Denied: true }) return;
+        try
+        {
+            StoreFile.WriteAtomically(FilePath, Serialise());
+            Failures?.Succeeded();
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            Failures?.Failed(ex);
             log.Error($"Could not save preferences to {FilePath}: {ex.Message}");
         }
     }
@@ -101,6 +109,12 @@ public sealed class PreferenceStore
         StoreFile.RemoveStaleTemporaries(path, DateTime.UtcNow);
         var file = StoreFile.Read(path, MaxFileBytes);
         if (file.Missing) return;
+        if (file.Denied)
+        {
+            Damage = new StoreDamage(path, file.Problem!, true, Array.Empty<string>(), path, Denied: true);
+            log.Warning($"Preferences file {path} could not be read ({file.Problem}); it is left as it is, and this run saves nothing over it.");
+            return;
+        }
         var dropped = new List<string>();
         string? problem = file.Problem;
         var read = file.Bytes is null ? null : JsonObjectFile.Read(file.Bytes, Take, dropped, out problem);

@@ -13,8 +13,11 @@ public static class StoreFile
     public const UnixFileMode FileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     public const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
-    /// <summary>The outcome of reading a file: its bytes, or why there are none.</summary>
-    public readonly record struct ReadResult(byte[]? Bytes, bool Missing, string? Problem);
+    /// <summary>The outcome of reading a file: its bytes, or why there are none. <c>Denied</c>: it is there, but this user may not read it.</summary>
+    public readonly record struct ReadResult(byte[]? Bytes, bool Missing, string? Problem, bool Denied = false);
+
+    /// <summary>Why a file that this user may not read is left alone.</summary>
+    public const string DeniedProblem = "there is no permission to read it";
 
     /// <summary>
     /// Reads a regular file of at most <paramref name="maxBytes"/>. A missing file is not a problem; anything
@@ -31,6 +34,7 @@ public static class StoreFile
                 if (handle is null)
                 {
                     if (kind == UnixFile.Kind.Missing) return new(null, true, null);
+                    if (kind == UnixFile.Kind.Denied) return new(null, false, DeniedProblem, Denied: true);
                     return new(null, false, error ?? $"it is {UnixFile.Describe(kind)}, not a regular file");
                 }
                 stream = new FileStream(handle, FileAccess.Read, 1);
@@ -55,10 +59,19 @@ public static class StoreFile
         }
         catch (FileNotFoundException) { return new(null, true, null); }
         catch (DirectoryNotFoundException) { return new(null, true, null); }
+        catch (UnauthorizedAccessException) { return new(null, false, DeniedProblem, Denied: true); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return new(null, false, ex.Message);
         }
+    }
+
+    /// <summary>What the path names when it is there but not a regular file ("a device"), else null.</summary>
+    public static string? NotRegular(string path)
+    {
+        if (!UnixFile.Supported) return null;
+        var kind = UnixFile.KindOf(path);
+        return kind is UnixFile.Kind.Missing or UnixFile.Kind.Regular or UnixFile.Kind.Unknown ? null : UnixFile.Describe(kind);
     }
 
     /// <summary>Creates the folder (and missing parents) private to the user; an existing folder keeps its mode.</summary>

@@ -17,10 +17,12 @@ internal static partial class UnixFile
     private const int AtEmptyPath = 0x1000;
     private const uint StatxType = 1;
     private const int ENoEnt = 2;
+    private const int EPerm = 1;
+    private const int EAcces = 13;
     private const int ModeOffset = 28;
     private const int StatxSize = 256;
 
-    public enum Kind { Missing, Regular, Directory, Fifo, Socket, CharDevice, BlockDevice, Link, Other, Unknown }
+    public enum Kind { Missing, Regular, Directory, Fifo, Socket, CharDevice, BlockDevice, Link, Other, Unknown, Denied }
 
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags, int mode);
@@ -82,7 +84,7 @@ internal static partial class UnixFile
         if (fd < 0)
         {
             int errno = Marshal.GetLastPInvokeError();
-            kind = errno == ENoEnt ? Kind.Missing : Kind.Unknown;
+            kind = errno switch { ENoEnt => Kind.Missing, EAcces or EPerm => Kind.Denied, _ => Kind.Unknown };
             error = Marshal.GetPInvokeErrorMessage(errno);
             return null;
         }
@@ -103,12 +105,14 @@ internal static partial class UnixFile
 
     public static string Describe(Kind kind) => kind switch
     {
+        Kind.Regular => "a file",
         Kind.Directory => "a folder",
         Kind.Fifo => "a named pipe",
         Kind.Socket => "a socket",
         Kind.CharDevice or Kind.BlockDevice => "a device",
         Kind.Link => "a broken link",
         Kind.Unknown => "not readable",
+        Kind.Denied => "not readable for lack of permission",
         _ => "not a regular file",
     };
 }

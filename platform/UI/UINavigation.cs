@@ -300,7 +300,13 @@ public sealed class UINavigation
     {
         var all = Candidates().Select(c => (c.go, c.rect)).ToList();
         if (all.Count == 0) return;
-        all.Sort((a, b) => a.go == b.go ? 0 : ReadsBefore(a.rect, b.rect) ? -1 : 1);
+        all.Sort((a, b) =>
+        {
+            if (a.go == b.go) return 0;
+            int ra = TabOrder.Of(a.go), rb = TabOrder.Of(b.go);
+            if (ra != rb) return ra.CompareTo(rb);
+            return ReadsBefore(a.rect, b.rect) ? -1 : 1;
+        });
         int i = all.FindIndex(c => c.go == focused);
         focused = all[(i + step + all.Count) % all.Count].go;
         if (carried is not null) carry.Hover(focused);

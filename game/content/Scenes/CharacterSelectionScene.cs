@@ -72,6 +72,9 @@ public static class CharacterSelectionScene
         np.nameText = name;
         np.lineText = line;
 
+        // Back to the title; Escape still asks whether to quit, as this screen always has.
+        MenuWidgets.Button(canvas.transform, "BackButton", "Back", UIStyle.InkSoft, Ui.BottomLeft, new Vector2(180, 120), new Vector2(260, 110),
+                           manager.BackButtonPressed, FrontendArt.ArrowLeft, 38);
         MenuWidgets.Button(canvas.transform, "PlayButton", "Play", UIStyle.Green, Ui.BottomRight, new Vector2(-230, 120), new Vector2(360, 140),
                            manager.PlayButtonPressed, FrontendArt.PlayGlyph, 56).gameObject.AddComponent<FirstFocus>();
 

@@ -30,6 +30,7 @@ public static class LevelSelectionScene
         title.rectTransform.At(Ui.Top, 0, -80, 1000, 100);
         var hint = Ui.Label(canvas.transform, "Hint", "Pass a chapter to open the next one", 34, UIStyle.InkSoft, TextAnchor.MiddleCenter);
         hint.rectTransform.At(Ui.Top, 0, -150, 1000, 50);
+        manager.Hint = hint;
         MenuWidgets.IconButton(canvas.transform, "SettingsButton", FrontendArt.Gear, UIStyle.Orange, Ui.TopRight, new Vector2(-100, -90), 110,
                                manager.SettingButtonPressed, 0.56f);
 

@@ -6,8 +6,8 @@ using Bellwood.Platform.UI;
 namespace Bellwood.Game.Content.Scenes;
 
 /// <summary>
-/// The title screen of the boot scene: the emblem and name, Play, Characters and Settings, and the privacy and
-/// feedback links along the bottom.
+/// The title screen of the boot scene: the emblem and name, Play, Characters and Settings, the privacy and
+/// feedback links along the bottom, and Quit.
 /// </summary>
 public static class TitleScreen
 {
@@ -34,6 +34,10 @@ public static class TitleScreen
                            new Vector2(170, 70), new Vector2(220, 68), manager.TermAndPolicy, fontSize: 28);
         MenuWidgets.Button(canvas.transform, "UserFeedbackButton", "Feedback", FrontendArt.Navy.WithAlpha(0.75f), Ui.BottomLeft,
                            new Vector2(410, 70), new Vector2(220, 68), manager.UserFeedback, fontSize: 28);
+        MenuWidgets.Button(canvas.transform, "QuitButton", "Quit", FrontendArt.Navy.WithAlpha(0.75f), Ui.BottomRight,
+                           new Vector2(-170, 70), new Vector2(220, 68), manager.QuitButtonPressed, fontSize: 28);
+        // Escape on the title asks whether to quit, as the Quit button does (the prompt's No is its second Escape).
+        canvas.gameObject.AddComponent<BackAction>().onBack = manager.QuitButtonPressed;
         MenuWidgets.Button(canvas.transform, "PlayersButton", "Players", FrontendArt.Navy.WithAlpha(0.75f), Ui.BottomLeft,
                            new Vector2(650, 70), new Vector2(220, 68), manager.PlayersButtonPressed, fontSize: 28);
 

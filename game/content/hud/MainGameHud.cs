@@ -144,6 +144,10 @@ public static class MainGameHud
         gm.joystick = stick.gameObject;
         gm.jumpButton = jump.gameObject;
         gm.sprintButton = sprint.gameObject;
+        var show = root.gameObject.AddComponent<OnScreenControlsShow>();
+        // Read as the frames run: while the scene is built the options may not be open yet.
+        show.mode = () => GameOptions.OnScreenControlsMode(GameOptions.Store);
+        foreach (var c in new[] { stick.gameObject, jump.gameObject, sprint.gameObject }) show.Add(c);
     }
 
     private static void BuildPauseButton(GameManager gm, Transform root)
@@ -179,7 +183,9 @@ public static class MainGameHud
         var face = Ui.Panel(card.transform, "Face", UIStyle.Cream);
         var tag = NameTag(card.transform);
         var text = Ui.Label(card.transform, "Text", "", 34, UIStyle.Ink, TextAnchor.UpperLeft);
-        Contrast(panel.gameObject, card.transform).AddFace(face).AddText(text);
+        var look = Contrast(panel.gameObject, card.transform).AddFace(face).AddText(text);
+        // The bright edge lies on the face, under the name tag, so it never runs through the speaker's name.
+        look.edge!.transform.SetSiblingIndex(face.transform.GetSiblingIndex() + 1);
         text.rectTransform.Stretch(48, 48, 44, 100);
         // A long name or a five-line timetable shrinks the letters rather than losing lines.
         text.resizeTextForBestFit = true;
@@ -192,6 +198,8 @@ public static class MainGameHud
         okHint.rectTransform.Place(Ui.BottomRight, -276, 20, 520, 72);
         okHint.raycastTarget = false;
         KeyHint.On(okHint, map => $"{map.Prompt(GameAction.Interact)} to continue");
+        // Grey on the dark face is lost: the hint turns a soft white with the rest.
+        look.AddText(okHint, soft: true);
         gm.InstructionPanel = panel.gameObject;
         // The hint names the key only once pressing it goes on.
         gm.Instructions = new InstructionPresenter(panel.gameObject, text, ok, okHint.gameObject, tag);

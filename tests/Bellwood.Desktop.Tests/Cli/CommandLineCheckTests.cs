@@ -23,6 +23,8 @@ public sealed class CommandLineCheckTests : IDisposable
         var error = new StringWriter();
         // Placeholders for paths in this test's folder.
         args = args.Select(a => a.Replace("{file}", aFile).Replace("{dir}", dir)).ToArray();
+        // The data folder is checked (and made) before a run: never the tester's own.
+        if (!args.Contains("--data-dir")) args = [.. args, "--data-dir", Path.Combine(dir, "data")];
         int code = CommandLine.Run(args, _ => { ran = true; return 7; }, new StringWriter(), error);
         return (code, ran, error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
@@ -50,6 +52,23 @@ public sealed class CommandLineCheckTests : IDisposable
     [InlineData("cannot write the log file {dir}: it is a folder", "--log", "{dir}")]
     [InlineData("cannot write the screenshot", "--screenshot", "{file}/shot.png")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "{dir}/shot.png")]
+    [InlineData("--frames takes a whole number, not \"many\"", "--frames", "many")]
+    [InlineData("--frames takes a whole number, not \"99999999999\"", "--frames", "99999999999")]
+    [InlineData("--autoplay-seed takes a whole number, not \"q\"", "--autoplay-seed", "q")]
+    [InlineData("--max-game-seconds takes a number, not \"soon\"", "--max-game-seconds", "soon")]
+    [InlineData("cannot write the log file /dev/null: it is a device, not a file", "--log", "/dev/null")]
+    [InlineData("cannot write the log file /dev/full: it is a device, not a file", "--log", "/dev/full")]
+    [InlineData("there is no scene \"Nope\"; the scenes are Boot, CharacterSelection, MenuLoading, LevelSelection, Loading, MainGame, LevelComplete, LevelFailed.", "--scene", "Nope")]
+    [InlineData("there is no scene \"maingame\"", "--scene", "maingame")]
+    [InlineData("--bench-chapter times frames drawn in a window; leave out --headless.", "--headless", "--bench-chapter", "2")]
+    [InlineData("--bench-soak plays in a window; leave out --headless.", "--headless", "--bench-soak", "1")]
+    [InlineData("--data-dir needs a folder name, not an empty text.", "--data-dir", "")]
+    [InlineData("--data-dir needs a folder name, not an empty text.", "--data-dir", "  ")]
+    [InlineData("cannot use the data folder {file}: it is a file, not a folder", "--data-dir", "{file}")]
+    [InlineData("cannot use the data folder {file}/sub: files cannot be created there", "--data-dir", "{file}/sub")]
+    [InlineData("cannot use the data folder /dev/null: it is a device, not a folder", "--data-dir", "/dev/null")]
+    [InlineData("cannot use the data folder /proc/self: files cannot be created there", "--data-dir", "/proc/self")]
+    [InlineData("cannot use the data folder /sys/kernel: there is no permission to write there", "--data-dir", "/sys/kernel")]
     public void A_bad_command_line_ends_with_one_line_and_exit_code_1(string says, params string[] args)
     {
         var (code, ran, lines) = Run(args);
@@ -57,7 +76,21 @@ public sealed class CommandLineCheckTests : IDisposable
         Assert.False(ran);
         var line = Assert.Single(lines);
         Assert.StartsWith("bellwood: ", line);
-        Assert.Contains(says.Replace("{dir}", dir), line);
+        Assert.Contains(says.Replace("{dir}", dir).Replace("{file}", aFile), line);
+        // The runtime's names for types and parameters mean nothing to a player.
+        Assert.DoesNotContain("System.", line);
+        Assert.DoesNotContain("(Parameter", line);
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_missing_is_made_and_a_usable_one_is_left_as_it_was()
+    {
+        var fresh = Path.Combine(dir, "new", "data");
+        var (code, ran, lines) = Run("--data-dir", fresh);
+        Assert.Equal(7, code);
+        Assert.True(ran);
+        Assert.Empty(lines);
+        Assert.Empty(Directory.GetFileSystemEntries(fresh));
     }
 
     [Theory]
@@ -67,6 +100,8 @@ public sealed class CommandLineCheckTests : IDisposable
     [InlineData("--frames", "1")]
     [InlineData("--log", "{dir}/new/run.log")]
     [InlineData("--screenshot", "{dir}/shots/shot.png")]
+    [InlineData("--scene", "MainGame")]
+    [InlineData("--data-dir", "{dir}")]
     public void A_good_command_line_runs_and_leaves_no_file_behind(params string[] args)
     {
         var (code, ran, lines) = Run(args);

@@ -65,24 +65,28 @@ public class WindowEventTests
         Assert.False(s.GetKey(Key.LeftControl) || s.GetKeyDown(Key.V), "the next frame has nothing held");
     }
 
-    public static TheoryData<E[], bool> FullscreenKeys => new()
+    public static TheoryData<E[], bool, bool> FullscreenKeys => new()
     {
-        { new[] { new E(K.KeyDown, (int)KeyboardKey.F11, 0), new E(K.KeyUp, (int)KeyboardKey.F11, 0) }, true },
+        { new[] { new E(K.KeyDown, (int)KeyboardKey.F11, 0), new E(K.KeyUp, (int)KeyboardKey.F11, 0) }, true, false },
         // Alt let go at once after Enter: the press carried Alt.
-        { new[] { new E(K.KeyDown, (int)KeyboardKey.LeftAlt, 0), new E(K.KeyDown, (int)KeyboardKey.Enter, WindowEventTap.ModAlt), new E(K.KeyUp, (int)KeyboardKey.LeftAlt, 0) }, true },
-        { new[] { new E(K.KeyDown, (int)KeyboardKey.Enter, 0) }, false },
-        { new[] { new E(K.KeyDown, (int)KeyboardKey.Enter, WindowEventTap.ModControl) }, false },
+        { new[] { new E(K.KeyDown, (int)KeyboardKey.LeftAlt, 0), new E(K.KeyDown, (int)KeyboardKey.Enter, WindowEventTap.ModAlt), new E(K.KeyUp, (int)KeyboardKey.LeftAlt, 0) }, true, false },
+        { new[] { new E(K.KeyDown, (int)KeyboardKey.RightAlt, 0), new E(K.KeyDown, (int)KeyboardKey.Enter, WindowEventTap.ModAlt), new E(K.KeyUp, (int)KeyboardKey.Enter, WindowEventTap.ModAlt) }, true, false },
+        { new[] { new E(K.KeyDown, (int)KeyboardKey.Enter, 0) }, false, true },
+        { new[] { new E(K.KeyDown, (int)KeyboardKey.Enter, WindowEventTap.ModControl) }, false, true },
     };
 
     [Theory]
     [MemberData(nameof(FullscreenKeys))]
-    public void F11_and_Alt_Enter_toggle_fullscreen_by_the_modifiers_at_the_press(E[] events, bool toggles)
+    public void F11_and_Alt_Enter_toggle_fullscreen_and_only_a_plain_Enter_reaches_the_game(E[] events, bool toggles, bool enterReachesGame)
     {
         using var host = new HeadlessHost();
         var bridge = new InputBridge(host.Engine.Input);
         foreach (var e in events) bridge.Feed(e);
         bridge.ApplyEvents(Vector2.Zero);
         Assert.Equal(toggles, bridge.fullscreenToggled);
+        host.Frame();
+        // An Enter the game hears presses the focused button.
+        Assert.Equal(enterReachesGame, host.Engine.Input.GetKeyDown(Key.Enter));
     }
 
     public static TheoryData<string, long[], int> Tables => new()

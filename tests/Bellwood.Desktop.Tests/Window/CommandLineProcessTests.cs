@@ -109,10 +109,10 @@ public class CommandLineProcessTests
             var dump = DesktopProcess.Run(new[] { "--dump-quiz-pictures", Path.Combine(data, "pics") }, underXvfb: false);
             Assert.Equal(1, dump.ExitCode);
             Assert.False(Directory.Exists(Path.Combine(data, "pics")));
-            var log = Path.Combine(data, "run.log");
-            var r = DesktopProcess.Run(new[] { "--headless", "--scene", "Showroom", "--frames", "5", "--data-dir", data, "--log", log }, underXvfb: false);
-            Assert.True(r.ExitCode == 0, r.Stderr);
-            Assert.Contains("There is no scene \"Showroom\"", File.ReadAllText(log));
+            var r = DesktopProcess.Run(new[] { "--headless", "--scene", "Showroom", "--frames", "5", "--data-dir", data }, underXvfb: false);
+            Assert.Equal(1, r.ExitCode);
+            var line = Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("bellwood: there is no scene \"Showroom\"; the scenes are Boot,", line);
         }
         finally { try { Directory.Delete(data, true); } catch (IOException) { } }
     }

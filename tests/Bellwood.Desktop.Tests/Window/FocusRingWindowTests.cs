@@ -48,4 +48,28 @@ public class FocusRingWindowTests
         }
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
     }
+
+    [Theory]
+    [InlineData("key alt+Return", true)]
+    [InlineData("key Return", false)]
+    public async Task Alt_Enter_toggles_fullscreen_and_leaves_the_focused_button_alone(string keys, bool altHeld)
+    {
+        DesktopProcess.RequireWindow(needsXdotool: true);
+        var dir = Path.Combine(Path.GetTempPath(), "bellwood-altenter-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var shot = Path.Combine(dir, "shot.png");
+            // The ring stands on Play from the start; Enter presses it, Alt+Enter must not.
+            await XdotoolSession.Run(shot, dir, new[] { keys, "sleep 1.5" }, 2, "--frames", "300");
+            int play = RingAround(PngImage.Load(shot), Play);
+            int full = (Play.x1 - Play.x0) / 2;
+            if (altHeld) Assert.True(play > full, $"the title should still show with the ring on Play; gold round Play: {play}");
+            else Assert.True(play < 20, $"Enter should have left the title; gold round Play: {play}");
+            var settings = Path.Combine(dir, "settings.json");
+            bool borderless = File.Exists(settings) && File.ReadAllText(settings).Contains("\"Display.WindowMode\": \"borderless\"", StringComparison.Ordinal);
+            Assert.Equal(altHeld, borderless);
+        }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
 }

@@ -25,7 +25,8 @@ public sealed class OptionsWindowTests : IDisposable
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "settings.json"), settings);
         var shot = Path.Combine(data, "shot.png");
-        var r = DesktopProcess.Run(args.Concat(new[] { "--screenshot", shot, "--data-dir", data }), underXvfb: true);
+        // The showroom is a tool scene: the tools' program has it.
+        var r = DesktopProcess.Run(args.Concat(new[] { "--screenshot", shot, "--data-dir", data }), underXvfb: true, tools: true);
         Assert.True(r.ExitCode == 0 && File.Exists(shot), r.Stderr);
         return PngImage.Load(shot);
     }
@@ -87,7 +88,7 @@ public sealed class OptionsWindowTests : IDisposable
         // raylib's own F12 capture would leave screenshot000.png in the working folder; the game takes it away.
         var stray = Path.Combine(Environment.CurrentDirectory, "screenshot000.png");
         bool strayBefore = File.Exists(stray);
-        await XdotoolSession.Run(shot, dir, new[] { "keydown F12", "sleep 0.2", "keyup F12", "sleep 0.5" }, 1.0, "--scene", "Showroom", "--frames", "240");
+        await XdotoolSession.RunTools(shot, dir, new[] { "keydown F12", "sleep 0.2", "keyup F12", "sleep 0.5" }, 1.0, "--scene", "Showroom", "--frames", "240");
         Assert.Equal(strayBefore, File.Exists(stray));
         var saved = Assert.Single(Directory.GetFiles(Path.Combine(dir, "screenshots"), "bellwood-*.png"));
         var img = PngImage.Load(saved);

@@ -1,7 +1,10 @@
 using Bellwood.Game.Services;
 using Bellwood.Game.Tests.Chapter;
 using Bellwood.Platform;
+using Bellwood.Platform.Content;
+using Bellwood.Platform.Hosting;
 using Bellwood.Platform.Input;
+using Bellwood.Platform.UI;
 
 namespace Bellwood.Game.Tests.Frontend;
 
@@ -19,6 +22,57 @@ public class BackKeyTests
         game.Host.PressKey(Key.Escape);
         Assert.False(panel!.activeSelf);
         Assert.Equal("Boot", game.Scene);
+    }
+
+    [Fact]
+    public void On_the_title_Escape_and_the_Quit_button_open_the_quit_prompt_and_Escape_answers_No()
+    {
+        using var game = new FrontendGame();
+        game.Settle();
+        var popup = PopUpManager.instance!;
+        game.Host.PressKey(Key.Escape);
+        Assert.True(popup.Showing);
+        Assert.Equal("Quit Game?", popup.popUpHeadingText.text);
+        game.Host.PressKey(Key.Escape);
+        Assert.False(popup.Showing);
+        game.Tap("QuitButton");
+        Assert.True(popup.Showing);
+        game.Tap("Yes");
+        Assert.Equal(1, game.Host.Device.QuitRequests);
+    }
+
+    [Fact]
+    public void The_character_screen_has_a_Back_button_to_the_title()
+    {
+        using var game = new FrontendGame();
+        game.GoTo("CharacterSelection");
+        game.Tap("BackButton");
+        game.WaitFor("Boot", 5);
+        Assert.False(PopUpManager.instance!.Showing);
+    }
+
+    [Fact]
+    public void Escape_closes_the_registration_forms_Input_Error_box_and_only_that()
+    {
+        using var host = new HeadlessHost(e =>
+        {
+            Bellwood.Game.Profile.RegistrationForm.Register(e);
+            e.Scenes.Register("Form", () => Objects.Instantiate(e.Assets.Load<Prefab>(Bellwood.Game.Profile.RegistrationForm.AssetName)!));
+        });
+        host.Boot("Form");
+        host.Frames(2);
+        var form = Objects.FindObjectOfType<Bellwood.Game.Profile.Registration>()!;
+        var submit = GameObject.Find("Submit");
+        Assert.NotNull(submit);
+        host.Tap(submit!.GetComponent<RectTransform>()!.screenRect.center);
+        Assert.True(form.popupContainer.activeSelf);
+        Assert.Equal("Input Error", form.popupHeading.text);
+        host.PressKey(Key.Escape);
+        Assert.False(form.popupContainer.activeSelf);
+        Assert.True(form.gameObject.activeInHierarchy);
+        // A second Escape with the box closed leaves the form as it is.
+        host.PressKey(Key.Escape);
+        Assert.True(form.gameObject.activeInHierarchy);
     }
 
     [Fact]

@@ -55,6 +55,25 @@ public class LevelSelectionTests
         Assert.Equal("LevelSelection", game.Scene);
     }
 
+    [Theory]
+    [InlineData(new int[0], 2, "Finish chapter 1 first")]
+    [InlineData(new int[0], 8, "Finish chapter 1 first")]
+    [InlineData(new[] { 2, 3 }, 4, "Finish chapter 3 first")]
+    [InlineData(new[] { 2, 3 }, 7, "Finish chapter 3 first")]
+    public void A_locked_chapter_says_which_chapter_to_finish_first_for_a_moment(int[] opened, int pressed, string says)
+    {
+        var game = new FrontendGame();
+        using var _ = game;
+        foreach (var c in opened) game.Engine.Prefs.SetInt("Chapter" + c, 0);
+        game.GoTo("LevelSelection");
+        var hint = GameObject.Find("Hint")!.GetComponent<Text>()!;
+        string usual = hint.text;
+        game.Tap("Chapter" + pressed + "Button");
+        Assert.Equal(says, hint.text);
+        game.Host.Seconds(SelectLevelManager.LockedNoticeSeconds + 0.2);
+        Assert.Equal(usual, hint.text);
+    }
+
     [Fact]
     public void An_open_chapter_stores_its_number_and_fades_to_the_loading_screen()
     {

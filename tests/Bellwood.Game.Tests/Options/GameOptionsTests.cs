@@ -260,6 +260,10 @@ public sealed class GameOptionsTests : IDisposable
         GameOptions.Store.Set(GameOptions.HighContrast, true);
         host.Frames(1);
         Assert.Equal((Bellwood.Game.Content.Hud.HighContrastPanel.Face, Color.white, true), (face.color, text.color, edge.enabled));
+        // "E to continue" turns light with the letters, and the bright edge lies under the name tag, not across it.
+        var card = gm.InstructionPanel.transform.GetChild(0);
+        Assert.Equal(Bellwood.Game.Content.Hud.HighContrastPanel.SoftLetters, card.Find("KeyHint")!.gameObject.GetComponent<Text>()!.color);
+        Assert.True(edge.transform.GetSiblingIndex() < card.Find("Stripe")!.GetSiblingIndex(), "the edge is drawn over the name tag");
         GameOptions.Store.Set(GameOptions.HighContrast, false);
         host.Frames(1);
         Assert.Equal((UIStyle.Cream, UIStyle.Ink, false), (face.color, text.color, edge.enabled));

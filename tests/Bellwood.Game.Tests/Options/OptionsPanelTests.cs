@@ -69,6 +69,69 @@ public sealed class OptionsPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_switch_muted_on_the_settings_panel_shows_as_muted_in_Options()
+    {
+        using var game = Title();
+        string Readout(string row) => GameObject.Find(row)!.transform.Find("Value")!.gameObject.GetComponent<Text>()!.text;
+        Assert.Equal("100 %", Readout("MusicVolumeRow"));
+        game.Tap("OptionsDoneButton");
+        game.Host.Frames(1);
+        foreach (var name in new[] { "MusicSwitch", "SoundSwitch" })
+            game.Host.Tap(GameObject.Find(name)!.transform.Find("Switch")!.gameObject.GetComponent<RectTransform>()!.screenRect.center);
+        Assert.True(MenuSounds.MusicSource!.mute);
+        game.Tap("OptionsButton");
+        game.Host.Frames(1);
+        Assert.Equal("Muted", Readout("MusicVolumeRow"));
+        Assert.Equal("Muted", Readout("SoundVolumeRow"));
+        Assert.Equal("100 %", Readout("MasterVolumeRow"));
+        game.Tap("OptionsDoneButton");
+        game.Host.Frames(1);
+        game.Host.Tap(GameObject.Find("MusicSwitch")!.transform.Find("Switch")!.gameObject.GetComponent<RectTransform>()!.screenRect.center);
+        game.Tap("OptionsButton");
+        game.Host.Frames(1);
+        Assert.Equal("100 %", Readout("MusicVolumeRow"));
+        Assert.Equal("Muted", Readout("SoundVolumeRow"));
+    }
+
+    [Theory]
+    [InlineData(960, 540, false, true)]
+    [InlineData(1024, 576, true, true)]
+    [InlineData(1280, 720, true, false)]
+    public void The_window_size_offers_sizes_below_the_monitors_and_greys_its_arrows_at_the_ends(int w, int h, bool smaller, bool larger)
+    {
+        using var game = Title();
+        var display = DisplaySettings.For(game.Engine);
+        display.OfferSizesFor(1280, 720);
+        Assert.Equal(new[] { (960, 540), (1024, 576), (1280, 720) }, display.Sizes);
+        GameOptions.Store.Set(GameOptions.WindowWidth, w);
+        GameOptions.Store.Set(GameOptions.WindowHeight, h);
+        game.Tap("DisplayTab");
+        game.Host.Frames(1);
+        Assert.Equal(smaller, GameObject.Find("WindowSizeSmaller")!.GetComponent<Button>()!.interactable);
+        Assert.Equal(larger, GameObject.Find("WindowSizeLarger")!.GetComponent<Button>()!.interactable);
+    }
+
+    [Fact]
+    public void Tab_walks_the_tabs_then_the_open_pages_controls_then_Done()
+    {
+        using var game = Title();
+        game.Tap("ControlsTab");
+        game.Host.Frames(1);
+        var walked = new List<string>();
+        for (int i = 0; i < 12; i++)
+        {
+            game.Host.PressKey(Bellwood.Platform.Input.Key.Tab);
+            walked.Add(EventSystem.Current.navigation.focused!.name);
+        }
+        int start = walked.IndexOf("AudioTab");
+        Assert.True(start >= 0, string.Join(", ", walked));
+        var lap = walked.Skip(start).Concat(walked.Take(start)).ToList();
+        Assert.Equal(new[] { "AudioTab", "DisplayTab", "ControlsTab", "AccessibilityTab", "MouseSensitivitySlider", "StickSensitivitySlider" }, lap.Take(6));
+        Assert.Contains("KeyBindingsButton", lap.Skip(6).Take(4));
+        Assert.True(lap.IndexOf("OptionsDoneButton") > lap.IndexOf("KeyBindingsButton"), string.Join(", ", lap));
+    }
+
+    [Fact]
     public void A_display_change_applies_at_once_and_goes_back_after_ten_seconds_unless_kept()
     {
         using var game = Title();
@@ -198,6 +261,48 @@ public sealed class OptionsPanelTests : IDisposable
         // At 150 % the panel is drawn larger than at 100 % (as far as it fits).
         if (scale == 150)
             Assert.True(GameObject.Find(OptionsPanel.CanvasName)!.GetComponent<Canvas>()!.scaleFactor > Math.Min(w / 1920f, h / 1080f) * 1.2f);
+    }
+
+    public static TheoryData<int, int, int> BindingsLayouts()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (1024, 768) })
+            foreach (var scale in new[] { 100, 110, 120, 130, 150 })
+                data.Add(w, h, scale);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(BindingsLayouts))]
+    public void The_key_bindings_panel_fits_the_screen_at_every_interface_scale(int w, int h, int scale)
+    {
+        using var game = Title(w, h);
+        GameOptions.Store.Set(GameOptions.InterfaceScale, scale);
+        game.Host.Frames(1);
+        game.Tap("ControlsTab");
+        game.Host.Frames(1);
+        game.Tap("KeyBindingsButton");
+        game.Host.Frames(1);
+        var root = GameObject.Find(KeyBindingsPanel.PanelName)!;
+        var controls = new List<Selectable>();
+        root.GetComponentsInChildren(controls);
+        var shown = controls.Where(c => c.isActiveAndEnabled).Select(c => (name: c.name, rect: c.GetComponent<RectTransform>()!.screenRect)).ToList();
+        Assert.Contains(shown, c => c.name == "DoneButton");
+        Assert.Contains(shown, c => c.name == "ResetButton");
+        foreach (var (name, r) in shown)
+            Assert.True(r.x >= 0 && r.y >= 0 && r.xMax <= w && r.yMax <= h, $"{name} is off the {w}x{h} screen at {scale} %: {r}");
+        for (int i = 0; i < shown.Count; i++)
+            for (int j = i + 1; j < shown.Count; j++)
+                Assert.False(shown[i].rect.Overlaps(shown[j].rect), $"{shown[i].name} and {shown[j].name} overlap");
+        var card = root.transform.Find("Card")!.gameObject.GetComponent<RectTransform>()!.screenRect;
+        Assert.True(card.x >= 0 && card.y >= 0 && card.xMax <= w && card.yMax <= h, $"the card is off the {w}x{h} screen at {scale} %: {card}");
+
+        // Done gives the options panel back its own growth.
+        float withBindings = GameObject.Find(OptionsPanel.CanvasName)!.GetComponent<Canvas>()!.scaleFactor;
+        game.Tap("DoneButton");
+        game.Host.Frames(2);
+        float after = GameObject.Find(OptionsPanel.CanvasName)!.GetComponent<Canvas>()!.scaleFactor;
+        Assert.True(after >= withBindings, $"scale {after} after Done, {withBindings} with the bindings open");
     }
 
     [Theory]

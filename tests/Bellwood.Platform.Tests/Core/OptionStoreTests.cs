@@ -152,8 +152,8 @@ public sealed class OptionStoreTests : IDisposable
     {
         var d = new DisplaySettings();
         d.OfferSizesFor(1366, 768);
-        Assert.Equal(new[] { (1024, 768), (1280, 720), (1366, 768) }, d.Sizes);
+        Assert.Equal(new[] { (960, 540), (1024, 576), (1024, 768), (1280, 720), (1366, 768) }, d.Sizes);
         d.OfferSizesFor(1280, 1024);
-        Assert.Equal(new[] { (1024, 768), (1280, 720), (1280, 800), (1280, 1024) }, d.Sizes);
+        Assert.Equal(new[] { (960, 540), (1024, 576), (1024, 768), (1280, 720), (1280, 800), (1280, 1024) }, d.Sizes);
     }
 }
