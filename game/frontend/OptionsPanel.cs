@@ -206,8 +206,6 @@ public static class OptionsPanel
             new[] { ("Auto", "auto"), ("On", "on"), ("Off", "off") },
             () => store.GetString(GameOptions.OnScreenControls),
             id => { store.Set(GameOptions.OnScreenControls, id); store.Save(); });
-        OptionsWidgets.Note(s, "AccessibilityNote",
-            "Reduced motion stops the shake and the arrow's bob. Auto shows the stick and buttons after a touch on them.", 5, rows: 1);
     }
 
     /// <summary>The question over the panel while a display change waits to be kept.</summary>

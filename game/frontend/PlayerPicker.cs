@@ -19,7 +19,8 @@ public static class PlayerPicker
     public static Text PlayingLabel(Transform canvas)
     {
         var playing = Ui.Label(canvas, "PlayingAs", "", 30, FrontendArt.Navy, TextAnchor.MiddleLeft, true);
-        playing.rectTransform.At(Ui.BottomLeft, 1100, 70, 660, 68);
+        // Between the Players button and Quit on the right.
+        playing.rectTransform.At(Ui.BottomLeft, 1100, 70, 500, 68);
         playing.wrap = false;
         playing.resizeTextForBestFit = true;
         playing.resizeTextMinSize = 18;

@@ -15,7 +15,8 @@ public sealed class QuizBankNotice : Behaviour
     public static QuizBankNotice Build(Transform canvas)
     {
         var root = Ui.Element(canvas, "QuizBankNotice");
-        root.Place(Ui.Top, 0, -16, 1400, 100);
+        // Between the main buttons and the bottom row, clear of the crest and the title.
+        root.Place(Ui.Bottom, 0, 150, 1400, 96);
         var face = Ui.Panel(root.transform, "Face", UIStyle.Cream.WithAlpha(0.92f), 20);
         face.raycastTarget = false;
         var notice = root.gameObject.AddComponent<QuizBankNotice>();

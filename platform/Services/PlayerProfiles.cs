@@ -152,6 +152,14 @@ public sealed class PlayerProfiles
                 return;
             }
             var file = StoreFile.Read(old, PreferenceStore.MaxFileBytes);
+            if (file.Denied)
+            {
+                // Someone else's file to mend: it stays where it is, and this run plays from it (its store says so
+                // and never saves over it); the next start tries the move again.
+                Unmoved = true;
+                log.Warning($"Preferences file {old} could not be moved into {Root} ({file.Problem}); it is left where it is.");
+                return;
+            }
             if (file.Bytes is null)
             {
                 // Not a file that can be copied (a folder, a pipe, too big): the store would have kept it aside
@@ -183,7 +191,20 @@ public sealed class PlayerProfiles
             // Once player 1 exists it is a whole copy, and only the rename aside is left for the next start.
             Unmoved = Ids().Count == 0;
             log.Error($"Could not move {old} into {Root}: {ex.Message}" + (Unmoved ? "; playing from it where it is." : "; it is set aside at the next start."));
+            if (Unmoved) TakeBackStart();
         }
+    }
+
+    /// <summary>A move that failed leaves the data folder as it found it: no half-made staging folder, no empty players' folder.</summary>
+    private void TakeBackStart()
+    {
+        try
+        {
+            var staging = FolderOf("1") + Staging;
+            if (Directory.Exists(staging)) Directory.Delete(staging, true);
+            if (Directory.Exists(Root) && !Directory.EnumerateFileSystemEntries(Root).Any()) Directory.Delete(Root);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 
     private void SetOldAside(string old)

@@ -58,7 +58,7 @@ public sealed class CommandLineCheckTests : IDisposable
     [InlineData("--max-game-seconds takes a number, not \"soon\"", "--max-game-seconds", "soon")]
     [InlineData("cannot write the log file /dev/null: it is a device, not a file", "--log", "/dev/null")]
     [InlineData("cannot write the log file /dev/full: it is a device, not a file", "--log", "/dev/full")]
-    [InlineData("there is no scene \"Nope\"; the scenes are Boot, CharacterSelection, MenuLoading, LevelSelection, Loading, MainGame, LevelComplete, LevelFailed.", "--scene", "Nope")]
+    [InlineData("there is no scene \"Nope\"; the scenes are Boot, CharacterSelection, MenuLoading, LevelSelection, Loading, MainGame, LevelComplete, LevelFailed, Finale.", "--scene", "Nope")]
     [InlineData("there is no scene \"maingame\"", "--scene", "maingame")]
     [InlineData("--bench-chapter times frames drawn in a window; leave out --headless.", "--headless", "--bench-chapter", "2")]
     [InlineData("--bench-soak plays in a window; leave out --headless.", "--headless", "--bench-soak", "1")]

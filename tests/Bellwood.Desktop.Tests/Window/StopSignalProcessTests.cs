@@ -32,10 +32,13 @@ public class StopSignalProcessTests
         finally { if (!p.HasExited) p.Kill(entireProcessTree: true); }
     }
 
+    /// <summary>The first start's player keeps their store in profiles/1.</summary>
+    private static string Store(string data) => Path.Combine(data, "profiles", "1", "prefs.json");
+
     private static void StoreIsWhole(string data)
     {
-        using (JsonDocument.Parse(File.ReadAllBytes(Path.Combine(data, "prefs.json")))) { }
-        Assert.Empty(Directory.GetFiles(data, "*.tmp"));
+        using (JsonDocument.Parse(File.ReadAllBytes(Store(data)))) { }
+        Assert.Empty(Directory.GetFiles(data, "*.tmp", SearchOption.AllDirectories));
     }
 
     [Fact]
@@ -68,7 +71,7 @@ public class StopSignalProcessTests
             var psi = new ProcessStartInfo("dotnet");
             foreach (var a in new[] { DesktopProcess.DllPath, "--headless", "--data-dir", data }) psi.ArgumentList.Add(a);
             // Without a frame limit a headless run goes on for ever; the signal comes once the first-run save is on disk.
-            var (code, stderr) = SignalWhilePlaying(psi, () => File.Exists(Path.Combine(data, "prefs.json")), "INT", p => p.Id);
+            var (code, stderr) = SignalWhilePlaying(psi, () => File.Exists(Store(data)), "INT", p => p.Id);
             Assert.True(code == 0, $"exit {code}: {stderr}");
             StoreIsWhole(data);
         }

@@ -84,10 +84,12 @@ public sealed class ProgressNoticeTests : IDisposable
         // later in the run is not told again.
         File.Delete(dir);
         Directory.Move(dir + ".away", dir);
-        Assert.Equal(stored, File.ReadAllText(Path.Combine(dir, "prefs.json")));
+        // The first start moved the single store into player 1's folder.
+        var player = Path.Combine(dir, "profiles", "1", "prefs.json");
+        Assert.Equal(stored, File.ReadAllText(player));
         prefs.Save();
         Assert.Null(game.Engine.SaveFailures.Current);
-        Assert.Contains("\"Chapter3\": 0", File.ReadAllText(Path.Combine(dir, "prefs.json")));
+        Assert.Contains("\"Chapter3\": 0", File.ReadAllText(player));
         Directory.Move(dir, dir + ".away");
         File.WriteAllText(dir, "not a folder");
         prefs.Save();
