@@ -54,7 +54,7 @@ public sealed class RegistrationStep : AutoplayStep
 
         if (!form.Male.isOn && !form.Female.isOn)
         {
-            bool boy = Engine.Current.Prefs.GetInt("PlayerSelected") == 0;
+            bool boy = Engine.Current.Prefs.GetInt(SaveKeys.PlayerSelected) == 0;
             Press(bot, boy ? form.Male : form.Female);
             bot.Pause(0.3f);
             return true;

@@ -1,3 +1,4 @@
+using Bellwood.Game.Profile;
 using Bellwood.Platform;
 using Bellwood.Platform.Services;
 
@@ -50,7 +51,7 @@ public sealed class GameSession
             first = engine.Scenes.NameAt(0);
         }
         if (options.Chapter is int chapter && first == "MainGame")
-            engine.Prefs.SetInt("LevelSelected", chapter);
+            engine.Prefs.SetInt(SaveKeys.LevelSelected, chapter);
         engine.Scenes.Activate(first);
         session.driver = options.Driver?.Invoke(options);
         return session;
@@ -85,7 +86,7 @@ public sealed class GameSession
     private void End(int code, string scene)
     {
         ExitCode = code;
-        int chapter = Options.Chapter ?? engine.Prefs.GetInt("LevelSelected");
+        int chapter = Options.Chapter ?? engine.Prefs.GetInt(SaveKeys.LevelSelected);
         string? note = driver?.Finish();
         ExitSummary = string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"autoplay: chapter {chapter} {scene} after {engine.Time.timeAsDouble:0.0} s game time, {engine.Time.frameCount} frames");

@@ -1,3 +1,4 @@
+using Bellwood.Game.Profile;
 using System.Globalization;
 using Bellwood.Desktop.Cli;
 using Bellwood.Platform;
@@ -41,7 +42,7 @@ public static class SoakBench
                     if (!(cycle == 1 && chapter == 1))
                     {
                         // What the result screen's Next button does: store the chapter, then the loading screen.
-                        engine.Prefs.SetInt("LevelSelected", chapter);
+                        engine.Prefs.SetInt(SaveKeys.LevelSelected, chapter);
                         engine.Prefs.Save();
                         engine.Fader.FadeTo("Loading", Color.black, 2f);
                     }

@@ -1,3 +1,4 @@
+using Bellwood.Game.Profile;
 using Bellwood.Game.Services;
 using Bellwood.Platform;
 using Bellwood.Platform.Services;
@@ -26,12 +27,12 @@ public sealed class ResultManager : Behaviour
 
     protected override void Start()
     {
-        int played = PlayerPrefs.GetInt("LevelSelected");
+        int played = PlayerPrefs.GetInt(SaveKeys.LevelSelected);
         // Chapter 8 is the last: there is no ninth chapter to open.
         if (ResultType == "pass" && played != 8)
         {
             int n = played + 1;
-            PlayerPrefs.SetInt("Chapter" + n.ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
+            PlayerPrefs.SetInt(SaveKeys.Chapter(n), 0);
             PlayerPrefs.Save();
         }
         // The class list counts passes, and chapter 8's opens no chapter to count it by.
@@ -48,9 +49,9 @@ public sealed class ResultManager : Behaviour
 
     public void NextButtonPressed()
     {
-        int played = PlayerPrefs.GetInt("LevelSelected");
+        int played = PlayerPrefs.GetInt(SaveKeys.LevelSelected);
         // After the last chapter we go round again from chapter 2 (chapter 1 is the introduction).
-        PlayerPrefs.SetInt("LevelSelected", played > 7 ? 2 : played + 1);
+        PlayerPrefs.SetInt(SaveKeys.LevelSelected, played > 7 ? 2 : played + 1);
         PlayerPrefs.Save();
         Initiate.Fade("Loading", Color.black, 2f);
     }

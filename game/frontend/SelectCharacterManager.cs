@@ -1,3 +1,4 @@
+using Bellwood.Game.Profile;
 using Bellwood.Game.Services;
 using Bellwood.Platform;
 using Bellwood.Platform.Services;
@@ -38,7 +39,7 @@ public sealed class SelectCharacterManager : Behaviour
             ChangeButtons[1].SetActive(false);
             cameraAnimation?.CrossFade("Character2", 0.1f);
             currentCharacter = Characters[1].transform;
-            PlayerPrefs.SetInt("PlayerSelected", 1);
+            PlayerPrefs.SetInt(SaveKeys.PlayerSelected, 1);
         }
         else
         {
@@ -46,7 +47,7 @@ public sealed class SelectCharacterManager : Behaviour
             ChangeButtons[1].SetActive(true);
             cameraAnimation?.CrossFade("Character1", 0.1f);
             currentCharacter = Characters[0].transform;
-            PlayerPrefs.SetInt("PlayerSelected", 0);
+            PlayerPrefs.SetInt(SaveKeys.PlayerSelected, 0);
         }
         PlayerPrefs.Save();
         currentCharacter.rotation = Mathf.Euler(0f, -90f, 0f);

@@ -1,3 +1,4 @@
+using Bellwood.Game.Profile;
 using System.Globalization;
 using Bellwood.Game.Services;
 using Bellwood.Platform;
@@ -33,7 +34,7 @@ public sealed class SelectLevelManager : Behaviour
     {
         if (PlayerPrefs.GetInt(ChapterKey(levelIndex)) == 0)
         {
-            PlayerPrefs.SetInt("LevelSelected", levelIndex);
+            PlayerPrefs.SetInt(SaveKeys.LevelSelected, levelIndex);
             PlayerPrefs.Save();
             Initiate.Fade("Loading", Color.black, 2f);
         }
@@ -97,5 +98,5 @@ public sealed class SelectLevelManager : Behaviour
 
     public void GraphicsLevel(int level) => MenuSounds.SetQuality(level);
 
-    internal static string ChapterKey(int chapter) => "Chapter" + chapter.ToString(CultureInfo.InvariantCulture);
+    internal static string ChapterKey(int chapter) => SaveKeys.Chapter(chapter);
 }

@@ -52,21 +52,21 @@ public sealed class GameStats : PersistentSingleton<GameStats>
     /// <summary>The same on a given player's store (a player added without playing).</summary>
     internal static void FirstRunInitialisation(PreferenceStore prefs)
     {
-        if (prefs.HasKey("PlayerSetting004")) return;
-        prefs.SetInt("PlayerSetting004", 1121);
-        prefs.SetString("PlayerName", "Student");
-        prefs.SetString("Gender", "");
-        prefs.SetString("PlayerEmail", "");
-        prefs.SetInt("Chapter1", 0);
-        prefs.SetInt("Chapter2", 1);
-        prefs.SetInt("Chapter3", 1);
-        prefs.SetInt("Chapter4", 1);
-        prefs.SetInt("Chapter5", 1);
-        prefs.SetInt("Chapter6", 1);
-        prefs.SetInt("Chapter7", 1);
-        prefs.SetInt("Chapter8", 1);
-        prefs.SetInt("Chapter9", 1);
-        prefs.SetInt("DataSaved", 0);
+        if (prefs.HasKey(SaveKeys.PlayerSetting004)) return;
+        prefs.SetInt(SaveKeys.PlayerSetting004, 1121);
+        prefs.SetString(SaveKeys.PlayerName, "Student");
+        prefs.SetString(SaveKeys.Gender, "");
+        prefs.SetString(SaveKeys.PlayerEmail, "");
+        prefs.SetInt(SaveKeys.Chapter(1), 0);
+        prefs.SetInt(SaveKeys.Chapter(2), 1);
+        prefs.SetInt(SaveKeys.Chapter(3), 1);
+        prefs.SetInt(SaveKeys.Chapter(4), 1);
+        prefs.SetInt(SaveKeys.Chapter(5), 1);
+        prefs.SetInt(SaveKeys.Chapter(6), 1);
+        prefs.SetInt(SaveKeys.Chapter(7), 1);
+        prefs.SetInt(SaveKeys.Chapter(8), 1);
+        prefs.SetInt(SaveKeys.Chapter(9), 1);
+        prefs.SetInt(SaveKeys.DataSaved, 0);
         prefs.Save();
     }
 
@@ -94,17 +94,17 @@ public sealed class GameStats : PersistentSingleton<GameStats>
     /// </summary>
     internal IEnumerator postdata(PreferenceStore prefs)
     {
-        if (prefs.GetInt("DataSaved") != 0 || prefs.GetString("PlayerName") == "Student") yield break;
-        if (prefs.GetString("Gender") == "") yield break;
+        if (prefs.GetInt(SaveKeys.DataSaved) != 0 || prefs.GetString(SaveKeys.PlayerName) == "Student") yield break;
+        if (prefs.GetString(SaveKeys.Gender) == "") yield break;
         var form = new List<KeyValuePair<string, string>>
         {
-            new(RegistrationFields.Name, prefs.GetString("PlayerName")),
-            new(RegistrationFields.Gender, prefs.GetString("Gender")),
-            new(RegistrationFields.Email, prefs.GetString("PlayerEmail")),
+            new(RegistrationFields.Name, prefs.GetString(SaveKeys.PlayerName)),
+            new(RegistrationFields.Gender, prefs.GetString(SaveKeys.Gender)),
+            new(RegistrationFields.Email, prefs.GetString(SaveKeys.PlayerEmail)),
         };
         using var request = Engine.Http.PostForm(SignupURL, form);
         yield return request;
-        prefs.SetInt("DataSaved", request.outcome == HttpOutcome.Success ? 1 : 0);
+        prefs.SetInt(SaveKeys.DataSaved, request.outcome == HttpOutcome.Success ? 1 : 0);
         prefs.Save();
     }
 }

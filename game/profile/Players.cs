@@ -33,8 +33,8 @@ public static class Players
         int passed = 0;
         for (int n = 1; n <= Chapters; n++)
         {
-            var next = "Chapter" + (n + 1).ToString(CultureInfo.InvariantCulture);
-            bool opened = n < Chapters && prefs.HasKey(next) && prefs.GetInt(next) == 0 && prefs.HasKey("PlayerSetting004");
+            var next = SaveKeys.Chapter(n + 1);
+            bool opened = n < Chapters && prefs.HasKey(next) && prefs.GetInt(next) == 0 && prefs.HasKey(SaveKeys.PlayerSetting004);
             if (opened || prefs.GetInt(ChapterPassedKey(n)) == 1) passed++;
         }
         return passed;
@@ -42,7 +42,7 @@ public static class Players
 
     public static Player Describe(string id, PreferenceStore prefs) => new(
         id,
-        prefs.HasKey("PlayerName") ? prefs.GetString("PlayerName") : "Student",
+        prefs.HasKey(SaveKeys.PlayerName) ? prefs.GetString(SaveKeys.PlayerName) : "Student",
         ChaptersPassed(prefs),
         QuizChapters.Select(c => prefs.HasKey(BestQuizKey(c)) ? prefs.GetInt(BestQuizKey(c)) : (int?)null).ToList());
 
@@ -77,7 +77,7 @@ public static class Players
         return profiles.Add(prefs =>
         {
             GameStats.FirstRunInitialisation(prefs);
-            prefs.SetString("PlayerName", name);
+            prefs.SetString(SaveKeys.PlayerName, name);
         });
     }
 

@@ -50,11 +50,11 @@ public sealed class Registration : Behaviour, IChapterBound
             return;
         }
 
-        PlayerPrefs.SetString("PlayerName", userName.text);
-        if (emailToggle.isOn) PlayerPrefs.SetString("PlayerEmail", email.text);
+        PlayerPrefs.SetString(SaveKeys.PlayerName, userName.text);
+        if (emailToggle.isOn) PlayerPrefs.SetString(SaveKeys.PlayerEmail, email.text);
         PlayerPrefs.Save();
         popupHeading.text = "Submitted";
-        popupText.text = "Hello " + PlayerPrefs.GetString("PlayerName") + ", you have registered successfully. Now you can proceed to the next task.";
+        popupText.text = "Hello " + PlayerPrefs.GetString(SaveKeys.PlayerName) + ", you have registered successfully. Now you can proceed to the next task.";
         popupContainer.SetActive(true);
         chapter?.Report(ChapterEvent.Registered);
         if (GameStats.NetworkReachable)
@@ -72,15 +72,15 @@ public sealed class Registration : Behaviour, IChapterBound
         {
             bool m = genderMale.isOn;
             genderFemale.isOn = !m;
-            PlayerPrefs.SetString("Gender", m ? RegistrationRules.Male : RegistrationRules.Female);
+            PlayerPrefs.SetString(SaveKeys.Gender, m ? RegistrationRules.Male : RegistrationRules.Female);
         }
         else if (gender == RegistrationRules.Female)
         {
             bool f = genderFemale.isOn;
             genderMale.isOn = !f;
-            PlayerPrefs.SetString("Gender", f ? RegistrationRules.Female : RegistrationRules.Male);
+            PlayerPrefs.SetString(SaveKeys.Gender, f ? RegistrationRules.Female : RegistrationRules.Male);
         }
-        DP.sprite = profilePic[PlayerPrefs.GetString("Gender") == RegistrationRules.Male ? 0 : 1];
+        DP.sprite = profilePic[PlayerPrefs.GetString(SaveKeys.Gender) == RegistrationRules.Male ? 0 : 1];
         PlayerPrefs.Save();
     }
 

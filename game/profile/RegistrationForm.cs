@@ -197,7 +197,7 @@ public static class RegistrationForm
     /// </summary>
     private static void InitialState(Registration reg)
     {
-        var gender = PlayerPrefs.GetString("Gender");
+        var gender = PlayerPrefs.GetString(SaveKeys.Gender);
         reg.genderMale.SetIsOnWithoutNotify(gender == "male");
         reg.genderFemale.SetIsOnWithoutNotify(gender == "female");
         if (gender == "male") reg.DP.sprite = reg.profilePic[0];

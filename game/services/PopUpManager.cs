@@ -1,3 +1,4 @@
+using Bellwood.Game.Profile;
 using Bellwood.Platform;
 using Bellwood.Platform.Services;
 using Bellwood.Platform.UI;
@@ -85,7 +86,7 @@ public sealed class PopUpManager : PersistentSingleton<PopUpManager>
 
     public void RatingNeverPressed()
     {
-        PlayerPrefs.SetInt("NeverRate", 1);
+        PlayerPrefs.SetInt(SaveKeys.NeverRate, 1);
         PlayerPrefs.Save();
         popUpCanvas.SetActive(false);
     }

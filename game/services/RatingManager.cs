@@ -1,3 +1,4 @@
+using Bellwood.Game.Profile;
 using System.Globalization;
 using Bellwood.Platform;
 using Bellwood.Platform.Services;
@@ -15,17 +16,17 @@ public sealed class RatingManager : Behaviour
 
     internal static void RatingCheck()
     {
-        if (PlayerPrefs.GetInt("NeverRate") != 0) return;
+        if (PlayerPrefs.GetInt(SaveKeys.NeverRate) != 0) return;
         var clock = Engine.Current.Clock;
         var culture = clock.Culture;
-        if (PlayerPrefs.GetInt("GettingFirstInstance") == 0)
+        if (PlayerPrefs.GetInt(SaveKeys.GettingFirstInstance) == 0)
         {
-            PlayerPrefs.SetString("oldDateTime", clock.Now().ToString("G", culture));
-            PlayerPrefs.SetInt("GettingFirstInstance", 1);
+            PlayerPrefs.SetString(SaveKeys.OldDateTime, clock.Now().ToString("G", culture));
+            PlayerPrefs.SetInt(SaveKeys.GettingFirstInstance, 1);
             PlayerPrefs.Save();
         }
         // A culture change between runs can leave a text we cannot read back: then we simply stay quiet.
-        if (!DateTime.TryParse(PlayerPrefs.GetString("oldDateTime"), culture, DateTimeStyles.None, out var old)) return;
+        if (!DateTime.TryParse(PlayerPrefs.GetString(SaveKeys.OldDateTime), culture, DateTimeStyles.None, out var old)) return;
         var now = clock.Now();
         var elapsed = now - old;
         if (Engine.Current.Scenes.ActiveScene.buildIndex != 1 || elapsed.Minutes < 5) return;
@@ -35,6 +36,6 @@ public sealed class RatingManager : Behaviour
         if (popup is null) return;
         popup.showRatingPopup();
         // No save here: the new time goes to storage with whatever is saved next.
-        PlayerPrefs.SetString("oldDateTime", now.ToString("G", culture));
+        PlayerPrefs.SetString(SaveKeys.OldDateTime, now.ToString("G", culture));
     }
 }

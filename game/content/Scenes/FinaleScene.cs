@@ -1,3 +1,4 @@
+using Bellwood.Game.Profile;
 using System.Numerics;
 using Bellwood.Game.Frontend;
 using Bellwood.Game.Content.Hud;
@@ -50,7 +51,7 @@ public static class FinaleScene
             y -= size * 1.6f;
         }
         y -= 120;
-        foreach (var line in Credits(Engine.Current.Prefs.GetString("PlayerName")))
+        foreach (var line in Credits(Engine.Current.Prefs.GetString(SaveKeys.PlayerName)))
         {
             bool heading = line.StartsWith('#');
             var l = Ui.Label(roll.transform, heading ? "Heading" : "Line", heading ? line[1..] : line, heading ? 46 : 38,

@@ -1,3 +1,4 @@
+using Bellwood.Game.Profile;
 using System.Numerics;
 using Bellwood.Game.Frontend;
 using Bellwood.Platform;
@@ -24,7 +25,7 @@ public static class LoadingScene
 
     public static void Build()
     {
-        int chapter = Engine.Current.Prefs.GetInt("LevelSelected");
+        int chapter = Engine.Current.Prefs.GetInt(SaveKeys.LevelSelected);
         var colour = Chapters.Colour(chapter);
         var canvas = MenuWidgets.Canvas("LoadingCanvas");
         MenuWidgets.Backdrop(canvas.transform, Color.Lerp(colour, Color.white, 0.35f), MenuWidgets.SkyBottom);

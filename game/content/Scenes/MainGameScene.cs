@@ -1,3 +1,4 @@
+using Bellwood.Game.Profile;
 using System.Numerics;
 using Bellwood.Game.Chapter;
 using Bellwood.Game.Content.Campus;
@@ -50,7 +51,7 @@ public static class MainGameScene
         gm.StaticCamera = staticCamera;
         gm.Players = players;
         gm.TargetPointer = players[0].transform.Find("TargetPointer")!.gameObject;
-        int chapter = Engine.Current.Prefs.GetInt("LevelSelected");
+        int chapter = Engine.Current.Prefs.GetInt(SaveKeys.LevelSelected);
         MainGameHud.Build(gm, chapter);
         foreach (var p in players)
         {

@@ -1,3 +1,4 @@
+using Bellwood.Game.Profile;
 using System.Globalization;
 using System.Numerics;
 using Bellwood.Game.Frontend;
@@ -24,7 +25,7 @@ public static class ResultScenes
     private static void Build(bool pass)
     {
         // Read before the manager's start-up writes anything, only for the words on the card.
-        int chapter = Engine.Current.Prefs.GetInt("LevelSelected");
+        int chapter = Engine.Current.Prefs.GetInt(SaveKeys.LevelSelected);
         bool yearDone = pass && ResultManager.FinishesTheYear(chapter, Engine.Current.Prefs.GetInt(ResultManager.SchoolYearDoneKey));
         var canvas = MenuWidgets.Canvas("ResultCanvas");
         if (pass)
