@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
-using BenchmarkDotNet.Attributes;
 using Bellwood.Game.Profile;
+using BenchmarkDotNet.Attributes;
 
 namespace Bellwood.Bench;
 

@@ -1,8 +1,8 @@
-using BenchmarkDotNet.Attributes;
 using Bellwood.Game;
 using Bellwood.Game.Profile;
 using Bellwood.Platform;
 using Bellwood.Platform.Services;
+using BenchmarkDotNet.Attributes;
 
 namespace Bellwood.Bench;
 

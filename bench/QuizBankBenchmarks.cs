@@ -1,7 +1,7 @@
-using BenchmarkDotNet.Attributes;
 using Bellwood.Game.Quiz;
 using Bellwood.Platform;
 using Bellwood.Platform.UI;
+using BenchmarkDotNet.Attributes;
 
 namespace Bellwood.Bench;
 

@@ -1,5 +1,5 @@
-using BenchmarkDotNet.Attributes;
 using Bellwood.Game.Content.Art;
+using BenchmarkDotNet.Attributes;
 
 namespace Bellwood.Bench;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using Bellwood.Game;
 using Bellwood.Platform;
 using Bellwood.Platform.Hosting;
 using Bellwood.Platform.Physics;
+using BenchmarkDotNet.Attributes;
 
 namespace Bellwood.Bench;
 

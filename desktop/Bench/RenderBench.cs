@@ -105,12 +105,14 @@ public static class RenderBench
             "camera-simple" => ("camera-simple", on =>
             {
                 if (Bellwood.Platform.Objects.FindObjectOfType<Bellwood.Platform.Characters.OrbitCamera>() is { } orbit) orbit.simplePlacement = on;
-            }),
+            }
+            ),
             "surroundings-off" => ("surroundings-off", on =>
             {
                 foreach (var r in Bellwood.Platform.Objects.FindObjectsOfType<Bellwood.Platform.Rendering.MeshRenderer>())
                     if (r.gameObject.name == "Surroundings") r.enabled = !on;
-            }),
+            }
+            ),
             null or "" => null,
             var other => throw new ArgumentException($"BELLWOOD_BENCH_AB={other}: use occlusion-off, early-flush-off, early-flush-chosen, ui-fills-off, contact-shadows-off, camera-simple or surroundings-off"),
         };
@@ -123,7 +125,8 @@ public static class RenderBench
         {
             world.Flushes.Chooser = on ? chooser : null;
             world.Flushes.Enabled = !on || chooser.Flush;
-        });
+        }
+        );
     }
 
     /// <summary>

@@ -1,6 +1,6 @@
-using Bellwood.Game.Profile;
 using System.Globalization;
 using Bellwood.Desktop.Cli;
+using Bellwood.Game.Profile;
 using Bellwood.Platform;
 
 namespace Bellwood.Desktop.Bench;

@@ -1,7 +1,7 @@
 using Bellwood.Platform.Rendering;
+using Raylib_cs;
 using RMesh = Raylib_cs.Mesh;
 using RTexture = Raylib_cs.Texture2D;
-using Raylib_cs;
 
 namespace Bellwood.Desktop.Rendering;
 

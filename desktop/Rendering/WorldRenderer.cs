@@ -4,8 +4,8 @@ using Bellwood.Platform;
 using Bellwood.Platform.Rendering;
 using Raylib_cs;
 using PColor = Bellwood.Platform.Color;
-using RMesh = Raylib_cs.Mesh;
 using RMaterial = Raylib_cs.Material;
+using RMesh = Raylib_cs.Mesh;
 
 namespace Bellwood.Desktop.Rendering;
 

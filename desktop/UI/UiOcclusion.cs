@@ -38,12 +38,12 @@ public static class UiOcclusion
         int first = (y0 * tex.width + x0) * 4;
         bool clear = true, uniform = true;
         for (int y = y0; y < y1 && (clear || uniform); y++)
-        for (int x = x0; x < x1; x++)
-        {
-            int i = (y * tex.width + x) * 4;
-            if (px[i + 3] != 0) clear = false;
-            if (px[i] != px[first] || px[i + 1] != px[first + 1] || px[i + 2] != px[first + 2] || px[i + 3] != px[first + 3]) uniform = false;
-        }
+            for (int x = x0; x < x1; x++)
+            {
+                int i = (y * tex.width + x) * 4;
+                if (px[i + 3] != 0) clear = false;
+                if (px[i] != px[first] || px[i + 1] != px[first + 1] || px[i + 2] != px[first + 2] || px[i + 3] != px[first + 3]) uniform = false;
+            }
         if (uniform) texel = (px[first], px[first + 1], px[first + 2], px[first + 3]);
         return clear ? Centre.Clear : uniform ? Centre.OneColour : Centre.Picture;
     }

@@ -4,12 +4,12 @@ using Bellwood.Desktop.Text;
 using Bellwood.Platform;
 using Bellwood.Platform.UI;
 using Raylib_cs;
-using PRect = Bellwood.Platform.UI.Rect;
+using PColor = Bellwood.Platform.Color;
 using PImage = Bellwood.Platform.UI.Image;
+using PRect = Bellwood.Platform.UI.Rect;
 using PText = Bellwood.Platform.UI.Text;
 using PTexture = Bellwood.Platform.Rendering.Texture;
 using Sprite = Bellwood.Platform.Rendering.Sprite;
-using PColor = Bellwood.Platform.Color;
 using Transform = Bellwood.Platform.Transform;
 
 namespace Bellwood.Desktop.UI;
@@ -194,14 +194,14 @@ public sealed class UiRenderer
                 DrawSliced(tex, src, sprite.border, FillRect(img, r), img.SpriteScale, c, ScaleOf(img.transform), CentreFor(img, sprite, offset));
                 break;
             case ImageType.Filled:
-            {
-                var fr = FillRect(img, r);
-                float u0 = (fr.x - r.x) / r.width, u1 = (fr.xMax - r.x) / r.width;
-                float v0 = (fr.y - r.y) / r.height, v1 = (fr.yMax - r.y) / r.height;
-                var s = new Rectangle(src.X + src.Width * u0, src.Y + src.Height * v0, src.Width * (u1 - u0), src.Height * (v1 - v0));
-                Raylib.DrawTexturePro(tex, s, ToRl(fr), Vector2.Zero, 0, c);
-                break;
-            }
+                {
+                    var fr = FillRect(img, r);
+                    float u0 = (fr.x - r.x) / r.width, u1 = (fr.xMax - r.x) / r.width;
+                    float v0 = (fr.y - r.y) / r.height, v1 = (fr.yMax - r.y) / r.height;
+                    var s = new Rectangle(src.X + src.Width * u0, src.Y + src.Height * v0, src.Width * (u1 - u0), src.Height * (v1 - v0));
+                    Raylib.DrawTexturePro(tex, s, ToRl(fr), Vector2.Zero, 0, c);
+                    break;
+                }
             default:
                 if (img.preserveAspect) r = Fit(r, src.Width / src.Height);
                 if (img.sharedMaterial is { } m) src = Slid(src, m);
@@ -265,43 +265,43 @@ public sealed class UiRenderer
         Span<float> sx = stackalloc float[] { src.X, src.X + border.X, src.X + src.Width - border.Z, src.X + src.Width };
         Span<float> sy = stackalloc float[] { src.Y, src.Y + border.W, src.Y + src.Height - border.Y, src.Y + src.Height };
         for (int j = 0; j < 3; j++)
-        for (int i = 0; i < 3; i++)
-        {
-            float w = dx[i + 1] - dx[i], h = dy[j + 1] - dy[j];
-            if (w <= 0.01f || h <= 0.01f) continue;
-            var dst = new Rectangle(dx[i], dy[j], w, h);
-            bool middle = i == 1 && j == 1;
-            if (middle && centre.Kind == UiOcclusion.Centre.Clear) continue;
-            if (middle && centre.Kind == UiOcclusion.Centre.OneColour && centre.Owner is { } owner
-                && UiOcclusion.CoveredByLaterSibling(owner, new PRect(dst.X, dst.Y, dst.Width, dst.Height))) continue;
-            var s = new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]);
-            // One colour: every pixel reads the same texel, which keeps the sampler in its cache, and the
-            // texture stays the same so the batch is not broken.
-            if (middle && centre.Kind == UiOcclusion.Centre.OneColour)
+            for (int i = 0; i < 3; i++)
             {
-                s = new Rectangle(s.X + s.Width / 2 - 0.25f, s.Y + s.Height / 2 - 0.25f, 0.5f, 0.5f);
-                var flat = Modulate(centre.Texel, c);
-                // A pixel-aligned clear and the textured quads round their edges apart by a row at some scales,
-                // which leaves a light seam across the piece; an opaque middle reaches a pixel into the border
-                // drawn after it (right and below), which then paints over the overlap. A see-through one must
-                // not: the overlap would be blended twice and show as a dark line.
-                if (flat.A == 255)
+                float w = dx[i + 1] - dx[i], h = dy[j + 1] - dy[j];
+                if (w <= 0.01f || h <= 0.01f) continue;
+                var dst = new Rectangle(dx[i], dy[j], w, h);
+                bool middle = i == 1 && j == 1;
+                if (middle && centre.Kind == UiOcclusion.Centre.Clear) continue;
+                if (middle && centre.Kind == UiOcclusion.Centre.OneColour && centre.Owner is { } owner
+                    && UiOcclusion.CoveredByLaterSibling(owner, new PRect(dst.X, dst.Y, dst.Width, dst.Height))) continue;
+                var s = new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]);
+                // One colour: every pixel reads the same texel, which keeps the sampler in its cache, and the
+                // texture stays the same so the batch is not broken.
+                if (middle && centre.Kind == UiOcclusion.Centre.OneColour)
                 {
-                    if (b >= 1f) dst.Height += 1f;
-                    if (rt >= 1f) dst.Width += 1f;
+                    s = new Rectangle(s.X + s.Width / 2 - 0.25f, s.Y + s.Height / 2 - 0.25f, 0.5f, 0.5f);
+                    var flat = Modulate(centre.Texel, c);
+                    // A pixel-aligned clear and the textured quads round their edges apart by a row at some scales,
+                    // which leaves a light seam across the piece; an opaque middle reaches a pixel into the border
+                    // drawn after it (right and below), which then paints over the overlap. A see-through one must
+                    // not: the overlap would be blended twice and show as a dark line.
+                    if (flat.A == 255)
+                    {
+                        if (b >= 1f) dst.Height += 1f;
+                        if (rt >= 1f) dst.Width += 1f;
+                    }
+                    // A panel under a later opaque one (a frame round a board): only the rim shows.
+                    if (Cuttable(w * h))
+                    {
+                        UiOcclusion.Uncovered(new PRect(dst.X, dst.Y, dst.Width, dst.Height), currentVisit, occluders!, occluderOrder!, bands);
+                        foreach (var part in bands)
+                            if (!Fill(part, flat)) Raylib.DrawTexturePro(tex, s, ToRl(part), Vector2.Zero, 0, c);
+                        continue;
+                    }
+                    if (Fill(new PRect(dst.X, dst.Y, dst.Width, dst.Height), flat)) continue;
                 }
-                // A panel under a later opaque one (a frame round a board): only the rim shows.
-                if (Cuttable(w * h))
-                {
-                    UiOcclusion.Uncovered(new PRect(dst.X, dst.Y, dst.Width, dst.Height), currentVisit, occluders!, occluderOrder!, bands);
-                    foreach (var part in bands)
-                        if (!Fill(part, flat)) Raylib.DrawTexturePro(tex, s, ToRl(part), Vector2.Zero, 0, c);
-                    continue;
-                }
-                if (Fill(new PRect(dst.X, dst.Y, dst.Width, dst.Height), flat)) continue;
+                Raylib.DrawTexturePro(tex, s, dst, Vector2.Zero, 0, c);
             }
-            Raylib.DrawTexturePro(tex, s, dst, Vector2.Zero, 0, c);
-        }
     }
 
     /// <summary>
@@ -406,18 +406,18 @@ public sealed class UiRenderer
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         int cells = border == Vector4.Zero ? 1 : 3;
         for (int j = 0; j < cells; j++)
-        for (int i = 0; i < cells; i++)
-        {
-            int i1 = cells == 1 ? 3 : i + 1, j1 = cells == 1 ? 3 : j + 1;
-            if (lx[i1] - lx[i] <= 1e-4f || ly[j] - ly[j1] <= 1e-4f) continue;
-            void V(int a, int bIndex)
+            for (int i = 0; i < cells; i++)
             {
-                Rlgl.TexCoord2f(u[a] / tw, v[bIndex] / th);
-                var p = P(lx[a], ly[bIndex]);
-                Rlgl.Vertex2f(p.X, p.Y);
+                int i1 = cells == 1 ? 3 : i + 1, j1 = cells == 1 ? 3 : j + 1;
+                if (lx[i1] - lx[i] <= 1e-4f || ly[j] - ly[j1] <= 1e-4f) continue;
+                void V(int a, int bIndex)
+                {
+                    Rlgl.TexCoord2f(u[a] / tw, v[bIndex] / th);
+                    var p = P(lx[a], ly[bIndex]);
+                    Rlgl.Vertex2f(p.X, p.Y);
+                }
+                V(i, j); V(i, j1); V(i1, j1); V(i1, j);
             }
-            V(i, j); V(i, j1); V(i1, j1); V(i1, j);
-        }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

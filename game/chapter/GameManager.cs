@@ -4,6 +4,7 @@ using Bellwood.Game.Chapter.Flow;
 using Bellwood.Game.Profile;
 using Bellwood.Game.Services;
 using Bellwood.Platform;
+using Bellwood.Platform.Animation;
 using Bellwood.Platform.Characters;
 using Bellwood.Platform.Content;
 using Bellwood.Platform.Rendering;
@@ -11,7 +12,6 @@ using Bellwood.Platform.Scenes;
 using Bellwood.Platform.Scheduling;
 using Bellwood.Platform.Services;
 using Bellwood.Platform.UI;
-using Bellwood.Platform.Animation;
 
 namespace Bellwood.Game.Chapter;
 

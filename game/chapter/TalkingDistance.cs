@@ -1,5 +1,5 @@
-using Bellwood.Game.Chapter.Flow;
 using System.Numerics;
+using Bellwood.Game.Chapter.Flow;
 using Bellwood.Platform;
 
 namespace Bellwood.Game.Chapter;

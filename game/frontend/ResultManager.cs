@@ -1,8 +1,8 @@
 using Bellwood.Game.Profile;
 using Bellwood.Game.Services;
 using Bellwood.Platform;
-using Bellwood.Platform.Services;
 using Bellwood.Platform.Scenes;
+using Bellwood.Platform.Services;
 using Bellwood.Platform.UI;
 
 namespace Bellwood.Game.Frontend;

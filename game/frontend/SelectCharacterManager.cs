@@ -1,9 +1,9 @@
 using Bellwood.Game.Profile;
 using Bellwood.Game.Services;
 using Bellwood.Platform;
-using Bellwood.Platform.Services;
 using Bellwood.Platform.Input;
 using Bellwood.Platform.Scenes;
+using Bellwood.Platform.Services;
 
 namespace Bellwood.Game.Frontend;
 

@@ -1,5 +1,5 @@
-using Bellwood.Game.Chapter.Flow;
 using Bellwood.Game.Chapter;
+using Bellwood.Game.Chapter.Flow;
 using Bellwood.Platform;
 using Bellwood.Platform.Animation;
 

@@ -1,5 +1,5 @@
-using Bellwood.Forms;
 using System.Globalization;
+using Bellwood.Forms;
 using Bellwood.Platform;
 using Bellwood.Platform.Services;
 

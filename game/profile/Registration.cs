@@ -1,6 +1,6 @@
 using Bellwood.Forms;
-using Bellwood.Game.Chapter.Flow;
 using Bellwood.Game.Chapter;
+using Bellwood.Game.Chapter.Flow;
 using Bellwood.Platform;
 using Bellwood.Platform.Rendering;
 using Bellwood.Platform.Services;

@@ -88,11 +88,11 @@ internal static class QuizDialArt
     {
         float c = Size / 2f;
         for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
-        {
-            var p = new Vector2(x + 0.5f - c, y + 0.5f - c);
-            tex.SetPixel(x, y, shade(p, p.Length()));
-        }
+            for (int x = 0; x < Size; x++)
+            {
+                var p = new Vector2(x + 0.5f - c, y + 0.5f - c);
+                tex.SetPixel(x, y, shade(p, p.Length()));
+            }
     }
 
     private static float Coverage(float signedInside) => Math.Clamp(signedInside + 0.5f, 0f, 1f);

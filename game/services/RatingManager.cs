@@ -1,5 +1,5 @@
-using Bellwood.Game.Profile;
 using System.Globalization;
+using Bellwood.Game.Profile;
 using Bellwood.Platform;
 using Bellwood.Platform.Services;
 

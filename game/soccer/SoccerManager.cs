@@ -1,7 +1,7 @@
-using Bellwood.Game.Chapter.Flow;
 using System.Globalization;
 using System.Numerics;
 using Bellwood.Game.Chapter;
+using Bellwood.Game.Chapter.Flow;
 using Bellwood.Game.Content.Effects;
 using Bellwood.Platform;
 using Bellwood.Platform.Animation;

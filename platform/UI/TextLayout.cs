@@ -97,42 +97,42 @@ public sealed class TextLayout
                 case Kind.Break:
                     EndLine(); continuation = false; break;
                 case Kind.Space:
-                {
-                    if (continuation && line.Count == 0) break;
-                    float w = m.Width(tok.text, size, tok.style.bold);
-                    line.Add((tok, x, w, size)); x += w; break;
-                }
-                case Kind.Tab:
-                {
-                    float stop = 4 * m.Width(" ", size, false);
-                    if (stop <= 0) stop = size;
-                    float w = stop - (x % stop);
-                    if (w < 1e-3f) w = stop;
-                    line.Add((tok, x, w, size)); x += w; break;
-                }
-                case Kind.Word:
-                {
-                    float w = m.Width(tok.text, size, tok.style.bold);
-                    if (x + w > maxW && HasWord(line)) { EndLine(); continuation = true; }
-                    if (w > maxW && s.wrap)
                     {
-                        // A word longer than the whole line breaks between letters.
-                        var rest = tok.text;
-                        while (rest.Length > 0)
-                        {
-                            int n = FitChars(rest, size, tok.style.bold, maxW - x, m);
-                            if (n == 0 && x == 0) n = 1;
-                            if (n == 0) { EndLine(); continuation = true; continue; }
-                            var part = rest[..n];
-                            float pw = m.Width(part, size, tok.style.bold);
-                            line.Add((tok with { text = part }, x, pw, size)); x += pw;
-                            rest = rest[n..];
-                            if (rest.Length > 0) { EndLine(); continuation = true; }
-                        }
-                        break;
+                        if (continuation && line.Count == 0) break;
+                        float w = m.Width(tok.text, size, tok.style.bold);
+                        line.Add((tok, x, w, size)); x += w; break;
                     }
-                    line.Add((tok, x, w, size)); x += w; break;
-                }
+                case Kind.Tab:
+                    {
+                        float stop = 4 * m.Width(" ", size, false);
+                        if (stop <= 0) stop = size;
+                        float w = stop - (x % stop);
+                        if (w < 1e-3f) w = stop;
+                        line.Add((tok, x, w, size)); x += w; break;
+                    }
+                case Kind.Word:
+                    {
+                        float w = m.Width(tok.text, size, tok.style.bold);
+                        if (x + w > maxW && HasWord(line)) { EndLine(); continuation = true; }
+                        if (w > maxW && s.wrap)
+                        {
+                            // A word longer than the whole line breaks between letters.
+                            var rest = tok.text;
+                            while (rest.Length > 0)
+                            {
+                                int n = FitChars(rest, size, tok.style.bold, maxW - x, m);
+                                if (n == 0 && x == 0) n = 1;
+                                if (n == 0) { EndLine(); continuation = true; continue; }
+                                var part = rest[..n];
+                                float pw = m.Width(part, size, tok.style.bold);
+                                line.Add((tok with { text = part }, x, pw, size)); x += pw;
+                                rest = rest[n..];
+                                if (rest.Length > 0) { EndLine(); continuation = true; }
+                            }
+                            break;
+                        }
+                        line.Add((tok, x, w, size)); x += w; break;
+                    }
             }
         }
         EndLine();

@@ -66,18 +66,18 @@ public static class UISprites
         // The shape's half extent leaves room for the blur inside the texture, one pixel spare on each side.
         float extent = edge - b;
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float d = RoundedDistance(new Vector2(x + 0.5f - half, y + 0.5f - half), new Vector2(extent), r);
-            float a;
-            if (b > 0) a = 1f - SmoothStep(-b, b, d);
-            else
+            for (int x = 0; x < size; x++)
             {
-                a = Math.Clamp(0.5f - d, 0, 1);
-                if (thickness > 0) a *= Math.Clamp(0.5f + d + thickness * k, 0, 1);
+                float d = RoundedDistance(new Vector2(x + 0.5f - half, y + 0.5f - half), new Vector2(extent), r);
+                float a;
+                if (b > 0) a = 1f - SmoothStep(-b, b, d);
+                else
+                {
+                    a = Math.Clamp(0.5f - d, 0, 1);
+                    if (thickness > 0) a *= Math.Clamp(0.5f + d + thickness * k, 0, 1);
+                }
+                tex.SetPixel(x, y, new Color(1, 1, 1, a));
             }
-            tex.SetPixel(x, y, new Color(1, 1, 1, a));
-        }
         float border = edge;
         return new Sprite(name, tex, null, new Vector4(border, border, border, border), 100f * k);
     }
@@ -102,12 +102,12 @@ public static class UISprites
         var p0 = new Vector2(22, 50); var p1 = new Vector2(41, 69); var p2 = new Vector2(75, 30);
         const float w = 7f;
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            var p = new Vector2(x + 0.5f, y + 0.5f);
-            float d = MathF.Min(Segment(p, p0, p1), Segment(p, p1, p2)) - w;
-            tex.SetPixel(x, y, new Color(1, 1, 1, Math.Clamp(0.5f - d, 0, 1)));
-        }
+            for (int x = 0; x < size; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                float d = MathF.Min(Segment(p, p0, p1), Segment(p, p1, p2)) - w;
+                tex.SetPixel(x, y, new Color(1, 1, 1, Math.Clamp(0.5f - d, 0, 1)));
+            }
         return new Sprite("check", tex, null, default, 200f);
     }
 

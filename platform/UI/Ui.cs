@@ -232,8 +232,12 @@ public static class Ui
         field.targetGraphic = bg;
         field.colors = new ColorBlock
         {
-            normalColor = Color.white, highlightedColor = new Color(0.97f, 0.98f, 1f), pressedColor = new Color(0.94f, 0.95f, 0.97f),
-            selectedColor = Color.white, disabledColor = new Color(0.85f, 0.85f, 0.85f, 0.7f), colorMultiplier = 1f,
+            normalColor = Color.white,
+            highlightedColor = new Color(0.97f, 0.98f, 1f),
+            pressedColor = new Color(0.94f, 0.95f, 0.97f),
+            selectedColor = Color.white,
+            disabledColor = new Color(0.85f, 0.85f, 0.85f, 0.7f),
+            colorMultiplier = 1f,
         };
         var outline = Image(bg.transform, "Outline", UIStyle.Line, UISprites.Outline(UIStyle.SmallRadius, 3));
         outline.raycastTarget = false;

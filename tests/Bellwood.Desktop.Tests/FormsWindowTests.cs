@@ -7,8 +7,8 @@ using Bellwood.Platform;
 using Bellwood.Platform.Hosting;
 using Bellwood.Platform.Services;
 using Bellwood.Platform.UI;
-using Bellwood.Tools.Scenes;
 using Bellwood.Tests.Support;
+using Bellwood.Tools.Scenes;
 
 namespace Bellwood.Desktop.Tests;
 

@@ -4,8 +4,8 @@ using Bellwood.Desktop.Tests.Support;
 using Bellwood.Platform;
 using Bellwood.Platform.Hosting;
 using Bellwood.Platform.UI;
-using Bellwood.Tools.Scenes;
 using Bellwood.Tests.Support;
+using Bellwood.Tools.Scenes;
 
 namespace Bellwood.Desktop.Tests;
 

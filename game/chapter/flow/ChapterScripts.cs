@@ -40,8 +40,11 @@ public static class ChapterScripts
                           "Please have a seat, {name}. I'm your history teacher. Please answer the following questions.")
              .When(ChapterEvent.QuizPassed, new ScriptStep
              {
-                 Id = "Canteen2", Guide = new WaypointRef(3), Clock = new Countdown(100, 3),
-                 Say = new Line("Your classmates are waiting for you. Join them in the canteen.", Speaker.Teacher), Delay = 0.1f,
+                 Id = "Canteen2",
+                 Guide = new WaypointRef(3),
+                 Clock = new Countdown(100, 3),
+                 Say = new Line("Your classmates are waiting for you. Join them in the canteen.", Speaker.Teacher),
+                 Delay = 0.1f,
                  Actions = new[] { StepAction.StandUp },
              })
              .Sensor(new ScriptStep { Id = "Complete", Say = new Line("Great work! See you after the break.", Speaker.Friends), Delay = 0.5f, PassAfter = 6 }),
@@ -55,8 +58,10 @@ public static class ChapterScripts
                           "Good afternoon, {name}. I'm your maths teacher. Please have a seat.")
              .When(ChapterEvent.QuizPassed, new ScriptStep
              {
-                 Id = "SoccerChallange", Actions = new[] { StepAction.ShowPitch, StepAction.StandUp },
-                 Say = new Line("James has worked very hard on his soccer strike skills. Give him a tough time.", Speaker.Teacher), Typed = false,
+                 Id = "SoccerChallange",
+                 Actions = new[] { StepAction.ShowPitch, StepAction.StandUp },
+                 Say = new Line("James has worked very hard on his soccer strike skills. Give him a tough time.", Speaker.Teacher),
+                 Typed = false,
                  Guide = new WaypointRef(2, OnPitchApproach: true),
              })
              .Sensor(new ScriptStep { Id = "Level8Challenger", Chat = "james.challenge" })
@@ -78,18 +83,22 @@ public static class ChapterScripts
             .Task(new ScriptStep
             {
                 Id = "Level1NoticeBoard.Registered",
-                Say = new Line("You have already registered here. Please do another task.", Speaker.NoticeBoard), Delay = 0.5f,
+                Say = new Line("You have already registered here. Please do another task.", Speaker.NoticeBoard),
+                Delay = 0.5f,
                 OnClose = "AlreadyRegistered",
             })
             .Task(new ScriptStep
             {
-                Id = "Level1NoticeBoard.New", Guide = new WaypointRef(2),
-                Say = new Line("It seems you are new to the school. Go to the office and enrol yourself.", Speaker.NoticeBoard), Delay = 0.5f,
+                Id = "Level1NoticeBoard.New",
+                Guide = new WaypointRef(2),
+                Say = new Line("It seems you are new to the school. Go to the office and enrol yourself.", Speaker.NoticeBoard),
+                Delay = 0.5f,
             })
             .Sensor(new ScriptStep
             {
                 Id = "Sit&Register",
-                Say = new Line("Welcome to your new journey. Please have a seat and fill in the registration form.", Speaker.OfficeMan), Delay = 1.5f,
+                Say = new Line("Welcome to your new journey. Please have a seat and fill in the registration form.", Speaker.OfficeMan),
+                Delay = 1.5f,
                 OnClose = "Sit&Register",
             })
             .OnClose(new ScriptStep { Id = "Sit&Register", Actions = new[] { StepAction.TakeSeat, StepAction.ShowRegistrationForm } })
@@ -119,7 +128,8 @@ public static class ChapterScripts
 
     private static ChatNode JamesSaysYes() => new()
     {
-        Id = "james.yes", Line = new Line("Oh yes! Let's play.", Speaker.Classmate),
+        Id = "james.yes",
+        Line = new Line("Oh yes! Let's play.", Speaker.Classmate),
         End = new ScriptStep { Id = "james.yes.end", Actions = new[] { StepAction.GoToSoccer } },
     };
 
@@ -144,8 +154,11 @@ public static class ChapterScripts
             .When(ChapterEvent.QuizPassed, new ScriptStep
             {
                 // One countdown: a second start used to make the clock jump back up from 01:18 to 01:38.
-                Id = "ChalkTask", Guide = new WaypointRef(3), Clock = new Countdown(100, 3),
-                Say = new Line("Nice work, {name}. Please bring a piece of chalk from the office.", Speaker.Teacher), Delay = 0.1f,
+                Id = "ChalkTask",
+                Guide = new WaypointRef(3),
+                Clock = new Countdown(100, 3),
+                Say = new Line("Nice work, {name}. Please bring a piece of chalk from the office.", Speaker.Teacher),
+                Delay = 0.1f,
                 Actions = new[] { StepAction.StandUp },
             })
             .Sensor(new ScriptStep { Id = "Chalk", Chat = "chalk.ask" })
@@ -153,7 +166,8 @@ public static class ChapterScripts
             .Chat(new ChatNode { Id = "chalk.yes", Line = new Line("Yes, sure.", Speaker.OfficeMan), Next = "chalk.thanks" })
             .Chat(new ChatNode
             {
-                Id = "chalk.thanks", Line = new Line("Thank you, sir. Have a nice day!", Speaker.Player),
+                Id = "chalk.thanks",
+                Line = new Line("Thank you, sir. Have a nice day!", Speaker.Player),
                 End = new ScriptStep { Id = "chalk.thanks.end", Guide = new WaypointRef(4), PointBeforeShowing = true, Actions = new[] { StepAction.TakeChalk } },
             })
             .Sensor(new ScriptStep { Id = "GivingChalk", Chat = "chalk.welldone", PassAfter = 4, Actions = new[] { StepAction.GiveChalk } })
@@ -163,8 +177,11 @@ public static class ChapterScripts
         new ChapterScript(5, Opening("It's a free hour. Go and play with your friends in the garden."))
             .Sensor(new ScriptStep
             {
-                Id = "HideAndSeek", Say = new Line("Hi {name}. We are going to hide. Find us if you can.", Speaker.Friends), Typed = false,
-                Actions = new[] { StepAction.HidePointer }, OnClose = "HideAndSeek",
+                Id = "HideAndSeek",
+                Say = new Line("Hi {name}. We are going to hide. Find us if you can.", Speaker.Friends),
+                Typed = false,
+                Actions = new[] { StepAction.HidePointer },
+                OnClose = "HideAndSeek",
             })
             .OnClose(new ScriptStep { Id = "HideAndSeek", Actions = new[] { StepAction.StartHideAndSeek }, Clock = new Countdown(200, 1) })
             .When(ChapterEvent.AllFound, new ScriptStep { Id = "AllFound", PassAfter = 2 });
@@ -177,13 +194,16 @@ public static class ChapterScripts
             .Chat(new ChatNode { Id = "lab.ask", Line = new Line("Yes! Can you please solve this puzzle for me?", Speaker.Classmate), Next = "lab.show" })
             .Chat(new ChatNode
             {
-                Id = "lab.show", Line = new Line("Why not? Let me have a look.", Speaker.Player),
+                Id = "lab.show",
+                Line = new Line("Why not? Let me have a look.", Speaker.Player),
                 End = new ScriptStep { Id = "lab.show.end", Actions = new[] { StepAction.StartPuzzle } },
             })
             .When(ChapterEvent.PuzzleSolved, new ScriptStep { Id = "PuzzleSolved", Actions = new[] { StepAction.EndPuzzle }, Guide = new WaypointRef(2) })
             .Sensor(new ScriptStep
             {
-                Id = "ScienceQuizTeacher", Say = new Line("Hello, genius. Can you answer the following questions?", Speaker.Teacher), Delay = 0.1f,
+                Id = "ScienceQuizTeacher",
+                Say = new Line("Hello, genius. Can you answer the following questions?", Speaker.Teacher),
+                Delay = 0.1f,
                 OnClose = "ScienceQuizTeacher",
             })
             .OnClose(new ScriptStep { Id = "ScienceQuizTeacher", Actions = new[] { StepAction.StartQuiz } })
@@ -194,8 +214,11 @@ public static class ChapterScripts
         new ChapterScript(7, Opening("Your friends are waiting for you on the sports ground with a challenging new game."))
             .Sensor(new ScriptStep
             {
-                Id = "IceAndMelt", Say = new Line("Hi {name}. Catch all of us in " + FreezeTagSeconds.ToString(CultureInfo.InvariantCulture) + " seconds.\nHint:\nJust run into us to freeze us.", Speaker.Friends), Typed = false,
-                Actions = new[] { StepAction.HidePointer }, OnClose = "IceAndMelt",
+                Id = "IceAndMelt",
+                Say = new Line("Hi {name}. Catch all of us in " + FreezeTagSeconds.ToString(CultureInfo.InvariantCulture) + " seconds.\nHint:\nJust run into us to freeze us.", Speaker.Friends),
+                Typed = false,
+                Actions = new[] { StepAction.HidePointer },
+                OnClose = "IceAndMelt",
             })
             .OnClose(new ScriptStep { Id = "IceAndMelt", Actions = new[] { StepAction.StartFreezeTag }, Clock = new Countdown(FreezeTagSeconds, 1) })
             .When(ChapterEvent.AllFrozen, new ScriptStep { Id = "AllFrozen", PassAfter = 2 });

@@ -5,8 +5,8 @@ using Bellwood.Game.Services;
 using Bellwood.Platform;
 using Bellwood.Platform.Rendering;
 using Bellwood.Platform.UI;
-using FigureFactory = Bellwood.Game.Content.Figures.Figures;
 using CameraAnimation = Bellwood.Platform.Animation.Animation;
+using FigureFactory = Bellwood.Game.Content.Figures.Figures;
 
 namespace Bellwood.Game.Content.Scenes;
 

@@ -1,7 +1,7 @@
-using Bellwood.Game.Profile;
 using System.Numerics;
-using Bellwood.Game.Frontend;
 using Bellwood.Game.Content.Hud;
+using Bellwood.Game.Frontend;
+using Bellwood.Game.Profile;
 using Bellwood.Platform;
 using Bellwood.Platform.UI;
 

@@ -1,6 +1,6 @@
-using Bellwood.Game.Profile;
 using System.Numerics;
 using Bellwood.Game.Frontend;
+using Bellwood.Game.Profile;
 using Bellwood.Platform;
 using Bellwood.Platform.UI;
 

@@ -1,9 +1,9 @@
-using Bellwood.Game.Profile;
 using System.Numerics;
 using Bellwood.Game.Chapter;
 using Bellwood.Game.Content.Campus;
 using Bellwood.Game.Content.Figures;
 using Bellwood.Game.Content.Hud;
+using Bellwood.Game.Profile;
 using Bellwood.Platform;
 using Bellwood.Platform.Animation;
 using Bellwood.Platform.Characters;

@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Bellwood.Platform;
 
 namespace Bellwood.Game.Content.Art;
@@ -46,16 +46,16 @@ public readonly struct Paint
         {
             case Kind.Solid: return c0;
             case Kind.Linear:
-            {
-                float t = Math.Clamp(((x - p0.X) * dir.X + (y - p0.Y) * dir.Y) * invLen2, 0f, 1f);
-                return Vector4.Lerp(c0, c1, t);
-            }
+                {
+                    float t = Math.Clamp(((x - p0.X) * dir.X + (y - p0.Y) * dir.Y) * invLen2, 0f, 1f);
+                    return Vector4.Lerp(c0, c1, t);
+                }
             default:
-            {
-                float dx = x - p0.X, dy = y - p0.Y;
-                float t = Math.Clamp(MathF.Sqrt(dx * dx + dy * dy) * invLen2, 0f, 1f);
-                return Vector4.Lerp(c0, c1, t);
-            }
+                {
+                    float dx = x - p0.X, dy = y - p0.Y;
+                    float t = Math.Clamp(MathF.Sqrt(dx * dx + dy * dy) * invLen2, 0f, 1f);
+                    return Vector4.Lerp(c0, c1, t);
+                }
         }
     }
 

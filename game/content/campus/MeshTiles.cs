@@ -75,8 +75,11 @@ internal static class MeshTiles
                 }
             pieces.Add(new Mesh($"{mesh.name} {tx},{tz}")
             {
-                vertices = verts.ToArray(), normals = normals.ToArray(), uv = uvs.ToArray(),
-                colors = colors?.ToArray(), triangles = tris,
+                vertices = verts.ToArray(),
+                normals = normals.ToArray(),
+                uv = uvs.ToArray(),
+                colors = colors?.ToArray(),
+                triangles = tris,
             });
         }
         return pieces;

@@ -93,10 +93,22 @@ internal sealed class FigureBuilder
 
         return new FigureRig
         {
-            root = t, hips = hips, spine = spine, head = head,
-            shoulderL = shoulderL, shoulderR = shoulderR, elbowL = elbowL, elbowR = elbowR,
-            legL = legL, legR = legR, kneeL = kneeL, kneeR = kneeR, eyes = eyes,
-            hipHeight = 0.78f * k, thigh = 0.36f * k, shin = 0.42f * k,
+            root = t,
+            hips = hips,
+            spine = spine,
+            head = head,
+            shoulderL = shoulderL,
+            shoulderR = shoulderR,
+            elbowL = elbowL,
+            elbowR = elbowR,
+            legL = legL,
+            legR = legR,
+            kneeL = kneeL,
+            kneeR = kneeR,
+            eyes = eyes,
+            hipHeight = 0.78f * k,
+            thigh = 0.36f * k,
+            shin = 0.42f * k,
         };
     }
 

@@ -3,10 +3,10 @@ using Bellwood.Game.Chapter;
 using Bellwood.Game.Chapter.Flow;
 using Bellwood.Game.Content.Campus;
 using Bellwood.Game.Content.Figures;
-using FigureFactory = Bellwood.Game.Content.Figures.Figures;
 using Bellwood.Platform;
 using Bellwood.Platform.Physics;
 using Bellwood.Platform.Rendering;
+using FigureFactory = Bellwood.Game.Content.Figures.Figures;
 
 namespace Bellwood.Game.Content.Levels;
 

@@ -3,13 +3,13 @@ using Bellwood.Game.Chapter;
 using Bellwood.Game.Chapter.Flow;
 using Bellwood.Game.Content.Campus;
 using Bellwood.Game.Content.Figures;
-using FigureFactory = Bellwood.Game.Content.Figures.Figures;
 using Bellwood.Game.Playground;
 using Bellwood.Platform;
 using Bellwood.Platform.Content;
 using Bellwood.Platform.Navigation;
 using Bellwood.Platform.Physics;
 using static Bellwood.Game.Content.Levels.LevelKit;
+using FigureFactory = Bellwood.Game.Content.Figures.Figures;
 
 namespace Bellwood.Game.Content.Levels;
 

@@ -2,11 +2,11 @@ using System.Numerics;
 using Bellwood.Game.Content.Campus;
 using Bellwood.Game.Content.Figures;
 using Bellwood.Game.Soccer;
-using FigureFactory = Bellwood.Game.Content.Figures.Figures;
 using Bellwood.Platform;
 using Bellwood.Platform.Animation;
 using Bellwood.Platform.Physics;
 using Bellwood.Platform.Rendering;
+using FigureFactory = Bellwood.Game.Content.Figures.Figures;
 
 namespace Bellwood.Game.Content.Levels;
 

@@ -1,6 +1,6 @@
-using Bellwood.Game.Chapter.Flow;
 using System.Numerics;
 using Bellwood.Game.Chapter;
+using Bellwood.Game.Chapter.Flow;
 using Bellwood.Platform;
 
 namespace Bellwood.Game.Content.Levels;

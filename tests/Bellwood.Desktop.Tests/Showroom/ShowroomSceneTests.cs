@@ -1,11 +1,11 @@
-using Bellwood.Tools;
 using Bellwood.Desktop.Cli;
 using Bellwood.Desktop.Rendering;
-using Bellwood.Tools.Showroom;
 using Bellwood.Game;
 using Bellwood.Platform;
 using Bellwood.Platform.Hosting;
 using Bellwood.Platform.Rendering;
+using Bellwood.Tools;
+using Bellwood.Tools.Showroom;
 
 namespace Bellwood.Desktop.Tests.Showroom;
 

@@ -1,12 +1,12 @@
-using Bellwood.Tools;
 using System.Numerics;
 using Bellwood.Desktop.Cli;
-using Bellwood.Tools.Showroom;
 using Bellwood.Desktop.Tests.Support;
 using Bellwood.Game;
 using Bellwood.Platform;
 using Bellwood.Platform.Hosting;
 using Bellwood.Platform.Rendering;
+using Bellwood.Tools;
+using Bellwood.Tools.Showroom;
 
 namespace Bellwood.Desktop.Tests.Window;
 

@@ -1,7 +1,7 @@
 using Bellwood.Game.Content.Campus;
-using Bellwood.Tools.Scenes;
 using Bellwood.Platform.Hosting;
 using Bellwood.Platform.Navigation;
+using Bellwood.Tools.Scenes;
 using CampusModel = Bellwood.Game.Content.Campus.Campus;
 
 namespace Bellwood.Game.Tests.Campus;

@@ -5,8 +5,8 @@ using Bellwood.Game.Content.Campus;
 using Bellwood.Game.Content.Hud;
 using Bellwood.Platform;
 using Bellwood.Platform.Characters;
-using Bellwood.Platform.Physics;
 using Bellwood.Platform.Input;
+using Bellwood.Platform.Physics;
 using Bellwood.Platform.Rendering;
 
 namespace Bellwood.Game.Tests.Chapter;

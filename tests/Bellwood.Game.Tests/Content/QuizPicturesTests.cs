@@ -1,9 +1,9 @@
 using System.Security.Cryptography;
 using Bellwood.Game.Content.Art;
 using Bellwood.Game.Quiz;
-using Bellwood.Tools.Dumps;
 using Bellwood.Platform;
 using Bellwood.Platform.Rendering;
+using Bellwood.Tools.Dumps;
 
 namespace Bellwood.Game.Tests.Content;
 

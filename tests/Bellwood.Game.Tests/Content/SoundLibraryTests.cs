@@ -1,8 +1,8 @@
 using System.Buffers.Binary;
 using System.Text;
 using Bellwood.Game.Content.Audio;
-using Bellwood.Tools.Dumps;
 using Bellwood.Platform.Audio;
+using Bellwood.Tools.Dumps;
 
 namespace Bellwood.Game.Tests.Content;
 

@@ -1,7 +1,7 @@
 using Bellwood.Game.Profile;
 using Bellwood.Platform;
-using Bellwood.Platform.Services;
 using Bellwood.Platform.Hosting;
+using Bellwood.Platform.Services;
 
 namespace Bellwood.Game.Tests.Profile;
 

@@ -1,11 +1,11 @@
 using Bellwood.Game.Content.Art;
 using Bellwood.Game.Quiz;
-using Bellwood.Tools.Scenes;
 using Bellwood.Platform;
 using Bellwood.Platform.Animation;
 using Bellwood.Platform.Content;
 using Bellwood.Platform.Hosting;
 using Bellwood.Platform.UI;
+using Bellwood.Tools.Scenes;
 
 namespace Bellwood.Game.Tests.Quiz;
 

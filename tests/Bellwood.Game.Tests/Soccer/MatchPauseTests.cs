@@ -1,5 +1,5 @@
-using Bellwood.Game.Soccer;
 using System.Numerics;
+using Bellwood.Game.Soccer;
 using Bellwood.Platform;
 
 namespace Bellwood.Game.Tests.Soccer;

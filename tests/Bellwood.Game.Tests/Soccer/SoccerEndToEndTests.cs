@@ -19,7 +19,11 @@ public class SoccerEndToEndTests
         using var host = new HeadlessHost();
         var session = GameSession.Start(host.Engine, new LaunchOptions
         {
-            StartScene = "MainGame", Chapter = chapter, Driver = AutoplayBot.Driver(), ExitOnResult = true, MaxGameSeconds = MaxGameSeconds,
+            StartScene = "MainGame",
+            Chapter = chapter,
+            Driver = AutoplayBot.Driver(),
+            ExitOnResult = true,
+            MaxGameSeconds = MaxGameSeconds,
         });
         SoccerManager? match = null;
         double startedAt = 0, endedAt = 0;

@@ -14,9 +14,18 @@ public sealed class TextFitsTests
         var r = label.rectTransform.rect;
         var s = new TextLayout.Settings
         {
-            text = text, rich = true, bold = label.bold, color = label.color, fontSize = label.resizeTextMinSize,
-            boxWidth = r.width, boxHeight = r.height, wrap = true, truncate = false, alignment = label.alignment,
-            lineSpacing = label.lineSpacing, unitScale = 1,
+            text = text,
+            rich = true,
+            bold = label.bold,
+            color = label.color,
+            fontSize = label.resizeTextMinSize,
+            boxWidth = r.width,
+            boxHeight = r.height,
+            wrap = true,
+            truncate = false,
+            alignment = label.alignment,
+            lineSpacing = label.lineSpacing,
+            unitScale = 1,
         };
         var l = TextLayout.Build(s, TextMeasure.Current);
         return l.height <= s.boxHeight + 0.01f && l.width <= s.boxWidth + 0.01f;

@@ -14,8 +14,19 @@ public class TextLayoutTests
     private static TextLayout Lay(string text, float w = 100, float h = 1000, bool wrap = true, TextAnchor a = TextAnchor.UpperLeft, bool fit = false, bool rich = true) =>
         TextLayout.Build(new TextLayout.Settings
         {
-            text = text, rich = rich, color = Color.white, fontSize = 20, boxWidth = w, boxHeight = h, wrap = wrap, truncate = true,
-            alignment = a, lineSpacing = 1, bestFit = fit, minSize = 10, maxSize = 40,
+            text = text,
+            rich = rich,
+            color = Color.white,
+            fontSize = 20,
+            boxWidth = w,
+            boxHeight = h,
+            wrap = wrap,
+            truncate = true,
+            alignment = a,
+            lineSpacing = 1,
+            bestFit = fit,
+            minSize = 10,
+            maxSize = 40,
         }, new MonoMeasurer());
 
     private static string[] Lines(TextLayout l) =>
