@@ -96,8 +96,13 @@ public sealed class WindowRun : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // No MSAA: under a software renderer resolving 4x samples costs about 4 ms a frame; High supersamples instead.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        if (DisplayProbe.Problem() is string why) throw new WindowUnavailableException(why);
-        Raylib.InitWindow(w, h, "Bellwood");
+        // The probe's connection stays open until the window's own is made: an X server left by its last
+        // client starts over, and a window opened in that moment crashed one start in thirty.
+        using (var probe = DisplayProbe.Ask())
+        {
+            if (probe.Problem is string why) throw new WindowUnavailableException(why);
+            Raylib.InitWindow(w, h, "Bellwood");
+        }
         // A failure the probe could not foresee: raylib may return without a window (or crash in OpenGL).
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the system gave no window with OpenGL");
         windowOpen = true;
