@@ -105,6 +105,8 @@ public sealed class OrbitCamera : Behaviour
     private bool simple;
     private Vector3 lastFeet, feetVelocity;
     private float heldAhead, heldFor, feetY;
+    /// <summary>The nearest the camera closes in for a doorway still ahead: clear of the figure's screening.</summary>
+    private const float AheadFloor = 1.3f;
     /// <summary>Heights tried between level and fully risen when there is too little room or the body is hidden.</summary>
     private const int LiftSteps = 6;
     private Vector3 look;
@@ -323,7 +325,9 @@ public sealed class OrbitCamera : Behaviour
         if (Vector3.DistanceSquared(future, from) < 0.09f) return float.PositiveInfinity;
         float room = CameraRoom.Along(q, future, back, distance, r);
         if (room >= distance) return float.PositiveInfinity;
-        return MathF.Max(0.3f, room + Vector3.Dot(future - from, back));
+        // Never nearer than the head-and-shoulders view for what is only coming: the room the camera has now pulls
+        // it in at once where it must, and closing in on a doorway ahead must not put the camera in the head.
+        return MathF.Max(AheadFloor, room + Vector3.Dot(future - from, back));
     }
 
     /// <summary>
