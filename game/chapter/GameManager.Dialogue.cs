@@ -90,17 +90,6 @@ public sealed partial class GameManager
         Instructions.Yield(false);
     }
 
-    /// <summary>Puts the picture of whoever says the next text beside the panels.</summary>
-    internal void ShowSpeaker(Sprite? picture)
-    {
-        if (picture is not null) DP.sprite = picture;
-    }
-
-    internal void ShowSpeaker(int picture)
-    {
-        if (picture >= 0 && picture < ProfilePictures.Length) DP.sprite = ProfilePictures[picture];
-    }
-
     /// <summary>The player's own speaker picture: 0 for the character named "Boy", 1 for any other.</summary>
     internal int PlayerPictureIndex => CurrentPlayer.name == "Boy" ? 0 : 1;
 

@@ -17,8 +17,6 @@ public sealed class ChapterStopwatch
 
     public bool Running { get; private set; }
     public float Seconds { get; private set; }
-    /// <summary>A start is waiting for its moment.</summary>
-    public bool Waiting => waiting is not null;
 
     /// <summary>The smallest share of a count left when it was stopped or replaced; null before any count stopped.</summary>
     public float? LowestShareLeft { get; private set; }

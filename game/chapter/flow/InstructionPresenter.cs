@@ -58,8 +58,6 @@ public sealed class InstructionPresenter
     /// <summary>Every letter is there; OK works.</summary>
     public bool Complete => open && shown == full.Length && !InBlank;
     public bool Typing => open && !Complete;
-    /// <summary>A text waits for its delay before it takes the panel.</summary>
-    public bool HasPending => pending is not null;
     /// <summary>Counts the texts that have taken the panel.</summary>
     public int Version { get; private set; }
     /// <summary>Raised when a text takes the panel (the speaker's picture follows it).</summary>
@@ -93,13 +91,6 @@ public sealed class InstructionPresenter
         ok.interactable = false;
         hint?.SetActive(false);
         panel.SetActive(false);
-    }
-
-    /// <summary>Drops the text shown and any text waiting (a chapter's flow taking another way).</summary>
-    public void Cancel()
-    {
-        pending = null;
-        Close();
     }
 
     /// <summary>Steps aside while a conversation is open (true) and comes back after it (false).</summary>
