@@ -13,7 +13,7 @@ namespace Bellwood.Platform.Characters;
 /// too little room behind the head it rises over it, and close to the figure it screens the figure away.
 /// Locked, it swings behind the character instead of taking orbit input.
 /// </summary>
-public sealed class OrbitCamera : Behaviour
+public sealed partial class OrbitCamera : Behaviour
 {
     private float yaw, pitch = 15f;
     private Vector3 pivot;
@@ -78,6 +78,15 @@ public sealed class OrbitCamera : Behaviour
     /// <summary>How quickly the camera closes in for what lies ahead, per second, and at most how fast (metres a second).</summary>
     public float glideSharpness { get; set; } = 6f;
     public float glideSpeed { get; set; } = 6f;
+    /// <summary>
+    /// What counts as a wall for framing (null: the camera does not reframe). Where walls fill more than
+    /// <see cref="wallShareLimit"/> of the picture, the camera looks down more and, with the figure standing and
+    /// nobody turning it, swings round to the nearest view that shows the room.
+    /// </summary>
+    public Func<Collider, bool>? isWall { get; set; }
+    public float wallShareLimit { get; set; } = 1f / 3f;
+    /// <summary>How quickly the camera turns to a better framing, per second.</summary>
+    public float framingSharpness { get; set; } = 4f;
     /// <summary>Height above the feet of the figure's middle: inside its own capsule, so always clear of walls.</summary>
     public float bodyMiddle { get; set; } = 0.9f;
     /// <summary>
@@ -111,6 +120,7 @@ public sealed class OrbitCamera : Behaviour
     private const int LiftSteps = 6;
     private Vector3 look;
     private float liftNow, fadeNow;
+    private readonly FramingState framing = new();
     private Camera? cam;
     private readonly CameraFades fades = new();
 
@@ -143,6 +153,7 @@ public sealed class OrbitCamera : Behaviour
             lastFeet = t.position;
             feetVelocity = Vector3.Zero;
             heldFor = 0f;
+            framing.Reset(pitch);
         }
         else pivot = Vector3.Lerp(pivot, want, 1f - MathF.Exp(-followSharpness * dt));
         if (dt > 0f)
@@ -168,8 +179,10 @@ public sealed class OrbitCamera : Behaviour
         }
         else ReadOrbit(dt);
 
+        TurnToFraming(dt);
         pitch = Math.Clamp(pitch, minPitch, maxPitch);
         Place(t, dt);
+        Reframe(t, dt);
     }
 
     private ThirdPersonController? walker;
@@ -188,6 +201,7 @@ public sealed class OrbitCamera : Behaviour
         lastFeet = t.position;
         feetVelocity = Vector3.Zero;
         heldFor = 0f;
+        framing.Reset(pitch);
         // Settled at once: a cut, not a glide.
         Place(t, 10f);
     }
@@ -355,7 +369,11 @@ public sealed class OrbitCamera : Behaviour
     /// The room behind the look-at point risen by <paramref name="s"/> (0…1): the raised look-at point (clear of
     /// what is above), the way back to the camera and its pitch, and how far the camera can go that way.
     /// </summary>
-    private float Room(PhysicsQueries q, Vector3 baseLook, float s, float r, out Vector3 lookAt, out Vector3 back, out float usedPitch, bool castRoom = true)
+    private float Room(PhysicsQueries q, Vector3 baseLook, float s, float r, out Vector3 lookAt, out Vector3 back, out float usedPitch, bool castRoom = true) =>
+        Room(q, baseLook, s, r, yaw, pitch, out lookAt, out back, out usedPitch, castRoom);
+
+    private float Room(PhysicsQueries q, Vector3 baseLook, float s, float r, float yaw, float pitch, out Vector3 lookAt, out Vector3 back,
+                       out float usedPitch, bool castRoom = true)
     {
         if (s > 0f)
         {
@@ -418,6 +436,7 @@ public sealed class OrbitCamera : Behaviour
         bool overUi = EventSystem.For(engine).isPointerOverGameObject;
         if (input.pointerDown) dragging = !overUi && !ScreenControls.IsOverControl(engine, input.pointerPosition);
         if (!input.pointerHeld && !input.pointerDown) dragging = false;
+        float yawBefore = yaw, pitchBefore = pitch;
         if (dragging && !input.pointerDown)
         {
             var delta = input.pointerDelta;
@@ -428,5 +447,7 @@ public sealed class OrbitCamera : Behaviour
         var look = input.gamepadLook;
         yaw += look.X * 150f * stickSensitivity * dt;
         pitch -= look.Y * 100f * stickSensitivity * dt * (invertVertical ? -1f : 1f);
+        // The player turned the camera: that view is theirs, framing waits and their pitch is the one to come back to.
+        if (yaw != yawBefore || pitch != pitchBefore || dragging) framing.Turned(Math.Clamp(pitch, minPitch, maxPitch));
     }
 }

@@ -37,6 +37,8 @@ public static class MainGameScene
         playerCamera.AddComponent<Camera>().fieldOfView = 60f;
         var orbit = playerCamera.AddComponent<OrbitCamera>();
         orbit.distance = 4.8f;
+        // The campus's walls and lintels: the camera reframes where they would fill the picture.
+        orbit.isWall = c => c.gameObject.name is "Wall" or "Lintel";
         playerCamera.SetActive(false);
 
         var staticCamera = new GameObject("StaticCamera");

@@ -174,6 +174,92 @@ public sealed class CampusCameraTests
         Assert.True(faults.Count == 0, $"{faults.Count} of {checkedFrames} frames:\n" + string.Join("\n", faults.Take(15)));
     }
 
+    /// <summary>The office's corners and the cells beside its walls, every other one.</summary>
+    private static IEnumerable<(int x, int y)> OfficeCorners()
+    {
+        for (int y = 0; y < G.Height; y++)
+            for (int x = 0; x < G.Width; x++)
+                if (Free(x, y) && G.Zone(x, y)?.Name == "Office" && Around(x, y, (a, b) => G.IsStructure(a, b)) >= 3) yield return (x, y);
+    }
+
+    /// <summary>
+    /// Standing in the office and in classroom A2 beside their walls and in their corners, from every heading, at both
+    /// window shapes (walls measured as sight lines through a 16 × 9 grid of the picture whose first solid is a wall):
+    /// once the camera has reframed, at least 80 % of the views have walls in at most a third of the picture (a camera
+    /// that does not reframe: a third of them); no view is worse than that camera's; and every view it turned to keeps
+    /// the figure in the picture, the head about the middle or above, not looked down on steeper than 60°.
+    /// </summary>
+    [Theory]
+    [InlineData("office", 1280, 720)]
+    [InlineData("office", 1920, 1080)]
+    [InlineData("classroom corners", 1280, 720)]
+    [InlineData("classroom corners", 1920, 1080)]
+    public void Standing_by_a_wall_the_camera_turns_to_show_the_room_and_the_figure(string where, int width, int height)
+    {
+        using var game = new ChapterGame(1);
+        game.Seconds(GameSession.PlayerSpotTime);
+        var orbit = Objects.FindObjectOfType<OrbitCamera>()!;
+        var cam = orbit.GetComponent<Camera>()!;
+        var head = game.Gm.CurrentPlayer.GetComponent<Figure>()!.rig.head;
+        var q = PhysicsWorld.Of(game.Engine).Queries;
+        var isWall = orbit.isWall;
+        Assert.NotNull(isWall);
+        float aspect = width / (float)height, tanY = MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad / 2f);
+        float Walls()
+        {
+            var o = cam.transform.position;
+            var f = cam.transform.forward;
+            var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, f));
+            var up = Vector3.Cross(f, right);
+            int wall = 0;
+            for (int sy = 0; sy < 9; sy++)
+                for (int sx = 0; sx < 16; sx++)
+                {
+                    float px = (sx + 0.5f) / 16f * 2f - 1f, py = (sy + 0.5f) / 9f * 2f - 1f;
+                    var d = f + right * (px * tanY * aspect) + up * (py * tanY);
+                    if (q.Raycast(o, d, out var hit, 60f, QueryTargets.StaticOnly) && hit.gameObject.name is "Wall" or "Lintel") wall++;
+                }
+            return wall / 144f;
+        }
+        var faults = new List<string>();
+        var cells = where == "office" ? OfficeCorners().ToList() : CellsOf(where);
+        Assert.NotEmpty(cells);
+        int views = 0, clearBefore = 0, clearAfter = 0;
+        foreach (var (x, y) in cells)
+            for (int yaw = 0; yaw < 360; yaw += 45)
+            {
+                // The same wait with a camera that does not reframe, then with the game's own.
+                orbit.isWall = null;
+                Stand(game, G.CellCenter(x, y), yaw, yaw);
+                game.Frames(240);
+                float before = Walls();
+                float yawBefore = orbit.yawDegrees, pitchBefore = orbit.pitchDegrees;
+                orbit.isWall = isWall;
+                Stand(game, G.CellCenter(x, y), yaw, yaw);
+                // The camera reframes for a figure that has stood a second, turns at its own pace and takes back a turn
+                // that came out worse: give it five.
+                game.Frames(300);
+                float after = Walls();
+                views++;
+                if (before <= 1f / 3f) clearBefore++;
+                if (after <= 1f / 3f) clearAfter++;
+                string at = $"({x},{y}) heading {yaw} (camera {yawBefore:0}/{pitchBefore:0} → {orbit.yawDegrees:0}/{orbit.pitchDegrees:0}, walls {before:P0} → {after:P0})";
+                if (after > before + 0.02f) faults.Add($"{at}: walls went from {before:P0} to {after:P0}");
+                bool turned = MathF.Abs(Mathf.DeltaAngle(yawBefore, orbit.yawDegrees)) > 1f || MathF.Abs(orbit.pitchDegrees - pitchBefore) > 1f;
+                if (!turned) continue;
+                var local = Vector3.Transform(head.position - cam.transform.position, Quaternion.Inverse(cam.transform.rotation));
+                float sx2 = local.X / (local.Z * tanY * aspect), sy2 = local.Y / (local.Z * tanY);
+                float down = MathF.Atan2(-local.Y, MathF.Sqrt(local.X * local.X + local.Z * local.Z)) * Mathf.Rad2Deg;
+                var toHead = head.position - cam.transform.position;
+                float steep = MathF.Atan2(-toHead.Y, new Vector2(toHead.X, toHead.Z).Length()) * Mathf.Rad2Deg;
+                if (local.Z <= 0f || MathF.Abs(sx2) > 0.85f || sy2 < -0.25f || sy2 > 0.9f)
+                    faults.Add($"{at}: turned to a view with the head at ({sx2:0.00}, {sy2:0.00}) of the picture");
+                if (steep > 60f) faults.Add($"{at}: turned to look down on the head at {steep:0} degrees ({down:0} in the view)");
+            }
+        Assert.True(clearAfter * 100 >= views * 80, $"only {clearAfter} of {views} views have walls in a third of the picture or less (before reframing: {clearBefore})");
+        Assert.True(faults.Count == 0, $"{faults.Count} of {views}:\n" + string.Join("\n", faults.Take(20)));
+    }
+
     /// <summary>
     /// Walking backwards (S) into every doorway from 3 m inside, the camera between the figure and the door, and
     /// standing beside the garden's hedges from every heading: the camera never looks down steeper than 60° (no

@@ -1,0 +1,58 @@
+namespace Bellwood.Platform.Characters;
+
+/// <summary>What the camera's framing is doing: the view it turns to, and the pitch the player chose to come back to.</summary>
+internal sealed class FramingState
+{
+    /// <summary>The pitch the player (or the scene) chose: looking down more for a wall is given back when the wall is gone.</summary>
+    public float restPitch = 15f;
+    /// <summary>Seconds since the player last turned the camera by hand.</summary>
+    public float sinceTurned = float.PositiveInfinity;
+    /// <summary>Seconds the figure has stood still.</summary>
+    public float still;
+    /// <summary>Seconds until the view is looked at again.</summary>
+    public float checkIn;
+    /// <summary>Turning to <see cref="yaw"/> and <see cref="pitch"/>.</summary>
+    public bool aiming;
+    public float yaw, pitch;
+    /// <summary>Looked for a better view since the figure stopped (once for each stop: a corner is not searched every frame).</summary>
+    public bool searched;
+    /// <summary>A turn just ended: is the view as good as foreseen?</summary>
+    public bool verify;
+    /// <summary>Where the turn started, and how much wall that view had.</summary>
+    public float fromYaw, fromPitch, fromShare;
+
+    public void Reset(float pitchNow)
+    {
+        restPitch = pitchNow;
+        sinceTurned = float.PositiveInfinity;
+        // A cut starts the figure's standing afresh: it has only just been put there.
+        still = 0f;
+        checkIn = 0f;
+        aiming = verify = searched = false;
+    }
+
+    public void Turned(float pitchNow)
+    {
+        restPitch = pitchNow;
+        sinceTurned = 0f;
+        aiming = verify = searched = false;
+    }
+
+    public void From(float atYaw, float atPitch, float share)
+    {
+        fromYaw = atYaw;
+        fromPitch = atPitch;
+        fromShare = share;
+    }
+
+    /// <summary>Turns to a view; turning <paramref name="back"/> is not checked again.</summary>
+    public void Aim(float toYaw, float toPitch, bool back = false)
+    {
+        yaw = toYaw;
+        pitch = toPitch;
+        aiming = true;
+        returning = back;
+    }
+
+    public bool returning;
+}
