@@ -127,6 +127,29 @@ public sealed partial class OrbitCamera
         return fallback;
     }
 
+    /// <summary>
+    /// Looks for a better-framed view now, as a stopped figure's camera does once, without turning to it (tools and
+    /// benchmarks): the heading and pitch it would turn to, or null.
+    /// </summary>
+    public (float yaw, float pitch)? FindFraming()
+    {
+        var t = ResolveTarget();
+        if (t is null || isWall is null || !placed) return null;
+        cam ??= GetComponent<Camera>();
+        if (cam is null) return null;
+        float aspect = Screen.height > 0 ? Screen.width / (float)Screen.height : 16f / 9f;
+        return Best(PhysicsWorld.Of(Engine).Queries, t, Radius(), aspect, turn: !locked);
+    }
+
+    /// <summary>The share of the picture the camera has now that walls fill (null when it does not reframe).</summary>
+    public float? WallShareNow()
+    {
+        cam ??= GetComponent<Camera>();
+        if (cam is null || isWall is null) return null;
+        float aspect = Screen.height > 0 ? Screen.width / (float)Screen.height : 16f / 9f;
+        return Measure(PhysicsWorld.Of(Engine).Queries, aspect);
+    }
+
     /// <summary>The walls in the picture the camera has now.</summary>
     private float Measure(PhysicsQueries q, float aspect) =>
         CameraFraming.WallShare(q, transform.position, transform.rotation, cam!.fieldOfView, aspect, isWall!);

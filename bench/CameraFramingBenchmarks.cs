@@ -1,0 +1,49 @@
+using Bellwood.Game;
+using Bellwood.Platform;
+using Bellwood.Platform.Characters;
+using Bellwood.Platform.Hosting;
+using BenchmarkDotNet.Attributes;
+
+namespace Bellwood.Bench;
+
+/// <summary>
+/// What reframing costs on the real campus, headless: judging the view the camera has (done four times a second)
+/// and the search for a better one (done once each time the figure stops where walls fill the picture), in
+/// classroom A2's corner facing into it and beside the office's wall.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class CameraFramingBenchmarks : IDisposable
+{
+    private HeadlessHost host = null!;
+    private OrbitCamera orbit = null!;
+
+    [Params("classroom-corner", "office-wall")]
+    public string Spot { get; set; } = "classroom-corner";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost(null, throwOnComponentError: false);
+        host.Engine.Prefs.SetString("PlayerName", "Ada");
+        GameSession.Start(host.Engine, new LaunchOptions { StartScene = "MainGame", Chapter = 1 });
+        for (int i = 0; i < (int)(GameSession.PlayerSpotTime * 60) + 1; i++) host.Frame();
+        var spot = Spot == "office-wall" ? new PlayerSpot(-3.5f, 28.5f, 45f, 45f) : new PlayerSpot(-42.5f, 28.5f, 315f, 315f);
+        spot.Apply(host.Engine);
+        orbit = Objects.FindObjectOfType<OrbitCamera>()!;
+        host.Frame();
+    }
+
+    [GlobalCleanup]
+    public void Dispose()
+    {
+        host.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    [Benchmark]
+    public float? JudgeView() => orbit.WallShareNow();
+
+    [Benchmark]
+    public (float yaw, float pitch)? SearchView() => orbit.FindFraming();
+}
