@@ -45,5 +45,5 @@ public class CameraFramingBenchmarks : IDisposable
     public float? JudgeView() => orbit.WallShareNow();
 
     [Benchmark]
-    public (float yaw, float pitch)? SearchView() => orbit.FindFraming();
+    public (float yaw, float pitch, float distance)? SearchView() => orbit.FindFraming();
 }

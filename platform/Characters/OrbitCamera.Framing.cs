@@ -27,7 +27,12 @@ public sealed partial class OrbitCamera
     private const float MostDownOnHead = 58f;
     private static readonly float[] YawTries = { 0f, 30f, -30f, 60f, -60f, 90f, -90f, 135f, -135f, 180f };
     private static readonly float[] PitchTries = { 0f, 15f, 25f, 35f, 45f };
-    private readonly List<(float yaw, float pitch, float cost)> tries = new();
+    /// <summary>
+    /// Looking down steeply (at least <see cref="PullPitch"/>), the camera may also stand back this far: from high
+    /// over the room the walls right behind the figure fall below the top of the picture.
+    /// </summary>
+    private const float PullDistance = 6.5f, PullPitch = 40f;
+    private readonly List<(float yaw, float pitch, float distance, float cost)> tries = new();
 
     private void TurnToFraming(float dt)
     {
@@ -35,11 +40,12 @@ public sealed partial class OrbitCamera
         float k = 1f - MathF.Exp(-framingSharpness * dt);
         // A locked camera keeps swinging behind the figure: only its pitch is framed.
         float dy = locked ? 0f : Mathf.DeltaAngle(yaw, framing.yaw);
-        float dp = framing.pitch - pitch;
-        if (MathF.Abs(dy) < 0.5f && MathF.Abs(dp) < 0.5f)
+        float dp = framing.pitch - pitch, dd = framing.distance - distance;
+        if (MathF.Abs(dy) < 0.5f && MathF.Abs(dp) < 0.5f && MathF.Abs(dd) < 0.05f)
         {
             yaw += dy;
             pitch = framing.pitch;
+            distance = framing.distance;
             framing.aiming = false;
             framing.verify = !framing.returning;
             return;
@@ -48,6 +54,7 @@ public sealed partial class OrbitCamera
         float most = (Moving ? FramingWalkSpeed : FramingSpeed) * dt;
         yaw += Math.Clamp(dy * k, -most, most);
         pitch += Math.Clamp(dp * k, -most, most);
+        distance += Math.Clamp(dd * k, -most / 40f, most / 40f);
     }
 
     private bool Moving => feetVelocity.LengthSquared() > 0.25f;
@@ -75,7 +82,7 @@ public sealed partial class OrbitCamera
         {
             // A turn that came out worse than foreseen is taken back.
             framing.verify = false;
-            if (Measure(q, aspect) > framing.fromShare) framing.Aim(framing.fromYaw, framing.fromPitch, back: true);
+            if (Measure(q, aspect) > framing.fromShare) framing.Aim(framing.fromYaw, framing.fromPitch, framing.fromDistance, back: true);
             return;
         }
         // A new view only for a figure that has stopped, and once for each stop.
@@ -84,25 +91,27 @@ public sealed partial class OrbitCamera
             framing.searched = true;
             if (Best(q, t, r, aspect, turn: !locked) is { } best)
             {
-                framing.From(yaw, pitch, now);
-                framing.Aim(best.yaw, best.pitch);
+                framing.From(yaw, pitch, distance, now);
+                framing.Aim(best.yaw, best.pitch, best.distance);
             }
         }
-        // The pitch is given back as the figure walks on, where the wall is gone (not checked again: it is the
-        // player's own).
-        else if (Moving && pitch > framing.restPitch + 1f && Preview(q, t, r, yaw, framing.restPitch, out var at, out var rot)
+        // The pitch and distance are given back as the figure walks on, where the wall is gone (not checked again:
+        // they are the player's own).
+        else if (Moving && (pitch > framing.restPitch + 1f || distance > framing.restDistance + 0.05f)
+                 && Preview(q, t, r, yaw, framing.restPitch, framing.restDistance, out var at, out var rot)
                  && Foresee(q, at, rot, aspect) <= wallShareLimit - FramingSpare)
-            framing.Aim(yaw, framing.restPitch, back: true);
+            framing.Aim(yaw, framing.restPitch, framing.restDistance, back: true);
     }
 
     /// <summary>
     /// The nearest view (looking down more costs less than swinging round) whose walls stay within the limit, or
     /// failing that the one with the least wall if it is clearly better than the view there is.
     /// </summary>
-    private (float yaw, float pitch)? Best(PhysicsQueries q, Transform t, float r, float aspect, bool turn)
+    private (float yaw, float pitch, float distance)? Best(PhysicsQueries q, Transform t, float r, float aspect, bool turn)
     {
         tries.Clear();
         float top = MathF.Max(pitch, MathF.Min(maxPitch, liftPitch));
+        float pulled = Math.Clamp(PullDistance, distance, maxDistance);
         foreach (float dy in YawTries)
         {
             if (!turn && dy != 0f) continue;
@@ -110,19 +119,21 @@ public sealed partial class OrbitCamera
             {
                 float p = MathF.Min(pitch + dp, top);
                 if (dp > 0f && p <= pitch + 1f) continue;
-                tries.Add((yaw + dy, p, MathF.Abs(dy) / 45f + (p - pitch) / 20f));
+                float cost = MathF.Abs(dy) / 45f + (p - pitch) / 20f;
+                tries.Add((yaw + dy, p, distance, cost));
+                if (p >= PullPitch && pulled > distance + 0.5f) tries.Add((yaw + dy, p, pulled, cost + (pulled - distance) / 1.5f));
             }
         }
         tries.Sort((a, b) => a.cost.CompareTo(b.cost));
-        (float yaw, float pitch)? fallback = null;
+        (float yaw, float pitch, float distance)? fallback = null;
         float least = Foresee(q, transform.position, transform.rotation, aspect) - 0.1f;
-        foreach (var (y, p, _) in tries)
+        foreach (var (y, p, d, _) in tries)
         {
-            if (!Preview(q, t, r, y, p, out var at, out var rot)) continue;
+            if (!Preview(q, t, r, y, p, d, out var at, out var rot)) continue;
             float share = Foresee(q, at, rot, aspect);
             // With some to spare: the view settles a little differently from how it was foreseen.
-            if (share <= wallShareLimit - FramingSpare) return (y, p);
-            if (share < least) { least = share; fallback = (y, p); }
+            if (share <= wallShareLimit - FramingSpare) return (y, p, d);
+            if (share < least) { least = share; fallback = (y, p, d); }
         }
         return fallback;
     }
@@ -131,7 +142,7 @@ public sealed partial class OrbitCamera
     /// Looks for a better-framed view now, as a stopped figure's camera does once, without turning to it (tools and
     /// benchmarks): the heading and pitch it would turn to, or null.
     /// </summary>
-    public (float yaw, float pitch)? FindFraming()
+    public (float yaw, float pitch, float distance)? FindFraming()
     {
         var t = ResolveTarget();
         if (t is null || isWall is null || !placed) return null;
@@ -162,21 +173,21 @@ public sealed partial class OrbitCamera
     /// behind allows, else risen as little as gives room, else where it has the most room. False where even that
     /// is too close to the head, or the body cannot be seen from there.
     /// </summary>
-    private bool Preview(PhysicsQueries q, Transform t, float r, float y, float p, out Vector3 at, out Quaternion rotation)
+    private bool Preview(PhysicsQueries q, Transform t, float r, float y, float p, float reach, out Vector3 at, out Quaternion rotation)
     {
         var feet = t.position;
         var middle = new Vector3(feet.X, feet.Y + MathF.Min(bodyMiddle, pivotHeight), feet.Z);
         var hips = new Vector3(feet.X, feet.Y + MathF.Min(bodyMiddle - 0.1f, pivotHeight), feet.Z);
         var baseLook = CameraRoom.Reach(q, middle, pivot, r);
-        float tight = MathF.Min(tightRoom, distance), most = -1f;
+        float tight = MathF.Min(tightRoom, reach), most = -1f;
         at = default;
         rotation = Quaternion.Identity;
         for (int i = 0; i <= LiftSteps; i++)
         {
-            float room = Room(q, baseLook, i / (float)LiftSteps, r, y, p, out var lookAt, out var back, out float used);
+            float room = Room(q, baseLook, i / (float)LiftSteps, r, y, p, reach, out var lookAt, out var back, out float used);
             if (room <= most) continue;
             most = room;
-            at = lookAt + back * MathF.Min(room, distance);
+            at = lookAt + back * MathF.Min(room, reach);
             rotation = Mathf.Euler(used, y, 0);
             if (room >= tight) break;
         }

@@ -153,7 +153,9 @@ public sealed partial class OrbitCamera : Behaviour
             lastFeet = t.position;
             feetVelocity = Vector3.Zero;
             heldFor = 0f;
-            framing.Reset(pitch);
+            // Standing back for a corner ends with the cut: the distance is the player's again.
+            if (!float.IsNaN(framing.restDistance)) distance = framing.restDistance;
+            framing.Reset(pitch, distance);
         }
         else pivot = Vector3.Lerp(pivot, want, 1f - MathF.Exp(-followSharpness * dt));
         if (dt > 0f)
@@ -201,7 +203,9 @@ public sealed partial class OrbitCamera : Behaviour
         lastFeet = t.position;
         feetVelocity = Vector3.Zero;
         heldFor = 0f;
-        framing.Reset(pitch);
+        // Standing back for a corner ends with the cut: the distance is the player's again.
+        if (!float.IsNaN(framing.restDistance)) distance = framing.restDistance;
+        framing.Reset(pitch, distance);
         // Settled at once: a cut, not a glide.
         Place(t, 10f);
     }
@@ -370,10 +374,10 @@ public sealed partial class OrbitCamera : Behaviour
     /// what is above), the way back to the camera and its pitch, and how far the camera can go that way.
     /// </summary>
     private float Room(PhysicsQueries q, Vector3 baseLook, float s, float r, out Vector3 lookAt, out Vector3 back, out float usedPitch, bool castRoom = true) =>
-        Room(q, baseLook, s, r, yaw, pitch, out lookAt, out back, out usedPitch, castRoom);
+        Room(q, baseLook, s, r, yaw, pitch, distance, out lookAt, out back, out usedPitch, castRoom);
 
-    private float Room(PhysicsQueries q, Vector3 baseLook, float s, float r, float yaw, float pitch, out Vector3 lookAt, out Vector3 back,
-                       out float usedPitch, bool castRoom = true)
+    private float Room(PhysicsQueries q, Vector3 baseLook, float s, float r, float yaw, float pitch, float distance, out Vector3 lookAt,
+                       out Vector3 back, out float usedPitch, bool castRoom = true)
     {
         if (s > 0f)
         {
@@ -436,7 +440,7 @@ public sealed partial class OrbitCamera : Behaviour
         bool overUi = EventSystem.For(engine).isPointerOverGameObject;
         if (input.pointerDown) dragging = !overUi && !ScreenControls.IsOverControl(engine, input.pointerPosition);
         if (!input.pointerHeld && !input.pointerDown) dragging = false;
-        float yawBefore = yaw, pitchBefore = pitch;
+        float yawBefore = yaw, pitchBefore = pitch, distanceBefore = distance;
         if (dragging && !input.pointerDown)
         {
             var delta = input.pointerDelta;
@@ -448,6 +452,7 @@ public sealed partial class OrbitCamera : Behaviour
         yaw += look.X * 150f * stickSensitivity * dt;
         pitch -= look.Y * 100f * stickSensitivity * dt * (invertVertical ? -1f : 1f);
         // The player turned the camera: that view is theirs, framing waits and their pitch is the one to come back to.
-        if (yaw != yawBefore || pitch != pitchBefore || dragging) framing.Turned(Math.Clamp(pitch, minPitch, maxPitch));
+        if (yaw != yawBefore || pitch != pitchBefore || distance != distanceBefore || dragging)
+            framing.Turned(Math.Clamp(pitch, minPitch, maxPitch), distance);
     }
 }

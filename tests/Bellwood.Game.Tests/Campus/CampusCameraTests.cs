@@ -185,7 +185,7 @@ public sealed class CampusCameraTests
     /// <summary>
     /// Standing in the office and in classroom A2 beside their walls and in their corners, from every heading, at both
     /// window shapes (walls measured as sight lines through a 16 × 9 grid of the picture whose first solid is a wall):
-    /// once the camera has reframed, at least 80 % of the views have walls in at most a third of the picture (a camera
+    /// once the camera has reframed, at least 88 % of the views have walls in at most a third of the picture (a camera
     /// that does not reframe: a third of them); no view is worse than that camera's; and every view it turned to keeps
     /// the figure in the picture, the head about the middle or above, not looked down on steeper than 60°.
     /// </summary>
@@ -225,6 +225,7 @@ public sealed class CampusCameraTests
         var cells = where == "office" ? OfficeCorners().ToList() : CellsOf(where);
         Assert.NotEmpty(cells);
         int views = 0, clearBefore = 0, clearAfter = 0;
+        var over = new List<string>();
         foreach (var (x, y) in cells)
             for (int yaw = 0; yaw < 360; yaw += 45)
             {
@@ -243,9 +244,12 @@ public sealed class CampusCameraTests
                 views++;
                 if (before <= 1f / 3f) clearBefore++;
                 if (after <= 1f / 3f) clearAfter++;
+                else over.Add($"({x},{y}) heading {yaw}: {after:P0}");
                 string at = $"({x},{y}) heading {yaw} (camera {yawBefore:0}/{pitchBefore:0} → {orbit.yawDegrees:0}/{orbit.pitchDegrees:0}, walls {before:P0} → {after:P0})";
                 if (after > before + 0.02f) faults.Add($"{at}: walls went from {before:P0} to {after:P0}");
-                bool turned = MathF.Abs(Mathf.DeltaAngle(yawBefore, orbit.yawDegrees)) > 1f || MathF.Abs(orbit.pitchDegrees - pitchBefore) > 1f;
+                // A view the camera turned to (one it took back is the plain camera's again).
+                bool turned = after < before - 0.02f
+                              && (MathF.Abs(Mathf.DeltaAngle(yawBefore, orbit.yawDegrees)) > 1f || MathF.Abs(orbit.pitchDegrees - pitchBefore) > 1f);
                 if (!turned) continue;
                 var local = Vector3.Transform(head.position - cam.transform.position, Quaternion.Inverse(cam.transform.rotation));
                 float sx2 = local.X / (local.Z * tanY * aspect), sy2 = local.Y / (local.Z * tanY);
@@ -256,7 +260,7 @@ public sealed class CampusCameraTests
                     faults.Add($"{at}: turned to a view with the head at ({sx2:0.00}, {sy2:0.00}) of the picture");
                 if (steep > 60f) faults.Add($"{at}: turned to look down on the head at {steep:0} degrees ({down:0} in the view)");
             }
-        Assert.True(clearAfter * 100 >= views * 80, $"only {clearAfter} of {views} views have walls in a third of the picture or less (before reframing: {clearBefore})");
+        Assert.True(clearAfter * 100 >= views * 88, $"only {clearAfter} of {views} views have walls in a third of the picture or less (before reframing: {clearBefore}):\n" + string.Join("\n", over));
         Assert.True(faults.Count == 0, $"{faults.Count} of {views}:\n" + string.Join("\n", faults.Take(20)));
     }
 
