@@ -31,7 +31,8 @@ public sealed partial class OrbitCamera
     /// Looking down steeply (at least <see cref="PullPitch"/>), the camera may also stand back this far: from high
     /// over the room the walls right behind the figure fall below the top of the picture.
     /// </summary>
-    private const float PullDistance = 6.5f, PullPitch = 40f;
+    private static readonly float[] PullDistances = { 6.5f, 8f };
+    private const float PullPitch = 40f;
     private readonly List<(float yaw, float pitch, float distance, float cost)> tries = new();
 
     private void TurnToFraming(float dt)
@@ -111,7 +112,6 @@ public sealed partial class OrbitCamera
     {
         tries.Clear();
         float top = MathF.Max(pitch, MathF.Min(maxPitch, liftPitch));
-        float pulled = Math.Clamp(PullDistance, distance, maxDistance);
         foreach (float dy in YawTries)
         {
             if (!turn && dy != 0f) continue;
@@ -121,7 +121,12 @@ public sealed partial class OrbitCamera
                 if (dp > 0f && p <= pitch + 1f) continue;
                 float cost = MathF.Abs(dy) / 45f + (p - pitch) / 20f;
                 tries.Add((yaw + dy, p, distance, cost));
-                if (p >= PullPitch && pulled > distance + 0.5f) tries.Add((yaw + dy, p, pulled, cost + (pulled - distance) / 1.5f));
+                if (p < PullPitch) continue;
+                foreach (float pull in PullDistances)
+                {
+                    float d = MathF.Min(pull, maxDistance);
+                    if (d > distance + 0.5f) tries.Add((yaw + dy, p, d, cost + (d - distance) / 1.5f));
+                }
             }
         }
         tries.Sort((a, b) => a.cost.CompareTo(b.cost));
@@ -187,7 +192,8 @@ public sealed partial class OrbitCamera
             float room = Room(q, baseLook, i / (float)LiftSteps, r, y, p, reach, out var lookAt, out var back, out float used);
             if (room <= most) continue;
             most = room;
-            at = lookAt + back * MathF.Min(room, reach);
+            // Easing back out the camera keeps a wider berth: it stands where that leaves it.
+            at = lookAt + back * MathF.Min(MathF.Min(room, reach), MathF.Max(room < tight ? room : tight, CameraRoom.Along(q, lookAt, back, reach, r + berth)));
             rotation = Mathf.Euler(used, y, 0);
             if (room >= tight) break;
         }

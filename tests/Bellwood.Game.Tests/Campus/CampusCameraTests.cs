@@ -185,7 +185,7 @@ public sealed class CampusCameraTests
     /// <summary>
     /// Standing in the office and in classroom A2 beside their walls and in their corners, from every heading, at both
     /// window shapes (walls measured as sight lines through a 16 × 9 grid of the picture whose first solid is a wall):
-    /// once the camera has reframed, at least 88 % of the views have walls in at most a third of the picture (a camera
+    /// once the camera has reframed, at least 92 % of the views have walls in at most a third of the picture (a camera
     /// that does not reframe: a third of them); no view is worse than that camera's; and every view it turned to keeps
     /// the figure in the picture, the head about the middle or above, not looked down on steeper than 60°.
     /// </summary>
@@ -260,7 +260,7 @@ public sealed class CampusCameraTests
                     faults.Add($"{at}: turned to a view with the head at ({sx2:0.00}, {sy2:0.00}) of the picture");
                 if (steep > 60f) faults.Add($"{at}: turned to look down on the head at {steep:0} degrees ({down:0} in the view)");
             }
-        Assert.True(clearAfter * 100 >= views * 88, $"only {clearAfter} of {views} views have walls in a third of the picture or less (before reframing: {clearBefore}):\n" + string.Join("\n", over));
+        Assert.True(clearAfter * 100 >= views * 92, $"only {clearAfter} of {views} views have walls in a third of the picture or less (before reframing: {clearBefore}):\n" + string.Join("\n", over));
         Assert.True(faults.Count == 0, $"{faults.Count} of {views}:\n" + string.Join("\n", faults.Take(20)));
     }
 
