@@ -18,7 +18,7 @@ internal sealed class HandOver : Behaviour
     /// <summary>The latest the thing changes hands, seconds after the start, even if the hands could not meet.</summary>
     public const float LatestPass = FigureReach.OutTime + 0.4f;
     /// <summary>How far apart two people stand to hand something over (centre to centre, for figures 1.6 m tall).</summary>
-    private const float HandingGap = 0.75f;
+    private const float HandingGap = 0.95f;
 
     internal GameObject giver = null!, taker = null!;
     private float time, passedAt = -1f;
