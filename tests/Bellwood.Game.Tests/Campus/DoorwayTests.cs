@@ -96,20 +96,7 @@ public sealed class DoorwayTests : IClassFixture<BuiltCampus>
         }).ToList();
         float best = 5f;
         foreach (var (a, b, c) in drawn)
-        {
-            var e1 = b - a; var e2 = c - a;
-            var p = Vector3.Cross(dir, e2);
-            float det = Vector3.Dot(e1, p);
-            if (MathF.Abs(det) < 1e-9f) continue;
-            var s = from - a;
-            float u = Vector3.Dot(s, p) / det;
-            if (u < 0 || u > 1) continue;
-            var qv = Vector3.Cross(s, e1);
-            float v = Vector3.Dot(dir, qv) / det;
-            if (v < 0 || u + v > 1) continue;
-            float dist = Vector3.Dot(e2, qv) / det;
-            if (dist > 1e-4f && dist < best) best = dist;
-        }
+            if (RayTriangle.Meets(from, dir, a, b, c, out float dist) && dist > 1e-4f && dist < best) best = dist;
         return best;
     }
 
