@@ -9,7 +9,7 @@ namespace Bellwood.Game.Content.Levels;
 /// Something held handed from one figure to another, as it is seen: the two turn to each other and step in
 /// if they stand too far apart, both reach out with their right hands to a point between them, the thing goes
 /// from one hand to the other when the hands meet, and the arms come back. Lives on the thing handed over
-/// and goes when the arms are back at rest.
+/// and rests when the arms are back.
 /// </summary>
 internal sealed class HandOver : Behaviour
 {
@@ -19,6 +19,8 @@ internal sealed class HandOver : Behaviour
     public const float LatestPass = FigureReach.OutTime + 0.4f;
     /// <summary>How far apart two people stand to hand something over (centre to centre, for figures 1.6 m tall).</summary>
     private const float HandingGap = 0.95f;
+    /// <summary>The most either steps in: someone farther off is handed the thing when the arms are out, met or not.</summary>
+    private const float LongestStep = 0.6f;
 
     internal GameObject giver = null!, taker = null!;
     private float time, passedAt = -1f;
@@ -30,7 +32,15 @@ internal sealed class HandOver : Behaviour
     /// <summary>Starts handing <paramref name="thing"/> (held by <paramref name="from"/>) to <paramref name="to"/>.</summary>
     public static HandOver Start(GameObject thing, GameObject from, GameObject to)
     {
-        var h = thing.GetComponent<HandOver>() ?? thing.AddComponent<HandOver>();
+        var h = thing.GetComponent<HandOver>();
+        if (h is not null)
+        {
+            // A handover still going lets its arms go before the next begins.
+            Reach(h.giver)?.Release();
+            Reach(h.taker)?.Release();
+        }
+        else h = thing.AddComponent<HandOver>();
+        h.enabled = true;
         h.giver = from;
         h.taker = to;
         h.time = 0f;
@@ -50,7 +60,7 @@ internal sealed class HandOver : Behaviour
         float want = HandingGap * (Scale(giver) + Scale(taker)) / 2f;
         if (gap <= want || gap < 1e-3f) { giverStep = takerStep = Vector3.Zero; return; }
         var dir = between / gap;
-        float each = (gap - want) / 2f;
+        float each = MathF.Min(LongestStep, (gap - want) / 2f);
         giverStep = Clear(giver, dir * each);
         takerStep = Clear(taker, -dir * each);
     }
@@ -100,7 +110,7 @@ internal sealed class HandOver : Behaviour
         {
             gr.Release();
             tr.Release();
-            if (gr.atRest && tr.atRest) Destroy(this);
+            if (gr.atRest && tr.atRest) enabled = false;
         }
     }
 
