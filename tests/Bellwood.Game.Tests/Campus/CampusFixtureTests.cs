@@ -25,6 +25,36 @@ public class CampusFixtureTests
     }
 
     [Fact]
+    public void A_one_cell_doorway_opens_wide_into_the_walls_beside_it()
+    {
+        var host = new HeadlessHost();
+        using var _ = host;
+        var grid = CampusGrid.Parse(new[] { "%%%%%%%%%%", "%P__#;;;N%", "%___+;;;;%", "%___#;;;;%", "%%%%%%%%%%" }, Anchors, Zones);
+        CampusModel campus;
+        using (host.Engine.BeginBuild()) campus = CampusBuilder.Build(grid, null);
+        // The wall runs down x = 4 with the doorway in its middle cell: the solid stretches end 0.75 m each side of it.
+        var door = grid.CellCenter(4, 2);
+        var ends = campus.colliders.Where(c => c.kind == "Wall" && MathF.Abs(c.center.X - door.X) < 0.01f)
+            .Select(c => (lo: c.center.Z - c.size.Z / 2f, hi: c.center.Z + c.size.Z / 2f)).ToList();
+        Assert.Equal(2, ends.Count);
+        float gap = ends.Max(e => e.lo) - ends.Min(e => e.hi);
+        Assert.Equal(WallGenerator.DoorClear, gap, 3);
+    }
+
+    [Theory]
+    [InlineData("a window", new[] { "%%%%%%%%%%", "%P__#;;;N%", "%___+;;;;%", "%___=;;;;%", "%___#;;;;%", "%%%%%%%%%%" })]
+    [InlineData("the end of the wall", new[] { "%%%%%%%%%%", "%P__+;;;N%", "%___#;;;;%", "%___#;;;;%", "%%%%%%%%%%" })]
+    public void A_doorway_needs_plain_wall_beside_it_to_widen_into(string beside, string[] rows)
+    {
+        var host = new HeadlessHost();
+        using var _ = host;
+        var grid = CampusGrid.Parse(rows, Anchors, Zones);
+        using var build = host.Engine.BeginBuild();
+        var e = Assert.Throws<InvalidDataException>(() => CampusBuilder.Build(grid, null));
+        Assert.True(e.Message.Contains("doorway", StringComparison.Ordinal), $"beside {beside}: {e.Message}");
+    }
+
+    [Fact]
     public void A_doorway_is_the_only_way_through_a_wall()
     {
         var (host, grid, path) = Walk(
