@@ -19,6 +19,8 @@ internal sealed class HandOver : Behaviour
     public const float LatestPass = FigureReach.OutTime + 0.4f;
     /// <summary>How far apart two people stand to hand something over (centre to centre, for figures 1.6 m tall).</summary>
     private const float HandingGap = 0.95f;
+    /// <summary>How high over a counter or desk top the hands meet.</summary>
+    private const float AboveTop = 0.12f;
     /// <summary>The most either steps in: someone farther off is handed the thing when the arms are out, met or not.</summary>
     private const float LongestStep = 0.6f;
 
@@ -76,13 +78,18 @@ internal sealed class HandOver : Behaviour
         return PhysicsWorld.Of(Engine).Queries.SlideCapsule(feet, step, radius, height, ignoreBody: body) - feet;
     }
 
-    /// <summary>Between the two right shoulders, a hand's breadth below the lower one.</summary>
+    /// <summary>Between the two right shoulders, each arm going its share of the way by its length, a hand's breadth below the lower shoulder.</summary>
     private Vector3 Meeting()
     {
         var g = giver.GetComponent<Figure>()!.rig; var t = taker.GetComponent<Figure>()!.rig;
         var a = g.shoulderR.position; var b = t.shoulderR.position;
-        var mid = (a + b) / 2f;
+        float ga = ArmLength(g), ta = ArmLength(t);
+        var mid = Vector3.Lerp(a, b, ga / MathF.Max(1e-3f, ga + ta));
         mid.Y = MathF.Min(a.Y, b.Y) - 0.3f * MathF.Min(Scale(giver), Scale(taker));
+        // Over a counter or a desk between them the hands meet above its top, not in it.
+        var q = PhysicsWorld.Of(Engine).Queries;
+        if (q.Raycast(mid + new Vector3(0, 0.8f, 0), -Vector3.UnitY, out var top, 1.6f, QueryTargets.StaticOnly) && top.point.Y + AboveTop > mid.Y)
+            mid.Y = top.point.Y + AboveTop;
         return mid;
     }
 
@@ -120,6 +127,9 @@ internal sealed class HandOver : Behaviour
         Chalk.Into(gameObject, taker);
         passedAt = time;
     }
+
+    private static float ArmLength(FigureRig r) =>
+        Vector3.Distance(r.shoulderR.position, r.elbowR.position) + Vector3.Distance(r.elbowR.position, r.elbowR.TransformPoint(FigureReach.Palm));
 
     private static FigureReach? Reach(GameObject figure) => figure.GetComponent<FigureReach>();
 
