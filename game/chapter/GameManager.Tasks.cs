@@ -78,10 +78,10 @@ public sealed partial class GameManager
                 level?.PuzzleCanvas?.SetActive(true);
                 break;
             case StepAction.TakeChalk:
-                if (level?.Chalk is { } chalk) Content.Levels.Chalk.Into(chalk, CurrentPlayer);
+                if (level?.Chalk is { } chalk) Content.Levels.Chalk.HandTo(chalk, CurrentPlayer);
                 break;
             case StepAction.GiveChalk:
-                if (level?.Chalk is { } given && level.ChalkTaker is { } teacher) Content.Levels.Chalk.Into(given, teacher);
+                if (level?.Chalk is { } given && level.ChalkTaker is { } teacher) Content.Levels.Chalk.HandTo(given, teacher);
                 break;
             case StepAction.EndPuzzle:
                 if (level?.PuzzleCanvas is { } canvas) Destroy(canvas, 1f);

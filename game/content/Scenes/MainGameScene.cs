@@ -79,7 +79,7 @@ public static class MainGameScene
         t.rotation = Mathf.Euler(0f, door.closedYaw, 0f);
         var sensor = new GameObject("DoorSensor");
         // Halfway along the shut leaf (its +x runs from the hinge across the doorway).
-        sensor.transform.position = t.position + t.right * 0.5f + new Vector3(0, 1.1f, 0);
+        sensor.transform.position = t.position + t.right * (door.width / 2f) + new Vector3(0, 1.1f, 0);
         var box = sensor.AddComponent<Bellwood.Platform.Physics.BoxCollider>();
         box.size = new Vector3(4.5f, 2.2f, 4.5f);
         box.isTrigger = true;

@@ -65,7 +65,7 @@ internal static class PlaceSigns
                     : here.Name == "Corridor" && !there.Indoor ? (door.Center.X < 0 ? Garden : Pitch)
                     : null;
                 if (title is null) continue;
-                float plate = PlateWidth(Math.Max(1.5f, door.Width + 0.4f), title);
+                float plate = PlateWidth(door.FramedWidth + 0.24f, title);
                 Plate(ctx, signs, door, outward, plate, (title, Way.None));
                 if (here.Name == "Corridor" && there.Indoor)
                 {
@@ -90,6 +90,10 @@ internal static class PlaceSigns
     internal readonly record struct Doorway(CellBlock cells, bool wallAlongX, Vector3 Center)
     {
         public float Width => wallAlongX ? cells.Width : cells.Height;
+
+        /// <summary>The opening between the frame's sides (one-cell doorways are widened), and the frame's outside width.</summary>
+        public float ClearWidth => MathF.Max(Width * CampusPlan.CellSize, WallGenerator.DoorClear);
+        public float FramedWidth => ClearWidth + 2f * WallGenerator.FrameWidth;
 
         /// <summary>The middle cell just beyond the doorway on one side (+1 south or east in the plan, -1 north or west).</summary>
         public (int x, int y) Beside(int side) => wallAlongX
@@ -137,7 +141,7 @@ internal static class PlaceSigns
     {
         var along = new Vector3(-outward.Z, 0, outward.X);
         if (Vector3.Dot(along, corridorMiddle - door.Center) < 0f) along = -along;
-        var root = door.Center + outward * (WallGenerator.Thickness / 2f) + along * (MathF.Max(door.Width, plateWidth) / 2f + 0.6f);
+        var root = door.Center + outward * (WallGenerator.Thickness / 2f) + along * (MathF.Max(door.FramedWidth, plateWidth) / 2f + 0.6f);
         var mid = root + outward * (0.06f + BladeLength / 2f);
         var (cx, cy) = ctx.Grid.CellAt(door.Center);
         var batch = ctx.Batch.Get(ctx.GroupAt(cx, cy), CampusMaterials.Signs);

@@ -14,6 +14,10 @@ internal static class WallGenerator
     public const float Thickness = 0.34f;
     public const float Height = 3f;
     internal const float SillTop = 0.9f, WindowTop = 2.25f, DoorTop = 2.2f;
+    /// <summary>The narrowest a doorway's opening may be: a one-cell doorway is widened into the walls beside it, so two people pass.</summary>
+    internal const float DoorClear = 1.5f;
+    /// <summary>The white frame round a doorway stands in the wall beside the opening, so what is seen is what stops a figure.</summary>
+    internal const float FrameWidth = 0.08f;
     private static readonly Color FrameWhite = Color.Hex("#F7F5EE");
     private static readonly Color Cornice = Color.Hex("#EDE5D3");
     private static readonly Color BrickTint = Color.Hex("#C96D4E");
@@ -88,6 +92,7 @@ internal static class WallGenerator
         var g = ctx.Grid;
         int n = run.Cells.Count;
         float start = EndAt(run, 0, -1), end = EndAt(run, n - 1, 1);
+        var openings = Openings(run);
         bool outdoorSide = false;
         int i = 0;
         while (i < n)
@@ -96,35 +101,70 @@ internal static class WallGenerator
             var faceA = Face(ctx, run, i, 1); var faceB = Face(ctx, run, i, -1);
             outdoorSide |= faceA.brick || faceB.brick;
             int j = i;
-            while (j + 1 < n && KindOf(g, run.Cells[j + 1]) == kind && Face(ctx, run, j + 1, 1) == faceA && Face(ctx, run, j + 1, -1) == faceB) j++;
+            // A doorway is one piece, whatever lies either side of its cells.
+            while (j + 1 < n && KindOf(g, run.Cells[j + 1]) == kind
+                   && (kind == Piece.Door || (Face(ctx, run, j + 1, 1) == faceA && Face(ctx, run, j + 1, -1) == faceB))) j++;
             float s0 = i == 0 ? start : run.Span(i).lo, s1 = j == n - 1 ? end : run.Span(j).hi;
+            // Beside a doorway the wall gives way to the opening and its frame.
+            if (i > 0 && openings[i - 1] is { } before) s0 = before.hi + FrameWidth;
+            if (j < n - 1 && openings[j + 1] is { } after) s1 = after.lo - FrameWidth;
             string group = ctx.GroupAt(run.Cells[i].x, run.Cells[i].y);
             bool lo = i == 0 && EndShows(run, 0), hi = j == n - 1 && EndShows(run, n - 1);
             switch (kind)
             {
                 case Piece.Wall:
-                    // Beside a window or a doorway the wall's end is the side of the opening.
-                    lo |= i > 0; hi |= j < n - 1;
+                    // Beside a window the wall's end is the side of the opening; beside a doorway the frame covers it.
+                    lo |= i > 0 && openings[i - 1] is null; hi |= j < n - 1 && openings[j + 1] is null;
                     Slab(ctx, group, run, s0, s1, 0f, Height, faceA, faceB, lo, hi);
                     break;
                 case Piece.Window: Window(ctx, group, run, i, j, s0, s1, faceA, faceB, lo, hi); break;
-                default: Doorway(ctx, group, run, i, j, s0, s1, faceA, faceB, lo, hi); break;
+                default: Doorway(ctx, group, run, i, j, openings[i]!.Value, faceA, faceB); break;
             }
             i = j + 1;
         }
-        // Solid stretches between doorways, for the physics and the walkable area.
+        // Solid stretches between doorways, for the physics and the walkable area: they end where the opening begins.
         int k = 0;
         while (k < n)
         {
-            if (KindOf(g, run.Cells[k]) == Piece.Door) { k++; continue; }
+            if (openings[k] is not null) { k++; continue; }
             int m = k;
-            while (m + 1 < n && KindOf(g, run.Cells[m + 1]) != Piece.Door) m++;
-            float s0 = k == 0 ? start : run.Span(k).lo, s1 = m == n - 1 ? end : run.Span(m).hi;
+            while (m + 1 < n && openings[m + 1] is null) m++;
+            float s0 = k == 0 ? start : openings[k - 1]!.Value.hi, s1 = m == n - 1 ? end : openings[m + 1]!.Value.lo;
             var (min, max) = run.Box(s0, s1, Thickness / 2f, 0f, Height);
             ctx.Solid("Wall", (min + max) / 2f, max - min);
             k = m + 1;
         }
         Cap(ctx, run, start, end, outdoorSide);
+    }
+
+    /// <summary>
+    /// The clear opening (along the run) of the doorway each door cell belongs to, null for other cells: the door
+    /// cells' own width, or <see cref="DoorClear"/> about their middle when that is wider. The walls beside must be
+    /// plain wall, long enough for the widening and the frame.
+    /// </summary>
+    internal static (float lo, float hi)?[] Openings(WallRun run)
+    {
+        int n = run.Cells.Count;
+        var openings = new (float lo, float hi)?[n];
+        int i = 0;
+        while (i < n)
+        {
+            if (KindOf(run.Grid, run.Cells[i]) != Piece.Door) { i++; continue; }
+            int j = i;
+            while (j + 1 < n && KindOf(run.Grid, run.Cells[j + 1]) == Piece.Door) j++;
+            float lo = run.Span(i).lo, hi = run.Span(j).hi, mid = (lo + hi) / 2f, half = MathF.Max(hi - lo, DoorClear) / 2f;
+            foreach (int beside in new[] { i - 1, j + 1 })
+            {
+                if (beside < 0 || beside >= n || KindOf(run.Grid, run.Cells[beside]) != Piece.Wall)
+                    throw new InvalidDataException($"The doorway at cell {run.Cells[i]} needs plain wall on both sides for its frame.");
+                float room = beside < i ? lo - run.Span(beside).lo : run.Span(beside).hi - hi;
+                if (half - (hi - lo) / 2f + FrameWidth > room - 0.1f)
+                    throw new InvalidDataException($"The wall beside the doorway at cell {run.Cells[i]} is too short to widen it to {DoorClear} m.");
+            }
+            for (int c = i; c <= j; c++) openings[c] = (mid - half, mid + half);
+            i = j + 1;
+        }
+        return openings;
     }
 
     /// <summary>A wall side's look, and the group it is drawn with: the zone it faces, so a room's mesh holds no face seen only from next door.</summary>
@@ -212,30 +252,38 @@ internal static class WallGenerator
         }
     }
 
-    /// <summary>A lintel over the opening, a frame, and a door leaf standing open on the room's side.</summary>
-    private static void Doorway(BuildContext ctx, string group, WallRun run, int i, int j, float s0, float s1, WallFace a, WallFace b, bool lo, bool hi)
+    /// <summary>
+    /// A lintel over the opening and its frame, a white frame standing in the wall round the opening (its inner
+    /// faces are the opening's sides), and a door leaf per door cell standing open on the room's side, hinged
+    /// just outside the opening so it narrows nothing.
+    /// </summary>
+    private static void Doorway(BuildContext ctx, string group, WallRun run, int i, int j, (float lo, float hi) opening, WallFace a, WallFace b)
     {
-        Slab(ctx, group, run, s0, s1, DoorTop, Height, a, b, lo, hi);
+        var (o0, o1) = opening;
+        Slab(ctx, group, run, o0 - FrameWidth, o1 + FrameWidth, DoorTop, Height, a, b, false, false);
         float half = Thickness / 2f;
         // Nobody walks into the lintel, but the camera must not sit inside it.
-        var (lmin, lmax) = run.Box(s0, s1, half + 0.03f, DoorTop - 0.07f, Height);
+        var (lmin, lmax) = run.Box(o0, o1, half + 0.03f, DoorTop - 0.07f, Height);
         ctx.Solid("Lintel", (lmin + lmax) / 2f, lmax - lmin, blocksWalking: false);
-        Bar(ctx, group, run, s0, s0 + 0.08f, half + 0.03f, 0f, DoorTop, FrameWhite);
-        Bar(ctx, group, run, s1 - 0.08f, s1, half + 0.03f, 0f, DoorTop, FrameWhite);
-        Bar(ctx, group, run, s0, s1, half + 0.03f, DoorTop - 0.07f, DoorTop, FrameWhite);
+        Bar(ctx, group, run, o0 - FrameWidth, o0, half + 0.03f, 0f, DoorTop, FrameWhite);
+        Bar(ctx, group, run, o1, o1 + FrameWidth, half + 0.03f, 0f, DoorTop, FrameWhite);
+        Bar(ctx, group, run, o0 - FrameWidth, o1 + FrameWidth, half + 0.03f, DoorTop - 0.07f, DoorTop, FrameWhite);
         int side = SwingSide(ctx, run, i);
+        int leaves = j - i + 1;
+        float share = (o1 - o0) / leaves, width = share - 0.06f;
         for (int k = i; k <= j; k++)
         {
             bool hingeLow = (k - i) % 2 == 0;
-            var (cellLo, cellHi) = run.Span(k);
-            float hinge = hingeLow ? Math.Max(cellLo, s0) + 0.08f : Math.Min(cellHi, s1) - 0.08f;
-            float width = (cellHi - cellLo) - 0.18f;
+            float hinge = hingeLow ? o0 + (k - i) * share - LeafHalf - 0.005f : o0 + (k - i + 1) * share + LeafHalf + 0.005f;
             var closedDir = run.AlongDir * (hingeLow ? 1f : -1f);
             var openDir = run.AcrossDir * side;
             var pos = run.Point(hinge, 0f, side * half);
             Leaf(ctx, group, pos, width, YawOf(closedDir), YawOf(openDir), run.Cells[k]);
         }
     }
+
+    /// <summary>Half a door leaf's thickness.</summary>
+    private const float LeafHalf = 0.025f;
 
     /// <summary>Doors open into the room rather than the corridor, and inward from outside.</summary>
     private static int SwingSide(BuildContext ctx, WallRun run, int i)
@@ -259,7 +307,7 @@ internal static class WallGenerator
         var b = new MeshBuilder();
         var paint = zone?.Name == "Entrance Hall" ? Color.Hex("#C8453A") : Color.Hex("#3F86B8");
         float top = DoorTop - 0.05f;
-        ShapeKit.Block(b, new Vector3(0f, 0.02f, -0.025f), new Vector3(width, top, 0.025f), paint, bottom: true);
+        ShapeKit.Block(b, new Vector3(0f, 0.02f, -LeafHalf), new Vector3(width, top, LeafHalf), paint, bottom: true);
         ShapeKit.Block(b, new Vector3(width * 0.25f, 1.3f, -0.035f), new Vector3(width * 0.75f, 1.9f, 0.035f), Color.Hex("#CFE6F3"));
         ShapeKit.Block(b, new Vector3(width - 0.14f, 0.98f, -0.06f), new Vector3(width - 0.06f, 1.02f, 0.06f), Color.Hex("#D8D8D8"));
         var go = new GameObject($"Door {ctx.Doors.Count + 1} ({zone?.Name ?? group})");
@@ -270,7 +318,7 @@ internal static class WallGenerator
         r.sharedMaterial = ctx.Materials[CampusMaterials.Solid];
         // The leaf has no collider: the camera looks past it, and it is screened away when in the way.
         r.cutaway = true;
-        ctx.Doors.Add(new CampusDoor(go.name, go, closedYaw, openYaw));
+        ctx.Doors.Add(new CampusDoor(go.name, go, closedYaw, openYaw, width));
         ctx.Singles.Add(go);
     }
 

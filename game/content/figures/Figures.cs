@@ -48,6 +48,7 @@ public static class Figures
         motion.rig = rig;
         motion.gait = gait;
         motion.animator = animator;
+        root.AddComponent<FigureReach>().rig = rig;
         if (seated)
         {
             animator.SetBool("Sit", true);

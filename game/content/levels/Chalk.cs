@@ -10,9 +10,6 @@ internal static class Chalk
 {
     private static readonly Material White = new("Chalk", Color.Hex("F7F5EE")) { glossiness = 0.05f };
 
-    /// <summary>Where a hand is below its elbow, and how the stick lies in it (across the palm, pointing ahead).</summary>
-    private static readonly Vector3 InHand = new(0, -0.28f, 0.05f);
-
     public static GameObject Build()
     {
         var b = new MeshBuilder();
@@ -31,10 +28,23 @@ internal static class Chalk
         var rig = figure.GetComponent<Figure>()?.rig;
         if (rig is null) return false;
         chalk.transform.SetParent(rig.elbowR, false);
-        chalk.transform.localPosition = InHand;
+        // In the palm, the stick pointing ahead.
+        chalk.transform.localPosition = FigureReach.Palm;
         chalk.transform.localRotation = Quaternion.Identity;
         chalk.SetActive(true);
         return true;
+    }
+
+    /// <summary>
+    /// Hands the chalk from whoever holds it to <paramref name="figure"/>, as it is seen: both reach out and it
+    /// changes hands when the hands meet. Straight into the hand when nobody holds it.
+    /// </summary>
+    public static void HandTo(GameObject chalk, GameObject figure)
+    {
+        if (Holder(chalk)?.gameObject is { } from && from != figure && from.GetComponent<FigureReach>() is not null
+            && figure.GetComponent<FigureReach>() is not null)
+            HandOver.Start(chalk, from, figure);
+        else Into(chalk, figure);
     }
 
     /// <summary>The figure whose hand holds the chalk, or null.</summary>

@@ -527,18 +527,7 @@ public sealed class CampusCameraTests
             var d = b - a;
             for (int i = 0; i + 2 < tri.Length; i += 3)
             {
-                var p0 = v[tri[i]]; var e1 = v[tri[i + 1]] - p0; var e2 = v[tri[i + 2]] - p0;
-                var h = Vector3.Cross(d, e2);
-                float det = Vector3.Dot(e1, h);
-                if (MathF.Abs(det) < 1e-9f) continue;
-                var s = a - p0;
-                float u = Vector3.Dot(s, h) / det;
-                if (u < 0 || u > 1) continue;
-                var q = Vector3.Cross(s, e1);
-                float w = Vector3.Dot(d, q) / det;
-                if (w < 0 || u + w > 1) continue;
-                float t = Vector3.Dot(e2, q) / det;
-                if (t <= 0.02f || t >= 0.98f) continue;
+                if (!RayTriangle.Meets(a, d, v[tri[i]], v[tri[i + 1]], v[tri[i + 2]], out float t) || t <= 0.02f || t >= 0.98f) continue;
                 hit = a + d * t;
                 return true;
             }

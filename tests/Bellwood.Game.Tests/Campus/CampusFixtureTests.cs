@@ -12,16 +12,50 @@ public class CampusFixtureTests
     private static readonly AnchorMark[] Anchors = { new('P', "PlayerStart", 0f), new('N', "NoticeBoard", 0f) };
     private static readonly PlanZone[] Zones = { new("West Room", 0, 0, 4, 4, "#F2E2AE"), new("East Room", 5, 0, 9, 4, "#C9E6D6") };
 
-    private static (HeadlessHost host, CampusGrid grid, NavMeshPath path) Walk(params string[] rows)
+    /// <summary>A small plan built in a headless engine of its own (the caller disposes the host).</summary>
+    private static (HeadlessHost host, CampusGrid grid, CampusModel campus) Built(params string[] rows)
     {
         var host = new HeadlessHost();
         var grid = CampusGrid.Parse(rows, Anchors, Zones);
         CampusModel campus;
         using (host.Engine.BeginBuild()) campus = CampusBuilder.Build(grid, null);
+        return (host, grid, campus);
+    }
+
+    private static (HeadlessHost host, CampusGrid grid, NavMeshPath path) Walk(params string[] rows)
+    {
+        var (host, grid, campus) = Built(rows);
         var nav = campus.BakeNavigation(0.3f);
         var path = new NavMeshPath();
         nav.CalculatePath(grid.CellCenter(1, 1), grid.CellCenter(8, 1), path);
         return (host, grid, path);
+    }
+
+    [Fact]
+    public void A_one_cell_doorway_opens_wide_into_the_walls_beside_it()
+    {
+        var (host, grid, campus) = Built("%%%%%%%%%%", "%P__#;;;N%", "%___+;;;;%", "%___#;;;;%", "%%%%%%%%%%");
+        using var _ = host;
+        // The wall runs down x = 4 with the doorway in its middle cell: the solid stretches end 0.75 m each side of it.
+        var door = grid.CellCenter(4, 2);
+        var ends = campus.colliders.Where(c => c.kind == "Wall" && MathF.Abs(c.center.X - door.X) < 0.01f)
+            .Select(c => (lo: c.center.Z - c.size.Z / 2f, hi: c.center.Z + c.size.Z / 2f)).ToList();
+        Assert.Equal(2, ends.Count);
+        float gap = ends.Max(e => e.lo) - ends.Min(e => e.hi);
+        Assert.Equal(WallGenerator.DoorClear, gap, 3);
+    }
+
+    [Theory]
+    [InlineData("a window", new[] { "%%%%%%%%%%", "%P__#;;;N%", "%___+;;;;%", "%___=;;;;%", "%___#;;;;%", "%%%%%%%%%%" })]
+    [InlineData("the end of the wall", new[] { "%%%%%%%%%%", "%P__+;;;N%", "%___#;;;;%", "%___#;;;;%", "%%%%%%%%%%" })]
+    public void A_doorway_needs_plain_wall_beside_it_to_widen_into(string beside, string[] rows)
+    {
+        var host = new HeadlessHost();
+        using var _ = host;
+        var grid = CampusGrid.Parse(rows, Anchors, Zones);
+        using var build = host.Engine.BeginBuild();
+        var e = Assert.Throws<InvalidDataException>(() => CampusBuilder.Build(grid, null));
+        Assert.True(e.Message.Contains("doorway", StringComparison.Ordinal), $"beside {beside}: {e.Message}");
     }
 
     [Fact]
