@@ -67,4 +67,117 @@ public class ScreenLayoutTests
             for (int j = i + 1; j < controls.Count; j++)
                 Assert.False(controls[i].rect.Overlaps(controls[j].rect), $"{controls[i].name} and {controls[j].name} overlap");
     }
+
+    /// <summary>The menu screens a player meets, each reached the way a player reaches it.</summary>
+    private static readonly Dictionary<string, Action<FrontendGame>> PortraitScreens = new()
+    {
+        ["Title"] = g => { },
+        ["PlayerPicker"] = g => { },
+        ["RemovePrompt"] = g => g.Host.Tap(GameObject.Find("PlayerRow2")!.transform.FindDeep("RemoveButton")!.gameObject.Rect().screenRect.center),
+        ["QuitPrompt"] = g => g.Tap("QuitButton"),
+        ["SettingsPanel"] = g => g.Tap("SettingsButton"),
+        ["ClassPanel"] = g => { g.Tap("SettingsButton"); g.Tap("ClassButton"); },
+        ["OptionsAudio"] = g => Options(g, "Audio"),
+        ["OptionsDisplay"] = g => Options(g, "Display"),
+        ["OptionsControls"] = g => Options(g, "Controls"),
+        ["OptionsAccessibility"] = g => Options(g, "Accessibility"),
+        ["KeyBindings"] = g => { Options(g, "Controls"); g.Tap("KeyBindingsButton"); },
+        ["DisplayPrompt"] = g => { Options(g, "Display"); g.Tap("VSyncSwitch"); },
+        ["MenuLoading"] = g => g.GoTo("MenuLoading"),
+        ["CharacterSelection"] = g => g.GoTo("CharacterSelection"),
+        ["LevelSelection"] = g => g.GoTo("LevelSelection"),
+        ["LockedChapter"] = g => { g.GoTo("LevelSelection"); g.Tap("Chapter5Tile"); },
+        ["LevelSettings"] = g => { g.GoTo("LevelSelection"); g.Tap("SettingButton"); },
+        ["Loading"] = g => g.GoTo("Loading"),
+        ["LevelComplete"] = g => g.GoTo("LevelComplete"),
+        ["LevelFailed"] = g => g.GoTo("LevelFailed"),
+        ["Finale"] = g => g.GoTo(Bellwood.Game.Content.Scenes.FinaleScene.Name),
+    };
+
+    private static void Options(FrontendGame g, string tab)
+    {
+        g.Tap("SettingsButton");
+        g.Tap("OptionsButton");
+        g.Host.Frames(1);
+        g.Tap(tab + "Tab");
+    }
+
+    public static TheoryData<string, int, int, int> PortraitCases()
+    {
+        var data = new TheoryData<string, int, int, int>();
+        foreach (var screen in PortraitScreens.Keys)
+            foreach (var (w, h) in new[] { (405, 720), (608, 1080) }) // the portrait column of a 1280×720 and a 1920×1080 window
+                foreach (var scale in new[] { 100, 120, 150 })
+                    data.Add(screen, w, h, scale);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(PortraitCases))]
+    public void In_a_portrait_column_every_text_is_readable_and_every_control_inside(string screen, int w, int h, int scale)
+    {
+        // Three players, so the title first asks who is playing; every other screen is met as the first of them.
+        var dir = Path.Combine(Path.GetTempPath(), "bellwood-portrait-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var profiles = new Bellwood.Platform.Services.PlayerProfiles(dir, new Bellwood.Platform.Services.EngineLog());
+            foreach (var name in new[] { "Amira Noor", "Bilal Khan", "Chen Wei" }) Bellwood.Game.Profile.Players.Add(profiles, name);
+            using var game = new FrontendGame(new EngineOptions { DataFolder = dir, ScreenWidth = w, ScreenHeight = h }, boot: false);
+            game.Engine.MakeCurrent();
+            Bellwood.Game.Services.GameOptions.For(game.Engine).Set(Bellwood.Game.Services.GameOptions.InterfaceScale, scale);
+            GameContent.Register(game.Engine);
+            game.Host.Boot();
+            game.Settle();
+            if (screen is not ("PlayerPicker" or "RemovePrompt"))
+            {
+                game.Host.Tap(GameObject.Find("PlayerRow1")!.transform.FindDeep("ChooseButton")!.gameObject.Rect().screenRect.center);
+                game.Engine.Prefs.SetInt("LevelSelected", 8);
+            }
+            PortraitScreens[screen](game);
+            game.Host.Frames(2);
+            ReadableAndInside(w, h);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    /// <summary>Every text drawn is at least 14 px tall and inside the screen, and so is every control.</summary>
+    internal static void ReadableAndInside(int w, int h)
+    {
+        var screen = new Rect(0, 0, w, h);
+        bool Inside(Rect r) => r.x >= screen.x - 0.5f && r.y >= screen.y - 0.5f && r.xMax <= screen.xMax + 0.5f && r.yMax <= screen.yMax + 0.5f;
+        var canvases = Objects.FindObjectsOfType<Canvas>().Where(c => c.isActiveAndEnabled && c.isRootCanvas).ToList();
+        Assert.NotEmpty(canvases);
+        var faults = new List<string>();
+        foreach (var canvas in canvases)
+        {
+            var texts = new List<Text>();
+            canvas.gameObject.GetComponentsInChildren(texts);
+            foreach (var t in texts.Where(t => t.isActiveAndEnabled && t.text.Length > 0 && t.color.a > 0.05f))
+            {
+                // The scale the renderer draws the label at: the canvas's, times any scale of the groups it lies in.
+                var layout = t.GetLayout(MathF.Abs(t.transform.lossyScale.X));
+                if (layout.runs.Count == 0) continue;
+                float px = layout.runs.Min(r => r.size);
+                if (px < 13.95f) faults.Add($"\"{t.text}\" ({t.name}) is {px:0.0} px");
+                if (!Inside(t.rectTransform.screenRect) && !Masked(t.rectTransform)) faults.Add($"\"{t.text}\" ({t.name}) is off the screen: {t.rectTransform.screenRect}");
+            }
+            var controls = new List<Selectable>();
+            canvas.gameObject.GetComponentsInChildren(controls);
+            foreach (var c in controls.Where(c => c.isActiveAndEnabled))
+                if (!Inside(c.GetComponent<RectTransform>()!.screenRect) && !Masked(c.GetComponent<RectTransform>()!))
+                    faults.Add($"{c.name} is off the screen: {c.GetComponent<RectTransform>()!.screenRect}");
+        }
+        Assert.True(faults.Count == 0, $"{w}x{h}:\n" + string.Join("\n", faults.Distinct()));
+    }
+
+    /// <summary>Inside a scrolled list: what the list's window cuts off is scrolled to, not lost.</summary>
+    private static bool Masked(RectTransform rt)
+    {
+        for (var p = rt.transform.parent; p is not null; p = p.parent)
+            if (p.gameObject.GetComponent<RectMask2D>() is { } m && m.isActiveAndEnabled) return true;
+        return false;
+    }
 }
