@@ -82,7 +82,7 @@ public class ScreenLayoutTests
         ["OptionsControls"] = g => Options(g, "Controls"),
         ["OptionsAccessibility"] = g => Options(g, "Accessibility"),
         ["KeyBindings"] = g => { Options(g, "Controls"); g.Tap("KeyBindingsButton"); },
-        ["DisplayPrompt"] = g => { Options(g, "Display"); g.Tap("VSyncSwitch"); },
+        ["DisplayPrompt"] = g => { Options(g, "Display"); g.Host.Tap(GameObject.Find("VSyncSwitch")!.Rect().screenRect.center); },
         ["MenuLoading"] = g => g.GoTo("MenuLoading"),
         ["CharacterSelection"] = g => g.GoTo("CharacterSelection"),
         ["LevelSelection"] = g => g.GoTo("LevelSelection"),
