@@ -48,8 +48,7 @@ public static class TitleScreen
 
         // In a portrait column: the title smaller on top, the three big buttons stacked, the small ones two by two.
         var tall = PortraitLayout.Of(canvas.transform);
-        tall.Scale(title, 0.55f).Place(title, r => r.Place(Ui.Top, 0, -20, 900 * 0.95f, 560 * 0.95f));
-        tall.Place(title.Find("Subtitle")!.gameObject.Rect(), r => r.Place(Ui.Top, 0, -486 * 0.95f, 1000, 80)).Font(title.Find("Subtitle")!.gameObject.GetComponent<Text>()!, 48);
+        MenuWidgets.TallTitle(title, 0.95f, 0.55f, -20);
         tall.Root(play, Ui.Bottom, 0, 600, 480, 130).Root(characters, Ui.Bottom, 0, 480, 440, 100).Root(settings, Ui.Bottom, 0, 370, 440, 100);
         tall.Root(players, Ui.Bottom, -140, 135, 260, 66).Root(quit, Ui.Bottom, 140, 135, 260, 66);
         tall.Root(privacy, Ui.Bottom, -140, 55, 260, 66).Root(feedback, Ui.Bottom, 140, 55, 260, 66);
