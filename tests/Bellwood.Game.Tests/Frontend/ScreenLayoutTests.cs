@@ -89,7 +89,8 @@ public class ScreenLayoutTests
         ["LockedChapter"] = g => { g.GoTo("LevelSelection"); g.Tap("Chapter5Button"); },
         ["LevelSettings"] = g => { g.GoTo("LevelSelection"); g.Tap("SettingsButton"); },
         ["Loading"] = g => g.GoTo("Loading"),
-        ["LevelComplete"] = g => g.GoTo("LevelComplete"),
+        ["YearDone"] = g => g.GoTo("LevelComplete"), // the first pass of the last chapter: four buttons
+        ["LevelComplete"] = g => { g.Engine.Prefs.SetInt("LevelSelected", 3); g.GoTo("LevelComplete"); },
         ["LevelFailed"] = g => g.GoTo("LevelFailed"),
         ["Finale"] = g => g.GoTo(Bellwood.Game.Content.Scenes.FinaleScene.Name),
     };
