@@ -92,7 +92,8 @@ public class ScreenLayoutTests
         ["YearDone"] = g => g.GoTo("LevelComplete"), // the first pass of the last chapter: four buttons
         ["LevelComplete"] = g => { g.Engine.Prefs.SetInt("LevelSelected", 3); g.GoTo("LevelComplete"); },
         ["LevelFailed"] = g => g.GoTo("LevelFailed"),
-        ["Finale"] = g => g.GoTo(Bellwood.Game.Content.Scenes.FinaleScene.Name),
+        // Measured while the roll is under way: its lines pass the top and bottom edges by design.
+        ["Finale"] = g => { g.GoTo(Bellwood.Game.Content.Scenes.FinaleScene.Name); g.Host.Seconds(6); },
     };
 
     private static void Options(FrontendGame g, string tab)
@@ -163,7 +164,8 @@ public class ScreenLayoutTests
                 if (layout.runs.Count == 0) continue;
                 float px = layout.runs.Min(r => r.size);
                 if (px < 13.95f) faults.Add($"\"{t.text}\" ({t.name}) is {px:0.0} px");
-                if (!Inside(t.rectTransform.screenRect) && !Masked(t.rectTransform)) faults.Add($"\"{t.text}\" ({t.name}) is off the screen: {t.rectTransform.screenRect}");
+                var r = t.rectTransform.screenRect;
+                if (Rolling(t.rectTransform) ? r.x < -0.5f || r.xMax > w + 0.5f : !Inside(r) && !Masked(t.rectTransform)) faults.Add($"\"{t.text}\" ({t.name}) is off the screen: {t.rectTransform.screenRect}");
             }
             var controls = new List<Selectable>();
             canvas.gameObject.GetComponentsInChildren(controls);
@@ -172,6 +174,14 @@ public class ScreenLayoutTests
                     faults.Add($"{c.name} is off the screen: {c.GetComponent<RectTransform>()!.screenRect}");
         }
         Assert.True(faults.Count == 0, $"{w}x{h}:\n" + string.Join("\n", faults.Distinct()));
+    }
+
+    /// <summary>In the finale's credits, which roll up through the screen: only their sides must stay on it.</summary>
+    private static bool Rolling(RectTransform rt)
+    {
+        for (var p = rt.transform.parent; p is not null; p = p.parent)
+            if (p.gameObject.name == "Credits") return true;
+        return false;
     }
 
     /// <summary>Inside a scrolled list: what the list's window cuts off is scrolled to, not lost.</summary>
