@@ -104,6 +104,57 @@ public class ScreenLayoutTests
         g.Tap(tab + "Tab");
     }
 
+    /// <summary>The pause panel over a chapter (the game screen under it keeps its own layout).</summary>
+    [Theory]
+    [InlineData(405, 720, 100)]
+    [InlineData(405, 720, 150)]
+    [InlineData(608, 1080, 100)]
+    [InlineData(608, 1080, 150)]
+    public void In_a_portrait_column_the_pause_panel_is_readable_and_inside(int w, int h, int scale)
+    {
+        using var host = new HeadlessHost(null, new EngineOptions { ScreenWidth = w, ScreenHeight = h });
+        Bellwood.Game.Services.GameOptions.For(host.Engine).Set(Bellwood.Game.Services.GameOptions.InterfaceScale, scale);
+        host.Engine.Prefs.SetInt("LevelSelected", 2);
+        GameSession.Start(host.Engine, new LaunchOptions { StartScene = "MainGame" });
+        host.Frames(10);
+        Objects.FindObjectOfType<Bellwood.Game.Chapter.GameManager>()!.PauseButtonPressed();
+        host.Frames(2);
+        ReadableAndInside(w, h, Bellwood.Game.Content.Hud.MainGameHud.PauseCanvasName);
+    }
+
+    /// <summary>The registration form, and its "Input Error" box after an empty Submit.</summary>
+    [Theory]
+    [InlineData(405, 720, 100, false)]
+    [InlineData(405, 720, 150, false)]
+    [InlineData(608, 1080, 100, false)]
+    [InlineData(608, 1080, 150, false)]
+    [InlineData(405, 720, 100, true)]
+    [InlineData(405, 720, 150, true)]
+    [InlineData(608, 1080, 100, true)]
+    [InlineData(608, 1080, 150, true)]
+    public void In_a_portrait_column_the_registration_form_is_readable_and_inside(int w, int h, int scale, bool inputError)
+    {
+        using var host = new HeadlessHost(e =>
+        {
+            Bellwood.Game.Profile.RegistrationForm.Register(e);
+            e.Scenes.Register("Form", () => Objects.Instantiate(e.Assets.Load<Bellwood.Platform.Content.Prefab>(Bellwood.Game.Profile.RegistrationForm.AssetName)!));
+        }, new EngineOptions { ScreenWidth = w, ScreenHeight = h });
+        Bellwood.Game.Services.GameOptions.For(host.Engine).Set(Bellwood.Game.Services.GameOptions.InterfaceScale, scale);
+        host.Boot("Form");
+        host.Frames(2);
+        var form = Objects.FindObjectOfType<Bellwood.Game.Profile.Registration>()!;
+        // The e-mail row shows too, so every field is measured.
+        host.Tap(form.emailToggle.Rect().screenRect.center);
+        if (inputError)
+        {
+            host.Tap(GameObject.Find("Submit")!.Rect().screenRect.center);
+            Assert.Equal("Input Error", form.popupHeading.text);
+        }
+        host.Frames(2);
+        Assert.True(form.emailSection.activeSelf);
+        ReadableAndInside(w, h);
+    }
+
     public static TheoryData<string, int, int, int> PortraitCases()
     {
         var data = new TheoryData<string, int, int, int>();
@@ -146,11 +197,11 @@ public class ScreenLayoutTests
     }
 
     /// <summary>Every text drawn is at least 14 px tall and inside the screen, and so is every control.</summary>
-    internal static void ReadableAndInside(int w, int h)
+    internal static void ReadableAndInside(int w, int h, string? only = null)
     {
         var screen = new Rect(0, 0, w, h);
         bool Inside(Rect r) => r.x >= screen.x - 0.5f && r.y >= screen.y - 0.5f && r.xMax <= screen.xMax + 0.5f && r.yMax <= screen.yMax + 0.5f;
-        var canvases = Objects.FindObjectsOfType<Canvas>().Where(c => c.isActiveAndEnabled && c.isRootCanvas).ToList();
+        var canvases = Objects.FindObjectsOfType<Canvas>().Where(c => c.isActiveAndEnabled && c.isRootCanvas && (only is null || c.name == only)).ToList();
         Assert.NotEmpty(canvases);
         var faults = new List<string>();
         foreach (var canvas in canvases)
