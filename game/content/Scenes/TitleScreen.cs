@@ -48,8 +48,8 @@ public static class TitleScreen
 
         // In a portrait column: the title smaller on top, the three big buttons stacked, the small ones two by two.
         var tall = PortraitLayout.Of(canvas.transform);
-        MenuWidgets.TallTitle(title, 0.95f, 0.55f, -20);
-        tall.Root(play, Ui.Bottom, 0, 600, 480, 130).Root(characters, Ui.Bottom, 0, 480, 440, 100).Root(settings, Ui.Bottom, 0, 370, 440, 100);
+        MenuWidgets.TallTitle(title, 0.95f, 0.5f, -20);
+        tall.Root(play, Ui.Top, 0, -370, 480, 120).Root(characters, Ui.Top, 0, -495, 440, 96).Root(settings, Ui.Top, 0, -610, 440, 96);
         tall.Root(players, Ui.Bottom, -140, 135, 260, 66).Root(quit, Ui.Bottom, 140, 135, 260, 66);
         tall.Root(privacy, Ui.Bottom, -140, 55, 260, 66).Root(feedback, Ui.Bottom, 140, 55, 260, 66);
         tall.At(playing.rectTransform, Ui.Bottom, 0, 205, 540, 50).Font(playing, 30, 22);

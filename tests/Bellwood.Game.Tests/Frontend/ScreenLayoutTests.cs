@@ -104,6 +104,33 @@ public class ScreenLayoutTests
         g.Tap(tab + "Tab");
     }
 
+    [Theory]
+    [InlineData("SettingsPanel")]
+    [InlineData("OptionsDisplay")]
+    [InlineData("LevelSelection")]
+    public void A_window_turned_from_landscape_to_portrait_and_back_lays_the_menu_out_again(string screen)
+    {
+        using var game = new FrontendGame(new EngineOptions { ScreenWidth = 1280, ScreenHeight = 720 });
+        game.Settle();
+        PortraitScreens[screen](game);
+        game.Host.Frames(2);
+        var before = Rects();
+
+        game.Engine.ScreenWidth = 405;
+        game.Host.Frames(2);
+        ReadableAndInside(405, 720);
+        Assert.NotEqual(before, Rects());
+
+        game.Engine.ScreenWidth = 1280;
+        game.Host.Frames(2);
+        Assert.Equal(before, Rects());
+
+        // Every control's place on screen, by name, to the pixel.
+        static List<string> Rects() => Objects.FindObjectsOfType<Selectable>().Where(c => c.isActiveAndEnabled)
+            .Select(c => (c.name, r: c.GetComponent<RectTransform>()!.screenRect)).OrderBy(c => c.name, StringComparer.Ordinal).ThenBy(c => c.r.x).ThenBy(c => c.r.y)
+            .Select(c => $"{c.name} {MathF.Round(c.r.x)},{MathF.Round(c.r.y)} {MathF.Round(c.r.width)}x{MathF.Round(c.r.height)}").ToList();
+    }
+
     /// <summary>The pause panel over a chapter (the game screen under it keeps its own layout).</summary>
     [Theory]
     [InlineData(405, 720, 100)]
@@ -224,6 +251,14 @@ public class ScreenLayoutTests
                 if (!Inside(c.GetComponent<RectTransform>()!.screenRect) && !Masked(c.GetComponent<RectTransform>()!))
                     faults.Add($"{c.name} is off the screen: {c.GetComponent<RectTransform>()!.screenRect}");
         }
+        // The controls a press reaches (not those under a panel that covers them) lie clear of one another.
+        var events = EventSystem.For(Engine.Current);
+        var reached = Objects.FindObjectsOfType<Selectable>().Where(c => c.isActiveAndEnabled)
+            .Select(c => (c, r: c.GetComponent<RectTransform>()!.screenRect))
+            .Where(x => events.Raycast(x.r.center).gameObject is { } hit && (hit == x.c.gameObject || hit.transform.IsChildOf(x.c.transform))).ToList();
+        for (int i = 0; i < reached.Count; i++)
+            for (int j = i + 1; j < reached.Count; j++)
+                if (reached[i].r.Overlaps(reached[j].r)) faults.Add($"{reached[i].c.name} and {reached[j].c.name} overlap");
         Assert.True(faults.Count == 0, $"{w}x{h}:\n" + string.Join("\n", faults.Distinct()));
     }
 
