@@ -50,8 +50,8 @@ public static class LoadingScene
         tip.rectTransform.At(Ui.Top, 0, -480, 900, 60);
         // A portrait column: a narrower, taller card whose name and tip wrap, the bar under it.
         var tall = PortraitLayout.Of(canvas.transform);
-        tall.Root(card, Ui.Center, 0, 70, 520, 620).At(disc.rectTransform, Ui.Top, 0, -130, 180, 180).At(number.rectTransform, Ui.Top, 0, -258, 480, 50)
-            .At(title.rectTransform, Ui.Top, 0, -330, 480, 96).At(tip.rectTransform, Ui.Top, 0, -475, 480, 130);
+        tall.Root(card, Ui.Center, 0, 70, 520, 660).At(disc.rectTransform, Ui.Top, 0, -150, 240, 240).At(number.rectTransform, Ui.Top, 0, -300, 480, 50)
+            .At(title.rectTransform, Ui.Top, 0, -372, 480, 96).At(tip.rectTransform, Ui.Top, 0, -515, 480, 130);
 
         var loading = canvas.gameObject.AddComponent<GameLoading>();
         loading.LoadingBar = MenuWidgets.LoadingBar(canvas.transform, Ui.Bottom, new Vector2(0, 150), new Vector2(960, 48));
