@@ -187,7 +187,7 @@ public class ScreenLayoutTests
         var data = new TheoryData<string, int, int, int>();
         foreach (var screen in PortraitScreens.Keys)
             foreach (var (w, h) in new[] { (405, 720), (608, 1080) }) // the portrait column of a 1280×720 and a 1920×1080 window
-                foreach (var scale in new[] { 100, 120, 150 })
+                foreach (var scale in new[] { 100, 110, 120, 130, 140, 150 })
                     data.Add(screen, w, h, scale);
         return data;
     }
