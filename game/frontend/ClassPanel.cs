@@ -66,9 +66,10 @@ public sealed class ClassPanel : Behaviour
             // Portrait: the name across the top line, the five numbers side by side under it.
             float tx = i == 0 ? 10 : i == 1 ? 0 : 150 + (i - 2) * 87;
             float tw = i == 0 ? 470 : i == 1 ? 146 : 84;
+            bool wraps = i == 1; // "Chapters passed" takes two lines
             var (from, to) = i == 0 ? (new Vector2(0, 0.5f), new Vector2(0, 1)) : (Vector2.Zero, new Vector2(0, 0.5f));
             PortraitLayout.Of(row).Place(cell.rectTransform, r => r.Anchors(from, to, left: tx, right: -(tx + tw), top: 0, bottom: 0))
-                .Font(cell, 28, 22).Also(cell, () => cell.wrap = false, () => cell.wrap = i == 1);
+                .Font(cell, 28, 22).Also(cell, () => cell.wrap = false, () => cell.wrap = wraps);
         }
     }
 

@@ -115,8 +115,8 @@ public static class RegistrationForm
             .Place(Rt("Divider"), r => r.Place(Ui.TopLeft, l, -262, w, 3))
             .Place(reg.DP.transform.parent!.parent!.gameObject.Rect(), r => r.Place(Ui.TopLeft, l, -276, 170, 230))
             .Place(reg.DP.rectTransform, r => r.Place(Ui.Top, 0, -14, 120, 120))
-            .Place(Rt("Caption"), r => r.Place(Ui.Bottom, 0, 59, 160, 34)).Font(Label("Caption"), 24)
-            .Place(Rt("Note"), r => r.Place(Ui.Bottom, 0, 6, 160, 48))
+            .Place(Rt("Caption"), r => r.Place(Ui.Bottom, 0, 62, 160, 34)).Font(Label("Caption"), 24)
+            .Place(Rt("Note"), r => r.Place(Ui.Bottom, 0, 4, 164, 58))
             .Place(Rt("GenderLabel"), r => r.Place(Ui.TopLeft, x, -280, bw, 40))
             .Place(genders, r => r.Place(Ui.TopLeft, x, -326, bw, 124));
         var row = genders.gameObject.GetComponent<HorizontalLayoutGroup>()!;
@@ -125,7 +125,7 @@ public static class RegistrationForm
             .Place(reg.genderMale.Rect(), r => r.Place(Ui.TopLeft, 0, 0, bw, 56))
             .Place(reg.genderFemale.Rect(), r => r.Place(Ui.TopLeft, 0, -64, bw, 56))
             .Place(Rt("NameLabel"), r => r.Place(Ui.TopLeft, l, -520, w, 40))
-            .Place(reg.userName.Rect(), r => r.Place(Ui.TopLeft, l, -560, w, 80))
+            .Place(reg.userName.Rect(), r => r.Place(Ui.TopLeft, l, -560, w, 80)).Font(reg.userName.placeholder!.gameObject.GetComponent<Text>()!, 26)
             .Place(reg.emailToggle.Rect(), r => r.Place(Ui.TopLeft, l, -652, w, 80))
             .Place(section, r => r.Place(Ui.TopLeft, l, -738, w, 126))
             .Place(Rt("EmailLabel"), r => r.Place(Ui.TopLeft, 0, 0, w, 40))

@@ -242,6 +242,10 @@ public class ScreenLayoutTests
                 if (layout.runs.Count == 0) continue;
                 float px = layout.runs.Min(r => r.size);
                 if (px < 13.95f) faults.Add($"\"{t.text}\" ({t.name}) is {px:0.0} px");
+                // Whole in its box: no line left out below, no line running out at the side.
+                float kept = layout.lineHeights.Sum(), box = t.rectTransform.rect.width * MathF.Abs(t.transform.lossyScale.X);
+                if (layout.height > kept + 0.5f) faults.Add($"\"{t.text}\" ({t.name}) loses a line: {layout.height:0} px of lines in {t.rectTransform.screenRect.height:0}");
+                if (layout.lineWidths.Max() > box + 1f) faults.Add($"\"{t.text}\" ({t.name}) runs out of its box: {layout.lineWidths.Max():0} px in {box:0}");
                 var r = t.rectTransform.screenRect;
                 if (Rolling(t.rectTransform) ? r.x < -0.5f || r.xMax > w + 0.5f : !Inside(r) && !Masked(t.rectTransform)) faults.Add($"\"{t.text}\" ({t.name}) is off the screen: {t.rectTransform.screenRect}");
             }
