@@ -53,7 +53,7 @@ public static class FinaleScene
         {
             var l = Ui.Label(roll.transform, name, text, size, colour, TextAnchor.MiddleCenter, size > 50);
             l.rectTransform.Place(Ui.Top, 0, y, 1100, size * 1.5f);
-            float at = ty, high = tallSize * 1.25f * tallLines;
+            float at = ty, high = tallSize * 1.4f * tallLines;
             tall.Place(l.rectTransform, r => r.Place(Ui.Top, 0, at, narrow, high)).Font(l, tallSize);
             y -= size * 1.6f;
             ty -= high + tallSize * 0.3f;

@@ -238,7 +238,7 @@ public class ScreenLayoutTests
             foreach (var t in texts.Where(t => t.isActiveAndEnabled && t.text.Length > 0 && t.color.a > 0.05f))
             {
                 // The scale the renderer draws the label at: the canvas's, times any scale of the groups it lies in.
-                var layout = t.GetLayout(MathF.Abs(t.transform.lossyScale.X));
+                var layout = RealLayout(t, MathF.Abs(t.transform.lossyScale.X));
                 if (layout.runs.Count == 0) continue;
                 float px = layout.runs.Min(r => r.size);
                 if (px < 13.95f) faults.Add($"\"{t.text}\" ({t.name}) is {px:0.0} px");
@@ -264,6 +264,26 @@ public class ScreenLayoutTests
             for (int j = i + 1; j < reached.Count; j++)
                 if (reached[i].r.Overlaps(reached[j].r)) faults.Add($"{reached[i].c.name} and {reached[j].c.name} overlap");
         Assert.True(faults.Count == 0, $"{w}x{h}:\n" + string.Join("\n", faults.Distinct()));
+    }
+
+    /// <summary>The game's own font files, measured without a window: the sizes and lines a player gets.</summary>
+    private static readonly Lazy<ITextMeasurer> RealFont = new(() =>
+        new Bellwood.Desktop.UI.FontFileMeasurer(new Bellwood.Desktop.Text.FontLibrary(new Bellwood.Platform.Services.EngineLog(),
+            new Bellwood.Platform.Services.Settings(), Bellwood.Desktop.Text.FontLibrary.Discover())));
+
+    /// <summary>The label's lines as the window lays them out with the real font, at a canvas scale.</summary>
+    private static TextLayout RealLayout(Text t, float scale)
+    {
+        var r = t.rectTransform.rect;
+        var s = new TextLayout.Settings
+        {
+            text = t.text, rich = t.supportRichText, bold = t.bold, italic = t.fontStyle is FontStyle.Italic or FontStyle.BoldAndItalic,
+            color = t.color, fontSize = t.fontSize * scale, boxWidth = r.width * scale, boxHeight = r.height * scale,
+            wrap = t.horizontalOverflow == HorizontalWrapMode.Wrap, truncate = t.verticalOverflow == VerticalWrapMode.Truncate,
+            alignment = t.alignment, lineSpacing = t.lineSpacing, bestFit = t.resizeTextForBestFit,
+            minSize = t.resizeTextMinSize * scale, maxSize = t.resizeTextMaxSize * scale, unitScale = scale,
+        };
+        lock (RealFont) return TextLayout.Build(s, RealFont.Value);
     }
 
     /// <summary>In the finale's credits, which roll up through the screen: only their sides must stay on it.</summary>
