@@ -44,7 +44,7 @@ public static class PlayerPicker
         accent.rectTransform.At(Ui.Top, 0, -36, 120, 10);
         var heading = Ui.Label(card.transform, "Heading", "Who's playing?", 60, UIStyle.Ink, TextAnchor.MiddleCenter, true);
         heading.rectTransform.At(Ui.Top, 0, -100, 800, 80);
-        tall.At(heading.rectTransform, Ui.Top, -30, -100, 400, 80).Font(heading, 46);
+        tall.At(heading.rectTransform, Ui.Top, 0, -100, 400, 80).Font(heading, 46);
 
         picker.close = MenuWidgets.IconButton(card.transform, "CloseButton", FrontendArt.Cross, UIStyle.Red, Ui.TopRight, new Vector2(-70, -70), 92,
                                               picker.Close, 0.42f).PressedByBackKey();

@@ -277,11 +277,22 @@ public class ScreenLayoutTests
         var r = t.rectTransform.rect;
         var s = new TextLayout.Settings
         {
-            text = t.text, rich = t.supportRichText, bold = t.bold, italic = t.fontStyle is FontStyle.Italic or FontStyle.BoldAndItalic,
-            color = t.color, fontSize = t.fontSize * scale, boxWidth = r.width * scale, boxHeight = r.height * scale,
-            wrap = t.horizontalOverflow == HorizontalWrapMode.Wrap, truncate = t.verticalOverflow == VerticalWrapMode.Truncate,
-            alignment = t.alignment, lineSpacing = t.lineSpacing, bestFit = t.resizeTextForBestFit,
-            minSize = t.resizeTextMinSize * scale, maxSize = t.resizeTextMaxSize * scale, unitScale = scale,
+            text = t.text,
+            rich = t.supportRichText,
+            bold = t.bold,
+            italic = t.fontStyle is FontStyle.Italic or FontStyle.BoldAndItalic,
+            color = t.color,
+            fontSize = t.fontSize * scale,
+            boxWidth = r.width * scale,
+            boxHeight = r.height * scale,
+            wrap = t.horizontalOverflow == HorizontalWrapMode.Wrap,
+            truncate = t.verticalOverflow == VerticalWrapMode.Truncate,
+            alignment = t.alignment,
+            lineSpacing = t.lineSpacing,
+            bestFit = t.resizeTextForBestFit,
+            minSize = t.resizeTextMinSize * scale,
+            maxSize = t.resizeTextMaxSize * scale,
+            unitScale = scale,
         };
         lock (RealFont) return TextLayout.Build(s, RealFont.Value);
     }
