@@ -19,6 +19,7 @@ public sealed class PortraitLayout : Behaviour
     private readonly List<(Component owner, Action landscape, Action portrait)> pieces = new();
     private CanvasScaler? scaler;
     private Vector2 landscapeRoom;
+    private float landscapeMatch;
     private bool? tall;
 
     /// <summary>Whether the drawing area is taller than it is wide.</summary>
@@ -92,12 +93,13 @@ public sealed class PortraitLayout : Behaviour
     private void Fit()
     {
         bool now = Tall;
+        if (scaler is not null && now && tall != true) landscapeMatch = scaler.matchWidthOrHeight;
         if (scaler is not null && now) scaler.matchWidthOrHeight = 1f;
         if (tall == now) return;
         if (scaler is not null)
         {
             if (now) { landscapeRoom = scaler.minimumUnits; scaler.minimumUnits = room; }
-            else if (tall is not null) scaler.minimumUnits = landscapeRoom;
+            else if (tall is not null) (scaler.minimumUnits, scaler.matchWidthOrHeight) = (landscapeRoom, landscapeMatch);
         }
         tall = now;
         pieces.RemoveAll(p => !p.owner.alive);

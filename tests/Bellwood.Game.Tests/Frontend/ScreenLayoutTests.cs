@@ -108,20 +108,21 @@ public class ScreenLayoutTests
     [InlineData("SettingsPanel")]
     [InlineData("OptionsDisplay")]
     [InlineData("LevelSelection")]
+    [InlineData("QuitPrompt")]
     public void A_window_turned_from_landscape_to_portrait_and_back_lays_the_menu_out_again(string screen)
     {
-        using var game = new FrontendGame(new EngineOptions { ScreenWidth = 1280, ScreenHeight = 720 });
+        using var game = new FrontendGame(new EngineOptions { ScreenWidth = 1024, ScreenHeight = 768 });
         game.Settle();
         PortraitScreens[screen](game);
         game.Host.Frames(2);
         var before = Rects();
 
-        game.Engine.ScreenWidth = 405;
+        game.Engine.ScreenWidth = 432;
         game.Host.Frames(2);
-        ReadableAndInside(405, 720);
+        ReadableAndInside(432, 768);
         Assert.NotEqual(before, Rects());
 
-        game.Engine.ScreenWidth = 1280;
+        game.Engine.ScreenWidth = 1024;
         game.Host.Frames(2);
         Assert.Equal(before, Rects());
 
