@@ -49,11 +49,11 @@ public static class TitleScreen
         // In a portrait column: the title smaller on top, the three big buttons stacked, the small ones two by two.
         var tall = PortraitLayout.Of(canvas.transform);
         MenuWidgets.TallTitle(title, 0.95f, 0.5f, -20);
-        tall.Root(play, Ui.Top, 0, -370, 480, 120).Root(characters, Ui.Top, 0, -495, 440, 96).Root(settings, Ui.Top, 0, -610, 440, 96);
+        tall.Root(play, Ui.Top, 0, -365, 480, 120).Root(characters, Ui.Top, 0, -485, 440, 96).Root(settings, Ui.Top, 0, -598, 440, 96);
         tall.Root(players, Ui.Bottom, -140, 135, 260, 66).Root(quit, Ui.Bottom, 140, 135, 260, 66);
         tall.Root(privacy, Ui.Bottom, -140, 55, 260, 66).Root(feedback, Ui.Bottom, 140, 55, 260, 66);
         tall.At(playing.rectTransform, Ui.Bottom, 0, 205, 540, 50).Font(playing, 30, 22);
-        tall.At(notice.gameObject.Rect(), Ui.Bottom, 0, 275, 540, 84).Font(notice.line, 26, 22);
+        tall.At(notice.gameObject.Rect(), Ui.Bottom, 0, 287, 540, 100).Font(notice.line, 26, 22).Place(notice.line.rectTransform, r => r.Stretch(14, 14, 6, 6));
 
         manager.SettingPanel = SettingsPanel.Build(canvas.transform, new SettingsPanel.Actions(
             manager.SoundOnOff, manager.MusicOnOff, manager.GraphicsLevel, manager.CloseSettingPanel,

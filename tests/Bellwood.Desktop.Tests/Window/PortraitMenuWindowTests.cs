@@ -66,12 +66,12 @@ public sealed class PortraitMenuWindowTests : IDisposable
         Keep(png, "portrait-title");
         var img = PngImage.Load(png);
         BarsAreBlack(img);
-        // Play is 480 of the column's 607 units wide (320 px), its middle 370 units (247 px) from the top.
-        Assert.InRange(Span(img, 247, IsGreen), 300, 330);
-        Assert.Equal(0, img.Count(0, 247, Left, 248, IsGreen) + img.Count(Right + 1, 247, 1280, 248, IsGreen));
+        // Play is 480 of the column's 607 units wide (320 px), its middle 365 units (243 px) from the top.
+        Assert.InRange(Span(img, 243, IsGreen), 300, 330);
+        Assert.Equal(0, img.Count(0, 243, Left, 244, IsGreen) + img.Count(Right + 1, 243, 1280, 244, IsGreen));
         // "Play" right of its icon: from the top of its P to the foot of its y, about the font's size (35 px here,
         // 10 px when the landscape title was shrunk into the column).
-        int ink = InkHeight(img, 600, 205, 760, 290);
+        int ink = InkHeight(img, 600, 205, 760, 283);
         Assert.InRange(ink, 25, 45);
     }
 
@@ -80,10 +80,10 @@ public sealed class PortraitMenuWindowTests : IDisposable
     {
         DesktopProcess.RequireWindow(needsXdotool: true);
         var png = Path.Combine(dir, "options.png");
-        // Settings (the title's third big button, 610 units down) and then Options (the panel's first button,
+        // Settings (the title's third big button, 598 units down) and then Options (the panel's first button,
         // bottom left of its card): the column's canvas is drawn at 2/3 px a unit.
         await XdotoolSession.Run(png, Path.Combine(dir, "options"),
-            ["mousemove 640 407", "click 1", "sleep 0.8", "mousemove 558 563", "click 1"], 2, "--portrait", "--frames", "480");
+            ["mousemove 640 399", "click 1", "sleep 0.8", "mousemove 558 563", "click 1"], 2, "--portrait", "--frames", "480");
         Keep(png, "portrait-options");
         var img = PngImage.Load(png);
         BarsAreBlack(img);

@@ -72,6 +72,7 @@ public class ScreenLayoutTests
     private static readonly Dictionary<string, Action<FrontendGame>> PortraitScreens = new()
     {
         ["Title"] = g => { },
+        ["BankNotice"] = g => Assert.True(GameObject.Find("QuizBankNotice")!.activeInHierarchy), // a teacher's bank with a bad line
         ["PlayerPicker"] = g => { },
         ["RemovePrompt"] = g => g.Host.Tap(GameObject.Find("PlayerRow2")!.transform.FindDeep("RemoveButton")!.gameObject.Rect().screenRect.center),
         ["QuitPrompt"] = g => g.Tap("QuitButton"),
@@ -203,6 +204,12 @@ public class ScreenLayoutTests
         {
             var profiles = new Bellwood.Platform.Services.PlayerProfiles(dir, new Bellwood.Platform.Services.EngineLog());
             foreach (var name in new[] { "Amira Noor", "Bilal Khan", "Chen Wei" }) Bellwood.Game.Profile.Players.Add(profiles, name);
+            if (screen == "BankNotice")
+            {
+                File.WriteAllLines(Path.Combine(dir, "week3.csv"), ["subject,question,option1,option2,option3,option4,answer,explanation",
+                    "science,What do plants need to grow in a dark cupboard?,Water,Light,Salt,Sand,7,Light."]);
+                File.WriteAllText(Path.Combine(dir, "settings.json"), """{ "quiz.bank": "week3.csv" }""");
+            }
             using var game = new FrontendGame(new EngineOptions { DataFolder = dir, ScreenWidth = w, ScreenHeight = h }, boot: false);
             game.Engine.MakeCurrent();
             Bellwood.Game.Services.GameOptions.For(game.Engine).Set(Bellwood.Game.Services.GameOptions.InterfaceScale, scale);
