@@ -69,7 +69,7 @@ public sealed class ClassPanel : Behaviour
             bool wraps = i == 1; // "Chapters passed" takes two lines
             var (from, to) = i == 0 ? (new Vector2(0, 0.5f), new Vector2(0, 1)) : (Vector2.Zero, new Vector2(0, 0.5f));
             PortraitLayout.Of(row).Place(cell.rectTransform, r => r.Anchors(from, to, left: tx, right: -(tx + tw), top: 0, bottom: 0))
-                .Font(cell, 28, 22).Also(cell, () => cell.wrap = false, () => cell.wrap = wraps);
+                .Font(cell, i >= 2 ? 24 : 28, 22).Also(cell, () => cell.wrap = false, () => cell.wrap = wraps);
         }
     }
 
