@@ -15,6 +15,8 @@ public sealed class ClassPanel : Behaviour
     public const string PanelName = "ClassPanel";
     public static readonly Vector2 CardSize = new(1360, 960);
     private const float RowHeight = 70;
+    /// <summary>A portrait column gives each player two lines: the name, then the numbers under their headings.</summary>
+    private const float TallRowHeight = 112;
 
     internal ScrollRect list = null!;
     internal Text empty = null!;
@@ -27,14 +29,18 @@ public sealed class ClassPanel : Behaviour
         var card = MenuWidgets.Card(root.transform, "Card", Ui.Center, Vector2.Zero, CardSize, UIStyle.Cream);
         var heading = Ui.Label(card.transform, "Heading", "Class", 60, UIStyle.Ink, TextAnchor.MiddleCenter, true);
         heading.rectTransform.At(Ui.Top, 0, -90, 600, 80);
-        MenuWidgets.IconButton(card.transform, "CloseButton", FrontendArt.Cross, UIStyle.Red, Ui.TopRight, new Vector2(-70, -70), 92,
+        var close = MenuWidgets.IconButton(card.transform, "CloseButton", FrontendArt.Cross, UIStyle.Red, Ui.TopRight, new Vector2(-70, -70), 92,
                                panel.Close, 0.42f).PressedByBackKey();
+        var tall = PortraitLayout.Of(canvas);
+        tall.Root(card, Ui.Center, 0, 0, 540, 940).At(heading.rectTransform, Ui.Top, 0, -80, 360, 80).Root(close, Ui.TopRight, -58, -58, 80, 80);
 
         var head = Ui.Element(card.transform, "Columns").Anchors(new Vector2(0, 1), new Vector2(1, 1), left: 40, right: 40, top: 160, bottom: -220);
+        tall.Place(head, r => r.Anchors(new Vector2(0, 1), new Vector2(1, 1), left: 20, right: 20, top: 140, bottom: -140 - TallRowHeight));
         string[] titles = ["Name", "Chapters passed", "Quiz 2", "Quiz 4", "Quiz 6", "Quiz 8"];
         Cells(head.transform, titles, UIStyle.InkSoft, bold: true);
 
         var area = Ui.Element(card.transform, "ListArea").Stretch(40, 40, 230, 50);
+        tall.Place(area, r => r.Stretch(20, 20, 150 + TallRowHeight, 30));
         panel.list = Ui.ScrollView(area.transform, "PlayerTable", 6, 0);
         panel.list.gameObject.Rect().Stretch();
         panel.list.viewport!.Stretch();
@@ -57,6 +63,13 @@ public sealed class ClassPanel : Behaviour
             cell.resizeTextForBestFit = true;
             cell.resizeTextMinSize = 18;
             cell.resizeTextMaxSize = 32;
+            // Portrait: the name across the top line, the five numbers side by side under it.
+            float tx = i == 0 ? 10 : i == 1 ? 0 : 150 + (i - 2) * 87;
+            float tw = i == 0 ? 470 : i == 1 ? 146 : 84;
+            bool wraps = i == 1; // "Chapters passed" takes two lines
+            var (from, to) = i == 0 ? (new Vector2(0, 0.5f), new Vector2(0, 1)) : (Vector2.Zero, new Vector2(0, 0.5f));
+            PortraitLayout.Of(row).Place(cell.rectTransform, r => r.Anchors(from, to, left: tx, right: -(tx + tw), top: 0, bottom: 0))
+                .Font(cell, i >= 2 ? 24 : 28, 22).Also(cell, () => cell.wrap = false, () => cell.wrap = wraps);
         }
     }
 
@@ -96,7 +109,8 @@ public sealed class ClassPanel : Behaviour
         {
             var p = players[i];
             var row = Ui.Element(content, "ClassRow" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            row.Layout(preferredHeight: RowHeight);
+            var height = row.Layout(preferredHeight: RowHeight);
+            PortraitLayout.Of(row.transform).Also(height, () => height.preferredHeight = RowHeight, () => height.preferredHeight = TallRowHeight);
             var stripe = Ui.Panel(row.transform, "Stripe", i % 2 == 0 ? UIStyle.Paper : UIStyle.Cream, 10);
             stripe.raycastTarget = true; // the stripes take the wheel and the drag
             var texts = new List<string> { PlayerPickerPanel.Label(p), p.ChaptersPassed.ToString(System.Globalization.CultureInfo.InvariantCulture) + " of 8" };

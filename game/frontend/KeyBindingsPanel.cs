@@ -52,31 +52,39 @@ public sealed class KeyBindingsPanel : Behaviour
         var card = MenuWidgets.Card(panel.transform, "Card", Ui.Center, Vector2.Zero, CardSize, UIStyle.Cream);
         var c = card.transform;
         var self = panel.gameObject.AddComponent<KeyBindingsPanel>();
-        self.MakeRoom(parent);
+        // A portrait column keeps the three columns, narrower: the names wrap and the cells' words shrink a little.
+        var tall = PortraitLayout.Of(parent);
+        tall.Root(card, Ui.Center, 0, 0, 540, 980);
+        if (!tall.Portrait) self.MakeRoom(parent);
 
         var accent = Ui.Panel(c, "Accent", UIStyle.Teal, 6);
         accent.raycastTarget = false;
         accent.rectTransform.At(Ui.Top, 0, -36, 120, 10);
         var heading = Ui.Label(c, "Heading", "Key bindings", 56, UIStyle.Ink, TextAnchor.MiddleCenter, true);
         heading.rectTransform.At(Ui.Top, 0, -92, 700, 76);
+        tall.At(heading.rectTransform, Ui.Top, 0, -80, 480, 70);
 
         const float top = -170, rowH = 74, labelX = -330, keyX = 120, padX = 440, cellW = 300;
-        Header(c, "KeyboardHeader", "Keyboard", keyX, top);
-        Header(c, "GamepadHeader", "Gamepad", padX, top);
+        const float tallTop = -150, tallLabelX = -162, tallKeyX = 10, tallPadX = 170, tallCellW = 150;
+        tall.At(Header(c, "KeyboardHeader", "Keyboard", keyX, top).rectTransform, Ui.Top, tallKeyX, tallTop, tallCellW, 50);
+        tall.At(Header(c, "GamepadHeader", "Gamepad", padX, top).rectTransform, Ui.Top, tallPadX, tallTop, tallCellW, 50);
         for (int i = 0; i < ActionBindings.Actions.Count; i++)
         {
             var action = ActionBindings.Actions[i];
-            float y = top - 58 - i * rowH;
+            float y = top - 58 - i * rowH, ty = tallTop - 58 - i * rowH;
             var stripe = Ui.Panel(c, "Row" + action, i % 2 == 0 ? UIStyle.Paper.WithAlpha(0.75f) : Color.clear, 16);
             stripe.raycastTarget = false;
             stripe.rectTransform.At(Ui.Top, 0, y, 1140, rowH - 6);
             var name = Ui.Label(c, action + "Label", InputNames.Of(action), 34, UIStyle.Ink, TextAnchor.MiddleLeft, true);
             name.rectTransform.At(Ui.Top, labelX, y, 420, rowH);
+            tall.At(stripe.rectTransform, Ui.Top, 0, ty, 520, rowH - 6).At(name.rectTransform, Ui.Top, tallLabelX, ty, 180, rowH).Font(name, 26);
             var row = new Row { action = action };
             row.keyCell = Cell(c, action + "Key", keyX, y, cellW, rowH - 14, () => self.Begin(row, false));
             row.padCell = Cell(c, action + "Pad", padX, y, cellW, rowH - 14, () => self.Begin(row, true));
             row.keyText = row.keyCell.GetComponentInChildren<Text>()!;
             row.padText = row.padCell.GetComponentInChildren<Text>()!;
+            tall.At(row.keyCell.rectTransform, Ui.Top, tallKeyX, ty, tallCellW, rowH - 14).At(row.padCell.rectTransform, Ui.Top, tallPadX, ty, tallCellW, rowH - 14)
+                .Font(row.keyText, 32, 22).Font(row.padText, 32, 22);
             if (i == 0) row.keyCell.gameObject.AddComponent<FirstFocus>();
             self.rows.Add(row);
         }
@@ -87,19 +95,23 @@ public sealed class KeyBindingsPanel : Behaviour
         self.warning.resizeTextMinSize = 20;
         self.warning.resizeTextMaxSize = 30;
         self.warning.raycastTarget = false;
+        tall.At(self.warning.rectTransform, Ui.Bottom, 0, 165, 500, 80).Font(self.warning, 30, 22);
 
-        MenuWidgets.Button(c, "ResetButton", "Reset to defaults", UIStyle.Orange, Ui.Bottom, new Vector2(-220, 90), new Vector2(440, 100),
+        var reset = MenuWidgets.Button(c, "ResetButton", "Reset to defaults", UIStyle.Orange, Ui.Bottom, new Vector2(-220, 90), new Vector2(440, 100),
                            self.ResetToDefaults, fontSize: 36);
-        MenuWidgets.Button(c, "DoneButton", "Done", UIStyle.Green, Ui.Bottom, new Vector2(250, 90), new Vector2(300, 100), self.Close, fontSize: 38)
+        var done = MenuWidgets.Button(c, "DoneButton", "Done", UIStyle.Green, Ui.Bottom, new Vector2(250, 90), new Vector2(300, 100), self.Close, fontSize: 38)
             .PressedByBackKey();
+        tall.Root(reset, Ui.Bottom, -125, 70, 230, 96).Root(done, Ui.Bottom, 125, 70, 230, 96);
+        tall.Font(reset.GetComponentInChildren<Text>()!, 36, 22);
         self.Show();
         return self;
     }
 
-    private static void Header(Transform c, string name, string text, float x, float y)
+    private static Text Header(Transform c, string name, string text, float x, float y)
     {
         var h = Ui.Label(c, name, text, 30, UIStyle.InkSoft, TextAnchor.MiddleCenter, true);
         h.rectTransform.At(Ui.Top, x, y, 300, 50);
+        return h;
     }
 
     private static Button Cell(Transform c, string name, float x, float y, float w, float h, Action press)

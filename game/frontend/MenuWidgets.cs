@@ -111,6 +111,18 @@ public static class MenuWidgets
         return root;
     }
 
+    /// <summary>
+    /// The title of <see cref="Title"/> (built at <paramref name="scale"/>) in a portrait column: drawn smaller at
+    /// the top, its line of welcome larger in proportion so it reads as well as the buttons do.
+    /// </summary>
+    public static void TallTitle(RectTransform title, float scale, float shrink, float top)
+    {
+        var tall = PortraitLayout.Of(title.transform);
+        tall.Scale(title, shrink).Place(title, r => r.Place(Ui.Top, 0, top, 900 * scale, 560 * scale));
+        if (title.Find("Subtitle")?.gameObject.GetComponent<Text>() is { } sub)
+            tall.Place(sub.rectTransform, r => r.Place(Ui.Top, 0, -486 * scale, 545 / shrink, 44 / shrink)).Font(sub, (int)(26 / shrink));
+    }
+
     /// <summary>A rounded button with a soft shadow and, if given, an icon before its label.</summary>
     public static Button Button(Transform parent, string name, string label, Color color, Vector2 anchor, Vector2 position, Vector2 size,
                                 Action? onClick = null, Sprite? icon = null, int fontSize = 44)

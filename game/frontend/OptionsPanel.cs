@@ -53,16 +53,23 @@ public static class OptionsPanel
         veil.raycastTarget = true;
         var card = MenuWidgets.Card(go.transform, "OptionsPanel", Ui.Center, Vector2.Zero, CardSize, UIStyle.Cream);
         var t = card.transform;
+        // A portrait column: a tall card, the tabs two by two above the page, each row's control under its caption.
+        var tall = PortraitLayout.Of(go.transform);
+        tall.Root(card, Ui.Center, 0, 0, 540, 960);
 
         var accent = Ui.Panel(t, "Accent", UIStyle.Teal, 6);
         accent.raycastTarget = false;
         accent.rectTransform.Place(Ui.TopLeft, 60, -34, 120, 10);
+        tall.Place(accent.rectTransform, r => r.Place(Ui.TopLeft, 32, -20, 120, 10));
         var heading = Ui.Label(t, "Heading", "Options", 56, UIStyle.Ink, TextAnchor.MiddleLeft, true);
         heading.rectTransform.Place(Ui.TopLeft, 56, -52, 500, 76);
-        MenuWidgets.IconButton(t, "OptionsCloseButton", FrontendArt.Cross, UIStyle.Red, Ui.TopRight, new Vector2(-64, -64), 84,
+        tall.Place(heading.rectTransform, r => r.Place(Ui.TopLeft, 28, -32, 380, 66));
+        var close = MenuWidgets.IconButton(t, "OptionsCloseButton", FrontendArt.Cross, UIStyle.Red, Ui.TopRight, new Vector2(-64, -64), 84,
                                () => Close(go), 0.42f).PressedByBackKey();
+        tall.Root(close, Ui.TopRight, -50, -50, 76, 76);
 
         var content = Ui.Element(t, "Sections").Place(Ui.TopLeft, 330, -150, OptionsWidgets.CaptionWidth + OptionsWidgets.ControlWidth + 10, 520);
+        tall.Place(content, r => r.Place(Ui.TopLeft, 20, -244, OptionsWidgets.TallWidth, 5 * OptionsWidgets.TallPitch));
         // Tab walks the tabs first, then the page that is open, then Done and the close button.
         content.gameObject.AddComponent<TabOrder>().rank = 1;
         var sections = new GameObject[Sections.Length];
@@ -80,6 +87,7 @@ public static class OptionsPanel
 
         var done = MenuWidgets.Button(t, "OptionsDoneButton", "Done", UIStyle.Green, Ui.BottomLeft, new Vector2(165, 78), new Vector2(250, 92),
                                       () => Close(go), fontSize: 36);
+        tall.Root(done, Ui.Bottom, 0, 58, 260, 84);
         ConfirmPrompt(go.transform, confirm);
         go.SetActive(false);
         return go;
@@ -94,6 +102,7 @@ public static class OptionsPanel
             int k = i;
             var face = Ui.Panel(card, Sections[i] + "Tab", UIStyle.Paper, UIStyle.SmallRadius);
             face.rectTransform.Place(Ui.TopLeft, 40, -150 - i * 96, 250, 80);
+            PortraitLayout.Of(card).Place(face.rectTransform, r => r.Place(Ui.TopLeft, 20 + (k % 2) * 255, -104 - (k / 2) * 68, 245, 62));
             var b = face.gameObject.AddComponent<Button>();
             face.gameObject.AddComponent<TabOrder>().rank = 0;
             b.targetGraphic = face;
@@ -108,6 +117,7 @@ public static class OptionsPanel
             label.resizeTextForBestFit = true;
             label.resizeTextMinSize = 20;
             label.resizeTextMaxSize = 32;
+            PortraitLayout.Of(card).Font(label, 32, 22);
             faces[i] = face;
             labels[i] = label;
         }
@@ -185,6 +195,8 @@ public static class OptionsPanel
         var bindings = MenuWidgets.Button(row.transform, "KeyBindingsButton", "Key bindings", UIStyle.Orange, Ui.Left,
                                           new Vector2(OptionsWidgets.CaptionWidth + 10 + 170, 0), new Vector2(340, 80),
                                           () => { MenuSounds.Click(); KeyBindingsPanel.Open(panel.transform); }, fontSize: 32);
+        PortraitLayout.Of(s).Place(row, r => r.Place(Ui.TopLeft, 0, -4 * OptionsWidgets.TallPitch - 20, OptionsWidgets.TallWidth, OptionsWidgets.TallRow))
+            .Root(bindings, Ui.Left, 170, 0, 340, 84);
     }
 
     private static void Accessible(OptionsView view, Transform s)
@@ -216,13 +228,17 @@ public static class OptionsPanel
         veil.raycastTarget = true;
         var card = MenuWidgets.Card(prompt.transform, "Card", Ui.Center, Vector2.Zero, new Vector2(760, 360), Color.white);
         var t = card.transform;
+        var tall = PortraitLayout.Of(canvas);
+        tall.Root(card, Ui.Center, 0, 0, 540, 420);
         var q = Ui.Label(t, "Question", "Keep these display settings?", 42, UIStyle.Ink, TextAnchor.MiddleCenter, true);
         q.rectTransform.Place(Ui.Top, 0, -50, 700, 70);
         var count = Ui.Label(t, "Countdown", "", 34, UIStyle.InkSoft, TextAnchor.MiddleCenter);
         count.rectTransform.Place(Ui.Top, 0, -130, 700, 50);
-        MenuWidgets.Button(t, "KeepDisplayButton", "Keep", UIStyle.Green, Ui.Bottom, new Vector2(-170, 90), new Vector2(300, 100), confirm.Keep, fontSize: 38);
-        MenuWidgets.Button(t, "RevertDisplayButton", "Go back", UIStyle.InkSoft, Ui.Bottom, new Vector2(170, 90), new Vector2(300, 100),
+        tall.Place(q.rectTransform, r => r.Place(Ui.Top, 0, -36, 490, 110)).Place(count.rectTransform, r => r.Place(Ui.Top, 0, -156, 490, 50));
+        var keep = MenuWidgets.Button(t, "KeepDisplayButton", "Keep", UIStyle.Green, Ui.Bottom, new Vector2(-170, 90), new Vector2(300, 100), confirm.Keep, fontSize: 38);
+        var revert = MenuWidgets.Button(t, "RevertDisplayButton", "Go back", UIStyle.InkSoft, Ui.Bottom, new Vector2(170, 90), new Vector2(300, 100),
                            () => { confirm.Revert(); MenuSounds.Click(); }, fontSize: 38).PressedByBackKey();
+        tall.Root(keep, Ui.Bottom, -125, 80, 230, 96).Root(revert, Ui.Bottom, 125, 80, 230, 96);
         confirm.prompt = prompt.gameObject;
         confirm.countdown = count;
         prompt.gameObject.SetActive(false);

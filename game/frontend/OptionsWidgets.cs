@@ -14,6 +14,8 @@ namespace Bellwood.Game.Frontend;
 internal static class OptionsWidgets
 {
     public const float RowHeight = 84, RowGap = 14, CaptionWidth = 310, ControlWidth = 540;
+    /// <summary>A portrait column stacks each row: the caption on a line of its own, the control under it.</summary>
+    public const float TallWidth = 500, TallRow = 112, TallPitch = 118, TallCaption = 42, TallControl = 68;
 
     /// <summary>An empty row at position <paramref name="index"/> of a section, with its caption.</summary>
     public static RectTransform Row(Transform section, string name, string caption, int index)
@@ -24,6 +26,9 @@ internal static class OptionsWidgets
         label.resizeTextForBestFit = true;
         label.resizeTextMinSize = 24;
         label.resizeTextMaxSize = 34;
+        PortraitLayout.Of(section)
+            .Place(row, r => r.Place(Ui.TopLeft, 0, -index * TallPitch, TallWidth, TallRow))
+            .Place(label.rectTransform, r => r.Place(Ui.TopLeft, 0, 0, TallWidth, TallCaption));
         return row;
     }
 
@@ -39,6 +44,9 @@ internal static class OptionsWidgets
         slider.gameObject.AddComponent<SaveOnRelease>();
         var readout = Ui.Label(row.transform, "Value", "", 32, UIStyle.InkSoft, TextAnchor.MiddleRight, true);
         readout.rectTransform.Place(Ui.Left, CaptionWidth + ControlWidth - 120, 0, 130, RowHeight);
+        PortraitLayout.Of(section)
+            .Place(slider.rectTransform, r => r.Place(Ui.BottomLeft, 10, 4, TallWidth - 150, 60))
+            .Place(readout.rectTransform, r => r.Place(Ui.BottomRight, 0, 0, 130, TallControl));
         view.shows.Add(() =>
         {
             int v = GameOptions.Store.GetInt(key);
@@ -56,7 +64,9 @@ internal static class OptionsWidgets
         var track = Ui.Element(row.transform, name).Place(Ui.Left, CaptionWidth + 10, 0, ControlWidth, 76);
         var bg = Ui.Image(track.transform, "Track", UIStyle.Line, UISprites.Rounded(38));
         bg.raycastTarget = false;
-        float w = ControlWidth / choices.Length;
+        float w = ControlWidth / choices.Length, tw = TallWidth / choices.Length;
+        var tall = PortraitLayout.Of(section);
+        tall.Place(track, r => r.Place(Ui.BottomLeft, 0, 0, TallWidth, TallControl));
         var faces = new Image[choices.Length];
         var labels = new Text[choices.Length];
         var buttons = new Button[choices.Length];
@@ -74,6 +84,8 @@ internal static class OptionsWidgets
             t.resizeTextForBestFit = true;
             t.resizeTextMinSize = 18;
             t.resizeTextMaxSize = 30;
+            float x = tw * i + 5;
+            tall.Place(face.rectTransform, r => r.Place(Ui.Left, x, 0, tw - 10, TallControl - 10)).Font(t, 30, 22);
             faces[i] = face;
             labels[i] = t;
             buttons[i] = b;
@@ -98,6 +110,7 @@ internal static class OptionsWidgets
         var row = Row(section, name + "Row", caption, index);
         var sw = Ui.Element(row.transform, name).Place(Ui.Left, CaptionWidth + 10, 0, 170, 80);
         var (toggle, state) = MenuWidgets.PillSwitch(sw, 40, 66, 7, 26);
+        PortraitLayout.Of(section).Place(sw, r => r.Place(Ui.BottomLeft, 0, -4, 170, 76));
         toggle.SetIsOnWithoutNotify(current());
         toggle.onValueChanged.AddListener(v => { set(v); MenuSounds.Click(); });
         view.shows.Add(() =>
@@ -118,6 +131,7 @@ internal static class OptionsWidgets
     {
         var row = Row(section, name + "Row", caption, index);
         var box = Ui.Element(row.transform, name).Place(Ui.Left, CaptionWidth + 10, 0, ControlWidth, 76);
+        PortraitLayout.Of(section).Place(box, r => r.Place(Ui.BottomLeft, 0, -4, TallWidth, 76));
         var bg = Ui.Image(box.transform, "Track", UIStyle.Paper, UISprites.Rounded(38));
         bg.raycastTarget = false;
         var value = Ui.Label(box.transform, "Value", "", 32, UIStyle.Ink, TextAnchor.MiddleCenter, true);
@@ -142,6 +156,7 @@ internal static class OptionsWidgets
     {
         var note = Ui.Label(section, name, text, 28, UIStyle.InkSoft, TextAnchor.UpperLeft);
         note.rectTransform.Place(Ui.TopLeft, 0, -index * (RowHeight + RowGap) - 10, CaptionWidth + ControlWidth + 10, rows * RowHeight + (rows - 1) * RowGap);
+        PortraitLayout.Of(section).Place(note.rectTransform, r => r.Place(Ui.TopLeft, 0, -index * TallPitch - 6, TallWidth, rows * TallPitch));
         return note;
     }
 }

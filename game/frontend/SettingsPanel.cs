@@ -25,21 +25,31 @@ public static class SettingsPanel
         var accent = Ui.Panel(card.transform, "Accent", UIStyle.Teal, 6);
         accent.raycastTarget = false;
         accent.rectTransform.At(Ui.Top, 0, -40, 120, 10);
+        var tall = PortraitLayout.Of(canvas);
+        tall.Root(card, Ui.Center, 0, 0, 540, 940);
         var gear = Ui.Image(card.transform, "GearIcon", UIStyle.Teal, FrontendArt.Gear);
         gear.raycastTarget = false;
         gear.rectTransform.At(Ui.Top, -150, -110, 64, 64);
+        tall.At(gear.rectTransform, Ui.Top, -130, -110, 64, 64);
         var heading = Ui.Label(card.transform, "Heading", "Settings", 60, UIStyle.Ink, TextAnchor.MiddleCenter, true);
         heading.rectTransform.At(Ui.Top, 40, -110, 300, 80);
+        tall.At(heading.rectTransform, Ui.Top, 20, -110, 260, 80);
 
-        MenuWidgets.IconButton(card.transform, "CloseButton", FrontendArt.Cross, UIStyle.Red, Ui.TopRight, new Vector2(-70, -70), 92, actions.Close, 0.42f)
+        var close = MenuWidgets.IconButton(card.transform, "CloseButton", FrontendArt.Cross, UIStyle.Red, Ui.TopRight, new Vector2(-70, -70), 92, actions.Close, 0.42f)
             .PressedByBackKey();
+        tall.Root(close, Ui.TopRight, -58, -58, 80, 80);
 
-        Switch(card.transform, "SoundSwitch", "Sound", new Vector2(-250, 130), actions.Sound, () => MenuSounds.EffectSource);
-        Switch(card.transform, "MusicSwitch", "Music", new Vector2(250, 130), actions.Music, () => MenuSounds.MusicSource);
+        // In portrait the two switches stand one above the other, the quality choice narrows and the buttons go two by two.
+        var sound = Switch(card.transform, "SoundSwitch", "Sound", new Vector2(-250, 130), actions.Sound, () => MenuSounds.EffectSource);
+        var music = Switch(card.transform, "MusicSwitch", "Music", new Vector2(250, 130), actions.Music, () => MenuSounds.MusicSource);
+        tall.At(sound, Ui.Top, 0, -250, 420, 130).At(music, Ui.Top, 0, -390, 420, 130);
 
         var qLabel = Ui.Label(card.transform, "GraphicsLabel", "Graphics", 38, UIStyle.InkSoft, TextAnchor.MiddleCenter, true);
         qLabel.rectTransform.At(Ui.Center, 0, 20, 600, 50);
+        tall.At(qLabel.rectTransform, Ui.Top, 0, -500, 480, 50);
         var choice = Ui.Element(card.transform, "QualityChoice").At(Ui.Center, 0, -60, 780, 96);
+        const float narrow = 480;
+        tall.At(choice, Ui.Top, 0, -585, narrow, 96);
         var bg = Ui.Image(choice.transform, "Track", UIStyle.Line, UISprites.Rounded(48));
         bg.raycastTarget = false;
         var q = choice.gameObject.AddComponent<QualityChoice>();
@@ -52,6 +62,8 @@ public static class SettingsPanel
             int level = i;
             var face = Ui.Panel(choice.transform, "Quality" + names[i], UIStyle.Paper, 40);
             face.rectTransform.At(Ui.Left, w * i + w / 2, 0, w - 14, 82);
+            float nw = narrow / names.Length;
+            tall.At(face.rectTransform, Ui.Left, nw * i + nw / 2, 0, nw - 12, 82);
             var b = face.gameObject.AddComponent<Button>();
             b.targetGraphic = face;
             b.colors = Ui.ButtonColors;
@@ -69,8 +81,10 @@ public static class SettingsPanel
         for (int i = 0; i < n; i++)
         {
             var (name, label, press) = row[i];
-            MenuWidgets.Button(card.transform, name, label, i == 0 ? UIStyle.Teal : i == 1 ? UIStyle.InkSoft : UIStyle.Orange, Ui.Bottom,
+            var b = MenuWidgets.Button(card.transform, name, label, i == 0 ? UIStyle.Teal : i == 1 ? UIStyle.InkSoft : UIStyle.Orange, Ui.Bottom,
                                new Vector2(x0 + i * (lw + gap), 100), new Vector2(lw, 100), press, i == 0 && n < 4 ? FrontendArt.Gear : null, fontSize: n > 3 ? 32 : 36);
+            int rows = (n + 1) / 2;
+            tall.Root(b, Ui.Bottom, n % 2 == 1 && i == n - 1 ? 0 : i % 2 == 0 ? -122 : 122, 60 + (rows - 1 - i / 2) * 106, 230, 90);
         }
 
         panel.gameObject.SetActive(false);
@@ -78,7 +92,7 @@ public static class SettingsPanel
     }
 
     /// <summary>A big pill switch: green with the knob right while on, grey with the knob left while off.</summary>
-    private static void Switch(Transform parent, string name, string label, Vector2 position, Action press, Func<AudioSource?> source)
+    private static RectTransform Switch(Transform parent, string name, string label, Vector2 position, Action press, Func<AudioSource?> source)
     {
         var root = Ui.Element(parent, name).At(Ui.Center, position, new Vector2(420, 150));
         var caption = Ui.Label(root.transform, "Label", label, 40, UIStyle.Ink, TextAnchor.MiddleLeft, true);
@@ -99,5 +113,6 @@ public static class SettingsPanel
         mirror.stateLabel = state;
         // The word sits on the side the knob leaves free.
         mirror.placeLabel = isOn => state.rectTransform.At(Ui.Center, isOn ? -38 : 38, 0, 80, 60);
+        return root;
     }
 }

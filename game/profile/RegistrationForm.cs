@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bellwood.Forms;
+using Bellwood.Game.Frontend;
 using Bellwood.Platform;
 using Bellwood.Platform.Content;
 using Bellwood.Platform.Services;
@@ -85,11 +86,55 @@ public static class RegistrationForm
         var submit = Ui.Button(sheet, "Submit", "Submit", UIStyle.Green, reg.RegistrationButtonPressed);
         submit.Rect().Place(Ui.BottomRight, -60, 56, 320, 96);
         Footer(sheet);
+        Tall(sheet, face, heading, sub, reg, genders, section, submit);
 
         reg.profilePic = ProfileAvatars.Both();
         MessageBox(root, reg);
         InitialState(reg);
         return canvas.gameObject;
+    }
+
+    /// <summary>
+    /// The sheet in a portrait column: the photo beside the gender boxes, then the name, the e-mail row and
+    /// Submit one under the other at the sheet's full width, the date beside Submit.
+    /// </summary>
+    private static void Tall(Transform sheet, Image face, Text heading, Text sub, Registration reg, RectTransform genders, RectTransform section, Button submit)
+    {
+        const float l = 24, w = 492, x = 214, bw = 302;
+        Transform Find(string name) => sheet.FindDeep(name) ?? throw new InvalidOperationException("no " + name + " on the sheet");
+        Text Label(string name) => Find(name).gameObject.GetComponent<Text>()!;
+        RectTransform Rt(string name) => Find(name).gameObject.Rect();
+        var tall = PortraitLayout.Of(sheet);
+        tall.Place(face.transform.parent!.gameObject.Rect(), r => r.Place(Ui.Center, 0, 0, 540, 980))
+            .Place(Rt("School"), r => r.Place(Ui.Left, 96, 16, 400, 44)).Font(Label("School"), 30)
+            .Place(Rt("Office"), r => r.Place(Ui.Left, 96, -22, 400, 34)).Font(Label("Office"), 24)
+            .Also(Label("Office"), () => Label("Office").alignment = TextAnchor.MiddleRight, () => Label("Office").alignment = TextAnchor.MiddleLeft)
+            .Place(Rt("Crest"), r => r.Place(Ui.Left, 24, 0, 56, 56))
+            .Place(heading.rectTransform, r => r.Place(Ui.TopLeft, l, -120, w, 60)).Font(heading, 40)
+            .Place(sub.rectTransform, r => r.Place(Ui.TopLeft, l, -182, w, 86))
+            .Place(Rt("Divider"), r => r.Place(Ui.TopLeft, l, -274, w, 3))
+            .Place(reg.DP.transform.parent!.parent!.gameObject.Rect(), r => r.Place(Ui.TopLeft, l, -288, 170, 200))
+            .Place(reg.DP.rectTransform, r => r.Place(Ui.Top, 0, -10, 96, 96))
+            .Place(Rt("Caption"), r => r.Place(Ui.Bottom, 0, 62, 160, 34)).Font(Label("Caption"), 24)
+            .Place(Rt("Note"), r => r.Place(Ui.Bottom, 0, 0, 164, 60))
+            .Place(Rt("GenderLabel"), r => r.Place(Ui.TopLeft, x, -292, bw, 40))
+            .Place(genders, r => r.Place(Ui.TopLeft, x, -338, bw, 124));
+        var row = genders.gameObject.GetComponent<HorizontalLayoutGroup>()!;
+        // The two boxes one under the other: the row's layout is off while they are placed by hand.
+        tall.Also(row, () => row.enabled = true, () => row.enabled = false)
+            .Place(reg.genderMale.Rect(), r => r.Place(Ui.TopLeft, 0, 0, bw, 56))
+            .Place(reg.genderFemale.Rect(), r => r.Place(Ui.TopLeft, 0, -64, bw, 56))
+            .Place(Rt("NameLabel"), r => r.Place(Ui.TopLeft, l, -498, w, 40))
+            .Place(reg.userName.Rect(), r => r.Place(Ui.TopLeft, l, -538, w, 80)).Font(reg.userName.placeholder!.gameObject.GetComponent<Text>()!, 26)
+            .Place(reg.emailToggle.Rect(), r => r.Place(Ui.TopLeft, l, -628, w, 90))
+            .Place(section, r => r.Place(Ui.TopLeft, l, -724, w, 126))
+            .Place(Rt("EmailLabel"), r => r.Place(Ui.TopLeft, 0, 0, w, 40))
+            .Place(reg.email.Rect(), r => r.Place(Ui.TopLeft, 0, -42, w, 80))
+            .Place(submit.Rect(), r => r.Place(Ui.BottomRight, -l, 20, 220, 84))
+            .Place(Rt("DateLabel"), r => r.Place(Ui.TopLeft, l, -876, 240, 28))
+            .Place(Rt("Date"), r => r.Place(Ui.TopLeft, l, -902, 240, 34)).Font(Label("Date"), 26)
+            .Place(Rt("DateRule"), r => r.Place(Ui.TopLeft, l, -938, 240, 2))
+            .Place(Rt("FormNumber"), r => r.Place(Ui.TopLeft, l, -946, 240, 26));
     }
 
     /// <summary>The navy band across the top with the crest and the office's name.</summary>
@@ -188,6 +233,9 @@ public static class RegistrationForm
         ok.Rect().Place(Ui.Bottom, 0, 46, 240, 90);
         // Escape closes the message box like every other popup.
         ok.PressedByBackKey();
+        PortraitLayout.Of(root).Place(card.transform.parent!.gameObject.Rect(), r => r.Place(Ui.Center, 0, 0, 520, 540))
+            .Place(reg.popupHeading.rectTransform, r => r.Anchors(new Vector2(0, 1), new Vector2(1, 1), left: 30, right: 30, top: 56, bottom: -136))
+            .Place(reg.popupText.rectTransform, r => r.Stretch(30, 30, 140, 140));
         reg.popupContainer = box.gameObject;
     }
 

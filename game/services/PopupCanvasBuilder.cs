@@ -74,6 +74,20 @@ public static class PopupCanvasBuilder
         manager.rateNeverButton = MakeButton("Never", "Never", UIStyle.InkSoft, manager.RatingNeverPressed);
         manager.instructionsOkButton.gameObject.SetActive(false);
 
+        // A portrait column: a narrower, taller card, the message given more lines and the buttons narrower.
+        var tall = Frontend.PortraitLayout.Of(canvas.transform);
+        tall.Place(cardRoot, r => r.Place(Ui.Center, 0, 0, 540, 640))
+            .Place(heading.rectTransform, r => r.Anchors(new Vector2(0, 1), new Vector2(1, 1), left: 30, right: 30, top: 60, bottom: -150))
+            .Place(message.rectTransform, r => r.Stretch(30, 30, 165, 160))
+            .Place(row, r => r.Anchors(new Vector2(0, 0), new Vector2(1, 0), left: 16, right: 16, top: -140, bottom: 40));
+        var group = row.gameObject.GetComponent<HorizontalLayoutGroup>()!;
+        tall.Also(group, () => group.spacing = 28, () => group.spacing = 14);
+        foreach (var b in new[] { manager.okButton, manager.instructionsOkButton, manager.appQuitYesButton, manager.appQuitNoButton, manager.rateYesButton, manager.rateLaterButton, manager.rateNeverButton })
+        {
+            var layout = b.gameObject.GetComponent<LayoutElement>()!;
+            tall.Also(layout, () => layout.preferredWidth = 250, () => layout.preferredWidth = 160);
+        }
+
         manager.popUpCanvas = panel.gameObject;
         manager.popUpHeadingText = heading;
         manager.popUpMessageText = message;

@@ -51,9 +51,14 @@ public static class CharacterSelectionScene
         h1.rectTransform.Stretch(40, 20, 18, 62);
         var h2 = Ui.Label(header.transform, "Hint", "Use the arrows to meet them both", 30, UIStyle.InkSoft, TextAnchor.MiddleLeft);
         h2.rectTransform.Stretch(40, 20, 86, 16);
+        // A portrait column: the header across the top, Rate Us under it, the arrows at the sides, the name plate over Back and Play.
+        var tall = PortraitLayout.Of(canvas.transform);
+        tall.Root(header, Ui.Top, 0, -80, 540, 130).Font(h1, 44).Place(h1.rectTransform, r => r.Stretch(30, 20, 14, 58))
+            .Font(h2, 26).Place(h2.rectTransform, r => r.Stretch(30, 20, 76, 14));
 
-        MenuWidgets.Button(canvas.transform, "RateUsButton", "Rate Us", UIStyle.Orange, Ui.TopRight, new Vector2(-200, -100), new Vector2(300, 100),
+        var rate = MenuWidgets.Button(canvas.transform, "RateUsButton", "Rate Us", UIStyle.Orange, Ui.TopRight, new Vector2(-200, -100), new Vector2(300, 100),
                            manager.RateUs, FrontendArt.Star, 38);
+        tall.Root(rate, Ui.TopRight, -130, -200, 230, 76);
 
         var back = MenuWidgets.IconButton(canvas.transform, "PreviousCharacter", FrontendArt.ArrowLeft, UIStyle.Teal, Ui.Left, new Vector2(150, 40), 150,
                                           () => manager.ChangeCharacter(0));
@@ -61,22 +66,26 @@ public static class CharacterSelectionScene
                                           () => manager.ChangeCharacter(1));
         // Show and hide the whole button, shadow included.
         manager.ChangeButtons = new[] { back.transform.parent!.gameObject, next.transform.parent!.gameObject };
+        tall.Root(back, Ui.Left, 65, 40, 100, 100).Root(next, Ui.Right, -65, 40, 100, 100);
 
         var plate = MenuWidgets.Card(canvas.transform, "NamePlate", Ui.Bottom, new Vector2(0, 120), new Vector2(560, 150), Color.white.WithAlpha(0.94f));
         var name = Ui.Label(plate.transform, "CharacterName", "", 60, UIStyle.Ink, TextAnchor.MiddleCenter, true);
         name.rectTransform.Stretch(20, 20, 14, 60);
         var line = Ui.Label(plate.transform, "CharacterLine", "", 30, UIStyle.InkSoft, TextAnchor.MiddleCenter);
         line.rectTransform.Stretch(20, 20, 90, 14);
+        tall.Root(plate, Ui.Bottom, 0, 250, 500, 140);
         var np = plate.gameObject.AddComponent<NamePlate>();
         np.manager = manager;
         np.nameText = name;
         np.lineText = line;
 
         // Back to the title; Escape still asks whether to quit, as this screen always has.
-        MenuWidgets.Button(canvas.transform, "BackButton", "Back", UIStyle.InkSoft, Ui.BottomLeft, new Vector2(180, 120), new Vector2(260, 110),
+        var leave = MenuWidgets.Button(canvas.transform, "BackButton", "Back", UIStyle.InkSoft, Ui.BottomLeft, new Vector2(180, 120), new Vector2(260, 110),
                            manager.BackButtonPressed, FrontendArt.ArrowLeft, 38);
-        MenuWidgets.Button(canvas.transform, "PlayButton", "Play", UIStyle.Green, Ui.BottomRight, new Vector2(-230, 120), new Vector2(360, 140),
-                           manager.PlayButtonPressed, FrontendArt.PlayGlyph, 56).gameObject.AddComponent<FirstFocus>();
+        var play = MenuWidgets.Button(canvas.transform, "PlayButton", "Play", UIStyle.Green, Ui.BottomRight, new Vector2(-230, 120), new Vector2(360, 140),
+                           manager.PlayButtonPressed, FrontendArt.PlayGlyph, 56);
+        play.gameObject.AddComponent<FirstFocus>();
+        tall.Root(leave, Ui.BottomLeft, 125, 90, 210, 100).Root(play, Ui.BottomRight, -150, 90, 270, 120);
 
         new GameObject("RatingManager").AddComponent<RatingManager>();
     }

@@ -48,10 +48,15 @@ public static class LoadingScene
         title.resizeTextMaxSize = 64;
         var tip = Ui.Label(card.transform, "Tip", chapter is >= 1 and <= Chapters.Count ? tips[chapter - 1] : "", 32, UIStyle.InkSoft, TextAnchor.MiddleCenter);
         tip.rectTransform.At(Ui.Top, 0, -480, 900, 60);
+        // A portrait column: a narrower, taller card whose name and tip wrap, the bar under it.
+        var tall = PortraitLayout.Of(canvas.transform);
+        tall.Root(card, Ui.Center, 0, 70, 520, 660).At(disc.rectTransform, Ui.Top, 0, -150, 240, 240).At(number.rectTransform, Ui.Top, 0, -300, 480, 50)
+            .At(title.rectTransform, Ui.Top, 0, -372, 480, 96).At(tip.rectTransform, Ui.Top, 0, -515, 480, 130);
 
         var loading = canvas.gameObject.AddComponent<GameLoading>();
         loading.LoadingBar = MenuWidgets.LoadingBar(canvas.transform, Ui.Bottom, new Vector2(0, 150), new Vector2(960, 48));
         var text = Ui.Label(canvas.transform, "Status", "Getting the school ready...", 36, FrontendArt.Navy, TextAnchor.MiddleCenter, true);
         text.rectTransform.At(Ui.Bottom, 0, 230, 900, 56);
+        tall.At(loading.LoadingBar.transform.parent!.parent!.gameObject.Rect(), Ui.Bottom, 0, 110, 480, 40).At(text.rectTransform, Ui.Bottom, 0, 175, 520, 56).Font(text, 30);
     }
 }

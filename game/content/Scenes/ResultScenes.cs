@@ -48,6 +48,9 @@ public static class ResultScenes
         ribbon.rectTransform.At(Ui.Top, 0, 0, 620, 110);
         var heading = Ui.Label(ribbon.transform, "ChapterHeading", "", 56, Color.white, TextAnchor.MiddleCenter, true);
         manager.ChapterHeading = heading;
+        // A portrait column: a tall card, the words wrapping under the stars and the buttons two by two.
+        var tall = PortraitLayout.Of(canvas.transform);
+        tall.Root(card, Ui.Center, 0, 10, 540, 880).At(ribbon.rectTransform, Ui.Top, 0, 0, 400, 96).Font(heading, 50);
 
         if (pass)
         {
@@ -60,6 +63,7 @@ public static class ResultScenes
                 star.raycastTarget = false;
                 float s = i == 0 ? 190 : 150;
                 star.rectTransform.At(Ui.Top, i * 190, i == 0 ? -190 : -215, s, s);
+                tall.At(star.rectTransform, Ui.Top, i * 150, i == 0 ? -165 : -185, s * 0.74f, s * 0.74f);
             }
         }
         else
@@ -68,11 +72,13 @@ public static class ResultScenes
             cloud.raycastTarget = false;
             cloud.preserveAspect = true;
             cloud.rectTransform.At(Ui.Top, 0, -210, 300, 225);
+            tall.At(cloud.rectTransform, Ui.Top, 0, -180, 220, 165);
         }
 
         bool timeUp = !pass && Chapter.ChapterOutcome.Current.TimeRanOut;
         var big = Ui.Label(card.transform, "Outcome", yearDone ? "School year done!" : pass ? "Chapter passed!" : timeUp ? "Time's up" : "Not this time", 84, UIStyle.Ink, TextAnchor.MiddleCenter, true);
         big.rectTransform.At(Ui.Top, 0, -385, 1000, 110);
+        tall.At(big.rectTransform, Ui.Top, 0, -320, 510, 80).Font(big, 52);
         string name = Chapters.Name(chapter);
         string line = pass
             ? (chapter >= Chapters.Count ? $"You finished {name}, the last chapter!" : $"Well done on {name}. Chapter {(chapter + 1).ToString(CultureInfo.InvariantCulture)} is open now.")
@@ -85,6 +91,7 @@ public static class ResultScenes
         detail.resizeTextForBestFit = true;
         detail.resizeTextMinSize = 26;
         detail.resizeTextMaxSize = 38;
+        tall.At(detail.rectTransform, Ui.Top, 0, -430, 500, 150);
 
         var size = new Vector2(300, 120);
         float y = 110;
@@ -92,24 +99,28 @@ public static class ResultScenes
         {
             // The finale first in the row; the keys still start on Next, which goes round to chapter 2.
             var four = new Vector2(252, 120);
-            MenuWidgets.Button(card.transform, "FinaleButton", "Finale", UIStyle.Teal, Ui.Bottom, new Vector2(-390, y), four, manager.FinaleButtonPressed, FrontendArt.PlayGlyph, fontSize: 34);
-            MenuWidgets.Button(card.transform, "HomeButton", "Home", UIStyle.InkSoft, Ui.Bottom, new Vector2(-130, y), four, manager.HomeButtonPressed, FrontendArt.HomeGlyph, fontSize: 34);
-            MenuWidgets.Button(card.transform, "ReplayButton", "Replay", UIStyle.Orange, Ui.Bottom, new Vector2(130, y), four, manager.ReplayButtonPressed, FrontendArt.ReplayGlyph, fontSize: 34);
-            MenuWidgets.Button(card.transform, "NextButton", "Next", UIStyle.Green, Ui.Bottom, new Vector2(390, y), four, manager.NextButtonPressed, FrontendArt.PlayGlyph, fontSize: 34)
-                .gameObject.AddComponent<FirstFocus>();
+            var finale = MenuWidgets.Button(card.transform, "FinaleButton", "Finale", UIStyle.Teal, Ui.Bottom, new Vector2(-390, y), four, manager.FinaleButtonPressed, FrontendArt.PlayGlyph, fontSize: 34);
+            var home = MenuWidgets.Button(card.transform, "HomeButton", "Home", UIStyle.InkSoft, Ui.Bottom, new Vector2(-130, y), four, manager.HomeButtonPressed, FrontendArt.HomeGlyph, fontSize: 34);
+            var replay = MenuWidgets.Button(card.transform, "ReplayButton", "Replay", UIStyle.Orange, Ui.Bottom, new Vector2(130, y), four, manager.ReplayButtonPressed, FrontendArt.ReplayGlyph, fontSize: 34);
+            var next = MenuWidgets.Button(card.transform, "NextButton", "Next", UIStyle.Green, Ui.Bottom, new Vector2(390, y), four, manager.NextButtonPressed, FrontendArt.PlayGlyph, fontSize: 34);
+            next.gameObject.AddComponent<FirstFocus>();
+            tall.Root(finale, Ui.Bottom, -125, 180, 230, 96).Root(home, Ui.Bottom, 125, 180, 230, 96)
+                .Root(replay, Ui.Bottom, -125, 65, 230, 96).Root(next, Ui.Bottom, 125, 65, 230, 96);
         }
         else if (pass)
         {
-            MenuWidgets.Button(card.transform, "HomeButton", "Home", UIStyle.InkSoft, Ui.Bottom, new Vector2(-340, y), size, manager.HomeButtonPressed, FrontendArt.HomeGlyph);
-            MenuWidgets.Button(card.transform, "ReplayButton", "Replay", UIStyle.Orange, Ui.Bottom, new Vector2(0, y), size, manager.ReplayButtonPressed, FrontendArt.ReplayGlyph);
-            MenuWidgets.Button(card.transform, "NextButton", "Next", UIStyle.Green, Ui.Bottom, new Vector2(340, y), size, manager.NextButtonPressed, FrontendArt.PlayGlyph)
-                .gameObject.AddComponent<FirstFocus>();
+            var home = MenuWidgets.Button(card.transform, "HomeButton", "Home", UIStyle.InkSoft, Ui.Bottom, new Vector2(-340, y), size, manager.HomeButtonPressed, FrontendArt.HomeGlyph);
+            var replay = MenuWidgets.Button(card.transform, "ReplayButton", "Replay", UIStyle.Orange, Ui.Bottom, new Vector2(0, y), size, manager.ReplayButtonPressed, FrontendArt.ReplayGlyph);
+            var next = MenuWidgets.Button(card.transform, "NextButton", "Next", UIStyle.Green, Ui.Bottom, new Vector2(340, y), size, manager.NextButtonPressed, FrontendArt.PlayGlyph);
+            next.gameObject.AddComponent<FirstFocus>();
+            tall.Root(home, Ui.Bottom, -125, 180, 230, 96).Root(replay, Ui.Bottom, 125, 180, 230, 96).Root(next, Ui.Bottom, 0, 65, 480, 96);
         }
         else
         {
-            MenuWidgets.Button(card.transform, "HomeButton", "Home", UIStyle.InkSoft, Ui.Bottom, new Vector2(-190, y), size, manager.HomeButtonPressed, FrontendArt.HomeGlyph);
-            MenuWidgets.Button(card.transform, "ReplayButton", "Try again", UIStyle.Orange, Ui.Bottom, new Vector2(190, y), size + new Vector2(40, 0), manager.ReplayButtonPressed, FrontendArt.ReplayGlyph)
-                .gameObject.AddComponent<FirstFocus>();
+            var home = MenuWidgets.Button(card.transform, "HomeButton", "Home", UIStyle.InkSoft, Ui.Bottom, new Vector2(-190, y), size, manager.HomeButtonPressed, FrontendArt.HomeGlyph);
+            var replay = MenuWidgets.Button(card.transform, "ReplayButton", "Try again", UIStyle.Orange, Ui.Bottom, new Vector2(190, y), size + new Vector2(40, 0), manager.ReplayButtonPressed, FrontendArt.ReplayGlyph);
+            replay.gameObject.AddComponent<FirstFocus>();
+            tall.Root(replay, Ui.Bottom, 0, 180, 420, 96).Root(home, Ui.Bottom, 0, 65, 420, 96);
         }
     }
 

@@ -19,6 +19,7 @@ namespace Bellwood.Game.Content.Hud;
 public static class MainGameHud
 {
     public const int SortingOrder = 10;
+    public const string PauseCanvasName = "PauseCanvas";
 
     public static Canvas Build(GameManager gm, int chapter)
     {
@@ -45,7 +46,11 @@ public static class MainGameHud
         BuildFrost(gm, root);
         BuildFeedback(gm, root);
         BuildLoadingOverlay(gm, root);
-        BuildPausePanel(gm, root, hint);
+        // The pause panel has a canvas of its own, just over the game screen's, so a portrait column can stack
+        // it narrow and large without the game screen changing its own scale.
+        var pause = Ui.Canvas(PauseCanvasName, SortingOrder + 1);
+        pause.gameObject.GetComponent<CanvasScaler>()!.minimumUnits = new System.Numerics.Vector2(1280, 810);
+        BuildPausePanel(gm, pause.transform, hint);
         var keys = root.gameObject.AddComponent<ChapterKeys>();
         keys.gm = gm;
         keys.pause = root.Find("PauseButton")!.gameObject.GetComponent<Button>()!;
@@ -450,6 +455,25 @@ public static class MainGameHud
         options.rectTransform.Place(Ui.Bottom, 0, 40, 210, 84);
         var home = Ui.Button(t, "Home", "Home", UIStyle.Red, gm.HomeButtonPressed);
         home.rectTransform.Place(Ui.Bottom, 235, 40, 210, 84);
+
+        // A portrait column: a tall card, the keys button on a line of its own and the quality levels narrower.
+        var tall = Frontend.PortraitLayout.Of(root);
+        tall.Place(card.transform.parent!.gameObject.Rect(), r => r.Place(Ui.Center, 0, 0, 540, 880))
+            .Place(title.rectTransform, r => r.Place(Ui.Top, 0, -36, 480, 70))
+            .Place(sensLabel.rectTransform, r => r.Place(Ui.Top, 0, -126, 480, 40))
+            .Place(gm.TouchSlider.rectTransform, r => r.Place(Ui.Top, 0, -172, 480, 56))
+            .Place(gm.CameraType.GetComponent<RectTransform>()!, r => r.Place(Ui.Top, 0, -250, 480, 60))
+            .Place(qLabel.rectTransform, r => r.Place(Ui.Top, 0, -330, 480, 40))
+            .Place(keys.rectTransform, r => r.Place(Ui.Top, 0, -470, 320, 56));
+        for (int i = 0; i < QualitySettings.Names.Length; i++)
+        {
+            float x = (i - 1) * 162;
+            tall.Place(t.Find("Quality" + QualitySettings.Names[i])!.gameObject.Rect(), r => r.Place(Ui.Top, x, -378, 150, 68));
+        }
+        tall.Place(resume.rectTransform, r => r.Place(Ui.Bottom, 0, 140, 480, 88))
+            .Place(replay.rectTransform, r => r.Place(Ui.Bottom, -164, 36, 150, 84))
+            .Place(options.rectTransform, r => r.Place(Ui.Bottom, 0, 36, 150, 84))
+            .Place(home.rectTransform, r => r.Place(Ui.Bottom, 164, 36, 150, 84));
         gm.settingPanel = panel.gameObject;
         panel.gameObject.SetActive(false);
     }
