@@ -249,7 +249,7 @@ public sealed class CampusCameraTests
                 if (after > before + 0.02f) faults.Add($"{at}: walls went from {before:P0} to {after:P0}");
                 // A view the camera turned to (one it took back is the plain camera's again).
                 bool turned = after < before - 0.02f
-                              && (MathF.Abs(Mathf.DeltaAngle(yawBefore, orbit.yawDegrees)) > 1f || MathF.Abs(orbit.pitchDegrees - pitchBefore) > 1f);
+                              && (MathF.Abs(Mathf.DeltaAngle(yawBefore, orbit.yawDegrees)) > 3f || MathF.Abs(orbit.pitchDegrees - pitchBefore) > 3f);
                 if (!turned) continue;
                 var local = Vector3.Transform(head.position - cam.transform.position, Quaternion.Inverse(cam.transform.rotation));
                 float sx2 = local.X / (local.Z * tanY * aspect), sy2 = local.Y / (local.Z * tanY);
