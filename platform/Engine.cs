@@ -112,6 +112,8 @@ public sealed class Engine : IDisposable
     public void UseProfile(string id)
     {
         if (Profiles is null) throw new InvalidOperationException("There are no players without a data folder.");
+        // The player leaving keeps what a failed save still holds, if the disk takes it now.
+        Prefs.SaveIfUnsaved();
         Prefs = Profiles.Open(id);
         Prefs.Failures = SaveFailures;
         ProfileId = id;

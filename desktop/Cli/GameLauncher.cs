@@ -65,11 +65,15 @@ public static class GameLauncher
         QualityGiven = o.Quality is not null,
     });
 
-    /// <summary>At the end of a run: options changed and not yet written reach the disk.</summary>
+    /// <summary>
+    /// At the end of a run: options changed and not yet written reach the disk, and progress whose save failed
+    /// while playing (the disk full or read-only then) is tried once more.
+    /// </summary>
     public static void Flush(Engine engine)
     {
         using var inCharge = engine.Enter();
         OptionStore.Of(engine)?.Save();
+        engine.Prefs.SaveIfUnsaved();
     }
 
     /// <summary>Prints the session's closing line (autoplay runs) and returns its exit code.</summary>

@@ -56,6 +56,15 @@ public sealed class PreferenceStore
         Write();
     }
 
+    /// <summary>The last save could not be written: what it held is only in memory until a save gets through.</summary>
+    public bool Unsaved { get; private set; }
+
+    /// <summary>At the end of a run: a save that failed (a disk full or read-only then) is tried once more.</summary>
+    public void SaveIfUnsaved()
+    {
+        if (Unsaved) Save();
+    }
+
     /// <summary>
     /// Its player was removed: later saves write nothing, so a write still under way (an upload's answer)
     /// cannot bring the folder back.
@@ -71,10 +80,12 @@ public sealed class PreferenceStore
         try
         {
             StoreFile.WriteAtomically(FilePath, Serialise());
+            Unsaved = false;
             Failures?.Succeeded();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            Unsaved = true;
             Failures?.Failed(ex);
             log.Error($"Could not save preferences to {FilePath}: {ex.Message}");
         }

@@ -50,6 +50,46 @@ public class SaveTroubleProcessTests
         finally { try { Directory.Delete(data, true); } catch (IOException) { } }
     }
 
+    /// <summary>
+    /// The folder turns read-only while the bot plays chapter 1 in a window from the title: the chapter's pass cannot
+    /// be saved, the player is told once (on the result screen), and when the folder takes writes again the end of
+    /// the run saves what the failed save held (chapter 2 open).
+    /// </summary>
+    [Fact]
+    public void A_folder_made_read_only_while_playing_is_told_once_and_the_pass_is_saved_when_it_is_writable_again()
+    {
+        DesktopProcess.RequireWindow();
+        PrivateMount.Require();
+        var data = Path.Combine(Path.GetTempPath(), "bellwood-ro-play-" + Guid.NewGuid().ToString("N")[..8]);
+        var log = Path.Combine(Path.GetTempPath(), "bellwood-ro-play-" + Guid.NewGuid().ToString("N")[..8] + ".log");
+        const string Player = "{\"PlayerSetting004\":1121,\"PlayerName\":\"Ada\"}";
+        try
+        {
+            // Read-only once the chapter has loaded; writable again once its failed save has been told.
+            var setup = $"printf '%s' '{Player}' > \"$d/prefs.json\"; (" +
+                        $"until grep -q '\"MainGame\" loaded' '{log}' 2>/dev/null; do sleep 0.1; done; mount -o remount,ro \"$d\" && echo '--- read-only'; " +
+                        $"until grep -q 'Notice shown: Progress is not being saved' '{log}' 2>/dev/null; do sleep 0.1; done; mount -o remount,rw \"$d\" && echo '--- writable'" +
+                        ") & watcher=$!";
+            var after = "kill $watcher 2>/dev/null; echo '--- prefs:'; cat \"$d\"/profiles/*/prefs.json; echo";
+            var r = DesktopProcess.Run(new[] { "--data-dir", data, "--chapter", "1", "--autoplay", "--max-game-seconds", "40", "--verbose", "--log", log },
+                underXvfb: true, PrivateMount.At(data, 256, setup, after), timeoutMs: 120_000);
+            Assert.True(r.ExitCode == 2, $"exit {r.ExitCode}: {r.Stderr}");
+            Assert.Contains("--- read-only", r.Stdout);
+            Assert.Contains("--- writable", r.Stdout);
+            Assert.Contains("Could not save preferences", r.Stdout);
+            Assert.Contains("it is on a read-only disk", Assert.Single(r.Stdout.Split('\n'), l => l.Contains("Notice shown: Progress is not being saved", StringComparison.Ordinal)));
+            var prefs = r.Stdout[(r.Stdout.IndexOf("--- prefs:", StringComparison.Ordinal) + 10)..];
+            using var saved = System.Text.Json.JsonDocument.Parse(prefs);
+            Assert.Equal(0, saved.RootElement.GetProperty("Chapter2").GetInt32());
+            Assert.Equal("Ada", saved.RootElement.GetProperty("PlayerName").GetString());
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+            File.Delete(log);
+        }
+    }
+
     [Fact]
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public void A_store_this_user_may_not_read_is_left_where_it_is_and_not_saved_over()

@@ -42,6 +42,33 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(File.Exists(Path.Combine(dir, "prefs.json.tmp")));
     }
 
+    [Fact]
+    public void A_save_that_failed_is_written_at_the_end_once_the_folder_takes_it_and_a_good_one_is_not_written_again()
+    {
+        var s = new PreferenceStore(dir, new EngineLog());
+        s.SetString("PlayerName", "Ada");
+        s.Save();
+        // The folder goes away under the game (a disk unplugged, a folder made unusable): a file stands in its place.
+        Directory.Delete(dir, true);
+        File.WriteAllText(dir, "not a folder");
+        s.SetInt("Chapter2", 0);
+        s.Save();
+        Assert.True(s.Unsaved);
+        // Back as it was: the end of the run writes what the failed save held.
+        File.Delete(dir);
+        Directory.CreateDirectory(dir);
+        s.SaveIfUnsaved();
+        Assert.False(s.Unsaved);
+        var again = new PreferenceStore(dir, new EngineLog());
+        Assert.Equal("Ada", again.GetString("PlayerName"));
+        Assert.Equal(0, again.GetInt("Chapter2"));
+        Assert.True(again.HasKey("Chapter2"));
+        // With nothing left unsaved the end of the run writes nothing.
+        int saves = s.SaveCount;
+        s.SaveIfUnsaved();
+        Assert.Equal(saves, s.SaveCount);
+    }
+
     [Theory]
     [InlineData("{\"Chapter1\": 0, \"PlayerN")]
     [InlineData("garbage ✗ not json")]
