@@ -28,18 +28,12 @@ public class CameraBenchmarks : IDisposable
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(null, throwOnComponentError: false);
-        host.Engine.Prefs.SetString("PlayerName", "Ada");
-        GameSession.Start(host.Engine, new LaunchOptions { StartScene = "MainGame", Chapter = 1 });
-        for (int i = 0; i < (int)(GameSession.PlayerSpotTime * 60) + 1; i++) host.Frame();
-        var spot = Spot switch
+        (host, orbit) = CampusBench.Start(Spot switch
         {
             "office-door" => new PlayerSpot(-3.5f, 19f, 0f, 90f),
             "hedge-corridor" => new PlayerSpot(-40.5f, 3f, 90f, 90f),
             _ => new PlayerSpot(-7f, 8f, 0f, 0f),
-        };
-        spot.Apply(host.Engine);
-        orbit = Objects.FindObjectOfType<OrbitCamera>()!;
+        });
         orbit.simplePlacement = Plain;
         host.Frame();
     }

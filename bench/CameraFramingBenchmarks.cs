@@ -24,13 +24,7 @@ public class CameraFramingBenchmarks : IDisposable
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(null, throwOnComponentError: false);
-        host.Engine.Prefs.SetString("PlayerName", "Ada");
-        GameSession.Start(host.Engine, new LaunchOptions { StartScene = "MainGame", Chapter = 1 });
-        for (int i = 0; i < (int)(GameSession.PlayerSpotTime * 60) + 1; i++) host.Frame();
-        var spot = Spot == "office-wall" ? new PlayerSpot(-3.5f, 28.5f, 45f, 45f) : new PlayerSpot(-42.5f, 28.5f, 315f, 315f);
-        spot.Apply(host.Engine);
-        orbit = Objects.FindObjectOfType<OrbitCamera>()!;
+        (host, orbit) = CampusBench.Start(Spot == "office-wall" ? new PlayerSpot(-3.5f, 28.5f, 45f, 45f) : new PlayerSpot(-42.5f, 28.5f, 315f, 315f));
         host.Frame();
     }
 

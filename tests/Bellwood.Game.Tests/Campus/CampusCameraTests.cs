@@ -208,17 +208,8 @@ public sealed class CampusCameraTests
         float Walls()
         {
             var o = cam.transform.position;
-            var f = cam.transform.forward;
-            var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, f));
-            var up = Vector3.Cross(f, right);
-            int wall = 0;
-            for (int sy = 0; sy < 9; sy++)
-                for (int sx = 0; sx < 16; sx++)
-                {
-                    float px = (sx + 0.5f) / 16f * 2f - 1f, py = (sy + 0.5f) / 9f * 2f - 1f;
-                    var d = f + right * (px * tanY * aspect) + up * (py * tanY);
-                    if (q.Raycast(o, d, out var hit, 60f, QueryTargets.StaticOnly) && hit.gameObject.name is "Wall" or "Lintel") wall++;
-                }
+            int wall = SightLines(cam.transform, tanY, aspect)
+                .Count(d => q.Raycast(o, d, out var hit, 60f, QueryTargets.StaticOnly) && hit.gameObject.name is "Wall" or "Lintel");
             return wall / 144f;
         }
         var faults = new List<string>();
@@ -464,25 +455,33 @@ public sealed class CampusCameraTests
                 Stand(game, c, yaw, yaw);
                 game.Frames(12);
                 var o = cam.transform.position;
-                var f = cam.transform.forward;
-                var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, f));
-                var up = Vector3.Cross(f, right);
                 int blank = 0;
-                for (int sy = 0; sy < 9; sy++)
-                    for (int sx = 0; sx < 16; sx++)
-                    {
-                        float px = (sx + 0.5f) / 16f * 2f - 1f, py = (sy + 0.5f) / 9f * 2f - 1f;
-                        var d = Vector3.Normalize(f + right * (px * tanY * aspect) + up * (py * tanY));
-                        if (d.Y > -0.018f) continue;
-                        float k = -o.Y / d.Y;
-                        if (k > cam.farClipPlane) continue;
-                        var at = new Vector2(o.X + d.X * k, o.Z + d.Z * k);
-                        if (!ground.Any(g => InTriangle(at, g.a, g.b, g.c))) blank++;
-                    }
+                foreach (var d in SightLines(cam.transform, tanY, aspect).Select(Vector3.Normalize))
+                {
+                    if (d.Y > -0.018f) continue;
+                    float k = -o.Y / d.Y;
+                    if (k > cam.farClipPlane) continue;
+                    var at = new Vector2(o.X + d.X * k, o.Z + d.Z * k);
+                    if (!ground.Any(g => InTriangle(at, g.a, g.b, g.c))) blank++;
+                }
                 if (blank > 0) faults.Add($"({x},{y}) heading {yaw}: {blank} of 144 sight lines meet no ground");
             }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(15)));
+    }
+
+    /// <summary>Sight lines through the middles of a 16 × 9 grid of the picture (not normalised).</summary>
+    private static IEnumerable<Vector3> SightLines(Transform cam, float tanY, float aspect)
+    {
+        var f = cam.forward;
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, f));
+        var up = Vector3.Cross(f, right);
+        for (int sy = 0; sy < 9; sy++)
+            for (int sx = 0; sx < 16; sx++)
+            {
+                float px = (sx + 0.5f) / 16f * 2f - 1f, py = (sy + 0.5f) / 9f * 2f - 1f;
+                yield return f + right * (px * tanY * aspect) + up * (py * tanY);
+            }
     }
 
     private static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
