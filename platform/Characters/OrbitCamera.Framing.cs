@@ -5,9 +5,10 @@ using Bellwood.Platform.Rendering;
 
 namespace Bellwood.Platform.Characters;
 
-// Framing: in a corner or right beside a wall the view behind the figure is mostly wall. The camera then tries
-// views near the one it has (looking down more first, then swinging round) and turns to the nearest that shows
-// the room, once the figure has stopped; the pitch it took is given back once the wall is gone.
+// Framing: in a corner or right beside a wall the view behind the figure is mostly wall. Once the figure has
+// stopped, the camera tries views near the one it has (looking down more first, then standing back over the room,
+// then swinging round) and turns to the nearest that shows the room with the figure well in it; the pitch and
+// distance it took are given back as the figure walks on.
 public sealed partial class OrbitCamera
 {
     /// <summary>After the player turned the camera by hand, framing waits this long (their view is their choice).</summary>
