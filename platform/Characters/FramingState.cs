@@ -5,7 +5,10 @@ internal sealed class FramingState
 {
     /// <summary>The pitch the player (or the scene) chose: looking down more for a wall is given back when the wall is gone.</summary>
     public float restPitch = 15f;
-    /// <summary>The distance the player chose with the wheel: standing back for a corner is given back too.</summary>
+    /// <summary>
+    /// The distance the player chose with the wheel (not a number until the camera is first placed): standing back
+    /// for a corner is given back too.
+    /// </summary>
     public float restDistance = float.NaN;
     /// <summary>Seconds since the player last turned the camera by hand.</summary>
     public float sinceTurned = float.PositiveInfinity;
@@ -16,6 +19,8 @@ internal sealed class FramingState
     /// <summary>Turning to <see cref="yaw"/> and <see cref="pitch"/>.</summary>
     public bool aiming;
     public float yaw, pitch, distance;
+    /// <summary>The turn under way gives back an earlier view: it is not checked again when it ends.</summary>
+    public bool returning;
     /// <summary>Looked for a better view since the figure stopped (once for each stop: a corner is not searched every frame).</summary>
     public bool searched;
     /// <summary>A turn just ended: is the view as good as foreseen?</summary>
@@ -59,6 +64,4 @@ internal sealed class FramingState
         aiming = true;
         returning = back;
     }
-
-    public bool returning;
 }
